@@ -1,0 +1,48 @@
+using Slatewise.Platform;
+
+namespace Slatewise.Host;
+
+/// <summary>What the window reported since the last frame.</summary>
+public sealed class FrontEndInput
+{
+    /// <summary>Mouse position in window pixels and whether the left button is held.</summary>
+    public float MouseX, MouseY;
+    public bool MouseDown;
+    /// <summary>Keys pressed since the last frame, by name: "A".."Z", "Enter", "Space", "Escape", "F11", "Backspace", "Tab".</summary>
+    public readonly List<string> Keys = new();
+    /// <summary>Ctrl, Alt or Super held with the keys above (shortcuts, not letters).</summary>
+    public bool Modifier;
+    public bool CloseRequested;
+    public int Width, Height;
+}
+
+/// <summary>
+/// A window that shows the game: the Raylib front end implements it. The host owns the frame loop;
+/// the front end only reads input, draws the active scene and plays sounds.
+/// </summary>
+public interface IFrontEnd : IDisposable
+{
+    /// <summary>Opens the window; returns null on success or a one-line reason (no display...).</summary>
+    string? Open(int width, int height, bool fullscreen, string title);
+
+    /// <summary>Reads this frame's input and the seconds since the previous frame.</summary>
+    double Poll(FrontEndInput input);
+
+    /// <summary>Draws the active scene of the run (and any host overlay text).</summary>
+    void Draw(GameRun run, HostOverlay overlay);
+
+    /// <summary>Saves what the window shows as a PNG.</summary>
+    void Screenshot(string path);
+
+    void ToggleFullscreen();
+
+    /// <summary>The audio device, or a silent stand-in (with one log line saying so).</summary>
+    Slatewise.Platform.Services.IAudioBackend OpenAudio(DebugLog log);
+}
+
+/// <summary>Messages the host shows over the scene (a save problem, the share panel's result).</summary>
+public sealed class HostOverlay
+{
+    public string? Toast;
+    public double ToastUntil;
+}

@@ -1,0 +1,20 @@
+namespace Slatewise.Platform.Scene;
+
+public enum TextAlign { Center, Left, Right }
+
+/// <summary>Text drawn at its object's position; <see cref="FontSize"/> is in the object's space.</summary>
+public abstract class Text : Component
+{
+    public string text { get; set; } = "";
+    public float FontSize { get; set; } = 0.5f;
+    public Rgba Color { get; set; } = Rgba.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    /// <summary>Width to wrap at, in the object's space; 0 means no wrapping.</summary>
+    public float WrapWidth { get; set; }
+}
+
+/// <summary>World-space text (tile letters, answer slots).</summary>
+public sealed class TextMesh : Text { }
+
+/// <summary>UI text (labels, messages).</summary>
+public sealed class TextLabel : Text { }

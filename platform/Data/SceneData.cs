@@ -1,0 +1,122 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Slatewise.Platform.Data;
+
+/// <summary>
+/// A scene as data: its objects, their components and the configured references of their behaviours.
+/// Behaviour fields are JSON values: numbers, strings, bools, arrays; a string "@A/B" refers to the
+/// object at path A/B from the scene root (or to its component or behaviour of the field's type);
+/// "$material:NAME" and "$clip:NAME" name the scene's shared materials and sounds.
+/// </summary>
+public sealed class SceneData
+{
+    public string Name { get; set; } = "";
+    public CameraData? Camera { get; set; }
+    public Dictionary<string, float[]> Materials { get; set; } = new();
+    public List<ObjectData> Objects { get; set; } = new();
+
+    public static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    public static SceneData Parse(string json) =>
+        JsonSerializer.Deserialize<SceneData>(json, Json) ?? throw new JsonException("empty scene");
+
+    public static SceneData FromNode(JsonNode node) =>
+        node.Deserialize<SceneData>(Json) ?? throw new JsonException("empty scene");
+}
+
+public sealed class CameraData
+{
+    public float OrthographicSize { get; set; } = 5.5f;
+}
+
+public sealed class ObjectData
+{
+    public string Name { get; set; } = "";
+    public bool Active { get; set; } = true;
+    /// <summary>Marks the root of the UI: it and everything under it are laid out in reference pixels.</summary>
+    public bool Ui { get; set; }
+    public float[]? Position { get; set; }
+    public float[]? Rotation { get; set; }
+    public float[]? Size { get; set; }
+    public float Scale { get; set; } = 1f;
+    public TextData? TextMesh { get; set; }
+    public TextData? Label { get; set; }
+    public ImageData? Image { get; set; }
+    public ButtonData? Button { get; set; }
+    public SliderData? Slider { get; set; }
+    public LineData? Line { get; set; }
+    public bool Animator { get; set; }
+    public AudioData? Audio { get; set; }
+    public float? PointerArea { get; set; }
+    public List<BehaviourData>? Behaviours { get; set; }
+    public List<ObjectData>? Children { get; set; }
+}
+
+public sealed class TextData
+{
+    public string Text { get; set; } = "";
+    public float Size { get; set; } = 0.5f;
+    public float[]? Color { get; set; }
+    public string? Align { get; set; }
+    public float Wrap { get; set; }
+}
+
+public sealed class ImageData
+{
+    public string? Sprite { get; set; }
+    public float[]? Color { get; set; }
+    public bool Raycast { get; set; } = true;
+    public float Round { get; set; }
+    public bool Ellipse { get; set; }
+}
+
+public sealed class ButtonData
+{
+    public bool Interactable { get; set; } = true;
+    public List<BindingData> OnClick { get; set; } = new();
+    public string? Shortcut { get; set; }
+}
+
+public sealed class BindingData
+{
+    public string Target { get; set; } = "";
+    public string Call { get; set; } = "";
+    public JsonElement? Arg { get; set; }
+}
+
+public sealed class SliderData
+{
+    public float Value { get; set; }
+    public float[]? Fill { get; set; }
+    public float[]? Back { get; set; }
+}
+
+public sealed class LineData
+{
+    public string? Material { get; set; }
+    public float Width { get; set; } = 0.12f;
+    public float[]? P0 { get; set; }
+    public float[]? P1 { get; set; }
+    public float[]? Color { get; set; }
+}
+
+public sealed class AudioData
+{
+    public string? Clip { get; set; }
+    public float Volume { get; set; } = 1f;
+}
+
+public sealed class BehaviourData
+{
+    public string Type { get; set; } = "";
+    public Dictionary<string, JsonElement> Fields { get; set; } = new();
+}

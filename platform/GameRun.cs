@@ -1,0 +1,208 @@
+using System.Numerics;
+using Slatewise.Platform.Data;
+using Slatewise.Platform.Input;
+using Slatewise.Platform.Scene;
+using Slatewise.Platform.Sequences;
+using Slatewise.Platform.Services;
+using Slatewise.Platform.Store;
+
+namespace Slatewise.Platform;
+
+/// <summary>Addresses and switches the game reads from the player's settings file.</summary>
+public sealed class RunSettings
+{
+    public string GamePageUrl { get; set; } = "https://slatewise.example.org/";
+    public string OtherSiteUrl { get; set; } = "https://slatewise.example.org/more";
+}
+
+/// <summary>
+/// One run of the game: owns the clock, the active scene, the store, input and every piece of state
+/// the game shares between behaviours. Nothing is static, so each test builds a fresh run.
+/// A frame, in order: the clock advances; a finished scene load switches in; input is read;
+/// behaviours that have not started yet start; pointer-enter events and button clicks are
+/// delivered; every behaviour's each-frame step runs; timed sequences whose waits ended resume;
+/// end-of-frame waits resume; objects destroyed at the end of the frame go.
+/// </summary>
+public sealed class GameRun
+{
+    private readonly Dictionary<Type, object> shared = new();
+    private readonly List<SceneObject> areaScratch = new();
+    private readonly List<(int finger, SceneObject area)> inside = new();
+    private readonly List<(int finger, SceneObject area)> insideNext = new();
+    private readonly Dictionary<int, Button> pressedButtons = new();
+    private readonly List<SceneObject> uiScratch = new();
+
+    public GameRun(IProgressStore store, DebugLog? log = null, int? seed = null)
+    {
+        Store = store;
+        Log = log ?? new DebugLog();
+        Clock = new GameClock();
+        Sequences = new SequenceScheduler(Clock);
+        Input = new InputState();
+        Screen = new ScreenView();
+        Random = new GameRandom(seed);
+        Scenes = new SceneManager(this);
+        Web = new WebOpener(Log, null);
+    }
+
+    public IProgressStore Store { get; }
+    public DebugLog Log { get; }
+    public GameClock Clock { get; }
+    public SequenceScheduler Sequences { get; }
+    public InputState Input { get; }
+    public ScreenView Screen { get; }
+    public GameRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public IAudioBackend Audio { get; set; } = new SilentAudio();
+    public WebOpener Web { get; set; }
+    public IShareService? Share { get; set; }
+    public RunSettings Settings { get; set; } = new();
+    public BehaviourRegistry Behaviours { get; set; } = new();
+
+    /// <summary>The active scene (null before the first load).</summary>
+    public SceneWorld? World { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Raised after a new scene has been built and before its behaviours start.</summary>
+    public event Action<SceneWorld>? SceneSwitched;
+
+    /// <summary>The one instance of <typeparamref name="T"/> for this run (class-wide state of the game).</summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!shared.TryGetValue(typeof(T), out var o)) shared[typeof(T)] = o = new T();
+        return (T)o;
+    }
+
+    /// <summary>Replaces the active scene with one built from data.</summary>
+    public SceneWorld SwitchTo(int buildIndex, SceneData data)
+    {
+        if (World != null)
+        {
+            foreach (var b in World.BehavioursInOrder) Sequences.StopAll(b);
+            World.DestroyAll();
+        }
+        inside.Clear();
+        pressedButtons.Clear();
+        var world = new SceneWorld(this, buildIndex, data.Name);
+        World = world;
+        SceneBuilder.Build(world, data, Behaviours);
+        if (data.Camera != null) Screen.orthographicSize = data.Camera.OrthographicSize;
+        SceneSwitched?.Invoke(world);
+        return world;
+    }
+
+    /// <summary>Runs one frame lasting <paramref name="delta"/> seconds.</summary>
+    public void Step(double delta = GameClock.FixedStep)
+    {
+        Clock.BeginFrame(delta);
+        Scenes.Poll();
+        Input.BeginFrame();
+        var world = World;
+        if (world == null) return;
+        world.RunStarts();
+        DeliverPointer(world);
+        world.RunUpdates();
+        Sequences.RunDue();
+        Sequences.RunEndOfFrame();
+        world.EndFrame();
+    }
+
+    private void DeliverPointer(SceneWorld world)
+    {
+        var touches = Input.Touches;
+        if (touches.Count == 0 && inside.Count == 0) return;
+        world.CollectPointerAreas(areaScratch);
+        insideNext.Clear();
+        for (int t = 0; t < touches.Count; t++)
+        {
+            var touch = touches[t];
+            HandleButtons(world, touch);
+            if (touch.Phase == TouchPhase.Ended || touch.Phase == TouchPhase.Canceled) continue;
+            var p = Screen.ScreenToWorldPoint(new Vector3(touch.Position, 10f));
+            foreach (var area in areaScratch)
+            {
+                if (area.Destroyed || !area.ActiveInHierarchy || !Contains(area, p)) continue;
+                insideNext.Add((touch.FingerId, area));
+                if (touch.Phase != TouchPhase.Began && inside.Contains((touch.FingerId, area))) continue;
+                foreach (var b in area.Behaviours)
+                    if (b.Started && b.enabled && !area.Destroyed) b.OnPointerEnter();
+            }
+        }
+        inside.Clear();
+        inside.AddRange(insideNext);
+    }
+
+    private static bool Contains(SceneObject area, Vector3 p)
+    {
+        var c = area.Position;
+        var a = area.Get<PointerArea>()!;
+        float dx = p.X - c.X, dy = p.Y - c.Y;
+        if (a.Radius > 0) return dx * dx + dy * dy <= a.Radius * a.Radius;
+        return MathF.Abs(dx) <= area.Size.X / 2f && MathF.Abs(dy) <= area.Size.Y / 2f;
+    }
+
+    private void HandleButtons(SceneWorld world, Touch touch)
+    {
+        if (touch.Phase == TouchPhase.Began)
+        {
+            var b = ButtonAt(world, Screen.ScreenToReference(touch.Position));
+            if (b != null) pressedButtons[touch.FingerId] = b;
+            else pressedButtons.Remove(touch.FingerId);
+        }
+        else if (touch.Phase == TouchPhase.Ended || touch.Phase == TouchPhase.Canceled)
+        {
+            if (!pressedButtons.Remove(touch.FingerId, out var pressed)) return;
+            if (touch.Phase == TouchPhase.Canceled) return;
+            var b = ButtonAt(world, Screen.ScreenToReference(touch.Position));
+            if (ReferenceEquals(b, pressed)) Click(b!);
+        }
+    }
+
+    /// <summary>The topmost UI element at a reference-layout point, when it is (or lies inside) a button.</summary>
+    public Button? ButtonAt(SceneWorld world, Vector2 reference)
+    {
+        var top = TopmostUiAt(world, reference);
+        for (var o = top; o != null; o = o.Parent)
+        {
+            var b = o.Get<Button>();
+            if (b != null) return b.interactable ? b : null;
+        }
+        return null;
+    }
+
+    /// <summary>The last-drawn visible UI object that catches the pointer at this point.</summary>
+    public SceneObject? TopmostUiAt(SceneWorld world, Vector2 reference)
+    {
+        SceneObject? top = null;
+        foreach (var o in world.Objects)
+        {
+            if (!o.IsUi || o.Destroyed) continue;
+            var img = o.Get<Image>();
+            bool target = o.Get<Button>() != null || (img != null && img.RaycastTarget);
+            if (!target || !o.ActiveInHierarchy) continue;
+            var c = o.Position;
+            if (MathF.Abs(reference.X - c.X) <= o.Size.X / 2f && MathF.Abs(reference.Y - c.Y) <= o.Size.Y / 2f) top = o;
+        }
+        return top;
+    }
+
+    /// <summary>Calls every operation bound to the button, as a click does.</summary>
+    public void Click(Button button)
+    {
+        var world = World;
+        if (world == null || !button.interactable) return;
+        Audio.Play("click", 0.6f);
+        foreach (var binding in button.OnClick.ToArray())
+        {
+            var target = string.IsNullOrEmpty(binding.TargetPath) ? button.Owner : world.Find(binding.TargetPath);
+            if (target == null || target.Destroyed)
+            {
+                Log.Log("Button " + button.Owner.Name + ": no object " + binding.TargetPath);
+                continue;
+            }
+            ButtonInvoker.Invoke(this, target, binding);
+        }
+    }
+}

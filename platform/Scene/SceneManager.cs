@@ -1,0 +1,100 @@
+using Slatewise.Platform.Data;
+
+namespace Slatewise.Platform.Scene;
+
+/// <summary>The scenes the game knows, by build index; built off the main thread.</summary>
+public interface ISceneCatalog
+{
+    int Count { get; }
+    string NameOf(int buildIndex);
+    /// <summary>Builds the scene's data; may run on a background thread; reports 0..1 of its work.</summary>
+    SceneData Build(int buildIndex, Action<float> progress);
+}
+
+/// <summary>A background scene load: progress runs 0 to 0.9 while the data is built, done after the switch.</summary>
+public sealed class LoadOperation
+{
+    internal LoadOperation(int index) => BuildIndex = index;
+    public int BuildIndex { get; }
+    private volatile float progress;
+    /// <summary>0 to 0.9 while loading; 0.9 once only the switch remains; 1 when done.</summary>
+    public float Progress => progress;
+    public bool isDone { get; internal set; }
+    internal SceneData? Data;
+    internal Exception? Error;
+    internal volatile bool Ready;
+    internal int StartFrame;
+    internal void Report(float workFraction) => progress = Math.Clamp(workFraction, 0f, 1f) * 0.9f;
+    internal void Complete() { progress = 1f; isDone = true; }
+}
+
+/// <summary>Loads scenes by build index in the background and switches at the start of a frame.</summary>
+public sealed class SceneManager
+{
+    private readonly GameRun run;
+    private readonly List<LoadOperation> loading = new();
+
+    internal SceneManager(GameRun run) => this.run = run;
+
+    public ISceneCatalog? Catalog { get; set; }
+
+    public int ActiveBuildIndex => run.World?.BuildIndex ?? -1;
+
+    /// <summary>Extra delay before a built scene may switch in (tests use it to watch the progress bar).</summary>
+    public int MinimumLoadFrames { get; set; }
+
+    public LoadOperation LoadSceneAsync(int buildIndex)
+    {
+        var op = new LoadOperation(buildIndex);
+        var catalog = Catalog ?? throw new InvalidOperationException("no scene catalogue");
+        if (buildIndex < 0 || buildIndex >= catalog.Count)
+        {
+            run.Log.Log("No scene has build index " + buildIndex);
+            op.Error = new ArgumentOutOfRangeException(nameof(buildIndex));
+            op.Ready = true;
+            loading.Add(op);
+            return op;
+        }
+        loading.Add(op);
+        int startFrame = (int)run.Clock.FrameCount;
+        Task.Run(() =>
+        {
+            try { op.Data = catalog.Build(buildIndex, op.Report); op.Report(1f); }
+            catch (Exception e) { op.Error = e; }
+            op.Ready = true;
+        });
+        op.StartFrame = startFrame;
+        return op;
+    }
+
+    /// <summary>Loads and switches at once (start-up, tests).</summary>
+    public void LoadSceneNow(int buildIndex)
+    {
+        var catalog = Catalog ?? throw new InvalidOperationException("no scene catalogue");
+        var data = catalog.Build(buildIndex, _ => { });
+        run.SwitchTo(buildIndex, data);
+    }
+
+    public bool IsLoading => loading.Count > 0;
+
+    /// <summary>Called at the start of every frame: switches to the first finished load.</summary>
+    internal void Poll()
+    {
+        for (int i = 0; i < loading.Count; i++)
+        {
+            var op = loading[i];
+            if (!op.Ready) continue;
+            if (run.Clock.FrameCount - op.StartFrame <= MinimumLoadFrames) continue;
+            loading.RemoveAt(i);
+            if (op.Error != null || op.Data == null)
+            {
+                run.Log.Log("Scene " + op.BuildIndex + " could not be loaded: " + (op.Error?.Message ?? "no data"));
+                op.Complete();
+                return;
+            }
+            run.SwitchTo(op.BuildIndex, op.Data);
+            op.Complete();
+            return; // one switch per frame
+        }
+    }
+}

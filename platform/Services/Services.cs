@@ -1,0 +1,73 @@
+namespace Slatewise.Platform.Services;
+
+/// <summary>Plays the named sound; the window's audio or silence.</summary>
+public interface IAudioBackend
+{
+    void Play(string clip, float volume);
+    bool Available { get; }
+}
+
+public sealed class SilentAudio : IAudioBackend
+{
+    public void Play(string clip, float volume) { }
+    public bool Available => false;
+}
+
+/// <summary>What a share request carries: the send action with a plain-text subject and body.</summary>
+public sealed record ShareRequest(string Action, string Type, string Subject, string Text, string ChooserTitle);
+
+public interface IShareService
+{
+    void Share(ShareRequest request);
+}
+
+/// <summary>Starts a program with arguments, never through a shell.</summary>
+public interface IProcessStarter
+{
+    void Start(string program, IReadOnlyList<string> arguments);
+}
+
+/// <summary>
+/// Opens web addresses. Only absolute http and https addresses are opened, by handing them to the
+/// system's opener as a single argument; anything else is refused with a log line.
+/// </summary>
+public sealed class WebOpener
+{
+    private readonly DebugLog log;
+    private readonly IProcessStarter? starter;
+
+    /// <param name="starter">null in headless runs: the address is only written to the log.</param>
+    public WebOpener(DebugLog log, IProcessStarter? starter)
+    {
+        this.log = log;
+        this.starter = starter;
+    }
+
+    public static bool IsSafe(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
+        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&
+        !string.IsNullOrEmpty(uri.Host);
+
+    /// <summary>Opens the address; returns false when it was refused.</summary>
+    public bool Open(string? url) => Open(url, allowMail: false);
+
+    /// <summary>Opens a mailto: link the game built itself (the share panel's e-mail choice).</summary>
+    public bool OpenMail(string mailto) => Open(mailto, allowMail: true);
+
+    private bool Open(string? url, bool allowMail)
+    {
+        bool ok = IsSafe(url) || (allowMail && url != null && url.StartsWith("mailto:", StringComparison.Ordinal));
+        if (!ok)
+        {
+            log.Log("Refused to open address (only http and https are opened): " + url);
+            return false;
+        }
+        if (starter == null)
+        {
+            log.Log("open " + url);
+            return true;
+        }
+        starter.Start("xdg-open", new[] { url! });
+        return true;
+    }
+}
