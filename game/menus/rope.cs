@@ -1,0 +1,16 @@
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Game.menus;
+
+#pragma warning disable CS8981 // the game's own lower-case class name
+
+/// <summary>A rope decoration that does nothing yet.</summary>
+public sealed class rope : Behaviour
+{
+    /// <summary>The body the rope hangs from; the engine has no physics, so an object stands for it. Nothing reads it.</summary>
+    public SceneObject? link;
+
+    public override void Start() { }
+
+    private void GenerateRope() { }
+}

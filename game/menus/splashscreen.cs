@@ -1,0 +1,18 @@
+using Slatewise.Platform.Sequences;
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Game.menus;
+
+#pragma warning disable CS8981 // the game's own lower-case class name
+
+/// <summary>Shows the opening scene for one second, then opens the home scene (build index 1).</summary>
+public sealed class splashscreen : Behaviour
+{
+    public override void Start() => StartCoroutine(loadscreen());
+
+    private IEnumerator<Wait> loadscreen()
+    {
+        yield return Wait.Seconds(1);
+        Run.Scenes.LoadSceneAsync(1);
+    }
+}
