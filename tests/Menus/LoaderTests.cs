@@ -103,7 +103,7 @@ public class LoaderTests
 
         int shown = Numbers(h).Count();
         catalog.Go.Release();
-        h.Until(() => h.Run.Scenes.ActiveBuildIndex == 7, 100000);
+        SpinUntilSwitched(h, 7);
         Assert.NotNull(h.World.Find("Marker"));
         h.Frames(5);
         // the sequence ended with the old scene: at most the frames before the switch logged
@@ -111,6 +111,17 @@ public class LoaderTests
         int after = Numbers(h).Count();
         h.Frames(5);
         Assert.Equal(after, Numbers(h).Count());
+    }
+
+    private static void SpinUntilSwitched(Harness h, int index)
+    {
+        long deadline = Environment.TickCount64 + 20_000;
+        while (h.Run.Scenes.ActiveBuildIndex != index && Environment.TickCount64 < deadline)
+        {
+            h.Frame();
+            Thread.Yield();
+        }
+        Assert.Equal(index, h.Run.Scenes.ActiveBuildIndex);
     }
 
     [Fact]

@@ -11,8 +11,6 @@ public sealed class MenuCatalog : ISceneCatalog
     public static readonly string[] Layouts = { "splash", "home", "map", "scorecard", "wheel" };
     public const int Levels = 48;
 
-    private int building;
-
     public ConcurrentQueue<int> Requests { get; } = new();
 
     public int Count => Layouts.Length + Levels;
@@ -21,19 +19,11 @@ public sealed class MenuCatalog : ISceneCatalog
 
     public SceneData Build(int buildIndex, Action<float> progress)
     {
-        Interlocked.Increment(ref building);
-        try
-        {
-            Requests.Enqueue(buildIndex);
-            var data = buildIndex < Layouts.Length ? Layout(Layouts[buildIndex]) : LevelStandIn(buildIndex - 4);
-            progress(1f);
-            return data;
-        }
-        finally { Interlocked.Decrement(ref building); }
+        Requests.Enqueue(buildIndex);
+        var data = buildIndex < Layouts.Length ? Layout(Layouts[buildIndex]) : LevelStandIn(buildIndex - 4);
+        progress(1f);
+        return data;
     }
-
-    /// <summary>True while a scene is being built on a background thread.</summary>
-    public bool Building => Volatile.Read(ref building) > 0;
 
     public static string LayoutPath(string name) => Path.Combine(RepoRoot(), "content", "layouts", name + ".json");
 
@@ -76,19 +66,22 @@ public static class SceneSteps
     }
 
     /// <summary>
-    /// Steps frames until the scene with this build index is active and started. Before each frame
-    /// it waits for a background build to finish, so the outcome does not depend on thread timing.
+    /// Steps frames until the scene with this build index has replaced the current one (its
+    /// behaviours have then started). The scene is built on a background thread, so how many frames
+    /// that takes is not fixed; the wall-clock limit only keeps a broken load from hanging the run.
     /// </summary>
-    public static void UntilScene(this Harness h, MenuCatalog catalog, int buildIndex, int maxFrames = 600)
+    public static void UntilScene(this Harness h, MenuCatalog catalog, int buildIndex)
     {
         var before = h.Run.World;
-        for (int i = 0; i < maxFrames; i++)
+        long deadline = Environment.TickCount64 + 20_000;
+        while (true)
         {
-            SpinWait.SpinUntil(() => !catalog.Building, TimeSpan.FromSeconds(10));
             h.Frame();
             if (!ReferenceEquals(h.Run.World, before) && h.Run.Scenes.ActiveBuildIndex == buildIndex && !h.Run.Scenes.IsLoading)
                 return; // the switch happens at the start of a frame, so the new scene has started too
+            if (Environment.TickCount64 > deadline)
+                throw new Xunit.Sdk.XunitException($"scene {buildIndex} did not open; active is {h.Run.Scenes.ActiveBuildIndex}");
+            if (h.Run.Scenes.IsLoading) Thread.Yield();
         }
-        throw new Xunit.Sdk.XunitException($"scene {buildIndex} did not open; active is {h.Run.Scenes.ActiveBuildIndex}");
     }
 }
