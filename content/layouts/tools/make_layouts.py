@@ -118,7 +118,7 @@ def scene(name, objects):
 def splash():
     tiles = []
     for i, ch in enumerate("SLATE"):
-        tiles.append(image("Tile%d" % (i + 1), "tile", -152 + i * 76, -40, 68, 68, children=[
+        tiles.append(image("Tile%d" % (i + 1), "slot", -152 + i * 76, -40, 68, 68, children=[
             label("Letter", ch, 0, 0, 40, CHALK, 60, 48)]))
     c = canvas([
         image("Logo", "logo", 0, -250, 180, 180),
@@ -216,7 +216,7 @@ def map_scene():
     pages = []
     for p in range(PAGES):
         first = p * PER_PAGE + 1
-        kids = [label("Heading", "Levels %d to %d" % (first, first + PER_PAGE - 1), 0, -330, 26, DIM)]
+        kids = [label("Heading", "Levels %d to %d" % (first, first + PER_PAGE - 1), 0, -334, 22, DIM)]
         kids += [level_button(n) for n in range(first, first + PER_PAGE)]
         kids.append(label("PageNumber", "Page %d of %d" % (p + 1, PAGES), 0, 330, 20, DIM))
         if p > 0:
@@ -238,7 +238,7 @@ def map_scene():
     }
     c = canvas([
         back_button(C),
-        label("Title", "Level map", 0, -436, 36, CHALK, 300, 44),
+        label("Title", "Level map", 0, -382, 36, CHALK, 300, 44),
         coin_bar(),
         obj("Pages", 0, 0, 540, 960, behaviours=[{"type": "openlevels", "fields": fields}], children=pages),
         lo,
