@@ -172,9 +172,9 @@ def home():
     c = canvas([
         sound,
         coin_bar(),
-        image("Logo", "logo", 0, -300, 120, 120),
-        label("Title", "Slatewise", 0, -200, 60, CHALK, 480, 72),
-        label("Tagline", "spell the hidden words in chalk", 0, -150, 20, DIM),
+        image("Logo", "logo", 0, -318, 110, 110),
+        label("Title", "Slatewise", 0, -212, 60, CHALK, 480, 72),
+        label("Tagline", "spell the hidden words in chalk", 0, -162, 20, DIM),
         button("Play", "Play", [call("Canvas/Loader", "LoadLevelPlay", MAP)], 0, -40, 260, 96, size=40, color=YELLOW),
         button("ScoreCard", "Score card", [call("Canvas/Loader", "LoadLevelPlay", SCORECARD)], -120, 80, 210, 70),
         button("DailyWheel", "Daily wheel", [call("Canvas/Loader", "LoadLevelPlay", WHEEL)], 120, 80, 210, 70),
