@@ -66,7 +66,15 @@ public sealed class GameSession
                 run.Screen.Resize((int)Platform.Input.ScreenView.ReferenceWidth, (int)Platform.Input.ScreenView.ReferenceHeight);
             }
             run.Share = new HostShare(run, headless);
-            run.Scenes.LoadSceneNow(startScene);
+            try
+            {
+                run.Scenes.LoadSceneNow(startScene);
+            }
+            catch (Exception e) when (e is Platform.Data.SceneDataException or IOException or System.Text.Json.JsonException)
+            {
+                stderr.WriteLine($"slatewise: the scene {catalog.NameOf(startScene)} cannot be loaded: {e.Message}");
+                return 1;
+            }
             return Loop(run, window);
         }
         catch (ScriptError e)

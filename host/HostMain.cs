@@ -110,7 +110,7 @@ public static class HostMain
                 log.AddSink(w.Write);
             }
 
-            var (settings, settingsProblem) = SettingsFile.Load(SettingsFile.DefaultFolder());
+            var (settings, settingsProblem) = SettingsFile.Load(o.ConfigDir ?? SettingsFile.DefaultFolder());
             if (settingsProblem != null)
             {
                 stderr.WriteLine("slatewise: " + settingsProblem);

@@ -25,6 +25,7 @@ public sealed class Options
     public bool Help;
     public bool Version;
     public bool ClickToSelect;
+    public string? ConfigDir;
 
     /// <summary>Thrown for a bad option or value; the message names it.</summary>
     public sealed class BadOption : Exception
@@ -101,6 +102,7 @@ public sealed class Options
                     break;
                 }
                 case "--fullscreen": NoValue(name, inline); o.Fullscreen = true; break;
+                case "--config-dir": o.ConfigDir = Value(); break;
                 case "--click-to-select": NoValue(name, inline); o.ClickToSelect = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
@@ -136,6 +138,7 @@ public sealed class Options
       --window WxH          window size (default 540x960, resizable)
       --fullscreen          full screen (F11 toggles)
       --click-to-select     pick tiles by clicking them one by one instead of dragging
+      --config-dir DIR      where settings.json is kept (default: $XDG_CONFIG_HOME/slatewise or ~/.config/slatewise)
       --help, --version
     """;
 }
