@@ -169,8 +169,6 @@ public sealed class LevelGenerator
                     }
             }
             var extras = ExtrasFor(p.Type, tiles, dictionary, targets);
-            if (Environment.GetEnvironmentVariable("LEVELMAKER_DEBUG") is not null)
-                Console.Error.WriteLine($"{p.Number}: {string.Join(",", targets)} extras {extras.Count}");
             if (targets.Count < p.MinTargets) continue;
 
             if (extras.Count < MinExtras || extras.Count > MaxOpenExtras) continue;

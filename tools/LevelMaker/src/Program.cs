@@ -65,6 +65,13 @@ public static class Program
                 return 1;
             }
 
+        return Make(words, wordnetDir, blockFile, outDir, seed, GamePlan.Standard.Take(count).ToList(), output, error);
+    }
+
+    /// <summary>Reads the sources, makes and checks the planned levels, and writes them only if all are sound.</summary>
+    internal static int Make(string words, string wordnetDir, string blockFile, string outDir, ulong seed,
+        IReadOnlyList<LevelPlan> plan, TextWriter output, TextWriter error)
+    {
         var blocked = WordList.ReadBlocklist(File.ReadLines(blockFile));
         var skipped = new HashSet<string>(blocked, StringComparer.Ordinal);
         skipped.UnionWith(ReadListBeside(blockFile, "abbreviations.txt"));
@@ -75,7 +82,7 @@ public static class Program
         List<LevelFile> levels;
         try
         {
-            levels = generator.Generate(GamePlan.Standard.Take(count).ToList());
+            levels = generator.Generate(plan);
         }
         catch (InvalidOperationException e)
         {
@@ -83,19 +90,27 @@ public static class Program
             return 1;
         }
 
-        // Nothing is written unless every level, and the game as a whole, passes the checker.
+        return WriteChecked(levels, plan.Count == LevelChecker.LevelCount, outDir, seed, output, error);
+    }
+
+    /// <summary>
+    /// Writes the levels and the word licence, but only when every level, and the game as a whole,
+    /// passes the checker; otherwise lists the problems, writes nothing and returns 1.
+    /// </summary>
+    internal static int WriteChecked(IReadOnlyList<LevelFile> levels, bool wholeGame, string outDir, ulong seed,
+        TextWriter output, TextWriter error)
+    {
         var problems = new List<LevelError>();
         var texts = new List<(string File, string Json)>();
         foreach (var level in levels)
         {
             string file = LevelChecker.FileNameFor(level.Number);
             string json = LevelJson.Write(level);
-            var result = LevelChecker.Check(file, json);
-            problems.AddRange(result.Errors);
+            problems.AddRange(LevelChecker.Check(file, json).Errors);
             texts.Add((file, json));
         }
         var game = LevelChecker.CheckGame(levels);
-        problems.AddRange(count == LevelChecker.LevelCount ? game : game.Where(e => e.Rule != LevelRules.LevelNumbers));
+        problems.AddRange(wholeGame ? game : game.Where(e => e.Rule != LevelRules.LevelNumbers));
         if (problems.Count > 0)
         {
             foreach (var p in problems) error.WriteLine(p);

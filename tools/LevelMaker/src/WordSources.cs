@@ -58,7 +58,7 @@ public sealed class WordNetClues
     private static readonly HashSet<string> DanglingWords = new(StringComparer.Ordinal)
     {
         "a", "an", "the", "and", "or", "of", "to", "with", "in", "for", "that", "by", "as", "on", "at", "from",
-        "into", "which", "who", "especially", "usually", "often", "being", "is", "are", "its", "their", "but",
+        "into", "which", "who", "than", "especially", "usually", "often", "being", "is", "are", "its", "their", "but",
     };
 
     private readonly string directory;
