@@ -36,7 +36,7 @@ public static class HostMain
         if (o.Help) { stdout.WriteLine(Options.Usage); return 0; }
         if (o.Version) { stdout.WriteLine($"{GameName} {Version}"); return 0; }
 
-        var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir, LevelCheck.Check);
+        var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         if (o.ListLevels) { stdout.WriteLine(CatalogJson.Levels(catalog, stderr)); return 0; }
         if (o.ListScenes) { stdout.WriteLine(CatalogJson.Scenes(catalog)); return 0; }
 
@@ -138,21 +138,4 @@ public static class HostMain
     /// <summary>The behaviours scene data may name: the game's and the host's own panels.</summary>
     public static BehaviourRegistry Registry() =>
         new(typeof(Slatewise.Game.progress.Initializeall).Assembly, typeof(HostMain).Assembly);
-}
-
-/// <summary>Level files are checked when the game reads them; a broken one is named and left out.</summary>
-public static class LevelCheck
-{
-    public static string? Check(string fileName, string json)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            return doc.RootElement.ValueKind == JsonValueKind.Object ? null : $"{fileName}: not a level object";
-        }
-        catch (JsonException e)
-        {
-            return $"{fileName}: malformed-json: {e.Message}";
-        }
-    }
 }

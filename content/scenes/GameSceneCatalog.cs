@@ -22,9 +22,11 @@ public sealed class GameSceneCatalog : ISceneCatalog
     private readonly SortedDictionary<int, LevelEntry> levels = new();
 
     /// <param name="dataDir">Folder holding layouts/ and levels/.</param>
-    /// <param name="check">Checks a level file's text; returns null when it is sound, else the problem.</param>
+    /// <param name="check">Checks a level file's text; returns null when it is sound, else the problem
+    /// (by default the level checker's rules).</param>
     public GameSceneCatalog(string dataDir, Func<string, string, string?>? check = null)
     {
+        check ??= CheckLevel;
         layoutDir = Path.Combine(dataDir, "layouts");
         var levelDir = Path.Combine(dataDir, "levels");
         if (!Directory.Exists(levelDir)) return;
@@ -65,6 +67,13 @@ public sealed class GameSceneCatalog : ISceneCatalog
         var scene = LevelSceneComposer.Compose(layout, level.Data!, n => Level(n)?.Playable == true, progress);
         scene.Name = "level " + number;
         return scene;
+    }
+
+    /// <summary>The level checker's verdict on one file: null, or every broken rule on one line.</summary>
+    public static string? CheckLevel(string fileName, string json)
+    {
+        var result = LevelChecker.Check(fileName, json);
+        return result.Ok ? null : string.Join("; ", result.Errors.Select(e => e.ToString()));
     }
 
     private static LevelEntry ReadLevel(string file, Func<string, string, string?>? check)
