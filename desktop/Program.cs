@@ -2,9 +2,6 @@ namespace Slatewise.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        System.Console.Error.WriteLine("Slatewise: the command line is not wired up yet");
-        return 1;
-    }
+    // The window front end joins here; until then every run is headless.
+    public static int Main(string[] args) => Slatewise.Host.HostMain.Run(args, null);
 }
