@@ -2,8 +2,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.menus;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
-
 /// <summary>
 /// The sound on/off buttons. The setting is one flag for the whole run, across scenes; it is not
 /// stored, so every launch starts with sound on.

@@ -3,8 +3,6 @@ using Slatewise.Platform.Sequences;
 
 namespace Slatewise.Game.menus;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
-
 /// <summary>The tutorial hand: shows each hand picture for three seconds, one after another.</summary>
 public sealed class navigation : Behaviour
 {

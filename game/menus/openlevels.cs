@@ -3,8 +3,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.menus;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
-
 /// <summary>
 /// Builds the level map from the store when its scene starts: the page of the highest unlocked
 /// level, the stars of every unlocked level, enabled buttons for unlocked levels only and the

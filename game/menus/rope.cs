@@ -2,8 +2,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.menus;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
-
 /// <summary>A rope decoration that does nothing yet.</summary>
 public sealed class rope : Behaviour
 {

@@ -2,8 +2,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.menus;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
-
 /// <summary>
 /// Fills the score card of the first twelve levels and raises the coin balance to at least
 /// 100 coins per unlocked level.

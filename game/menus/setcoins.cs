@@ -2,8 +2,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.menus;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
-
 /// <summary>Keeps a coin label showing the stored balance, every frame.</summary>
 public sealed class setcoins : Behaviour
 {

@@ -3,8 +3,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.menus;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
-
 /// <summary>Shows the opening scene for one second, then opens the home scene (build index 1).</summary>
 public sealed class splashscreen : Behaviour
 {

@@ -2,8 +2,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.menus;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
-
 /// <summary>
 /// Keeps the first-run tutorial only for a player who has not cleared level 1 yet: it hides its
 /// own object (and the tutorial hand on it) once "openlevel" is past 1. Put it before the
