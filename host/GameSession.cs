@@ -64,6 +64,7 @@ public sealed class GameSession
             else
             {
                 run.Screen.Resize((int)Platform.Input.ScreenView.ReferenceWidth, (int)Platform.Input.ScreenView.ReferenceHeight);
+                run.Scenes.BuildInBackground = false; // frames outrun a background build: keep runs repeatable
             }
             run.Share = new HostShare(run, headless);
             try
