@@ -146,6 +146,26 @@ public class LoaderTests
     }
 
     [Fact]
+    public void In_a_headless_run_the_bar_is_full_at_the_first_test_and_the_scene_switches_next_frame()
+    {
+        var h = new Harness();
+        var catalog = new MenuCatalog();
+        h.Run.Scenes.Catalog = catalog;
+        h.Run.Scenes.BuildInBackground = false;
+        h.Load(MenuCatalog.Layout("home"), 1);
+        h.Frame();
+        var bar = h.Obj("Canvas/LoadingScreen/Bar").Get<Slider>()!;
+        long frame = h.Run.Clock.FrameCount;
+        h.Behaviour<LevelLoader>("Canvas/Loader").LoadLevelPlay(3);
+        Assert.Equal(1f, bar.Value);
+        Assert.Equal(new[] { "here", "here load", "1" }, h.Log.Lines.TakeLast(3));
+        h.Frame();
+        Assert.Equal(frame + 1, h.Run.Clock.FrameCount);
+        Assert.Equal(3, h.Run.Scenes.ActiveBuildIndex);
+        Assert.Equal("1", h.Log.Lines.Last(l => float.TryParse(l, out _)));
+    }
+
+    [Fact]
     public void The_splash_opens_build_index_one_exactly_one_second_after_its_scene_started()
     {
         var (h, catalog) = SceneSteps.Start(0); // frame 1: the splash starts at time 0
