@@ -17,7 +17,7 @@ DIM = [0.80, 0.83, 0.78, 1]
 YELLOW = [0.98, 0.88, 0.45, 1]
 PINK = [1.0, 0.75, 0.75, 1]
 BLUE = [0.6, 0.85, 1.0, 1]
-SHADE = [0.05, 0.09, 0.07, 0.88]
+SHADE = [0.09, 0.15, 0.12, 1]
 
 HOME, MAP, SCORECARD, WHEEL = 1, 2, 3, 4
 PAGES, PER_PAGE = 8, 6
@@ -66,8 +66,10 @@ def button(name, text, calls, x=0, y=0, w=220, h=72, sprite="button", size=26, c
     return o
 
 
-def icon_button(name, sprite, caption, calls, x, y, d=76):
+def icon_button(name, sprite, caption, calls, x, y, d=76, glyph=None):
     kids = [label("Caption", caption, 0, d / 2 + 18, 16, DIM, 110, 22)]
+    if glyph:
+        kids.append(label("Glyph", glyph, 0, -4, 30, CHALK, d - 12, 36))
     return obj(name, x, y, d, d, image={"sprite": sprite, "raycast": True}, button={"onClick": calls},
                children=kids)
 
@@ -120,12 +122,14 @@ def splash():
     for i, ch in enumerate("SLATE"):
         tiles.append(image("Tile%d" % (i + 1), "slot", -152 + i * 76, -40, 68, 68, children=[
             label("Letter", ch, 0, 0, 40, CHALK, 60, 48)]))
+    # The name chalked on a small board, the letters of its first word on slots below.
     c = canvas([
-        image("Logo", "logo", 0, -250, 180, 180),
-        obj("Tiles", 0, 0, 400, 80, children=tiles),
-        label("Title", "Slatewise", 0, 70, 64, CHALK, 480, 76),
-        image("Underline", "bar", 0, 120, 300, 10, color=YELLOW),
-        label("Tagline", "a chalkboard word game", 0, 160, 24, DIM),
+        obj("Chalkboard", 0, -110, 440, 220, image={"sprite": "panel", "raycast": False, "round": 0.08}, children=[
+            label("Title", "Slatewise", 0, -14, 72, CHALK, 400, 84),
+            image("Underline", "bar", 0, 50, 280, 10, color=YELLOW),
+        ]),
+        obj("Tiles", 0, 130, 400, 80, children=tiles),
+        label("Tagline", "a chalkboard word game", 0, 230, 24, DIM),
         label("Footer", "connect the letters, find the words", 0, 400, 18, DIM),
     ])
     return scene("splash", [camera(), c, {"name": "Splash", "behaviours": [{"type": "splashscreen"}]}])
@@ -162,7 +166,8 @@ def home():
     links = obj("Links", 0, 340, 540, 120, behaviours=[{"type": "ShareAndRate"}], children=[
         icon_button("Share", "share", "Share", [call("Canvas/Links", "OnAndroidTextSharingClick")], -200, 0),
         icon_button("Rate", "star", "Rate us", [call("Canvas/Links", "RateUs")], -100, 0),
-        icon_button("MoreGames", "button-round", "More games", [call("Canvas/Links", "Similarapps")], 0, 0),
+        icon_button("MoreGames", "button-round", "More games", [call("Canvas/Links", "Similarapps")], 0, 0,
+                    glyph="..."),
         icon_button("OtherSite", "clue", "Our site", [call("Canvas/Links", "Ads")], 100, 0),
         obj("Video", 200, 0, 76, 76, image={"sprite": "video", "raycast": True},
             button={"onClick": [call("Canvas/Links/Video", "Playvideo")]},
