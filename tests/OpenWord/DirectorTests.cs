@@ -285,4 +285,32 @@ public class DirectorTests
         s.H.Seconds(1.2);
         Assert.False(s.Director.gamecomplete);
     }
+
+    [Fact]
+    public void The_clean_up_frees_the_tiles_up_to_the_first_entry_that_is_not_a_tile()
+    {
+        var s = OpenWordScene.Start(CatTiles, CatAndTaco);
+        s.Director.Letters = new[] { s.H.Obj("Tiles/T0"), s.H.Obj("Words/W0"), s.H.Obj("Tiles/T1") };
+        s.Slide(0, 1);
+        s.Director.StartCoroutine(s.Director.checkfound());
+        Assert.False(s.Tile(0).added);
+        Assert.True(s.Tile(1).added);
+        Assert.All(s.Director.perlinelist, seg => Assert.False(seg.Exists));
+    }
+
+    [Fact]
+    public void A_missing_word_in_the_list_holds_nothing_open_and_is_passed_over()
+    {
+        var s = OpenWordScene.Start(CatTiles, CatAndTaco, coins: 100);
+        s.Director.words.Insert(0, null);
+        s.Director.Hintreveal();
+        Assert.Equal("__T", s.Slots(0));
+        s.H.Frame();
+        s.Director.Cluereveal();
+        Assert.Equal(50, s.Coins);
+        s.Word(0).cleared = true;
+        s.Word(1).cleared = true;
+        s.H.Frame();
+        Assert.True(s.Director.gamecomplete);
+    }
 }
