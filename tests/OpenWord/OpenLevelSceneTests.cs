@@ -100,16 +100,17 @@ public class OpenLevelSceneTests
     }
 
     [Fact]
-    public void A_scripted_run_of_level_25_fills_the_crossword_stores_the_stars_and_opens_level_26()
+    public void A_scripted_run_of_the_first_open_level_fills_the_crossword_stores_the_stars_and_opens_the_next()
     {
-        var level = Catalog.Level(25)!.Data!;
+        int n = Catalog.Levels.First(l => l.Playable && l.Type == "open").Number;
+        var level = Catalog.Level(n)!.Data!;
         var words = level["words"]!.AsArray().Select(w => w!["name"]!.GetValue<string>()).ToArray();
         var lastCell = level["words"]![0]!["cells"]!.AsArray().Last()!;
         var extra = level["extras"]![0]!.GetValue<string>();
         int extras = level["extrawordcounting"]!.GetValue<int>();
         string Cell(JsonNode c) => $"Grid/Cell_{c[0]!.GetValue<int>()}_{c[1]!.GetValue<int>()}";
 
-        var (h, _) = Open(25, coins: 30);
+        var (h, _) = Open(n, coins: 30);
         h.Click("UI/Notification");
         Assert.False(h.Obj("UI/Notification").ActiveSelf);
         // one letter hint: the last letter of the first word
@@ -138,10 +139,10 @@ public class OpenLevelSceneTests
         Assert.True(h.Obj("UI/Gamecomplete").ActiveSelf);
         Assert.True(h.Obj("UI/Gamecomplete/Card/Star1").ActiveSelf);
         Assert.Equal(stars == 2, h.Obj("UI/Gamecomplete/Card/Star2").ActiveSelf);
-        Assert.Equal(stars, h.Store.GetInt("stars25"));
-        Assert.Equal(26, h.Store.GetInt("openlevel"));
+        Assert.Equal(stars, h.Store.GetInt("stars" + n));
+        Assert.Equal(n + 1, h.Store.GetInt("openlevel"));
         Assert.Equal(5 + 20 * words.Length + 5, h.Store.GetInt("Currency"));
-        Assert.Contains("stars  set in level25is" + stars, h.Log.Lines);
+        Assert.Contains("stars  set in level" + n + "is" + stars, h.Log.Lines);
         // every cell of the crossword shows its letter
         Assert.All(h.World.Find("Grid")!.Children, c => Assert.NotEqual("", c.Get<TextMesh>()!.text));
     }
