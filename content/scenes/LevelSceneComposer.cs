@@ -25,7 +25,7 @@ public static class LevelSceneComposer
         var repeats = new RepeatSources(level);
         // First pass: find where the repeated objects will live, so their paths can be handed to
         // the behaviours that refer to them (the director's Letters, each word's slots).
-        FindRepeatPaths(layout, "", repeats, vars);
+        FindRepeatPaths(layout, "", repeats, vars, isScene: true);
         progress?.Invoke(0.5f);
         var expanded = Expand(layout, vars, repeats);
         progress?.Invoke(0.7f);
@@ -149,12 +149,14 @@ public static class LevelSceneComposer
 
     private static string Join(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;
 
-    private static void FindRepeatPaths(JsonNode node, string path, RepeatSources r, Dictionary<string, JsonNode?> vars)
+    private static void FindRepeatPaths(JsonNode node, string path, RepeatSources r, Dictionary<string, JsonNode?> vars,
+        bool isScene = false)
     {
         if (node is JsonObject o)
         {
             string here = path;
-            if (o["name"] is JsonValue nv && nv.TryGetValue<string>(out var name))
+            // the scene's own name is not part of its objects' paths
+            if (!isScene && o["name"] is JsonValue nv && nv.TryGetValue<string>(out var name))
                 here = Join(path, Substitute(name, vars));
             foreach (var key in new[] { "objects", "children" })
             {
@@ -171,7 +173,7 @@ public static class LevelSceneComposer
                             paths.Add("@" + Join(here, Substitute(template, Merge(vars, item))));
                         if (source == "tiles") vars["tilePaths"] = paths;
                         if (source == "words") vars["wordPaths"] = paths;
-                        FindRepeatPaths(co, here, r, vars);
+                        // A repeated object's name needs its item's variables; repeats do not nest.
                     }
                     else if (child != null) FindRepeatPaths(child, here, r, vars);
                 }
