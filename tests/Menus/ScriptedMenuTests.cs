@@ -55,6 +55,30 @@ public class ScriptedMenuTests
     }
 
     [Fact]
+    public void From_the_splash_through_the_map_into_the_highest_unlocked_level()
+    {
+        using var run = new HostRun();
+        // the first level whose scene layout is in the build (the level kinds arrive one by one)
+        var (_, listing, _) = run.Run("--list-levels");
+        var layouts = Path.Combine(AppContext.BaseDirectory, "data", "layouts");
+        var level = JsonNode.Parse(listing)!.AsArray()
+            .Select(l => (number: l!["number"]!.GetValue<int>(), type: l["type"]!.GetValue<string>()))
+            .FirstOrDefault(l => File.Exists(Path.Combine(layouts, Slatewise.Content.Scenes.SceneNumbers.LayoutForType(l.type))));
+        Assert.True(level.number > 0, "no level scene can be built yet");
+        var dumps = Play(run, $"""
+            wait 1.2
+            press Play
+            frames 2
+            dump
+            press Level{level.number}
+            frames 2
+            dump
+            """, "--store-set", "HasPlayed=1", "--store-set", "openlevel=" + level.number);
+        Assert.Equal(new[] { 2, 4 + level.number }, dumps.Select(Scene));
+        Assert.True(Visible(dumps[0], $"Canvas/Pages/Page{(level.number - 1) / 6}/Level{level.number}/Fox"));
+    }
+
+    [Fact]
     public void The_wheel_is_spun_once_and_refused_for_the_rest_of_the_day()
     {
         using var run = new HostRun();
