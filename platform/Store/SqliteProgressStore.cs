@@ -157,6 +157,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     private static string OneLine(string s) => s.ReplaceLineEndings(" ").Trim();
 
+    private static string Shorten(string s) => s.Length <= 160 ? s : s[..157] + "...";
+
     /// <summary>Opens progress.db, handling every kind of damage; returns the one line to show, if any.</summary>
     private static (StoreDatabase, string?) OpenDatabase(StoreFiles files, Dictionary<string, StoredValue> values,
         StoreOptions options)
@@ -174,13 +176,14 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             }
             catch (StoreDamagedException e)
             {
-                damage = e.Message;
+                damage = Shorten(OneLine(e.Message));
                 asideName = files.MoveAside(files.Database, options.Now());
             }
         }
         else if (File.Exists(StoreFiles.Wal(files.Database)))
         {
-            damage = "its write-ahead log was there without the database";
+            // Without its database a WAL cannot be read back safely: keep it for whoever looks later.
+            damage = "only its write-ahead log progress.db-wal was found";
             asideName = files.MoveAside(files.Database, options.Now());
         }
         else if (!File.Exists(files.Backup))
@@ -219,7 +222,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 values.Clear();
                 files.RemoveStaging(); // only the copy: the backup itself is kept, moved aside below
                 string backupAside = files.MoveAside(files.Backup, options.Now());
-                outcome = $"; the backup was damaged too ({e.Message}) and was moved aside to {backupAside}, so progress starts empty.";
+                outcome = $"; the backup was damaged too ({Shorten(OneLine(e.Message))}) and was moved aside to {backupAside}, so progress starts empty.";
             }
         }
         else
