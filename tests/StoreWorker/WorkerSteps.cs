@@ -3,7 +3,7 @@ namespace Slatewise.StoreWorker;
 /// <summary>What step i of the worker writes; the torture test decodes stored values with the same rules.</summary>
 public static class WorkerSteps
 {
-    public const int Keys = 40;
+    public const int Keys = 400;
 
     /// <summary>Even key slots hold integers, odd ones strings.</summary>
     public static (string Key, bool IsInt) KeyOf(long i)
