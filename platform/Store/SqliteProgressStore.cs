@@ -120,8 +120,9 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             return StoreOpenResult.Failed(
                 $"Slatewise cannot start: the progress in {files.Database} was saved by a newer version of Slatewise");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        catch (Exception e)
         {
+            // The disk, not the file, is at fault (or a restored copy failed too): the game cannot start.
             lockFile.Dispose();
             return StoreOpenResult.Failed($"Slatewise cannot start: the progress in {files.Dir} cannot be opened: {OneLine(e.Message)}");
         }
