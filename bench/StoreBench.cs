@@ -50,3 +50,41 @@ public class StoreBench
     [Benchmark]
     public string GetString() => store.GetString("setdate1");
 }
+
+/// <summary>
+/// How long a changed value takes to be on disk: from the set until the writer publishes it durable
+/// (the batch gathering pause plus one WAL commit with synchronous=FULL).
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+public class StoreDurabilityBench
+{
+    private string dir = "";
+    private SqliteProgressStore store = null!;
+    private int next;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dir = Path.Combine(Path.GetTempPath(), "slatewise-bench-" + Guid.NewGuid().ToString("N"));
+        var opened = SqliteProgressStore.Open(dir, new DebugLog(), Console.Error);
+        if (!opened.IsOpen) throw new InvalidOperationException(opened.Error);
+        store = opened.Store;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        store.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Benchmark]
+    public void SetUntilDurable()
+    {
+        store.SetInt("Currency", ++next);
+        long target = store.LastSetSequence;
+        var spin = new SpinWait();
+        while (store.DurableSequence < target) spin.SpinOnce();
+    }
+}

@@ -95,7 +95,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (IOException)
         {
-            return StoreOpenResult.Failed($"Slatewise cannot start: the data folder {files.Dir} is in use by another copy of Slatewise");
+            return StoreOpenResult.Failed(
+                $"Slatewise cannot start: the data folder {files.Dir} is in use by another copy of Slatewise");
         }
         catch (UnauthorizedAccessException e)
         {
@@ -124,7 +125,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             // The disk, not the file, is at fault (or a restored copy failed too): the game cannot start.
             lockFile.Dispose();
-            return StoreOpenResult.Failed($"Slatewise cannot start: the progress in {files.Dir} cannot be opened: {OneLine(e.Message)}");
+            return StoreOpenResult.Failed(
+                $"Slatewise cannot start: the progress in {files.Dir} cannot be opened: {OneLine(e.Message)}");
         }
     }
 
@@ -142,8 +144,10 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             // Try a real write: the lock file alone may already exist and open fine in a folder
             // where nothing new can be made.
-            string probe = Path.Combine(files.Dir, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            string probe = Path.Combine(files.Dir,
+                ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1,
+                       FileOptions.DeleteOnClose))
             {
                 fs.WriteByte(1);
                 fs.Flush(flushToDisk: true);
@@ -197,7 +201,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
         string what = damage is null
             ? $"Progress store: {StoreFiles.DatabaseName} is missing from {files.Dir}"
-            : $"Progress store: {StoreFiles.DatabaseName} in {files.Dir} is damaged ({damage}); it was moved aside to {asideName}";
+            : $"Progress store: {StoreFiles.DatabaseName} in {files.Dir} is damaged ({damage}); " +
+              $"it was moved aside to {asideName}";
         string outcome = RestoreBackup(files, values, options);
         return (StoreDatabase.OpenExisting(files.Database, values), what + outcome);
     }
@@ -216,14 +221,16 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 values.Clear();
                 StoreFiles.SyncFile(files.Staging);
                 File.Move(files.Staging, files.Database);
-                return $" and the backup of {taken.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)} restored.";
+                string when = taken.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+                return $" and the backup of {when} restored.";
             }
             catch (StoreDamagedException e)
             {
                 values.Clear();
                 files.RemoveStaging(); // only the copy: the backup itself is kept, moved aside below
                 string backupAside = files.MoveAside(files.Backup, options.Now());
-                outcome = $"; the backup was damaged too ({Shorten(OneLine(e.Message))}) and was moved aside to {backupAside}, so progress starts empty.";
+                outcome = $"; the backup was damaged too ({Shorten(OneLine(e.Message))}) " +
+                          $"and was moved aside to {backupAside}, so progress starts empty.";
             }
         }
         else

@@ -28,7 +28,8 @@ internal sealed class StoreDatabase : IDisposable
 
     public string Path => path;
 
-    /// <summary>Called between writing the rows and committing them; tests make it throw to play a failing disk.</summary>
+    /// <summary>Called between writing the rows and committing them; tests make it throw to play a
+    /// failing disk.</summary>
     public Action? BeforeCommit { get; set; }
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)
@@ -74,7 +75,8 @@ internal sealed class StoreDatabase : IDisposable
                     "CREATE TABLE meta(id INTEGER PRIMARY KEY CHECK (id = 1), schema_version INTEGER NOT NULL, " +
                     "save_counter INTEGER NOT NULL) STRICT;" +
                     "CREATE TABLE progress(key TEXT PRIMARY KEY NOT NULL, " +
-                    "value ANY NOT NULL CHECK (typeof(value) IN ('integer', 'text')), checksum INTEGER NOT NULL) STRICT;" +
+                    "value ANY NOT NULL CHECK (typeof(value) IN ('integer', 'text')), " +
+                    "checksum INTEGER NOT NULL) STRICT;" +
                     $"INSERT INTO meta(id, schema_version, save_counter) VALUES (1, {SchemaVersion}, 0);" +
                     $"PRAGMA application_id={ApplicationId};";
                 cmd.ExecuteNonQuery();
@@ -157,7 +159,7 @@ internal sealed class StoreDatabase : IDisposable
             string first = r.Read() ? r.GetString(0) : "no answer";
             if (first != "ok") throw new StoreDamagedException("integrity check: " + first);
         }
-        if (Convert.ToInt64(Scalar(c, "PRAGMA application_id"), System.Globalization.CultureInfo.InvariantCulture) != ApplicationId)
+        if (Scalar(c, "PRAGMA application_id") is not long id || id != ApplicationId)
             throw new StoreDamagedException("it is not a Slatewise progress store");
 
         if (Scalar(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'meta'") is not 1L)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Slatewise.Platform.Store;
 
 /// <summary>The files of one data folder and the few file moves the store makes.</summary>
@@ -39,7 +41,7 @@ internal sealed class StoreFiles
     /// </summary>
     public string MoveAside(string db, DateTime now)
     {
-        string stamp = db + ".damaged-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string stamp = db + ".damaged-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = stamp;
         for (int n = 2; Exists(target) || Exists(Wal(target)) || Exists(Shm(target)); n++)
             target = stamp + "-" + n;
@@ -61,7 +63,8 @@ internal sealed class StoreFiles
         fs.Flush(flushToDisk: true);
     }
 
-    /// <summary>Removes the staging files a crash may have left; they never hold anything that is not elsewhere.</summary>
+    /// <summary>Removes the staging files a crash may have left; they never hold anything that is not
+    /// elsewhere.</summary>
     public void RemoveStaging()
     {
         foreach (var f in new[] { Staging, BackupStaging })

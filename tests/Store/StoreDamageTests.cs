@@ -17,7 +17,8 @@ public class StoreDamageTests
         return d.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
     }
 
-    /// <summary>Two sessions: the first writes FirstSession, the second (whose start backs that up) writes more.</summary>
+    /// <summary>Two sessions: the first writes FirstSession, the second (whose start backs that up)
+    /// writes more.</summary>
     private static void PlayTwoSessions(TempDataDir dir, Action? whileSecondIsOpen = null)
     {
         using (var store = dir.Open())
@@ -35,13 +36,14 @@ public class StoreDamageTests
     private static readonly string[] DamageKinds =
     [
         "empty", "truncated", "zeroed header", "flipped bytes in a value", "flipped bytes in a page header",
-        "lone WAL", "foreign SQLite database", "text file",
+        "lone WAL", "foreign SQLite database", "our tables without the meta row", "text file",
     ];
 
     public static IEnumerable<object[]> DamageWithAndWithoutBackup() =>
         DamageKinds.SelectMany(k => new[] { new object[] { k, true }, new object[] { k, false } });
 
-    /// <summary>Damages the store in the given way; returns the file that should end up moved aside, with its bytes.</summary>
+    /// <summary>Damages the store in the given way; returns the suffix and the bytes of the file that
+    /// should end up moved aside.</summary>
     private static (string Suffix, byte[] Bytes) Damage(TempDataDir dir, string kind, byte[]? wal)
     {
         byte[] db = File.ReadAllBytes(dir.Db);
@@ -69,7 +71,17 @@ public class StoreDamageTests
                 {
                     c.Open();
                     using var cmd = c.CreateCommand();
-                    cmd.CommandText = "CREATE TABLE scores(name TEXT, points INTEGER); INSERT INTO scores VALUES ('x', 1);";
+                    cmd.CommandText = "CREATE TABLE scores(name TEXT, points INTEGER); " +
+                                      "INSERT INTO scores VALUES ('x', 1);";
+                    cmd.ExecuteNonQuery();
+                }
+                return ("", File.ReadAllBytes(dir.Db));
+            case "our tables without the meta row":
+                using (var c = new SqliteConnection($"Data Source={dir.Db};Pooling=False"))
+                {
+                    c.Open();
+                    using var cmd = c.CreateCommand();
+                    cmd.CommandText = "DELETE FROM meta";
                     cmd.ExecuteNonQuery();
                 }
                 return ("", File.ReadAllBytes(dir.Db));
@@ -108,8 +120,9 @@ public class StoreDamageTests
         Assert.Contains(withBackup ? "backup" : "starts empty", line);
         Assert.Equal([line], log.Lines);
 
-        string aside = Assert.Single(dir.Damaged(), n => n.StartsWith("progress.db.damaged-", StringComparison.Ordinal)
-                                                         && (suffix == "" ? !n.EndsWith("-wal") && !n.EndsWith("-shm") : n.EndsWith(suffix)));
+        string aside = Assert.Single(dir.Damaged(), n =>
+            n.StartsWith("progress.db.damaged-", StringComparison.Ordinal)
+            && (suffix == "" ? !n.EndsWith("-wal") && !n.EndsWith("-shm") : n.EndsWith(suffix)));
         Assert.Contains(aside, line);
         Assert.Equal(damagedBytes, File.ReadAllBytes(dir.File(aside)));
 
@@ -176,7 +189,8 @@ public class StoreDamageTests
         var errorOut = new StringWriter();
         using var store = dir.Open(errorOut);
 
-        Assert.Contains("missing", Assert.Single(errorOut.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        string line = Assert.Single(errorOut.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("missing", line);
         Assert.Equal(FirstSession, store.Snapshot());
     }
 

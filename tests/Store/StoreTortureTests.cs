@@ -87,7 +87,8 @@ public class StoreTortureTests(ITestOutputHelper output)
         foreach (var (key, value) in stored)
         {
             long step = WorkerSteps.StepOf(value);
-            Assert.True(step >= 0 && WorkerSteps.KeyOf(step).Key == key, $"{where}: {key} holds {value}, which no step wrote");
+            Assert.True(step >= 0 && WorkerSteps.KeyOf(step).Key == key,
+                $"{where}: {key} holds {value}, which no step wrote");
             long oldest = floor.GetValueOrDefault(key, 0);
             Assert.True(step >= oldest, $"{where}: {key} holds step {step}, older than the durable step {oldest}");
             Assert.True(step < (run + 1) * RunStride, $"{where}: {key} holds step {step}, from a run not yet started");

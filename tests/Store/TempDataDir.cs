@@ -18,15 +18,16 @@ internal sealed class TempDataDir : IDisposable
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public string[] Names() =>
-        Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToArray();
+        Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).OfType<string>()
+            .Order(StringComparer.Ordinal).ToArray();
 
     public string[] Damaged() => Names().Where(n => n.Contains(".damaged-", StringComparison.Ordinal)).ToArray();
 
     /// <summary>Opens the store and fails the test when it cannot.</summary>
     public SqliteProgressStore Open(TextWriter? errorOut = null, DebugLog? log = null, StoreOptions? options = null)
     {
-        var result = SqliteProgressStore.Open(Path, log ?? new DebugLog(keepInMemory: true), errorOut ?? TextWriter.Null,
-            options ?? StoreOptions.Default);
+        var result = SqliteProgressStore.Open(Path, log ?? new DebugLog(keepInMemory: true),
+            errorOut ?? TextWriter.Null, options ?? StoreOptions.Default);
         if (!result.IsOpen) Assert.Fail(result.Error);
         return result.Store;
     }

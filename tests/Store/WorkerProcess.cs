@@ -25,7 +25,8 @@ internal sealed class WorkerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { WorkerDll, dataDir, first.ToString(), pauseEvery.ToString() }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { WorkerDll, dataDir, first.ToString(), pauseEvery.ToString() })
+            psi.ArgumentList.Add(a);
         process = Process.Start(psi) ?? throw new InvalidOperationException("the store worker did not start");
         stderr = process.StandardError.ReadToEndAsync();
         reader = Task.Run(ReadLines);
