@@ -81,7 +81,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException)
         {
-            return StoreOpenResult.Failed($"Slatewise cannot use the data folder {dataDir}: {e.Message}");
+            return StoreOpenResult.Failed($"Slatewise cannot use the data folder {dataDir}: {OneLine(e.Message)}");
         }
 
         string? problem = PrepareFolder(files);
@@ -100,7 +100,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (UnauthorizedAccessException e)
         {
-            return StoreOpenResult.Failed($"Slatewise cannot write to the data folder {files.Dir}: {e.Message}");
+            return StoreOpenResult.Failed(
+                $"Slatewise cannot write to the data folder {files.Dir}: {OneLine(e.Message)}");
         }
 
         try
@@ -112,7 +113,15 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 errorOut.WriteLine(damageLine);
                 log.Log(damageLine);
             }
-            TakeBackup(files, database);
+            try
+            {
+                TakeBackup(files, database);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+            {
+                // The store itself is sound and the previous backup is still in place: play on.
+                log.Log($"Progress store: no new backup could be taken: {OneLine(e.Message)}");
+            }
             return StoreOpenResult.Opened(new SqliteProgressStore(files, log, lockFile, database, values, options));
         }
         catch (NewerStoreException)

@@ -90,4 +90,23 @@ public class StoreDiskFailureTests
         using var reopened = dir.Open();
         Assert.Equal([new KeyValuePair<string, object>("Currency", 500)], reopened.Snapshot());
     }
+
+    [Fact]
+    public void A_backup_that_cannot_be_taken_is_logged_and_the_game_plays_on()
+    {
+        using var dir = new TempDataDir();
+        using (var store = dir.Open()) store.SetInt("Currency", 500);
+        File.Delete(dir.Backup);
+        Directory.CreateDirectory(dir.Backup); // nothing can be renamed over a folder
+
+        var log = new DebugLog(keepInMemory: true);
+        using var reopened = dir.Open(log: log);
+
+        Assert.Contains(log.Lines,
+            l => l.StartsWith("Progress store: no new backup could be taken", StringComparison.Ordinal));
+        Assert.Equal(500, reopened.GetInt("Currency"));
+        reopened.SetInt("Currency", 600);
+        reopened.Flush();
+        Assert.Equal(reopened.LastSetSequence, reopened.DurableSequence);
+    }
 }
