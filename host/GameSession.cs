@@ -137,7 +137,7 @@ public sealed class GameSession
             }
             run.Step(delta);
             keyboard.AfterFrame();
-            var notice = (store as INoticeSource)?.TakeNotice();
+            var notice = StoreOpening.TakeNotice(store);
             if (notice != null)
             {
                 log.Log(notice);
@@ -158,12 +158,6 @@ public sealed class GameSession
         if (window != null) window.Screenshot(file);
         else File.WriteAllText(file, SceneDump.Write(run));
     }
-}
-
-/// <summary>A store that may have a message for the player (saving failed, saving works again).</summary>
-public interface INoticeSource
-{
-    string? TakeNotice();
 }
 
 /// <summary>Starts the system's opener with the address as one argument, never through a shell.</summary>

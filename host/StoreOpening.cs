@@ -9,21 +9,14 @@ public static class StoreOpening
     /// <summary>The store, or a one-line reason why the game cannot start.</summary>
     public static (IProgressStore? store, string? error) Open(string dataDir, DebugLog log, TextWriter errorOut)
     {
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            var probe = Path.Combine(dataDir, ".write-test");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"the data folder {dataDir} cannot be written: {e.Message}");
-        }
-        // The durable store joins here; until then progress lives for the run only.
-        return (new MemoryProgressStore(), null);
+        var result = SqliteProgressStore.Open(dataDir, log, errorOut);
+        return result.IsOpen ? (result.Store, null) : (null, result.Error);
     }
 
+    /// <summary>A message for the player when saving has started or stopped failing.</summary>
+    public static string? TakeNotice(IProgressStore store) => (store as SqliteProgressStore)?.TakeNotice();
+
+    /// <summary>Writes everything out and lets go of the data folder.</summary>
     public static void Close(IProgressStore store)
     {
         if (store is IDisposable d) d.Dispose();

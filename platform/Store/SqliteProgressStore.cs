@@ -1,0 +1,455 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Microsoft.Data.Sqlite;
+
+namespace Slatewise.Platform.Store;
+
+/// <summary>
+/// The player's progress kept in an SQLite file in the data folder.
+/// The main thread is answered from a dictionary loaded at open; a set that changes something is
+/// queued for one background writer thread, which commits the changed keys in batches (WAL,
+/// synchronous=FULL) and then publishes the set sequence that is now on disk. When the disk fails
+/// the game goes on from memory and the writer keeps retrying.
+/// </summary>
+public sealed class SqliteProgressStore : IProgressStore, IDisposable
+{
+    public const string SaveFailedNotice = "Progress cannot be saved right now; the game keeps trying.";
+
+    private readonly Dictionary<string, StoredValue> values;
+    private readonly StoreFiles files;
+    private readonly DebugLog log;
+    private readonly FileStream lockFile;
+    private readonly StoreDatabase db;
+    private readonly StoreOptions options;
+    private readonly Thread writer;
+
+    // Everything below is shared with the writer thread and guarded by gate.
+    private readonly object gate = new();
+    private Dictionary<string, StoredValue> pending = new(StringComparer.Ordinal);
+    private Dictionary<string, StoredValue> spare = new(StringComparer.Ordinal);
+    private long lastSetSequence;
+    private long durableSequence;
+    private bool writerIdle;
+    private bool stopRequested;
+    private bool writerStopped;
+    private long flushRequests;
+    private long flushesServed;
+    private int unsavedAtStop;
+
+    private string? notice;
+    private readonly ConcurrentQueue<string> writerLines = new();
+    private bool disposed;
+
+    private SqliteProgressStore(StoreFiles files, DebugLog log, FileStream lockFile, StoreDatabase db,
+        Dictionary<string, StoredValue> values, StoreOptions options)
+    {
+        this.files = files;
+        this.log = log;
+        this.lockFile = lockFile;
+        this.db = db;
+        this.values = values;
+        this.options = options;
+        db.BeforeCommit = options.BeforeCommit;
+        writer = new Thread(WriterLoop) { IsBackground = true, Name = "Slatewise store writer" };
+        writer.Start();
+    }
+
+    /// <summary>The data folder, as a full path.</summary>
+    public string DataDir => files.Dir;
+
+    /// <summary>Counts the sets that changed something; the first such set is number 1.</summary>
+    public long LastSetSequence => Volatile.Read(ref lastSetSequence);
+
+    /// <summary>Every set up to this sequence number is committed to the disk.</summary>
+    public long DurableSequence => Volatile.Read(ref durableSequence);
+
+    /// <summary>
+    /// Opens (or creates) the store in dataDir. A damaged store file is moved aside and replaced by its
+    /// backup (or an empty store), with one line on errorOut and in the log. Returns an error when the
+    /// folder cannot be used or another copy of the game holds it.
+    /// </summary>
+    public static StoreOpenResult Open(string dataDir, DebugLog log, TextWriter errorOut) =>
+        Open(dataDir, log, errorOut, StoreOptions.Default);
+
+    internal static StoreOpenResult Open(string dataDir, DebugLog log, TextWriter errorOut, StoreOptions options)
+    {
+        StoreFiles files;
+        try
+        {
+            files = new StoreFiles(dataDir);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException)
+        {
+            return StoreOpenResult.Failed($"Slatewise cannot use the data folder {dataDir}: {OneLine(e.Message)}");
+        }
+
+        string? problem = PrepareFolder(files);
+        if (problem is not null) return StoreOpenResult.Failed(problem);
+
+        FileStream lockFile;
+        try
+        {
+            // The kernel drops this lock when the process dies, however it dies.
+            lockFile = new FileStream(files.Lock, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return StoreOpenResult.Failed(
+                $"Slatewise cannot start: the data folder {files.Dir} is in use by another copy of Slatewise");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return StoreOpenResult.Failed(
+                $"Slatewise cannot write to the data folder {files.Dir}: {OneLine(e.Message)}");
+        }
+
+        try
+        {
+            var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            var (database, damageLine) = OpenDatabase(files, values, options);
+            if (damageLine is not null)
+            {
+                errorOut.WriteLine(damageLine);
+                log.Log(damageLine);
+            }
+            try
+            {
+                TakeBackup(files, database);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+            {
+                // The store itself is sound and the previous backup is still in place: play on.
+                log.Log($"Progress store: no new backup could be taken: {OneLine(e.Message)}");
+            }
+            return StoreOpenResult.Opened(new SqliteProgressStore(files, log, lockFile, database, values, options));
+        }
+        catch (NewerStoreException)
+        {
+            lockFile.Dispose();
+            return StoreOpenResult.Failed(
+                $"Slatewise cannot start: the progress in {files.Database} was saved by a newer version of Slatewise");
+        }
+        catch (Exception e)
+        {
+            // The disk, not the file, is at fault (or a restored copy failed too): the game cannot start.
+            lockFile.Dispose();
+            return StoreOpenResult.Failed(
+                $"Slatewise cannot start: the progress in {files.Dir} cannot be opened: {OneLine(e.Message)}");
+        }
+    }
+
+    private static string? PrepareFolder(StoreFiles files)
+    {
+        try
+        {
+            Directory.CreateDirectory(files.Dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Slatewise cannot create the data folder {files.Dir}: {OneLine(e.Message)}";
+        }
+        try
+        {
+            // Try a real write: the lock file alone may already exist and open fine in a folder
+            // where nothing new can be made.
+            string probe = Path.Combine(files.Dir,
+                ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1,
+                       FileOptions.DeleteOnClose))
+            {
+                fs.WriteByte(1);
+                fs.Flush(flushToDisk: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Slatewise cannot write to the data folder {files.Dir}: {OneLine(e.Message)}";
+        }
+        return null;
+    }
+
+    private static string OneLine(string s) => s.ReplaceLineEndings(" ").Trim();
+
+    private static string Shorten(string s) => s.Length <= 160 ? s : s[..157] + "...";
+
+    /// <summary>Opens progress.db, handling every kind of damage; returns the one line to show, if any.</summary>
+    private static (StoreDatabase, string?) OpenDatabase(StoreFiles files, Dictionary<string, StoredValue> values,
+        StoreOptions options)
+    {
+        files.RemoveStaging();
+        string? damage = null;
+        string? asideName = null;
+        bool dbExists = File.Exists(files.Database);
+
+        if (dbExists)
+        {
+            try
+            {
+                return (StoreDatabase.OpenExisting(files.Database, values), null);
+            }
+            catch (StoreDamagedException e)
+            {
+                damage = Shorten(OneLine(e.Message));
+                asideName = files.MoveAside(files.Database, options.Now());
+            }
+        }
+        else if (File.Exists(StoreFiles.Wal(files.Database)))
+        {
+            // Without its database a WAL cannot be read back safely: keep it for whoever looks later.
+            damage = "only its write-ahead log progress.db-wal was found";
+            asideName = files.MoveAside(files.Database, options.Now());
+        }
+        else if (!File.Exists(files.Backup))
+        {
+            // A fresh folder: a new empty store, nothing to say.
+            StoreDatabase.CreateEmpty(files.Staging);
+            File.Move(files.Staging, files.Database);
+            return (StoreDatabase.OpenExisting(files.Database, values), null);
+        }
+
+        string what = damage is null
+            ? $"Progress store: {StoreFiles.DatabaseName} is missing from {files.Dir}"
+            : $"Progress store: {StoreFiles.DatabaseName} in {files.Dir} is damaged ({damage}); " +
+              $"it was moved aside to {asideName}";
+        string outcome = RestoreBackup(files, values, options);
+        return (StoreDatabase.OpenExisting(files.Database, values), what + outcome);
+    }
+
+    /// <summary>Puts a copy of the backup (or, failing that, an empty store) in place of progress.db.</summary>
+    private static string RestoreBackup(StoreFiles files, Dictionary<string, StoredValue> values, StoreOptions options)
+    {
+        string outcome;
+        if (File.Exists(files.Backup))
+        {
+            DateTime taken = File.GetLastWriteTime(files.Backup);
+            File.Copy(files.Backup, files.Staging);
+            try
+            {
+                StoreDatabase.OpenExisting(files.Staging, values).Dispose();
+                values.Clear();
+                StoreFiles.SyncFile(files.Staging);
+                File.Move(files.Staging, files.Database);
+                string when = taken.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+                return $" and the backup of {when} restored.";
+            }
+            catch (StoreDamagedException e)
+            {
+                values.Clear();
+                files.RemoveStaging(); // only the copy: the backup itself is kept, moved aside below
+                string backupAside = files.MoveAside(files.Backup, options.Now());
+                outcome = $"; the backup was damaged too ({Shorten(OneLine(e.Message))}) " +
+                          $"and was moved aside to {backupAside}, so progress starts empty.";
+            }
+        }
+        else
+        {
+            outcome = "; there is no backup, so progress starts empty.";
+        }
+        StoreDatabase.CreateEmpty(files.Staging);
+        File.Move(files.Staging, files.Database);
+        return outcome;
+    }
+
+    /// <summary>Replaces progress.backup.db with a fresh copy of the store just opened.</summary>
+    private static void TakeBackup(StoreFiles files, StoreDatabase database)
+    {
+        File.Delete(files.BackupStaging);
+        database.BackupTo(files.BackupStaging);
+        StoreFiles.SyncFile(files.BackupStaging);
+        File.Move(files.BackupStaging, files.Backup, overwrite: true);
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key) => values.TryGetValue(key, out var v) && v.IsInt ? v.Int : 0;
+
+    public string GetString(string key) => values.TryGetValue(key, out var v) && v.Text is { } s ? s : "";
+
+    public void SetInt(string key, int value)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
+        // Directors write the balance every frame: an unchanged value costs one lookup.
+        if (existed && slot.IsInt && slot.Int == value) return;
+        slot = new StoredValue(value);
+        Queue(key, slot);
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
+        if (existed && string.Equals(slot.Text, value, StringComparison.Ordinal)) return;
+        slot = new StoredValue(value);
+        Queue(key, slot);
+    }
+
+    private void Queue(string key, StoredValue v)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        lock (gate)
+        {
+            pending[key] = v;
+            Volatile.Write(ref lastSetSequence, lastSetSequence + 1);
+            if (writerIdle) Monitor.Pulse(gate);
+        }
+    }
+
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
+    {
+        var list = new List<KeyValuePair<string, object>>(values.Count);
+        foreach (var (k, v) in values) list.Add(new KeyValuePair<string, object>(k, v.Boxed));
+        list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
+    /// <summary>
+    /// A line for the player, given once each time saving starts failing; null otherwise.
+    /// Also passes the writer's own diagnostics on to the debug log (the log belongs to the main thread).
+    /// </summary>
+    public string? TakeNotice()
+    {
+        DrainWriterLines();
+        if (Volatile.Read(ref notice) is null) return null;
+        return Interlocked.Exchange(ref notice, null);
+    }
+
+    private void DrainWriterLines()
+    {
+        while (!writerLines.IsEmpty && writerLines.TryDequeue(out var line)) log.Log(line);
+    }
+
+    /// <summary>
+    /// Writes out everything set so far and waits for it. When the disk fails, returns after one more
+    /// attempt (DurableSequence then stays below LastSetSequence) instead of hanging the quit.
+    /// </summary>
+    public void Flush()
+    {
+        long target;
+        lock (gate)
+        {
+            target = lastSetSequence;
+            long request = ++flushRequests;
+            Monitor.PulseAll(gate);
+            while (!writerStopped && Volatile.Read(ref durableSequence) < target && flushesServed < request)
+                Monitor.Wait(gate);
+        }
+        DrainWriterLines();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        Flush();
+        disposed = true;
+        lock (gate)
+        {
+            stopRequested = true;
+            Monitor.PulseAll(gate);
+        }
+        writer.Join();
+        DrainWriterLines();
+        if (unsavedAtStop > 0)
+            log.Log($"Progress store: {unsavedAtStop} changed keys could not be saved before the game closed.");
+        db.Dispose();
+        lockFile.Dispose();
+    }
+
+    private void WriterLoop()
+    {
+        var batch = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        bool failing = false;
+        TimeSpan backoff = options.FirstRetry;
+        long retryAt = 0;
+        try
+        {
+            while (true)
+            {
+                bool stopping;
+                long serving;
+                lock (gate)
+                {
+                    while (!stopRequested && flushesServed == flushRequests)
+                    {
+                        bool work = pending.Count > 0 || batch.Count > 0;
+                        long now = Environment.TickCount64;
+                        if (work && now >= retryAt) break;
+                        writerIdle = !work;
+                        Monitor.Wait(gate, work ? (int)Math.Max(1, retryAt - now) : Timeout.Infinite);
+                        writerIdle = false;
+                    }
+                    stopping = stopRequested;
+                    serving = flushRequests;
+                }
+
+                // Let the other sets of the same frame join this batch.
+                if (!stopping && serving == flushesServed && !failing) Thread.Sleep(options.Gather);
+
+                long sequence;
+                lock (gate)
+                {
+                    (pending, spare) = (spare, pending);
+                    sequence = lastSetSequence;
+                }
+                foreach (var (k, v) in spare) batch[k] = v;
+                spare.Clear();
+
+                try
+                {
+                    if (batch.Count > 0) db.Commit(batch);
+                    batch.Clear();
+                    Volatile.Write(ref durableSequence, sequence);
+                    if (failing) writerLines.Enqueue("Progress store: saving works again; all progress is on disk.");
+                    failing = false;
+                    backoff = options.FirstRetry;
+                }
+                catch (Exception e)
+                {
+                    if (!failing)
+                    {
+                        failing = true;
+                        Volatile.Write(ref notice, SaveFailedNotice);
+                        writerLines.Enqueue($"Progress store: saving failed, retrying: {OneLine(e.Message)}");
+                    }
+                    db.Reset();
+                    retryAt = Environment.TickCount64 + (long)backoff.TotalMilliseconds;
+                    backoff = TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, options.LastRetry.Ticks));
+                }
+
+                lock (gate)
+                {
+                    flushesServed = serving;
+                    if (stopping) unsavedAtStop = batch.Count + pending.Count;
+                    Monitor.PulseAll(gate);
+                }
+                if (stopping) return;
+            }
+        }
+        catch (Exception e)
+        {
+            writerLines.Enqueue($"Progress store: the writer stopped: {OneLine(e.Message)}");
+            Volatile.Write(ref notice, SaveFailedNotice);
+        }
+        finally
+        {
+            lock (gate)
+            {
+                writerStopped = true;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+}
+
+/// <summary>Knobs for tests: a fault to inject before each commit, retry pacing and the clock for file names.</summary>
+internal sealed class StoreOptions
+{
+    public static readonly StoreOptions Default = new();
+
+    public Action? BeforeCommit { get; init; }
+    public TimeSpan FirstRetry { get; init; } = TimeSpan.FromMilliseconds(50);
+    public TimeSpan LastRetry { get; init; } = TimeSpan.FromSeconds(2);
+    /// <summary>How long the writer waits after the first set of a batch for the others of that frame.</summary>
+    public int Gather { get; init; } = 2;
+    public Func<DateTime> Now { get; init; } = () => DateTime.Now;
+}

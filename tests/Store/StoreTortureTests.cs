@@ -1,0 +1,98 @@
+using Microsoft.Data.Sqlite;
+using Slatewise.Platform;
+using Slatewise.Platform.Store;
+using Slatewise.StoreWorker;
+using Xunit.Abstractions;
+
+namespace Slatewise.Tests.Store;
+
+/// <summary>
+/// Kills a real process that is busy setting keys with SIGKILL at random moments, over and over, and
+/// checks after restarts that nothing it was told is durable went missing and the file is sound.
+/// STORE_KILLS sets the number of kills (default 40), STORE_SEED the random seed.
+/// </summary>
+public class StoreTortureTests(ITestOutputHelper output)
+{
+    /// <summary>Steps of run r are r * RunStride + 0, 1, 2, ...; a run never gets near the next one.</summary>
+    private const long RunStride = 4_000_000;
+
+    private static int EnvInt(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), out int v) && v > 0 ? v : fallback;
+
+    [Fact]
+    public void Sigkill_at_random_moments_never_loses_a_published_commit()
+    {
+        int kills = EnvInt("STORE_KILLS", 40);
+        int seed = EnvInt("STORE_SEED", Environment.TickCount & 0x7FFFFFFF);
+        output.WriteLine($"kills {kills}, seed {seed}");
+        var random = new Random(seed);
+        using var dir = new TempDataDir();
+
+        // The oldest step whose value each key may still hold; anything older was overwritten by a durable set.
+        var floor = new Dictionary<string, long>(StringComparer.Ordinal);
+        long published = 0;
+
+        for (int run = 0; run < kills; run++)
+        {
+            long first = run * RunStride;
+            int pauseEvery = random.Next(3) switch { 0 => 20, 1 => 200, _ => 2000 };
+            string stderr;
+            long durable;
+            using (var worker = new WorkerProcess(dir.Path, first, pauseEvery))
+            {
+                // From before the store is open (so some kills land in the start-up and the backup) to well into play.
+                Thread.Sleep(random.Next(40, 500));
+                Assert.False(worker.HasExited, "the worker ended on its own");
+                stderr = worker.Kill();
+                durable = worker.MaxDurable;
+            }
+            Assert.True(stderr == "", $"run {run} (seed {seed}): the worker wrote: {stderr}");
+            published += durable;
+
+            // Sets 1..durable of this run, i.e. steps first .. first + durable - 1, are on disk.
+            for (long i = Math.Max(first, first + durable - WorkerSteps.Keys); i < first + durable; i++)
+            {
+                string key = WorkerSteps.KeyOf(i).Key;
+                floor[key] = Math.Max(floor.GetValueOrDefault(key, -1), i);
+            }
+
+            // Half the time the next worker meets the killed store itself; otherwise look now.
+            if (run == kills - 1 || random.Next(2) == 0) Check(dir, floor, run, seed);
+        }
+        output.WriteLine($"{published} sets published durable over {kills} kills");
+        Assert.True(published > 0, "no run got as far as a durable commit");
+    }
+
+    private static void Check(TempDataDir dir, Dictionary<string, long> floor, int run, int seed)
+    {
+        string where = $"after run {run} (seed {seed})";
+        var errorOut = new StringWriter();
+        IReadOnlyList<KeyValuePair<string, object>> snapshot;
+        using (var store = dir.Open(errorOut))
+            snapshot = store.Snapshot();
+        Assert.True(errorOut.ToString() == "", $"{where}: {errorOut}");
+        Assert.True(dir.Damaged().Length == 0, $"{where}: {string.Join(", ", dir.Damaged())}");
+
+        using (var c = new SqliteConnection($"Data Source={dir.Db};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA quick_check";
+            Assert.Equal("ok", cmd.ExecuteScalar());
+        }
+
+        var stored = snapshot.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        foreach (var key in floor.Keys)
+            Assert.True(stored.ContainsKey(key), $"{where}: {key} is gone");
+        foreach (var (key, value) in stored)
+        {
+            long step = WorkerSteps.StepOf(value);
+            Assert.True(step >= 0 && WorkerSteps.KeyOf(step).Key == key,
+                $"{where}: {key} holds {value}, which no step wrote");
+            long oldest = floor.GetValueOrDefault(key, 0);
+            Assert.True(step >= oldest, $"{where}: {key} holds step {step}, older than the durable step {oldest}");
+            Assert.True(step < (run + 1) * RunStride, $"{where}: {key} holds step {step}, from a run not yet started");
+            floor[key] = step; // seen after a restart: it is on disk now
+        }
+    }
+}
