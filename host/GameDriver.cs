@@ -22,7 +22,17 @@ public sealed class GameDriver : ScriptActions
         run.Input.SetFinger(0, down, run.Screen.ReferenceToScreen(reference));
     }
 
-    public void Key(string name) => run.Input.PressKey(name);
+    /// <summary>Where key presses go: the keyboard play of the session (Escape, typed letters, shortcuts).</summary>
+    public Action<string, bool>? KeyHandler { get; set; }
+
+    /// <summary>A script's key: NAME, or a shortcut written Ctrl+NAME.</summary>
+    public void Key(string name)
+    {
+        bool modifier = name.StartsWith("Ctrl+", StringComparison.Ordinal);
+        var key = modifier ? name[5..] : name;
+        if (KeyHandler != null) KeyHandler(key, modifier);
+        else run.Input.PressKey(key);
+    }
 
     public Vector2 CentreOf(SceneObject o) =>
         o.IsUi ? new Vector2(o.Position.X, o.Position.Y) : run.Screen.WorldToReference(o.Position);

@@ -95,6 +95,7 @@ public sealed class GameSession
         var runner = script != null ? new ScriptRunner(script, driver) : null;
         var input = new FrontEndInput();
         var keyboard = new KeyboardPlay(run, driver);
+        driver.KeyHandler = keyboard.Key;
         long frames = 0;
         while (true)
         {

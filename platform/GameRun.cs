@@ -62,6 +62,9 @@ public sealed class GameRun
     /// <summary>The active scene (null before the first load).</summary>
     public SceneWorld? World { get; private set; }
 
+    /// <summary>The player turned sound off: the engine's own sounds (button clicks) stay quiet too.</summary>
+    public bool Muted { get; set; }
+
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 
@@ -193,7 +196,7 @@ public sealed class GameRun
     {
         var world = World;
         if (world == null || !button.interactable) return;
-        Audio.Play("click", 0.6f);
+        if (!Muted) Audio.Play("click", 0.6f);
         foreach (var binding in button.OnClick.ToArray())
         {
             var target = string.IsNullOrEmpty(binding.TargetPath) ? button.Owner : world.Find(binding.TargetPath);

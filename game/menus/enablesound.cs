@@ -27,6 +27,7 @@ public sealed class enablesound : Behaviour
     public override void Start()
     {
         bool off = Shared.ismute;
+        Run.Muted = off;
         SetSources(!off);
         unmute?.SetActive(off);
         mute?.SetActive(!off);
@@ -35,12 +36,14 @@ public sealed class enablesound : Behaviour
     public void setmute()
     {
         Shared.ismute = true;
+        Run.Muted = true;
         SetSources(false);
     }
 
     public void setunmute()
     {
         Shared.ismute = false;
+        Run.Muted = false;
         SetSources(true);
     }
 

@@ -16,7 +16,7 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (!enabled || clip == null || Owner == null || !Owner.ActiveInHierarchy) return;
+        if (!enabled || clip == null || Owner == null || !Owner.ActiveInHierarchy || Owner.World.Run.Muted) return;
         Owner.World.Run.Audio.Play(clip.Name, Volume);
     }
 }

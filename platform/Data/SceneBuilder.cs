@@ -110,7 +110,7 @@ public static class SceneBuilder
         var v = e.Value;
         return v.ValueKind switch
         {
-            JsonValueKind.Number => v.TryGetInt32(out var i) ? i : v.GetSingle(),
+            JsonValueKind.Number => v.TryGetInt32(out var i) ? (object)i : v.GetSingle(),
             JsonValueKind.True => true,
             JsonValueKind.False => false,
             JsonValueKind.String => v.GetString(),
