@@ -78,9 +78,6 @@ public class TileSelectionTests
     [Fact]
     public void The_notice_hides_itself_after_three_seconds_or_at_a_click()
     {
-        var p = new LevelPlay(LevelScenes.ThreeFour);
-        var note = p.H.Obj("UI/Notification");
-        note.SetActive(true);
         var fresh = new LevelPlay(LevelScenes.ThreeFour);
         fresh.H.Obj("UI/Notification").SetActive(true);
         fresh.H.Click("UI/Notification/Card");
