@@ -95,7 +95,7 @@ public abstract class FixedDirector : Behaviour
         {
             var touch = touches[t];
             if (touch.Phase == TouchPhase.Ended) StartCoroutine(checkfound());
-            else if (touch.Phase != TouchPhase.Canceled) DrawLiveSegment(s, touch);
+            else if (touch.Phase != TouchPhase.Canceled) DrawLiveSegment(s);
         }
     }
 
@@ -124,9 +124,11 @@ public abstract class FixedDirector : Behaviour
         Reveal(s, length, Slots(length));
     }
 
-    private void DrawLiveSegment(FixedLevelState s, Touch touch)
+    /// <summary>A copy of the live-segment template from the anchor to the pointer (one per touch).</summary>
+    private void DrawLiveSegment(FixedLevelState s)
     {
-        var p1 = Run.Screen.ScreenToWorldPoint(new Vector3(touch.Position.X, touch.Position.Y, 10f));
+        var pointer = Run.Input.mousePosition;
+        var p1 = Run.Screen.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, 10f));
         if (line == null) return;
         line.Get<Line>()?.SetPositions(s.previous, p1);
         ApplyColour(s.color);
