@@ -1,0 +1,23 @@
+using Slatewise.Tests.Support;
+using Xunit;
+
+namespace Slatewise.Tests.Director;
+
+/// <summary>What one frame of a fixed-word level costs in memory (its time is measured in the benchmarks).</summary>
+public class FrameCostTests
+{
+    [Theory]
+    [InlineData("2/3")]
+    [InlineData("3/4")]
+    [InlineData("3/4/5")]
+    public void A_frame_with_no_finger_down_allocates_nothing(string type)
+    {
+        var p = new LevelPlay(LevelScenes.OfType(type));
+        p.H.Seconds(4); // past the notice's own timer
+        p.H.Frames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.H.Frames(1000);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+    }
+}
