@@ -1,0 +1,63 @@
+using Slatewise.Tests.Support;
+using Xunit;
+
+namespace Slatewise.Tests.Board;
+
+/// <summary>Whole levels played as a player (or a replay script) would: drag, hold, lift.</summary>
+public class PlayThroughTests
+{
+    [Theory]
+    // On the 2/3 board an extra word has the longest target length: the check of its second letter,
+    // resuming a frame after the first found it, judges the same word again as a wrong word (-1).
+    [InlineData("2/3", "TEA", "stars  set in level3is2", 1)]
+    [InlineData("3/4", "ART", "stars  set in level 4 is 2", 0)]
+    [InlineData("3/4/5", "TEN", "stars  set in level5is2", 0)]
+    public void Spelling_every_target_and_one_extra_word_clears_the_level(string type, string extra, string starsLine, int penalty)
+    {
+        var level = LevelScenes.OfType(type);
+        var h = new Harness();
+        h.Store.SetInt("Currency", 500);
+        h.Store.SetInt("openlevel", level.Number);
+        LevelScenes.Open(h, level, hideNotice: false);
+        h.Seconds(3); // the notice hides itself
+        // a drag begun right after a lift would be cleared by that lift's clean-up: pause between words
+        LevelScenes.Spell(h, extra);
+        h.Seconds(1);
+        foreach (var t in level.Targets)
+        {
+            LevelScenes.Spell(h, t);
+            h.Seconds(1);
+        }
+        h.Seconds(5);
+
+        Assert.True(h.Obj("UI/Gamecomplete").ActiveSelf);
+        Assert.Equal(2, h.Store.GetInt("stars" + level.Number)); // one extra word of a few: above a tenth, below 0.7
+        Assert.Equal(level.Number + 1, h.Store.GetInt("openlevel"));
+        int reward = level.Targets.Sum(t => t.Length switch { 2 => 15, 3 => 10, 4 => 15, _ => 20 });
+        Assert.Equal(500 + 5 + reward - penalty, h.Store.GetInt("Currency"));
+        var log = h.Log.Lines;
+        Assert.Contains("Click worked", log);
+        Assert.Contains("Current word is" + extra, log);
+        Assert.Contains("added line, count is: 1", log);
+        Assert.Contains("home openlevel" + level.Number, log);
+        Assert.Contains("gamecom", log);
+        Assert.Contains(starsLine, log);
+        Assert.Contains("Level cleared now openlevel is " + (level.Number + 1), log);
+        foreach (var t in level.Targets)
+            Assert.Equal(t.Select(c => c.ToString()), LevelScenes.SlotTexts(h, t.Length switch { 2 => "Two", 3 => "Three", 4 => "Four", _ => "Five" }, t.Length));
+    }
+
+    [Fact]
+    public void The_complete_panel_offers_next_replay_and_map()
+    {
+        var level = LevelScenes.ThreeFour;
+        var h = new Harness();
+        LevelScenes.Open(h, level);
+        h.Obj("UI/Gamecomplete").SetActive(true);
+        h.Click("UI/Gamecomplete/Card/Next");
+        h.Click("UI/Gamecomplete/Card/Replay");
+        h.Click("UI/Gamecomplete/Card/Map");
+        Assert.Equal(new[] { "LoadLevelPlay 9", "LoadLevelPlay 8", "LoadLevelPlay 2" },
+            h.Log.Lines.Where(l => l.StartsWith("LoadLevelPlay", StringComparison.Ordinal)));
+    }
+}
