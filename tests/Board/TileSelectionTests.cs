@@ -168,4 +168,18 @@ public class TileSelectionTests
         Assert.Equal(c, p.H.World.Material("chalk").color);
         Assert.Same(seg.material, first.material); // the older segment shows the new tint too
     }
+
+    [Fact]
+    public void A_check_stopped_by_the_watch_leaves_its_popup_and_coin_burst_up()
+    {
+        var p = new LevelPlay(LevelScenes.ThreeFour);
+        p.EnterAfter("AR", "C"); // the check of tile C, the first tile: its watch fires first
+        p.H.Frames(30);
+        Assert.True(p.Matka.ActiveSelf);
+        p.Settle(3, 4);
+        p.H.Seconds(3);
+        Assert.True(p.Matka.ActiveSelf);
+        Assert.True(p.Popup.ActiveSelf);
+        Assert.Equal("ARC", p.S.currentword);
+    }
 }

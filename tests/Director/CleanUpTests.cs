@@ -84,6 +84,23 @@ public class CleanUpTests
         Assert.True(p.S.firstline);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_lift_starts_one_clean_up_only_while_the_trail_is_anchored(bool anchored, int sequences)
+    {
+        var p = new LevelPlay(LevelScenes.ThreeFour);
+        p.H.Down(new System.Numerics.Vector2(30, 700)); // away from every tile
+        p.H.Frame();
+        p.S.firstline = anchored;
+        p.S.currentword = "SR";
+        p.H.Up();
+        p.H.Frame();
+        Assert.Equal(sequences, p.H.Run.Sequences.CountFor(p.Director));
+        p.H.Seconds(0.5);
+        Assert.Equal(anchored ? "" : "SR", p.S.currentword);
+    }
+
     [Fact]
     public void Clean_ups_walk_over_every_old_entry_harmlessly()
     {
