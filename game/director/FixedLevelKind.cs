@@ -93,8 +93,6 @@ public sealed class FixedLevelKind
     /// <summary>A wrong word of the longest length keeps the trail anchored for another 0.5 s before it is cleared.</summary>
     public bool WrongLongestKeepsAnchor { get; }
 
-    public bool HasLength(int length) => Array.IndexOf(checkOrder, length) >= 0;
-
     /// <summary>Coins a matched target of this length earns.</summary>
     public static int Reward(int length) => length switch { 2 => 15, 3 => 10, 4 => 15, 5 => 20, _ => 0 };
 

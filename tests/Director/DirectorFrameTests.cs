@@ -210,4 +210,25 @@ public class DirectorFrameTests
         p.H.Frame();
         Assert.Equal("T", p.S.currentword);
     }
+
+    [Fact]
+    public void Scene_lists_shorter_than_the_words_are_never_read_past_their_end()
+    {
+        var p = new LevelPlay(LevelScenes.ThreeFour, coins: 100);
+        var d = (Slatewise.Game.director.GMscript)p.Director;
+        d.Letters = System.Array.Empty<SceneObject>();
+        d.fourletters = d.fourletters.Take(2).ToArray();
+        d.threeletterHints = System.Array.Empty<SceneObject>();
+        d.Shuffle();
+        p.H.Seconds(1.1);
+        p.EnterAfter("CAR", "T");
+        p.H.Frames(31);
+        Assert.Equal(new[] { "C", "A", "", "" }, p.Slots(4));
+        Assert.True(p.S.Done(4));
+        p.H.Up();
+        p.H.Frame();
+        d.Hintreveal(); // the hint is used up although it has no slot to show in
+        Assert.Equal(2, p.S.HintsLeft(3));
+        Assert.Equal(90, p.S.Coins);
+    }
 }
