@@ -23,7 +23,8 @@ public class LayoutTests
         Assert.All(tiles, t => Assert.NotNull(t.GetBehaviour<FixedTile>()));
         var director = h.Obj("Director").GetBehaviour<FixedDirector>()!;
         Assert.Equal(type, director.Kind.Name);
-        Assert.Equal(level.Goal, h.Obj("UI/Notification/Card/Text").Get<TextLabel>()!.text);
+        var goal = h.Obj("UI/Notification/Card/Text").Get<TextLabel>()!.text;
+        Assert.All(level.Targets, t => Assert.Contains(t.Length + "-letter", goal, StringComparison.Ordinal));
         Assert.True(h.Obj("UI/Notification").ActiveSelf);
         Assert.False(h.Obj("UI/BuyPanel").ActiveSelf);
         Assert.False(h.Obj("UI/Gamecomplete").ActiveSelf);

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
+using Slatewise.Content.Scenes;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Scene;
 
@@ -19,16 +19,11 @@ public sealed record FixedLevel(int Number, string Type, string[] Letters, strin
 
     public string Target(int length) => Targets.First(t => t.Length == length);
 
-    public string Goal => "Find " + string.Join(" and ", Targets.Select(t => "a " + t.Length + "-letter word"));
-
     /// <summary>The same level with other extra words (and their count).</summary>
     public FixedLevel WithExtras(params string[] extras) => this with { Extras = extras, Extrawordcounting = extras.Length };
 }
 
-/// <summary>
-/// Small test levels of each fixed-word type, and the expansion of a layout file with a level's
-/// values (the template rules the level scenes are written in).
-/// </summary>
+/// <summary>Small test levels of each fixed-word type, and their scenes.</summary>
 public static partial class LevelScenes
 {
     // Tile letters are chosen so that every target and extra word can be spelled without reusing a letter.
@@ -63,128 +58,25 @@ public static partial class LevelScenes
 
     public static string LayoutPath(string file) => Path.Combine(RepoRoot, "content", "layouts", file);
 
-    /// <summary>The level's scene data: its layout with the level's values filled in.</summary>
-    public static SceneData Scene(FixedLevel level, int? nextScene = null)
+    /// <summary>The level as a level file holds it.</summary>
+    public static JsonObject LevelFile(FixedLevel level) => new()
     {
-        var layout = JsonNode.Parse(File.ReadAllText(LayoutPath(level.LayoutFile)))!;
-        var vars = new Dictionary<string, JsonNode?>
-        {
-            ["level"] = level.Number,
-            ["title"] = "Level " + level.Number,
-            ["letters"] = Array(level.Letters),
-            ["extras"] = Array(level.Extras),
-            ["extrawordcounting"] = level.Extrawordcounting,
-            ["clues"] = Array(level.Clues),
-            ["goal"] = level.Goal,
-            ["levelScene"] = 4 + level.Number,
-            ["nextScene"] = nextScene ?? 5 + level.Number,
-            ["mapScene"] = 2,
-        };
-        for (int len = 2; len <= 5; len++)
-        {
-            int i = System.Array.FindIndex(level.Targets, t => t.Length == len);
-            vars["target" + len] = i >= 0 ? level.Targets[i] : "";
-            vars["hints" + len] = Array(i >= 0 ? level.Hints[i] : System.Array.Empty<string>());
-        }
-        vars["tilePaths"] = Array(TilePaths(layout, level).ToArray());
-        var expanded = Expand(layout, vars, level)!;
-        return SceneData.FromNode(expanded);
-    }
+        ["number"] = level.Number,
+        ["type"] = level.Type,
+        ["title"] = "Level " + level.Number,
+        ["letters"] = Array(level.Letters),
+        ["targets"] = Array(level.Targets),
+        ["extras"] = Array(level.Extras),
+        ["extrawordcounting"] = level.Extrawordcounting,
+        ["hints"] = new JsonArray(level.Hints.Select(h => (JsonNode?)Array(h)).ToArray()),
+        ["clues"] = Array(level.Clues),
+    };
+
+    /// <summary>The level's scene, composed from its type's layout as the game composes it.</summary>
+    public static SceneData Scene(FixedLevel level, bool hasNextLevel = true) =>
+        LevelSceneComposer.Compose(File.ReadAllText(LayoutPath(level.LayoutFile)), LevelFile(level), n => hasNextLevel || n <= level.Number);
 
     private static JsonArray Array(string[] items) => new(items.Select(s => (JsonNode?)JsonValue.Create(s)).ToArray());
-
-    private static IEnumerable<string> TilePaths(JsonNode layout, FixedLevel level)
-    {
-        var found = new List<string>();
-        void Walk(JsonNode? node, string path)
-        {
-            if (node is not JsonObject o) return;
-            var name = (string?)o["name"] ?? "";
-            var here = path.Length == 0 ? name : path + "/" + name;
-            if (o["children"] is JsonArray children)
-                foreach (var c in children)
-                {
-                    if (c is JsonObject co && (string?)co["$repeat"] == "tiles")
-                        for (int i = 0; i < level.Letters.Length; i++)
-                            found.Add("@" + here + "/" + ((string)co["name"]!).Replace("${i}", i.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-                    else Walk(c, here);
-                }
-        }
-        foreach (var o in (JsonArray)layout["objects"]!) Walk(o, "");
-        return found;
-    }
-
-    private static JsonNode? Expand(JsonNode? node, Dictionary<string, JsonNode?> vars, FixedLevel level)
-    {
-        switch (node)
-        {
-            case JsonObject o:
-            {
-                var result = new JsonObject();
-                foreach (var (key, value) in o)
-                {
-                    if ((key == "objects" || key == "children") && value is JsonArray arr)
-                        result[key] = ExpandList(arr, vars, level);
-                    else
-                        result[key] = Expand(value, vars, level);
-                }
-                return result;
-            }
-            case JsonArray a:
-                return new JsonArray(a.Select(x => Expand(x, vars, level)).ToArray());
-            case JsonValue v when v.TryGetValue<string>(out var s):
-                return Substitute(s, vars);
-            default:
-                return node?.DeepClone();
-        }
-    }
-
-    private static JsonArray ExpandList(JsonArray items, Dictionary<string, JsonNode?> vars, FixedLevel level)
-    {
-        var result = new JsonArray();
-        foreach (var item in items)
-        {
-            if (item is JsonObject o && (string?)o["$repeat"] == "tiles")
-            {
-                int n = level.Letters.Length;
-                for (int i = 0; i < n; i++)
-                {
-                    var local = new Dictionary<string, JsonNode?>(vars) { ["i"] = i, ["letter"] = level.Letters[i] };
-                    var copy = (JsonObject)Expand(o, local, level)!;
-                    copy.Remove("$repeat");
-                    if (copy["$circle"] is JsonObject circle)
-                    {
-                        var c = circle["center"]!.AsArray();
-                        float r = (float)circle["radius"]!;
-                        double theta = 2 * Math.PI * i / n;
-                        copy["position"] = new JsonArray((float)c[0]! + r * (float)Math.Sin(theta), (float)c[1]! + r * (float)Math.Cos(theta), 0f);
-                        copy.Remove("$circle");
-                    }
-                    result.Add(copy);
-                }
-            }
-            else result.Add(Expand(item, vars, level));
-        }
-        return result;
-    }
-
-    private static JsonNode? Substitute(string s, Dictionary<string, JsonNode?> vars)
-    {
-        if (s.StartsWith("${", StringComparison.Ordinal) && s.EndsWith('}') && s.IndexOf('}') == s.Length - 1)
-        {
-            var name = s[2..^1];
-            if (!vars.TryGetValue(name, out var v)) throw new InvalidOperationException("unknown variable " + name);
-            return v?.DeepClone();
-        }
-        foreach (var (name, v) in vars)
-        {
-            var token = "${" + name + "}";
-            if (!s.Contains(token, StringComparison.Ordinal)) continue;
-            var text = v is JsonValue jv && jv.TryGetValue<string>(out var str) ? str : v?.ToJsonString() ?? "";
-            s = s.Replace(token, text, StringComparison.Ordinal);
-        }
-        return JsonValue.Create(s);
-    }
 }
 
 /// <summary>Stand-in for the menus' scene loader, so the level layouts load in tests.</summary>
