@@ -30,6 +30,9 @@ public class LayoutTests
         Assert.False(h.Obj("UI/Gamecomplete").ActiveSelf);
         Assert.NotNull(h.Obj("Templates/Live").GetBehaviour<dissapear>());
         Assert.False(h.Obj("Templates").ActiveSelf);
+        director.State.Coins = 123; // the director saves it, the label shows what is saved
+        h.Frames(2);
+        Assert.Equal("123", h.Obj("UI/Top/Coins").Get<TextLabel>()!.text); // the coin label follows the balance
     }
 
     [Theory]

@@ -47,17 +47,23 @@ public class PlayThroughTests
             Assert.Equal(t.Select(c => c.ToString()), LevelScenes.SlotTexts(h, t.Length switch { 2 => "Two", 3 => "Three", 4 => "Four", _ => "Five" }, t.Length));
     }
 
-    [Fact]
-    public void The_complete_panel_offers_next_replay_and_map()
+    [Theory]
+    [InlineData("Next", 9)]
+    [InlineData("Replay", 8)]
+    [InlineData("Map", 2)]
+    public void The_complete_panel_offers_next_replay_and_map(string button, int scene)
     {
-        var level = LevelScenes.ThreeFour;
         var h = new Harness();
-        LevelScenes.Open(h, level);
+        LevelScenes.Open(h, LevelScenes.ThreeFour);
+        var requested = new List<int>();
+        h.Behaviour<Slatewise.Game.menus.LevelLoader>("Loader").StartLoad = a =>
+        {
+            requested.Add(a);
+            return new Slatewise.Platform.Scene.LoadOperation(a);
+        };
         h.Obj("UI/Gamecomplete").SetActive(true);
-        h.Click("UI/Gamecomplete/Card/Next");
-        h.Click("UI/Gamecomplete/Card/Replay");
-        h.Click("UI/Gamecomplete/Card/Map");
-        Assert.Equal(new[] { "LoadLevelPlay 9", "LoadLevelPlay 8", "LoadLevelPlay 2" },
-            h.Log.Lines.Where(l => l.StartsWith("LoadLevelPlay", StringComparison.Ordinal)));
+        h.Click("UI/Gamecomplete/Card/" + button);
+        Assert.Equal(new[] { scene }, requested);
+        Assert.True(h.Obj("UI/Loading").ActiveSelf); // the loading screen covers the level meanwhile
     }
 }

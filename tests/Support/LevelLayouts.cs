@@ -78,12 +78,3 @@ public static partial class LevelScenes
 
     private static JsonArray Array(string[] items) => new(items.Select(s => (JsonNode?)JsonValue.Create(s)).ToArray());
 }
-
-/// <summary>Stand-in for the menus' scene loader, so the level layouts load in tests.</summary>
-public sealed class LevelLoader : Behaviour
-{
-    public SceneObject? loadingscreen;
-    public Slider? slider;
-
-    public void LoadLevelPlay(int a) => Debug.Log("LoadLevelPlay " + a);
-}
