@@ -57,6 +57,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
             progress(0.5f);
             var data = SceneData.Parse(text);
             data.Name = SceneNumbers.MenuNames[buildIndex];
+            if (buildIndex == SceneNumbers.Map) MarkBrokenLevels(data);
             return data;
         }
         int number = SceneNumbers.LevelOf(buildIndex);
@@ -67,6 +68,41 @@ public sealed class GameSceneCatalog : ISceneCatalog
         var scene = LevelSceneComposer.Compose(layout, level.Data!, n => Level(n)?.Playable == true, progress);
         scene.Name = "level " + number;
         return scene;
+    }
+
+    /// <summary>
+    /// A level whose file is broken keeps its place on the map, but its button says that it cannot be
+    /// opened and opens nothing; the rest of the map plays on.
+    /// </summary>
+    private void MarkBrokenLevels(SceneData map)
+    {
+        int last = levels.Count == 0 ? 0 : levels.Keys.Max();
+        for (int n = 1; n <= Math.Max(last, LevelChecker.LevelCount); n++)
+        {
+            if (Level(n)?.Playable == true) continue;
+            var button = FindObject(map.Objects, "Level" + n);
+            if (button?.Button == null) continue;
+            button.Button.OnClick.Clear();
+            (button.Children ??= new List<ObjectData>()).Add(new ObjectData
+            {
+                Name = "CannotOpen",
+                Position = new float[] { 0, 8, 0 },
+                Size = new float[] { button.Size?[0] ?? 200, 40 },
+                Label = new TextData { Text = "cannot be opened", Size = 20, Color = new float[] { 1f, 0.8f, 0.55f, 1f } },
+            });
+        }
+    }
+
+    private static ObjectData? FindObject(List<ObjectData>? objects, string name)
+    {
+        if (objects == null) return null;
+        foreach (var o in objects)
+        {
+            if (o.Name == name) return o;
+            var found = FindObject(o.Children, name);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     /// <summary>The level checker's verdict on one file: null, or every broken rule on one line.</summary>
