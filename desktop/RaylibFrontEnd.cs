@@ -1,0 +1,160 @@
+using Raylib_cs;
+using Slatewise.Host;
+using Slatewise.Platform;
+using Slatewise.Platform.Services;
+
+namespace Slatewise.Desktop;
+
+/// <summary>
+/// The desktop window, drawn with Raylib: a resizable portrait window in which the 540x960 layout is
+/// scaled to fit and centred. The host runs the frame loop; each frame it calls
+/// <see cref="Poll"/>, steps the game, then <see cref="Draw"/>.
+/// </summary>
+public sealed class RaylibFrontEnd : IFrontEnd
+{
+    public const int MinWidth = 270, MinHeight = 480;
+
+    private static readonly string[] KeyNames = BuildKeyNames();
+
+    private bool windowOpen, audioOpen, borderless;
+    private ChalkFont? font;
+    private SpriteTextures? sprites;
+    private SceneDrawer? drawer;
+    private RaylibAudio? audio;
+
+    /// <summary>Reduced motion for players who want it: no spins or pops.</summary>
+    public bool ReducedMotion
+    {
+        get => drawer?.ReducedMotion ?? false;
+        set { if (drawer != null) drawer.ReducedMotion = value; }
+    }
+
+    public string? Open(int width, int height, bool fullscreen, string title)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "No display to open the game's window on (DISPLAY is not set); use --headless to play without one.";
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title);
+        if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
+        windowOpen = true;
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a panel, go back)
+
+        var icon = SpriteTextures.IconImage();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+
+        var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Quicksand-Bold.ttf");
+        font = ChalkFont.Load(fontPath);
+        if (font == null) return "The game's font is missing or unreadable: " + fontPath;
+        sprites = new SpriteTextures(font);
+        drawer = new SceneDrawer(sprites, font);
+        if (fullscreen) ToggleFullscreen();
+        return null;
+    }
+
+    public double Poll(FrontEndInput input)
+    {
+        input.Keys.Clear();
+        if (!windowOpen) return GameClock.FixedStep;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var name = (uint)key < (uint)KeyNames.Length ? KeyNames[key] : null;
+            if (name != null) input.Keys.Add(name);
+        }
+        input.Modifier = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ||
+                         Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
+                         Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        var mouse = Raylib.GetMousePosition();
+        input.MouseX = mouse.X;
+        input.MouseY = mouse.Y;
+        input.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.CloseRequested = Raylib.WindowShouldClose();
+        input.Width = Raylib.GetScreenWidth();
+        input.Height = Raylib.GetScreenHeight();
+        // a stalled frame (window dragged, machine busy) must not throw the game's timing far ahead
+        return Math.Clamp(Raylib.GetFrameTime(), 0.001, 0.1);
+    }
+
+    public void Draw(GameRun run, HostOverlay overlay)
+    {
+        if (!windowOpen || drawer == null) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (run.Screen.width != w || run.Screen.height != h) run.Screen.Resize(w, h);
+        Raylib.BeginDrawing();
+        drawer.Draw(run, overlay);
+        Raylib.EndDrawing();
+    }
+
+    public void Screenshot(string path)
+    {
+        if (!windowOpen) return;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!windowOpen) return;
+        // borderless over the whole monitor: no video mode change, and the layout rescales as on a resize
+        Raylib.ToggleBorderlessWindowed();
+        borderless = !borderless;
+    }
+
+    public bool Fullscreen => borderless;
+
+    public IAudioBackend OpenAudio(DebugLog log)
+    {
+        RaylibAudio.QuietAlsa();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Log("No sound device; the game runs silently.");
+            return new SilentAudio();
+        }
+        audioOpen = true;
+        audio = new RaylibAudio();
+        return audio;
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        audio = null;
+        if (audioOpen) Raylib.CloseAudioDevice();
+        audioOpen = false;
+        sprites?.Dispose();
+        sprites = null;
+        font?.Dispose();
+        font = null;
+        drawer = null;
+        if (windowOpen) Raylib.CloseWindow();
+        windowOpen = false;
+    }
+
+    private static string[] BuildKeyNames()
+    {
+        var names = new string[400];
+        for (int c = 'A'; c <= 'Z'; c++) names[c] = ((char)c).ToString();
+        for (int c = '0'; c <= '9'; c++) names[c] = ((char)c).ToString();
+        names[(int)KeyboardKey.Enter] = "Enter";
+        names[(int)KeyboardKey.KpEnter] = "Enter";
+        names[(int)KeyboardKey.Space] = "Space";
+        names[(int)KeyboardKey.Escape] = "Escape";
+        names[(int)KeyboardKey.F11] = "F11";
+        names[(int)KeyboardKey.Backspace] = "Backspace";
+        names[(int)KeyboardKey.Tab] = "Tab";
+        names[(int)KeyboardKey.Left] = "Left";
+        names[(int)KeyboardKey.Right] = "Right";
+        names[(int)KeyboardKey.Up] = "Up";
+        names[(int)KeyboardKey.Down] = "Down";
+        return names;
+    }
+}
