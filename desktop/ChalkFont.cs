@@ -16,6 +16,7 @@ internal sealed unsafe class ChalkFont : IGlyphWidths, IDisposable
     private static readonly int[] Extra = { 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2605 };
 
     private readonly Font font;
+    private Texture2D texture;
     private readonly short[] map = new short[MapSize]; // codepoint -> glyph index + 1
     private readonly Rectangle[] recs;
     private readonly float[] offsetX, offsetY, advance;
@@ -24,6 +25,7 @@ internal sealed unsafe class ChalkFont : IGlyphWidths, IDisposable
     private ChalkFont(Font font)
     {
         this.font = font;
+        texture = font.Texture;
         int n = font.GlyphCount;
         recs = new Rectangle[n];
         offsetX = new float[n]; offsetY = new float[n]; advance = new float[n];
@@ -76,7 +78,7 @@ internal sealed unsafe class ChalkFont : IGlyphWidths, IDisposable
     {
         float scale = size / BaseSize;
         float pad = font.GlyphPadding;
-        var tex = font.Texture;
+        var tex = texture;
         for (int k = start; k < start + length; k++)
         {
             char c = text[k];
@@ -92,6 +94,16 @@ internal sealed unsafe class ChalkFont : IGlyphWidths, IDisposable
             }
             x += advance[i] * scale;
         }
+    }
+
+    /// <summary>The glyph atlas as an image (start-up only; the caller unloads it).</summary>
+    public Image AtlasImage() => Raylib.LoadImageFromTexture(font.Texture);
+
+    /// <summary>From now on draws the glyphs from a copy of the atlas placed at (x, y) in a bigger texture.</summary>
+    public void UseAtlas(Texture2D atlas, float x, float y)
+    {
+        texture = atlas;
+        for (int i = 0; i < recs.Length; i++) recs[i] = new Rectangle(recs[i].X + x, recs[i].Y + y, recs[i].Width, recs[i].Height);
     }
 
     /// <summary>Draws text onto an image (start-up artwork only).</summary>

@@ -202,8 +202,7 @@ internal sealed class SceneDrawer
         else if (image.Roundness > 0f)
         {
             float r = MathF.Min(size.X, size.Y) * MathF.Min(image.Roundness, 0.5f);
-            var pill = sprites.Pill;
-            SpriteTextures.NineSlice(pill.Texture, pill.Sprite.Width, pill.Sprite.Height, pill.Sprite.Slice, size.X, size.Y, r, tint);
+            SpriteTextures.NineSlice(sprites.Pill, size.X, size.Y, r, tint);
         }
         else Raylib.DrawRectangleRec(new Rectangle(-size.X / 2f, -size.Y / 2f, size.X, size.Y), tint);
         return Contrast.Over(c, backdrop);
@@ -226,9 +225,8 @@ internal sealed class SceneDrawer
     {
         if (size.X <= 0 || size.Y <= 0) return;
         var pill = sprites.Pill;
-        int tw = pill.Sprite.Width, th = pill.Sprite.Height, b = pill.Sprite.Slice;
         float r = MathF.Min(size.X, size.Y) / 2f;
-        SpriteTextures.NineSlice(pill.Texture, tw, th, b, size.X, size.Y, r, ToColor(slider.BackColor));
+        SpriteTextures.NineSlice(pill, size.X, size.Y, r, ToColor(slider.BackColor));
         float v = slider.Value;
         if (v <= 0f) return;
         // the fill keeps round ends: it starts as a dot and grows to the full bar
@@ -237,7 +235,7 @@ internal sealed class SceneDrawer
         float w = h + (full - h) * v;
         Rlgl.PushMatrix();
         Rlgl.Translatef(-full / 2f + w / 2f, 0f, 0f);
-        SpriteTextures.NineSlice(pill.Texture, tw, th, b, w, h, h / 2f, ToColor(slider.FillColor));
+        SpriteTextures.NineSlice(pill, w, h, h / 2f, ToColor(slider.FillColor));
         Rlgl.PopMatrix();
     }
 
@@ -288,23 +286,27 @@ internal sealed class SceneDrawer
         float len = d.Length();
         var stroke = sprites.ChalkStroke;
         var dot = sprites.ChalkDot;
-        var dotSrc = new Rectangle(0, 0, dot.Sprite.Width, dot.Sprite.Height);
-        Raylib.DrawTexturePro(dot.Texture, dotSrc, new Rectangle(p0.X - w / 2f, p0.Y - w / 2f, w, w), Vector2.Zero, 0f, ToColor(c0));
-        Raylib.DrawTexturePro(dot.Texture, dotSrc, new Rectangle(p1.X - w / 2f, p1.Y - w / 2f, w, w), Vector2.Zero, 0f, ToColor(c1));
+        Raylib.DrawTexturePro(dot.Texture, dot.Source, new Rectangle(p0.X - w / 2f, p0.Y - w / 2f, w, w), Vector2.Zero, 0f, ToColor(c0));
+        Raylib.DrawTexturePro(dot.Texture, dot.Source, new Rectangle(p1.X - w / 2f, p1.Y - w / 2f, w, w), Vector2.Zero, 0f, ToColor(c1));
         if (len < 0.5f) return;
         float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        // grain stays the same size however long the stroke is; where it starts follows the points
-        float texPerPixel = stroke.Sprite.Height / w;
-        float start = MathF.Abs(line.Point0.X * 97.1f + line.Point0.Y * 57.3f) % stroke.Sprite.Width;
-        int pieces = c0 == c1 ? 1 : 6;
+        // the grain keeps its size however long the stroke is: long strokes are laid in pieces,
+        // each from its own stretch of the texture, so neighbouring strokes do not look alike
+        var src = stroke.Source;
+        float pieceLen = w * src.Width / src.Height;
+        int pieces = Math.Max(1, (int)MathF.Ceiling(len / pieceLen));
+        if (c0 != c1) pieces = Math.Max(pieces, 6);
+        float seed = MathF.Abs(line.Point0.X * 97.1f + line.Point0.Y * 57.3f);
         for (int i = 0; i < pieces; i++)
         {
             float t0 = i / (float)pieces, t1 = (i + 1) / (float)pieces;
             var a = p0 + d * t0;
             float segLen = len * (t1 - t0);
-            var col = pieces == 1 ? c0 : Lerp(c0, c1, (t0 + t1) / 2f);
-            var src = new Rectangle(start + len * t0 * texPerPixel, 0, segLen * texPerPixel, stroke.Sprite.Height);
-            Raylib.DrawTexturePro(stroke.Texture, src, new Rectangle(a.X, a.Y, segLen, w), new Vector2(0, w / 2f), angle, ToColor(col));
+            var col = c0 == c1 ? c0 : Lerp(c0, c1, (t0 + t1) / 2f);
+            float texLen = MathF.Min(src.Width, segLen / w * src.Height);
+            float sx = src.X + ((seed + i * 61.7f) % (src.Width - texLen + 1f));
+            Raylib.DrawTexturePro(stroke.Texture, new Rectangle(sx, src.Y, texLen, src.Height), new Rectangle(a.X, a.Y, segLen, w),
+                new Vector2(0, w / 2f), angle, ToColor(col));
         }
     }
 

@@ -5,38 +5,85 @@ using Slatewise.Desktop.Art;
 
 namespace Slatewise.Desktop;
 
-/// <summary>A painted sprite on the graphics card.</summary>
+/// <summary>A painted sprite on the graphics card: its place in a texture.</summary>
 internal sealed class SpriteTexture
 {
-    public SpriteTexture(Sprite sprite, Texture2D texture)
+    public SpriteTexture(Sprite sprite, Texture2D texture, Rectangle source)
     {
         Sprite = sprite;
         Texture = texture;
+        Source = source;
     }
 
     public Sprite Sprite { get; }
     public Texture2D Texture { get; }
+    public Rectangle Source { get; }
 }
 
 /// <summary>
-/// Every sprite of the sprite book, painted and uploaded once when the window opens, and the
-/// drawing of a sprite into a rectangle (stretched, or nine-sliced so corners keep their shape).
+/// Every sprite of the sprite book, painted once when the window opens and packed with the font's
+/// glyphs into one texture, so a whole scene draws in a handful of batches; the board (which
+/// repeats) has a texture of its own. Also draws a sprite into a rectangle: stretched, or
+/// nine-sliced so that corners keep their shape.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
+    private const int AtlasSize = 2048;
+    private const int Gap = 16; // keeps neighbours apart in the smaller mipmap levels
+
     private readonly Dictionary<string, SpriteTexture> byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> textures = new();
+    private int shelfX = Gap, shelfY = Gap, shelfH;
 
     public SpriteTextures(ChalkFont? font)
     {
+        var sprites = new List<Sprite>();
         foreach (var name in SpriteBook.Names)
+            if (name != "board" && SpriteBook.Paint(name) is { } sp) sprites.Add(sp);
+        // tallest first packs the shelves tightly
+        sprites.Sort((a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : string.CompareOrdinal(a.Name, b.Name));
+
+        var atlas = Raylib.GenImageColor(AtlasSize, AtlasSize, Color.Blank);
+        Image glyphs = default;
+        Rectangle glyphPlace = default;
+        if (font != null)
         {
-            var sprite = SpriteBook.Paint(name);
-            if (sprite == null) continue;
-            byName[name] = Upload(sprite, name == "logo" ? font : null);
+            glyphs = font.AtlasImage();
+            glyphPlace = Place(glyphs.Width, glyphs.Height);
+            Raylib.ImageDraw(ref atlas, glyphs, new Rectangle(0, 0, glyphs.Width, glyphs.Height), glyphPlace, Color.White);
         }
-        Raylib.SetTextureWrap(byName["board"].Texture, TextureWrap.Repeat);
-        Raylib.SetTextureWrap(byName["chalk-stroke"].Texture, TextureWrap.Repeat);
+        var places = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
+        foreach (var sp in sprites)
+        {
+            var place = Place(sp.Width, sp.Height);
+            var img = ToImage(sp);
+            if (sp.Name == "logo" && font != null) PaintName(ref img, font);
+            Copy(ref atlas, img, place);
+            Raylib.UnloadImage(img);
+            places[sp.Name] = place;
+        }
+        // a white block that plain rectangles draw with, so they need no texture change either
+        var white = Place(8, 8);
+        Raylib.ImageDrawRectangleRec(ref atlas, white, Color.White);
+
+        var tex = Upload(atlas);
+        Raylib.UnloadImage(atlas);
+        foreach (var sp in sprites) byName[sp.Name] = new SpriteTexture(sp, tex, places[sp.Name]);
+        Raylib.SetShapesTexture(tex, new Rectangle(white.X + 2, white.Y + 2, 4, 4));
+        if (font != null)
+        {
+            font.UseAtlas(tex, glyphPlace.X, glyphPlace.Y);
+            Raylib.UnloadImage(glyphs);
+        }
+
+        var board = SpriteBook.Paint("board")!;
+        var boardImage = ToImage(board);
+        var boardTex = Upload(boardImage);
+        Raylib.UnloadImage(boardImage);
+        Raylib.SetTextureWrap(boardTex, TextureWrap.Repeat);
+        Raylib.SetTextureFilter(boardTex, TextureFilter.Bilinear);
+        byName["board"] = new SpriteTexture(board, boardTex, new Rectangle(0, 0, board.Width, board.Height));
     }
 
     public SpriteTexture Board => byName["board"];
@@ -59,14 +106,32 @@ internal sealed class SpriteTextures : IDisposable
             report?.Invoke("No sprite named " + name + "; drawing a plain shape instead.");
             return null;
         }
-        return byName[name] = Upload(sprite, null);
+        var img = ToImage(sprite);
+        var tex = Upload(img);
+        Raylib.UnloadImage(img);
+        return byName[name] = new SpriteTexture(sprite, tex, new Rectangle(0, 0, sprite.Width, sprite.Height));
     }
 
     /// <summary>The window icon, as an image the caller unloads.</summary>
-    public static Image IconImage()
+    public static Image IconImage() => ToImage(SpriteBook.Paint("icon")!);
+
+    private Rectangle Place(int w, int h)
     {
-        var s = SpriteBook.Paint("icon")!;
-        return ToImage(s);
+        if (shelfX + w + Gap > AtlasSize) { shelfX = Gap; shelfY += shelfH + Gap; shelfH = 0; }
+        if (shelfY + h + Gap > AtlasSize) throw new InvalidOperationException("the sprites do not fit the atlas");
+        var r = new Rectangle(shelfX, shelfY, w, h);
+        shelfX += w + Gap;
+        shelfH = Math.Max(shelfH, h);
+        return r;
+    }
+
+    /// <summary>Copies pixels as they are (no blending), so soft edges keep their alpha.</summary>
+    private static unsafe void Copy(ref Image atlas, Image img, Rectangle at)
+    {
+        byte* dst = (byte*)atlas.Data, src = (byte*)img.Data;
+        int x0 = (int)at.X, y0 = (int)at.Y;
+        for (int y = 0; y < img.Height; y++)
+            Buffer.MemoryCopy(src + y * img.Width * 4, dst + ((y0 + y) * atlas.Width + x0) * 4, img.Width * 4, img.Width * 4);
     }
 
     private static Image ToImage(Sprite s)
@@ -76,15 +141,13 @@ internal sealed class SpriteTextures : IDisposable
         return img;
     }
 
-    private static SpriteTexture Upload(Sprite s, ChalkFont? font)
+    private Texture2D Upload(Image img)
     {
-        var img = ToImage(s);
-        if (font != null) PaintName(ref img, font);
         var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        return new SpriteTexture(s, tex);
+        textures.Add(tex);
+        return tex;
     }
 
     /// <summary>The game's name in chalk on the logo badge.</summary>
@@ -105,22 +168,25 @@ internal sealed class SpriteTextures : IDisposable
         var s = t.Sprite;
         if (s.Slice <= 0)
         {
-            Raylib.DrawTexturePro(t.Texture, new Rectangle(0, 0, s.Width, s.Height), new Rectangle(-w / 2f, -h / 2f, w, h), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(t.Texture, t.Source, new Rectangle(-w / 2f, -h / 2f, w, h), Vector2.Zero, 0f, tint);
             return;
         }
         float half = MathF.Min(w, h) / 2f;
         float c = s.Corner < 0 ? half : MathF.Min(half, s.Corner * unitsPerLayoutPixel);
-        NineSlice(t.Texture, s.Width, s.Height, s.Slice, w, h, c, tint);
+        NineSlice(t, w, h, c, tint);
     }
 
     /// <summary>A nine-slice: corners of size <paramref name="c"/> kept, edges and middle stretched.</summary>
-    public static void NineSlice(Texture2D tex, int tw, int th, int b, float w, float h, float c, Color tint)
+    public static void NineSlice(SpriteTexture t, float w, float h, float c, Color tint)
     {
+        var tex = t.Texture;
+        var r = t.Source;
+        int b = t.Sprite.Slice;
         float x0 = -w / 2f, y0 = -h / 2f;
         Span<float> dx = stackalloc float[] { x0, x0 + c, x0 + w - c, x0 + w };
         Span<float> dy = stackalloc float[] { y0, y0 + c, y0 + h - c, y0 + h };
-        Span<float> sx = stackalloc float[] { 0, b, tw - b, tw };
-        Span<float> sy = stackalloc float[] { 0, b, th - b, th };
+        Span<float> sx = stackalloc float[] { r.X, r.X + b, r.X + r.Width - b, r.X + r.Width };
+        Span<float> sy = stackalloc float[] { r.Y, r.Y + b, r.Y + r.Height - b, r.Y + r.Height };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
@@ -133,7 +199,8 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in byName.Values) Raylib.UnloadTexture(t.Texture);
+        foreach (var t in textures) Raylib.UnloadTexture(t);
+        textures.Clear();
         byName.Clear();
     }
 }
