@@ -16,7 +16,17 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     private static readonly string[] KeyNames = BuildKeyNames();
 
-    private bool windowOpen, audioOpen, borderless;
+    /// <summary>Frames between redraws of an unchanged scene (so a window uncovered by another shows again soon).</summary>
+    private const int RedrawEvery = 30;
+    private const double FramePeriod = 1.0 / 60.0;
+
+    private bool windowOpen, audioOpen, borderless, focused;
+    private ulong shown;
+    private bool anyShown;
+    private int idleFrames;
+    private double lastPoll = -1, frameStart;
+    private GameRun? lastRun;
+    private HostOverlay? lastOverlay;
     private ChalkFont? font;
     private SpriteTextures? sprites;
     private SceneDrawer? drawer;
@@ -41,7 +51,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
         windowOpen = true;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(60);
+        // frames are paced here, so that a frame that draws nothing can still wait its turn
+        Raylib.SetTargetFPS(0);
+        frameStart = Raylib.GetTime();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a panel, go back)
 
         var icon = SpriteTextures.IconImage();
@@ -76,8 +88,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
         input.CloseRequested = Raylib.WindowShouldClose();
         input.Width = Raylib.GetScreenWidth();
         input.Height = Raylib.GetScreenHeight();
+        double now = Raylib.GetTime();
+        double delta = lastPoll < 0 ? FramePeriod : now - lastPoll;
+        lastPoll = now;
         // a stalled frame (window dragged, machine busy) must not throw the game's timing far ahead
-        return Math.Clamp(Raylib.GetFrameTime(), 0.001, 0.1);
+        return Math.Clamp(delta, 0.001, 0.1);
     }
 
     public void Draw(GameRun run, HostOverlay overlay)
@@ -85,9 +100,37 @@ public sealed class RaylibFrontEnd : IFrontEnd
         if (!windowOpen || drawer == null) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (run.Screen.width != w || run.Screen.height != h) run.Screen.Resize(w, h);
-        Raylib.BeginDrawing();
-        drawer.Draw(run, overlay);
-        Raylib.EndDrawing();
+        lastRun = run;
+        lastOverlay = overlay;
+        var signature = drawer.Signature(run, overlay);
+        bool focus = Raylib.IsWindowFocused();
+        if (anyShown && signature == shown && focus == focused && idleFrames < RedrawEvery)
+        {
+            // nothing on screen would change: keep what is shown, only read the input
+            idleFrames++;
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            idleFrames = 0;
+            Raylib.BeginDrawing();
+            drawer.Draw(run, overlay);
+            Raylib.EndDrawing();
+            shown = signature;
+            anyShown = true;
+            focused = focus;
+        }
+        Pace();
+    }
+
+    /// <summary>Waits for the rest of the frame's sixtieth of a second (a synchronised swap may have waited already).</summary>
+    private void Pace()
+    {
+        double now = Raylib.GetTime();
+        double rest = frameStart + FramePeriod - now;
+        if (rest > 0) Raylib.WaitTime(rest);
+        // a late frame starts the schedule afresh instead of rushing to catch up
+        frameStart = rest > -FramePeriod ? frameStart + FramePeriod : Raylib.GetTime();
     }
 
     public void Screenshot(string path)
@@ -95,9 +138,18 @@ public sealed class RaylibFrontEnd : IFrontEnd
         if (!windowOpen) return;
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
+        // drawn afresh off screen: the window's own buffers may hold an older frame while the scene is idle
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var target = Raylib.LoadRenderTexture(w, h);
+        Raylib.BeginTextureMode(target);
+        if (lastRun != null && drawer != null) drawer.Draw(lastRun, lastOverlay ?? new HostOverlay());
+        else Raylib.ClearBackground(SceneDrawer.ToColor(Slatewise.Desktop.Art.Theme.BoardDark));
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
     }
 
     public void ToggleFullscreen()

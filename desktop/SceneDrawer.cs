@@ -115,6 +115,70 @@ internal sealed class SceneDrawer
         }
     }
 
+    /// <summary>
+    /// A fingerprint of everything this frame would draw, and the step of the animations the window
+    /// keeps (the shuffle spin). When it matches the frame already on screen, drawing again is skipped.
+    /// </summary>
+    public ulong Signature(GameRun run, HostOverlay overlay)
+    {
+        dt = run.Clock.DeltaTime;
+        var s = run.Screen;
+        ulong h = 1469598103934665603UL;
+        h = Mix(h, s.width); h = Mix(h, s.height); h = Mix(h, s.orthographicSize);
+        h = Mix(h, s.CameraPosition.X); h = Mix(h, s.CameraPosition.Y);
+        bool toast = !string.IsNullOrEmpty(overlay.Toast) && run.Clock.Time < overlay.ToastUntil;
+        h = Mix(h, toast ? overlay.Toast!.GetHashCode() : 0);
+        var world = run.World;
+        if (world == null) return h;
+        h = Mix(h, world.GetHashCode());
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) h = Sign(roots[i], h);
+        return h;
+    }
+
+    private ulong Sign(SceneObject o, ulong h)
+    {
+        if (o.Destroyed || !o.ActiveSelf) return h;
+        h = Mix(h, (int)o.Id);
+        var p = o.LocalPosition;
+        h = Mix(h, p.X); h = Mix(h, p.Y); h = Mix(h, o.LocalEulerAngles.Z);
+        h = Mix(h, o.Size.X); h = Mix(h, o.Size.Y); h = Mix(h, o.Scale);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Image img:
+                    h = Mix(h, img.sprite?.GetHashCode() ?? 0); h = Mix(h, img.color);
+                    h = Mix(h, img.Roundness); h = Mix(h, img.Ellipse ? 1 : 0);
+                    break;
+                case Text t:
+                    h = Mix(h, t.text.GetHashCode()); h = Mix(h, t.Color); h = Mix(h, t.FontSize);
+                    h = Mix(h, (int)t.Align); h = Mix(h, t.WrapWidth);
+                    break;
+                case Button b: h = Mix(h, b.interactable ? 1 : 0); break;
+                case Slider sl: h = Mix(h, sl.Value); h = Mix(h, sl.FillColor); h = Mix(h, sl.BackColor); break;
+                case Line l:
+                    h = Mix(h, l.Point0.X); h = Mix(h, l.Point0.Y); h = Mix(h, l.Point1.X); h = Mix(h, l.Point1.Y);
+                    h = Mix(h, l.material?.color ?? Rgba.White); h = Mix(h, l.startColor); h = Mix(h, l.endColor); h = Mix(h, l.Width);
+                    break;
+                case Animator a:
+                    if (!a.GetBool("shuffle")) { a.Clock = 0f; break; }
+                    a.Clock += dt;
+                    // the spin changes the picture until it ends; after that the flag alone does not
+                    h = Mix(h, ReducedMotion || a.Clock >= ShuffleSpin ? -1f : a.Clock);
+                    break;
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) h = Sign(children[i], h);
+        return h;
+    }
+
+    private static ulong Mix(ulong h, int v) => (h ^ (uint)v) * 1099511628211UL;
+    private static ulong Mix(ulong h, float v) => Mix(h, BitConverter.SingleToInt32Bits(v));
+    private static ulong Mix(ulong h, Rgba c) => Mix(Mix(Mix(Mix(h, c.R), c.G), c.B), c.A);
+
     private Vector2 RawScreen(SceneObject o)
     {
         var p = o.Position;
@@ -178,9 +242,7 @@ internal sealed class SceneDrawer
     private void Animate(Animator anim, out float rot, out float scale)
     {
         rot = 0f; scale = 1f;
-        if (!anim.GetBool("shuffle")) { anim.Clock = 0f; return; }
-        anim.Clock += dt;
-        if (ReducedMotion) return;
+        if (ReducedMotion || !anim.GetBool("shuffle")) return;
         float t = anim.Clock / ShuffleSpin;
         if (t >= 1f) return;
         float e = t * t * (3f - 2f * t);
