@@ -147,6 +147,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        // what the window shows is opaque; blending leaves partial alpha in an off-screen target
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
