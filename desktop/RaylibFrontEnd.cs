@@ -41,9 +41,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     public string? Open(int width, int height, bool fullscreen, string title)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return "No display to open the game's window on (DISPLAY is not set); use --headless to play without one.";
+        // Raylib cannot recover from a display it fails to open, so look before it tries
+        var noDisplay = DisplayProbe.Problem();
+        if (noDisplay != null) return noDisplay;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -191,6 +191,35 @@ public sealed class RaylibFrontEnd : IFrontEnd
         drawer = null;
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
+    }
+
+    /// <summary>Checks that the window system can be reached (Linux: an X display, which XWayland also offers).</summary>
+    private static class DisplayProbe
+    {
+        public static unsafe string? Problem()
+        {
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
+                return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                    ? "No display to open the game's window on (DISPLAY is not set); use --headless to play without one."
+                    : "The game's window needs an X display (XWayland), but DISPLAY is not set; use --headless to play without one.";
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+            try
+            {
+                if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
+                    !System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+                    return null;
+                var handle = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+                if (handle == IntPtr.Zero) return "Cannot open the display " + display + " for the game's window; use --headless to play without one.";
+                ((delegate* unmanaged<IntPtr, int>)close)(handle);
+                return null;
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeLibrary.Free(x11);
+            }
+        }
     }
 
     private static string[] BuildKeyNames()
