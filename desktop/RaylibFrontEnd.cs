@@ -17,7 +17,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private static readonly string[] KeyNames = BuildKeyNames();
 
     /// <summary>Frames between redraws of an unchanged scene (so a window uncovered by another shows again soon).</summary>
-    private const int RedrawEvery = 30;
+    private const int RedrawEvery = 60;
     private const double FramePeriod = 1.0 / 60.0;
 
     private bool windowOpen, audioOpen, borderless, focused;
@@ -32,11 +32,28 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private SceneDrawer? drawer;
     private RaylibAudio? audio;
 
-    /// <summary>Reduced motion for players who want it: no spins or pops.</summary>
+    private bool reducedMotion, highContrast;
+    private float textScale = 1f;
+
+    /// <summary>Reduced motion (a player's setting): no spins or pops; the game's timings stay.</summary>
     public bool ReducedMotion
     {
-        get => drawer?.ReducedMotion ?? false;
-        set { if (drawer != null) drawer.ReducedMotion = value; }
+        get => reducedMotion;
+        set { reducedMotion = value; if (drawer != null) drawer.ReducedMotion = value; }
+    }
+
+    /// <summary>Larger text (a player's setting): 1 draws text at the scene's sizes, 1.25 a quarter larger.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set { textScale = Math.Clamp(value, 0.5f, 2f); if (drawer != null) drawer.TextScale = textScale; }
+    }
+
+    /// <summary>High contrast theme (a player's setting): darker board, text held to 7:1.</summary>
+    public bool HighContrast
+    {
+        get => highContrast;
+        set { highContrast = value; if (drawer != null) drawer.HighContrast = value; }
     }
 
     public string? Open(int width, int height, bool fullscreen, string title)
@@ -64,7 +81,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         font = ChalkFont.Load(fontPath);
         if (font == null) return "The game's font is missing or unreadable: " + fontPath;
         sprites = new SpriteTextures(font);
-        drawer = new SceneDrawer(sprites, font);
+        drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast };
         if (fullscreen) ToggleFullscreen();
         return null;
     }

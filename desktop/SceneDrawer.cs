@@ -27,6 +27,10 @@ internal sealed class SceneDrawer
     private readonly SpriteTextures sprites;
     private readonly ChalkFont? font;
     private readonly TextLayout layout = new();
+    private readonly List<LateText> late = new();
+
+    /// <summary>A tile's letter, drawn after the rest of the world so the chalk trail never hides it.</summary>
+    private readonly record struct LateText(Text Text, Vector2 At, float Turn, float Scale, Vector2 Size, float Unit, float PerLayoutPixel, Rgba Backdrop);
     private readonly Action<string> report;
     private GameRun? run;
     private ScreenView screen = null!;
@@ -34,6 +38,12 @@ internal sealed class SceneDrawer
 
     /// <summary>Reduced motion: no spins or pops of the shuffle (the game's timings are untouched).</summary>
     public bool ReducedMotion { get; set; }
+
+    /// <summary>Larger text: every text is drawn this many times its size (1 = as the scene says).</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>High contrast: a darker board and text held to 7:1 against what is behind it.</summary>
+    public bool HighContrast { get; set; }
 
     public SceneDrawer(SpriteTextures sprites, ChalkFont? font)
     {
@@ -78,7 +88,8 @@ internal sealed class SceneDrawer
         Raylib.ClearBackground(ToColor(Theme.BoardDark));
         var board = sprites.Board;
         Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, ScreenView.ReferenceWidth, ScreenView.ReferenceHeight),
-            new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, Color.White);
+            new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, HighContrast ? new Color(110, 110, 110, 255) : Color.White);
+        var boardColour = HighContrast ? new Rgba(Theme.Board.R * 0.43f, Theme.Board.G * 0.43f, Theme.Board.B * 0.43f) : Theme.Board;
 
         Raylib.BeginScissorMode((int)MathF.Floor(off.X), (int)MathF.Floor(off.Y), (int)MathF.Ceiling(rw), (int)MathF.Ceiling(rh));
         var world = run.World;
@@ -86,8 +97,11 @@ internal sealed class SceneDrawer
         {
             var roots = world.Roots;
             for (int pass = 0; pass < 2; pass++)
+            {
                 for (int i = 0; i < roots.Count; i++)
-                    DrawTree(roots[i], pass == 1, Theme.Board, Frame.Identity);
+                    DrawTree(roots[i], pass == 1, boardColour, Frame.Identity);
+                if (pass == 0) DrawLateTexts();
+            }
         }
         DrawToast(run, overlay);
         Raylib.EndScissorMode();
@@ -128,6 +142,7 @@ internal sealed class SceneDrawer
         h = Mix(h, s.CameraPosition.X); h = Mix(h, s.CameraPosition.Y);
         bool toast = !string.IsNullOrEmpty(overlay.Toast) && run.Clock.Time < overlay.ToastUntil;
         h = Mix(h, toast ? overlay.Toast!.GetHashCode() : 0);
+        h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0);
         var world = run.World;
         if (world == null) return h;
         h = Mix(h, world.GetHashCode());
@@ -153,7 +168,7 @@ internal sealed class SceneDrawer
                     h = Mix(h, img.Roundness); h = Mix(h, img.Ellipse ? 1 : 0);
                     break;
                 case Text t:
-                    h = Mix(h, t.text.GetHashCode()); h = Mix(h, t.Color); h = Mix(h, t.FontSize);
+                    h = Mix(h, t.text?.GetHashCode() ?? 0); h = Mix(h, t.Color); h = Mix(h, t.FontSize);
                     h = Mix(h, (int)t.Align); h = Mix(h, t.WrapWidth);
                     break;
                 case Button b: h = Mix(h, b.interactable ? 1 : 0); break;
@@ -233,10 +248,29 @@ internal sealed class SceneDrawer
         if (slider != null) DrawSlider(slider, size);
 
         var text = (Text?)o.Get<TextMesh>() ?? o.Get<TextLabel>();
-        if (text != null && font != null && text.text.Length > 0) DrawText(text, size, unit, perLayoutPixel, backdrop);
+        if (text != null && font != null && !string.IsNullOrEmpty(text.text))
+        {
+            if (!o.IsUi && o.Get<PointerArea>() != null) late.Add(new LateText(text, at, turn, unit * k, size, unit, perLayoutPixel, backdrop));
+            else DrawText(text, size, unit, perLayoutPixel, backdrop);
+        }
 
         Rlgl.PopMatrix();
         return backdrop;
+    }
+
+    private void DrawLateTexts()
+    {
+        for (int i = 0; i < late.Count; i++)
+        {
+            var t = late[i];
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(t.At.X, t.At.Y, 0f);
+            if (t.Turn != 0f) Rlgl.Rotatef(t.Turn, 0f, 0f, 1f);
+            Rlgl.Scalef(t.Scale, t.Scale, 1f);
+            DrawText(t.Text, t.Size, t.Unit, t.PerLayoutPixel, t.Backdrop);
+            Rlgl.PopMatrix();
+        }
+        late.Clear();
     }
 
     private void Animate(Animator anim, out float rot, out float scale)
@@ -304,15 +338,16 @@ internal sealed class SceneDrawer
     private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop)
     {
         var f = font!;
+        var str = text.text;
         // never smaller than the floor at the window's real size (pops still shrink it on the way in)
-        float em = MathF.Max(text.FontSize, MinTextPixels / unit);
+        float em = MathF.Max(text.FontSize * TextScale, MinTextPixels / unit);
         float wrap = text.WrapWidth > 0 ? text.WrapWidth : 0f;
-        layout.Layout(text.text, f, em, wrap);
+        layout.Layout(str, f, em, wrap);
         float lineHeight = em * 1.18f;
         float total = em + lineHeight * (layout.Count - 1);
         float y = -total / 2f - em * 0.06f;
         float boxHalf = size.X > 0 ? size.X / 2f : 0f;
-        var colour = Contrast.EnsureReadable(text.Color, backdrop);
+        var colour = Contrast.EnsureReadable(text.Color, backdrop, HighContrast ? 7f : Contrast.Readable);
         var tint = ToColor(colour);
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(70 * Math.Clamp(colour.A, 0f, 1f)));
         bool light = Contrast.Luminance(colour) > 0.5f;
@@ -327,8 +362,8 @@ internal sealed class SceneDrawer
                 _ => -l.Width / 2f,
             };
             // light chalk text gets a faint shadow so it lifts off the board
-            if (light) f.DrawRun(text.text, l.Start, l.Length, x + sh, y + sh, em, shadow);
-            f.DrawRun(text.text, l.Start, l.Length, x, y, em, tint);
+            if (light) f.DrawRun(str, l.Start, l.Length, x + sh, y + sh, em, shadow);
+            f.DrawRun(str, l.Start, l.Length, x, y, em, tint);
             y += lineHeight;
         }
     }
