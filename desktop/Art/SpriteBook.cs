@@ -193,31 +193,36 @@ public static class SpriteBook
 
     private static Canvas ChalkStroke()
     {
-        // a stroke of chalk along x: dense in the middle, ragged and dusty at the edges
+        // a stroke of chalk along x: streaks that run with the stroke, a ragged edge, dust beside it
         const int W = 256, H = 32;
         var c = new Canvas(W, H);
         for (int y = 0; y < H; y++)
             for (int x = 0; x < W; x++)
             {
                 float v = MathF.Abs((y + 0.5f) / H * 2f - 1f);
-                float edge = 0.78f + (Noise.Smooth(x, 0, 6f, 21) - 0.5f) * 0.3f;
-                float body = Math.Clamp((edge - v) * 6f, 0f, 1f);
+                float edge = 0.74f + (Noise.Smooth(x, 0, 5f, 21) - 0.5f) * 0.22f + (Noise.Smooth(x, 7, 19f, 24) - 0.5f) * 0.2f;
+                float body = Math.Clamp((edge - v) * 7f, 0f, 1f);
+                float streak = Noise.Smooth(x, y * 9f, 28f, 25);
                 float grain = Noise.Hash(x, y, 22);
-                float a = body * (0.72f + 0.28f * grain);
-                if (grain > 0.93f && v < 0.95f) a = MathF.Max(a, 0.35f); // dust specks
-                c.Blend(x, y, Rgba.White, a);
+                float a = body * (0.62f + 0.3f * streak + 0.2f * grain);
+                if (grain > 0.97f && v < 1f) a = MathF.Max(a, 0.3f + 0.3f * (1f - v)); // dust specks
+                c.Blend(x, y, Rgba.White, Math.Clamp(a, 0f, 1f));
             }
         return c;
     }
 
     private static Canvas ChalkDot()
     {
+        // the round end of a stroke, as grainy as the stroke so joints do not show
         var c = new Canvas(32, 32);
-        c.Fill((x, y) =>
-        {
-            float d = Sdf.Circle(x - 16, y - 16, 12.5f);
-            return d + (Noise.Hash((int)x, (int)y, 23) - 0.5f) * 1.6f;
-        }, new Rgba(1, 1, 1, 0.85f));
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+            {
+                float d = Sdf.Circle(x + 0.5f - 16, y + 0.5f - 16, 11.5f + (Noise.Smooth(x, y, 4f, 26) - 0.5f) * 3f);
+                float body = Math.Clamp(0.5f - d / 1.5f, 0f, 1f);
+                float a = body * (0.6f + 0.3f * Noise.Hash(x, y, 23));
+                if (a > 0) c.Blend(x, y, Rgba.White, a);
+            }
         return c;
     }
 
