@@ -1,9 +1,7 @@
-using Slatewise.Platform.Scene;
-
 namespace Slatewise.Game.board;
 
 /// <summary>The letter tile of a 3/4-letter level.</summary>
-public sealed class Clickcontrol : Behaviour
+public sealed class Clickcontrol : BoardTile
 {
     /// <summary>Fields every tile of this class shares for the whole run.</summary>
     public sealed class SharedFields
@@ -13,4 +11,6 @@ public sealed class Clickcontrol : Behaviour
         /// <summary>The completion watch has started the completion sequence in this scene.</summary>
         public bool checkedifover;
     }
+
+    protected override string StarsLogLine(int starcount) => "stars  set in level " + level + " is " + starcount;
 }

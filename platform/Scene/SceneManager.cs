@@ -43,6 +43,13 @@ public sealed class SceneManager
     /// <summary>Extra delay before a built scene may switch in (tests use it to watch the progress bar).</summary>
     public int MinimumLoadFrames { get; set; }
 
+    /// <summary>
+    /// Whether scenes are built on a background thread (the window: the frame loop and the progress
+    /// bar keep going). Headless runs turn it off: the build then happens inside the request, so a
+    /// scripted run takes the same frames however fast the machine steps them.
+    /// </summary>
+    public bool BuildInBackground { get; set; } = true;
+
     public LoadOperation LoadSceneAsync(int buildIndex)
     {
         var op = new LoadOperation(buildIndex);
@@ -56,14 +63,15 @@ public sealed class SceneManager
             return op;
         }
         loading.Add(op);
-        int startFrame = (int)run.Clock.FrameCount;
-        Task.Run(() =>
+        op.StartFrame = (int)run.Clock.FrameCount;
+        void Build()
         {
             try { op.Data = catalog.Build(buildIndex, op.Report); op.Report(1f); }
             catch (Exception e) { op.Error = e; }
             op.Ready = true;
-        });
-        op.StartFrame = startFrame;
+        }
+        if (BuildInBackground) Task.Run(Build);
+        else Build();
         return op;
     }
 

@@ -1,0 +1,97 @@
+using System.Text.Json.Nodes;
+using Slatewise.Platform.Data;
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Content.Scenes;
+
+/// <summary>A level as the game found it on disk: its data, or why it cannot be opened.</summary>
+public sealed record LevelEntry(int Number, string File, JsonObject? Data, string? Problem)
+{
+    public bool Playable => Data != null && Problem == null;
+    public string Type => Data?["type"]?.GetValue<string>() ?? "";
+}
+
+/// <summary>
+/// The game's scenes by build index: the five menu scenes from their layouts, then one scene per
+/// level, composed from the level's file and the layout of its type. Scenes are built on demand, off
+/// the main thread when the loader asks.
+/// </summary>
+public sealed class GameSceneCatalog : ISceneCatalog
+{
+    private readonly string layoutDir;
+    private readonly SortedDictionary<int, LevelEntry> levels = new();
+
+    /// <param name="dataDir">Folder holding layouts/ and levels/.</param>
+    /// <param name="check">Checks a level file's text; returns null when it is sound, else the problem
+    /// (by default the level checker's rules).</param>
+    public GameSceneCatalog(string dataDir, Func<string, string, string?>? check = null)
+    {
+        check ??= CheckLevel;
+        layoutDir = Path.Combine(dataDir, "layouts");
+        var levelDir = Path.Combine(dataDir, "levels");
+        if (!Directory.Exists(levelDir)) return;
+        foreach (var file in Directory.GetFiles(levelDir, "level*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            var entry = ReadLevel(file, check);
+            if (entry.Number > 0 && !levels.ContainsKey(entry.Number)) levels[entry.Number] = entry;
+        }
+    }
+
+    public static string DefaultDataDir => Path.Combine(AppContext.BaseDirectory, "data");
+
+    public IReadOnlyCollection<LevelEntry> Levels => levels.Values;
+
+    public LevelEntry? Level(int number) => levels.TryGetValue(number, out var e) ? e : null;
+
+    public int Count => SceneNumbers.FirstLevelScene + (levels.Count == 0 ? 0 : levels.Keys.Max());
+
+    public string NameOf(int buildIndex) =>
+        buildIndex < SceneNumbers.FirstLevelScene ? SceneNumbers.MenuNames[buildIndex] : "level " + SceneNumbers.LevelOf(buildIndex);
+
+    public SceneData Build(int buildIndex, Action<float> progress)
+    {
+        if (buildIndex < 0 || buildIndex >= Count) throw new SceneDataException("no scene has build index " + buildIndex);
+        if (buildIndex < SceneNumbers.FirstLevelScene)
+        {
+            var text = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.MenuLayouts[buildIndex]));
+            progress(0.5f);
+            var data = SceneData.Parse(text);
+            data.Name = SceneNumbers.MenuNames[buildIndex];
+            return data;
+        }
+        int number = SceneNumbers.LevelOf(buildIndex);
+        var level = Level(number) ?? throw new SceneDataException("level " + number + " does not exist");
+        if (!level.Playable) throw new SceneDataException("level " + number + " cannot be opened: " + level.Problem);
+        var layout = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.LayoutForType(level.Type)));
+        progress(0.2f);
+        var scene = LevelSceneComposer.Compose(layout, level.Data!, n => Level(n)?.Playable == true, progress);
+        scene.Name = "level " + number;
+        return scene;
+    }
+
+    /// <summary>The level checker's verdict on one file: null, or every broken rule on one line.</summary>
+    public static string? CheckLevel(string fileName, string json)
+    {
+        var result = LevelChecker.Check(fileName, json);
+        return result.Ok ? null : string.Join("; ", result.Errors.Select(e => e.ToString()));
+    }
+
+    private static LevelEntry ReadLevel(string file, Func<string, string, string?>? check)
+    {
+        var name = Path.GetFileName(file);
+        int fromName = int.TryParse(Path.GetFileNameWithoutExtension(file).AsSpan(5), out var n) ? n : 0;
+        try
+        {
+            var text = File.ReadAllText(file);
+            var problem = check?.Invoke(name, text);
+            var node = JsonNode.Parse(text) as JsonObject;
+            if (node == null) return new LevelEntry(fromName, name, null, problem ?? name + ": not a level object");
+            int number = node["number"] is JsonValue v && v.TryGetValue<int>(out var num) ? num : fromName;
+            return new LevelEntry(number, name, problem == null ? node : null, problem);
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidOperationException or FormatException)
+        {
+            return new LevelEntry(fromName, name, null, name + ": " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Slatewise.Content;
+
+/// <summary>One level file found in a folder: its level, or what is wrong with it.</summary>
+public sealed record LevelCatalogEntry(int? Number, string File, LevelFile? Level, IReadOnlyList<LevelError> Errors)
+{
+    public bool Ok => Level is not null;
+}
+
+/// <summary>Reads every levelNN.json of a folder. A bad or unreadable file becomes an entry with errors.</summary>
+public static class LevelCatalog
+{
+    public static IReadOnlyList<LevelCatalogEntry> Load(string directory)
+    {
+        var entries = new List<LevelCatalogEntry>();
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(directory, "level*.json");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return entries;
+        }
+
+        foreach (string path in files.OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal))
+        {
+            string file = Path.GetFileName(path);
+            int? number = LevelChecker.NumberFromFileName(file);
+            string json;
+            try
+            {
+                json = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                entries.Add(new LevelCatalogEntry(number, file, null,
+                    [new LevelError(file, null, LevelRules.MalformedJson, $"cannot be read: {e.Message}")]));
+                continue;
+            }
+            var result = LevelChecker.Check(file, json);
+            entries.Add(new LevelCatalogEntry(result.Level?.Number ?? number, file, result.Level, result.Errors));
+        }
+        return entries.OrderBy(e => e.Number ?? int.MaxValue).ThenBy(e => e.File, StringComparer.Ordinal).ToList();
+    }
+}

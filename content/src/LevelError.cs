@@ -1,0 +1,50 @@
+namespace Slatewise.Content;
+
+/// <summary>One broken rule of a level file.</summary>
+public sealed record LevelError(string File, int? Level, string Rule, string Message)
+{
+    public override string ToString() =>
+        Level is int n ? $"{File}: level {n}: {Rule}: {Message}" : $"{File}: {Rule}: {Message}";
+}
+
+/// <summary>The rule names the checker reports.</summary>
+public static class LevelRules
+{
+    public const string MalformedJson = "malformed-json";
+    public const string MissingField = "missing-field";
+    public const string WrongType = "wrong-type";
+    public const string UnknownType = "unknown-type";
+    public const string NumberMismatch = "number-mismatch";
+    public const string TargetLength = "target-length";
+    public const string TargetNotSpellable = "target-not-spellable";
+    public const string ExtraNotSpellable = "extra-not-spellable";
+    public const string TargetInBoardOrder = "target-in-board-order";
+    public const string DuplicateTarget = "duplicate-target";
+    public const string ExtraIsTarget = "extra-is-target";
+    public const string CountMismatch = "count-mismatch";
+    public const string HintsMismatch = "hints-mismatch";
+    public const string CluesMissing = "clues-missing";
+    public const string SlotsMissing = "slots-missing";
+    public const string LettersInvalid = "letters-invalid";
+    // game-wide rules
+    public const string LevelNumbers = "level-numbers";
+    public const string TargetReused = "target-reused";
+}
+
+/// <summary>Either a readable, sound level or the list of what is wrong with it.</summary>
+public sealed class LevelCheckResult
+{
+    private LevelCheckResult(LevelFile? level, IReadOnlyList<LevelError> errors)
+    {
+        Level = level;
+        Errors = errors;
+    }
+
+    /// <summary>The level, when it broke no rule.</summary>
+    public LevelFile? Level { get; }
+    public IReadOnlyList<LevelError> Errors { get; }
+    public bool Ok => Level is not null;
+
+    internal static LevelCheckResult Good(LevelFile level) => new(level, []);
+    internal static LevelCheckResult Bad(IReadOnlyList<LevelError> errors) => new(null, errors);
+}

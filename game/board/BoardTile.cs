@@ -1,0 +1,183 @@
+using Slatewise.Platform.Scene;
+using Slatewise.Platform.Sequences;
+
+namespace Slatewise.Game.board;
+
+/// <summary>
+/// What every letter tile has in common: its configured references, the chalk segment it draws when
+/// it joins a word, its colour setters, the extra-word bar and the level-completion sequence.
+/// The tile classes of each level type derive from it and keep their own rules and shared fields.
+/// </summary>
+public abstract class BoardTile : Behaviour
+{
+    public AudioSource? aud;
+    public SceneObject? center;
+    public AudioClip? chalk;
+    public SceneObject? perline;
+    public SceneObject? popup;
+    public TextLabel? popuptext;
+    public SceneObject? matka;
+    public SceneObject? Notificationpanel;
+    public SceneObject? BuyPanel;
+    public Material? chalkpowder;
+    public SceneObject? Gamecomplete;
+    public SceneObject? star1, star2, star3;
+    public int level;
+    public TextLabel? countextra;
+    public Slider? extrawords;
+    public int extrawordcounting;
+
+    /// <summary>The segment copy this tile made last.</summary>
+    protected ObjectHandle lineobj;
+
+    private int shownFound = int.MinValue, shownTotal = int.MinValue;
+
+    /// <summary>Whether either panel is up, in which case the tile ignores the pointer.</summary>
+    protected bool Blocked => (Notificationpanel != null && Notificationpanel.ActiveSelf) || (BuyPanel != null && BuyPanel.ActiveSelf);
+
+    /// <summary>The letter-tile scene-start steps shared by every level type.</summary>
+    protected void ResetTile()
+    {
+        Gamecomplete?.SetActive(false);
+        if (extrawords != null) extrawords.Value = 0;
+        if (countextra != null) countextra.text = "";
+        shownFound = shownTotal = int.MinValue;
+    }
+
+    /// <summary>
+    /// The extra-word bar and its "found / total" label. With no extra words configured the bar
+    /// shows full: there is nothing left to find (the label reads 0 / 0).
+    /// </summary>
+    protected void ShowExtraWords(int remaining)
+    {
+        int found = extrawordcounting - remaining;
+        if (extrawords != null)
+        {
+            float p = extrawordcounting == 0 ? (found >= 0 ? 1f : 0f) : (float)found / (float)extrawordcounting;
+            extrawords.Value = p; // the slider clamps to 0..1
+        }
+        if (countextra != null && (found != shownFound || extrawordcounting != shownTotal))
+        {
+            shownFound = found;
+            shownTotal = extrawordcounting;
+            countextra.text = found.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " +
+                              extrawordcounting.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>
+    /// Draws the segment from this tile back to the anchor, or anchors the word on this tile.
+    /// The open-word board logs "draw line" / "firstline now True" instead of the segment count.
+    /// </summary>
+    protected void DrawSegment(ITrailState trail, bool openWordLogs)
+    {
+        var log = Run.Log;
+        log.Log(trail.Anchored ? "firstline is: True" : "firstline is: False");
+        var here = center != null ? center.Position : gameObject.Position;
+        var p0 = new System.Numerics.Vector3(here.X, here.Y, 0f);
+        if (trail.Anchored)
+        {
+            if (openWordLogs) log.Log("draw line");
+            var line = perline?.Get<Line>();
+            line?.SetPositions(p0, trail.Anchor);
+            ApplyColour(trail.ColourIndex);
+            SceneObject? copy = perline != null ? Run.World!.Copy(perline, gameObject) : null;
+            lineobj = copy;
+            trail.Anchor = here;
+            if (aud != null)
+            {
+                aud.clip = chalk;
+                aud.Play();
+            }
+            trail.Segments.Add(copy);
+            if (!openWordLogs)
+                log.Log("added line, count is: " + trail.Segments.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            trail.Anchor = here;
+            trail.Anchored = true;
+            if (openWordLogs) log.Log("firstline now True");
+        }
+    }
+
+    /// <summary>Destroys every listed segment at once; the entries stay and gone ones are passed over.</summary>
+    public static void CleanUpSegments(SceneWorld? world, List<ObjectHandle> segments)
+    {
+        if (world == null) return;
+        for (int i = 0; i < segments.Count; i++)
+        {
+            var o = segments[i].Target;
+            if (o != null) world.DestroyImmediate(o);
+        }
+    }
+
+    private void ApplyColour(int index) => TrailColours.Apply(Run.Log, perline?.Get<Line>(), chalkpowder, index);
+
+    public void setwhite() => ApplyColour(0);
+    public void setblue() => ApplyColour(1);
+    public void setyellow() => ApplyColour(2);
+    public void setpink() => ApplyColour(3);
+
+    /// <summary>The log line written after the star count is stored (the level types differ in spacing).</summary>
+    protected abstract string StarsLogLine(int starcount);
+
+    /// <summary>
+    /// The completion sequence: after 1 s the level-complete panel and the first star, then more stars
+    /// a second apart depending on how much of the extra-word bar is filled; the stars are stored and
+    /// the next level unlocked.
+    /// </summary>
+    public IEnumerator<Wait> checkover()
+    {
+        var store = Run.Store;
+        var log = Run.Log;
+        log.Log("home openlevel" + store.GetInt("openlevel"));
+        yield return Wait.Seconds(1);
+        Gamecomplete?.SetActive(true);
+        log.Log("Level is" + level);
+        log.Log("Lvel 1 home");
+        log.Log("gamecom");
+        int starcount = 1;
+        star1?.SetActive(true);
+        if (extrawordcounting < 1)
+        {
+            yield return Wait.Seconds(1);
+            star2?.SetActive(true);
+            starcount++;
+            yield return Wait.Seconds(1);
+            star3?.SetActive(true);
+            starcount++;
+        }
+        else
+        {
+            float p = BarValue();
+            // 0.1 is compared in double precision, 0.7 in single: a bar of 1/10 counts as above 0.1.
+            if ((double)p > 0.1 && p < 0.7f)
+            {
+                yield return Wait.Seconds(1);
+                star2?.SetActive(true);
+                starcount++;
+                p = BarValue();
+                if (p >= 0.7f)
+                {
+                    yield return Wait.Seconds(1);
+                    star3?.SetActive(true);
+                    starcount++;
+                }
+            }
+            else if (p >= 0.7f)
+            {
+                yield return Wait.Seconds(1);
+                star3?.SetActive(true);
+                starcount++;
+            }
+        }
+        store.SetInt("stars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), starcount);
+        log.Log(StarsLogLine(starcount));
+        if (store.GetInt("openlevel") < level + 1) store.SetInt("openlevel", level + 1);
+        log.Log("Level cleared now openlevel is " + store.GetInt("openlevel"));
+        yield return Wait.Seconds(1);
+    }
+
+    private float BarValue() => extrawords?.Value ?? 0f;
+}

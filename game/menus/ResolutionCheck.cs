@@ -1,0 +1,24 @@
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Game.menus;
+
+/// <summary>Picks the camera zoom from the screen's shape when the scene starts.</summary>
+public sealed class ResolutionCheck : Behaviour
+{
+    public override void Start()
+    {
+        var screen = Run.Screen;
+        int w = screen.width, h = screen.height;
+        if (h > w)
+        {
+            int q = h / w;
+            if (q == 2) screen.orthographicSize = 6.5f;
+            else if (q == 1) screen.orthographicSize = 5.5f;
+        }
+        else
+        {
+            int q = w / h;
+            if (q == 1) screen.orthographicSize = 4.63f;
+        }
+    }
+}

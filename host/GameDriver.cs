@@ -1,0 +1,88 @@
+using System.Numerics;
+using Slatewise.Platform;
+using Slatewise.Platform.Data;
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Host;
+
+/// <summary>Drives a run the way a player's finger would, in reference-screen pixels.</summary>
+public sealed class GameDriver : ScriptActions
+{
+    private readonly GameRun run;
+
+    public GameDriver(GameRun run) => this.run = run;
+
+    public bool FingerDown { get; private set; }
+    public Vector2 FingerAt { get; private set; }
+
+    public void Finger(bool down, Vector2 reference)
+    {
+        FingerDown = down;
+        FingerAt = reference;
+        run.Input.SetFinger(0, down, run.Screen.ReferenceToScreen(reference));
+    }
+
+    public void Key(string name) => run.Input.PressKey(name);
+
+    public Vector2 CentreOf(SceneObject o) =>
+        o.IsUi ? new Vector2(o.Position.X, o.Position.Y) : run.Screen.WorldToReference(o.Position);
+
+    /// <summary>The centre of the visible button of that object name, else of the first bound to that operation.</summary>
+    public Vector2? ButtonCentre(string name)
+    {
+        var b = FindButton(name);
+        return b == null ? null : CentreOf(b.Owner);
+    }
+
+    public Button? FindButton(string name)
+    {
+        var world = run.World;
+        if (world == null) return null;
+        foreach (var o in world.Objects)
+            if (o.Name == name && o.Get<Button>() is { } b && o.ActiveInHierarchy) return b;
+        foreach (var o in world.Objects)
+            if (o.Get<Button>() is { } b && o.ActiveInHierarchy && ButtonInvoker.IsBoundTo(b, name)) return b;
+        return null;
+    }
+
+    /// <summary>Visible tiles (objects with a pointer area) and the text each one shows.</summary>
+    public List<(SceneObject tile, string text)> Tiles()
+    {
+        var list = new List<(SceneObject, string)>();
+        var world = run.World;
+        if (world == null) return list;
+        foreach (var o in world.Objects)
+        {
+            if (o.Destroyed || o.Get<PointerArea>() == null || !o.ActiveInHierarchy) continue;
+            var t = o.GetInChildren<TextMesh>();
+            if (t != null && t.text.Length > 0) list.Add((o, t.text));
+        }
+        return list;
+    }
+
+    /// <summary>Tile centres that spell the word, each tile once, or null when the board cannot.</summary>
+    public List<Vector2>? SpellPath(string word)
+    {
+        var tiles = Tiles();
+        var used = new bool[tiles.Count];
+        var order = new List<int>();
+        if (!Search(word, 0, tiles, used, order)) return null;
+        return order.Select(i => CentreOf(tiles[i].tile)).ToList();
+    }
+
+    private static bool Search(string word, int at, List<(SceneObject tile, string text)> tiles, bool[] used, List<int> order)
+    {
+        if (at == word.Length) return order.Count > 0;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var text = tiles[i].text;
+            if (used[i] || string.CompareOrdinal(word, at, text, 0, text.Length) != 0 || at + text.Length > word.Length) continue;
+            used[i] = true;
+            order.Add(i);
+            if (Search(word, at + text.Length, tiles, used, order)) return true;
+            order.RemoveAt(order.Count - 1);
+            used[i] = false;
+        }
+        return false;
+    }
+}

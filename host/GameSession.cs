@@ -1,0 +1,188 @@
+using System.Numerics;
+using Slatewise.Content.Scenes;
+using Slatewise.Platform;
+using Slatewise.Platform.Services;
+using Slatewise.Platform.Store;
+
+namespace Slatewise.Host;
+
+/// <summary>
+/// One run of the game from its first scene to its last frame: builds the run, feeds it input from
+/// the window or a script, steps it and draws it, and ends it cleanly.
+/// </summary>
+public sealed class GameSession
+{
+    private readonly Options options;
+    private readonly GameSettings settings;
+    private readonly IProgressStore store;
+    private readonly DebugLog log;
+    private readonly GameSceneCatalog catalog;
+    private readonly List<ScriptCommand>? script;
+    private readonly TextWriter stderr;
+    private readonly HostOverlay overlay = new();
+
+    public GameSession(Options options, GameSettings settings, IProgressStore store, DebugLog log,
+        GameSceneCatalog catalog, List<ScriptCommand>? script, TextWriter stderr)
+    {
+        this.options = options;
+        this.settings = settings;
+        this.store = store;
+        this.log = log;
+        this.catalog = catalog;
+        this.script = script;
+        this.stderr = stderr;
+    }
+
+    public GameRun? Run { get; private set; }
+
+    public int Play(int startScene, Func<IFrontEnd>? makeFrontEnd)
+    {
+        var run = new GameRun(store, log, options.Seed)
+        {
+            Behaviours = HostMain.Registry(),
+            Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite },
+        };
+        Run = run;
+        if (options.Date != null) run.Clock.DateOverride = options.Date;
+        run.Scenes.Catalog = catalog;
+        bool headless = makeFrontEnd == null;
+        IFrontEnd? window = null;
+        try
+        {
+            if (!headless)
+            {
+                window = makeFrontEnd!();
+                var problem = window.Open(options.Width, options.Height, options.Fullscreen, HostMain.GameName);
+                if (problem != null)
+                {
+                    stderr.WriteLine($"slatewise: cannot open a window: {problem}");
+                    return 1;
+                }
+                run.Audio = window.OpenAudio(log);
+                run.Web = new WebOpener(log, new SystemOpener(log));
+            }
+            else
+            {
+                run.Screen.Resize((int)Platform.Input.ScreenView.ReferenceWidth, (int)Platform.Input.ScreenView.ReferenceHeight);
+                run.Scenes.BuildInBackground = false; // frames outrun a background build: keep runs repeatable
+            }
+            run.Share = new HostShare(run, headless);
+            try
+            {
+                run.Scenes.LoadSceneNow(startScene);
+            }
+            catch (Exception e) when (e is Platform.Data.SceneDataException or IOException or System.Text.Json.JsonException)
+            {
+                stderr.WriteLine($"slatewise: the scene {catalog.NameOf(startScene)} cannot be loaded: {e.Message}");
+                return 1;
+            }
+            return Loop(run, window);
+        }
+        catch (ScriptError e)
+        {
+            stderr.WriteLine($"slatewise: {e.Message}");
+            return 2;
+        }
+        finally
+        {
+            window?.Dispose();
+        }
+    }
+
+    private int Loop(GameRun run, IFrontEnd? window)
+    {
+        var driver = new GameDriver(run);
+        var runner = script != null ? new ScriptRunner(script, driver) : null;
+        var input = new FrontEndInput();
+        var keyboard = new KeyboardPlay(run, driver);
+        long frames = 0;
+        while (true)
+        {
+            if (options.Frames is long max && frames >= max) break;
+            if (run.QuitRequested) break;
+            double delta = GameClock.FixedStep;
+            if (runner != null)
+            {
+                var step = runner.Next();
+                if (step == null)
+                {
+                    runner = null;
+                    if (!(options.Stay && window != null)) break;
+                    continue;
+                }
+                switch (step.Value.Kind)
+                {
+                    case ScriptStepKind.Screenshot: Capture(run, window, step.Value.File!); continue;
+                    case ScriptStepKind.Dump: File.WriteAllText(step.Value.File!, SceneDump.Write(run)); continue;
+                    case ScriptStepKind.Quit: goto done;
+                }
+            }
+            if (window != null)
+            {
+                input.Keys.Clear();
+                double measured = window.Poll(input);
+                if (input.CloseRequested) break;
+                if (input.Width != run.Screen.width || input.Height != run.Screen.height) run.Screen.Resize(input.Width, input.Height);
+                if (runner == null)
+                {
+                    delta = Math.Clamp(measured, 1e-4, 0.1);
+                    var reference = run.Screen.ScreenToReference(new Vector2(input.MouseX, input.MouseY));
+                    keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect);
+                }
+                foreach (var key in input.Keys)
+                {
+                    if (key == "F11") { window.ToggleFullscreen(); continue; }
+                    keyboard.Key(key, input.Modifier);
+                }
+            }
+            run.Step(delta);
+            keyboard.AfterFrame();
+            var notice = (store as INoticeSource)?.TakeNotice();
+            if (notice != null)
+            {
+                log.Log(notice);
+                stderr.WriteLine("slatewise: " + notice);
+                overlay.Toast = notice;
+                overlay.ToastUntil = run.Clock.Time + 6;
+            }
+            window?.Draw(run, overlay);
+            frames++;
+        }
+    done:
+        if (options.Screenshot != null) Capture(run, window, options.Screenshot);
+        return 0;
+    }
+
+    private static void Capture(GameRun run, IFrontEnd? window, string file)
+    {
+        if (window != null) window.Screenshot(file);
+        else File.WriteAllText(file, SceneDump.Write(run));
+    }
+}
+
+/// <summary>A store that may have a message for the player (saving failed, saving works again).</summary>
+public interface INoticeSource
+{
+    string? TakeNotice();
+}
+
+/// <summary>Starts the system's opener with the address as one argument, never through a shell.</summary>
+public sealed class SystemOpener : IProcessStarter
+{
+    private readonly DebugLog log;
+    public SystemOpener(DebugLog log) => this.log = log;
+
+    public void Start(string program, IReadOnlyList<string> arguments)
+    {
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false };
+            foreach (var a in arguments) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Log("Could not start " + program + ": " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using Slatewise.Content.Scenes;
+using Slatewise.Platform;
+using Slatewise.Platform.Data;
+using Slatewise.Platform.Services;
+using Slatewise.Platform.Store;
+
+namespace Slatewise.Host;
+
+/// <summary>The game's entry point: reads the command line and runs the game in a window or headless.</summary>
+public static class HostMain
+{
+    public const string GameName = "Slatewise";
+
+    public static string Version =>
+        typeof(HostMain).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.1.0";
+
+    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd) =>
+        Run(args, makeFrontEnd, Console.Out, Console.Error, Console.In);
+
+    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr, TextReader stdin)
+    {
+        Options o;
+        try
+        {
+            o = Options.Parse(args);
+        }
+        catch (Options.BadOption e)
+        {
+            stderr.WriteLine($"slatewise: {e.Message} (see --help)");
+            return 2;
+        }
+        if (o.Help) { stdout.WriteLine(Options.Usage); return 0; }
+        if (o.Version) { stdout.WriteLine($"{GameName} {Version}"); return 0; }
+
+        var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
+        if (o.ListLevels) { stdout.WriteLine(CatalogJson.Levels(catalog, stderr)); return 0; }
+        if (o.ListScenes) { stdout.WriteLine(CatalogJson.Scenes(catalog)); return 0; }
+
+        int startScene = SceneNumbers.Splash;
+        if (o.Level is int level)
+        {
+            var entry = catalog.Level(level);
+            if (entry == null) { stderr.WriteLine($"slatewise: option --level: there is no level {level} (see --list-levels)"); return 2; }
+            if (!entry.Playable) { stderr.WriteLine($"slatewise: level {level} cannot be opened: {entry.Problem}"); return 1; }
+            startScene = SceneNumbers.LevelScene(level);
+        }
+        if (o.Scene is int scene)
+        {
+            if (scene >= catalog.Count) { stderr.WriteLine($"slatewise: option --scene: there is no scene {scene} (see --list-scenes)"); return 2; }
+            startScene = scene;
+        }
+
+        List<ScriptCommand>? script = null;
+        if (o.Replay != null)
+        {
+            string text;
+            try
+            {
+                text = o.Replay == "-" ? stdin.ReadToEnd() : File.ReadAllText(o.Replay);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"slatewise: option --replay: cannot read {o.Replay}: {e.Message}");
+                return 2;
+            }
+            try { script = ScriptParser.Parse(text); }
+            catch (ScriptError e) { stderr.WriteLine($"slatewise: {e.Message}"); return 2; }
+        }
+
+        var dataDir = o.DataDir ?? DefaultDataDir();
+        var log = new DebugLog();
+        var (store, storeError) = StoreOpening.Open(dataDir, log, stderr);
+        if (store == null) { stderr.WriteLine($"slatewise: {storeError}"); return 1; }
+
+        var writers = new List<AsyncLineWriter>();
+        try
+        {
+            foreach (var (key, value) in o.StoreSets)
+            {
+                if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) store.SetInt(key, n);
+                else store.SetString(key, value);
+            }
+            if (o.DumpStore) { stdout.WriteLine(CatalogJson.Store(store)); return 0; }
+
+            try
+            {
+                var fileLog = new AsyncLineWriter(new StreamWriter(Path.Combine(dataDir, "slatewise.log"), append: false, Encoding.UTF8), true);
+                writers.Add(fileLog);
+                log.AddSink(fileLog.Write);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"slatewise: the log file cannot be written ({e.Message}); going on without it");
+            }
+            if (o.LogFile != null)
+            {
+                TextWriter target;
+                try { target = o.LogFile == "-" ? stderr : new StreamWriter(o.LogFile, append: false, Encoding.UTF8); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    stderr.WriteLine($"slatewise: option --log: cannot write {o.LogFile}: {e.Message}");
+                    return 2;
+                }
+                var w = new AsyncLineWriter(target, o.LogFile != "-");
+                writers.Add(w);
+                log.AddSink(w.Write);
+            }
+
+            var (settings, settingsProblem) = SettingsFile.Load(o.ConfigDir ?? SettingsFile.DefaultFolder());
+            if (settingsProblem != null)
+            {
+                stderr.WriteLine("slatewise: " + settingsProblem);
+                log.Log(settingsProblem);
+            }
+            if (o.ClickToSelect) settings.ClickToSelect = true;
+
+            var session = new GameSession(o, settings, store, log, catalog, script, stderr);
+            return session.Play(startScene, o.Headless ? null : makeFrontEnd);
+        }
+        finally
+        {
+            StoreOpening.Close(store);
+            foreach (var w in writers) w.Dispose();
+        }
+    }
+
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "slatewise");
+    }
+
+    /// <summary>The behaviours scene data may name: the game's and the host's own panels.</summary>
+    public static BehaviourRegistry Registry() =>
+        new(typeof(Slatewise.Game.progress.Initializeall).Assembly, typeof(HostMain).Assembly);
+}

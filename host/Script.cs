@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Slatewise.Host;
+
+/// <summary>One parsed line of a play script.</summary>
+public sealed record ScriptCommand(int Line, string Verb, string[] Args)
+{
+    public float Number(int i) => float.Parse(Args[i], CultureInfo.InvariantCulture);
+    public int Int(int i) => int.Parse(Args[i], CultureInfo.InvariantCulture);
+}
+
+public sealed class ScriptError : Exception
+{
+    public ScriptError(int line, string message) : base($"script line {line}: {message}") => Line = line;
+    public int Line { get; }
+}
+
+/// <summary>Reads a play script: one command per line; blank lines and # comments are skipped.</summary>
+public static class ScriptParser
+{
+    public static List<ScriptCommand> Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var verb = parts[0];
+            var args = parts[1..];
+            int n = i + 1;
+            switch (verb)
+            {
+                case "wait": Need(n, verb, args, 1, 1); NonNegative(n, args[0], false); break;
+                case "frames": Need(n, verb, args, 1, 1); NonNegative(n, args[0], true); break;
+                case "down": case "move": Need(n, verb, args, 2, 2); Coordinate(n, args[0]); Coordinate(n, args[1]); break;
+                case "up": case "quit": Need(n, verb, args, 0, 0); break;
+                case "press": case "key": case "screenshot": case "dump": Need(n, verb, args, 1, 1); break;
+                case "spell":
+                    Need(n, verb, args, 1, 3);
+                    for (int k = 1; k < args.Length; k++) NonNegative(n, args[k], true);
+                    if (args.Length > 1 && int.Parse(args[1], CultureInfo.InvariantCulture) < 1) throw new ScriptError(n, "spell needs at least 1 frame per tile");
+                    break;
+                default: throw new ScriptError(n, $"unknown command '{verb}'");
+            }
+            commands.Add(new ScriptCommand(n, verb, args));
+        }
+        return commands;
+    }
+
+    private static void Need(int line, string verb, string[] args, int min, int max)
+    {
+        if (args.Length < min || args.Length > max)
+            throw new ScriptError(line, min == max ? $"{verb} takes {min} argument{(min == 1 ? "" : "s")}" : $"{verb} takes {min} to {max} arguments");
+    }
+
+    private static void NonNegative(int line, string s, bool whole)
+    {
+        bool ok = whole
+            ? int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            : double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d);
+        if (!ok) throw new ScriptError(line, $"'{s}' is not a valid {(whole ? "whole number" : "number of seconds")}");
+    }
+
+    private static void Coordinate(int line, string s)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new ScriptError(line, $"'{s}' is not a valid coordinate");
+    }
+}
+
+/// <summary>What the script wants done before one frame.</summary>
+public enum ScriptStepKind { Frame, Screenshot, Dump, Quit }
+
+/// <summary>
+/// Plays a parsed script against a running game: before every frame it sets the finger and keys,
+/// and it hands back screenshots and dumps to the host. Names are looked up when their line runs.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly List<ScriptCommand> commands;
+    private readonly ScriptActions game;
+    private int next;
+    private IEnumerator<ScriptStep>? current;
+
+    public ScriptRunner(List<ScriptCommand> commands, ScriptActions game)
+    {
+        this.commands = commands;
+        this.game = game;
+    }
+
+    public readonly record struct ScriptStep(ScriptStepKind Kind, string? File = null);
+
+    public bool Finished => current == null && next >= commands.Count;
+
+    /// <summary>The next thing to do; Frame means: step one frame with the input now set.</summary>
+    public ScriptStep? Next()
+    {
+        while (true)
+        {
+            if (current != null)
+            {
+                if (current.MoveNext()) return current.Current;
+                current = null;
+            }
+            if (next >= commands.Count) return null;
+            var c = commands[next++];
+            current = Run(c).GetEnumerator();
+        }
+    }
+
+    private IEnumerable<ScriptStep> Run(ScriptCommand c)
+    {
+        var frame = new ScriptStep(ScriptStepKind.Frame);
+        switch (c.Verb)
+        {
+            case "wait":
+            {
+                int n = (int)Math.Ceiling(c.Number(0) * 60 - 1e-6);
+                for (int i = 0; i < n; i++) yield return frame;
+                break;
+            }
+            case "frames":
+                for (int i = 0, n = c.Int(0); i < n; i++) yield return frame;
+                break;
+            case "down":
+                game.Finger(true, new Vector2(c.Number(0), c.Number(1)));
+                yield return frame;
+                break;
+            case "move":
+                game.Finger(game.FingerDown, new Vector2(c.Number(0), c.Number(1)));
+                yield return frame;
+                break;
+            case "up":
+                game.Finger(false, game.FingerAt);
+                yield return frame;
+                break;
+            case "press":
+            {
+                var at = game.ButtonCentre(c.Args[0]) ?? throw new ScriptError(c.Line, $"no visible button named or bound to '{c.Args[0]}'");
+                game.Finger(true, at);
+                yield return frame;
+                game.Finger(false, at);
+                yield return frame;
+                break;
+            }
+            case "spell":
+            {
+                int perTile = c.Args.Length > 1 ? c.Int(1) : 3;
+                int hold = c.Args.Length > 2 ? c.Int(2) : 40;
+                var path = game.SpellPath(c.Args[0]) ?? throw new ScriptError(c.Line, $"the board cannot spell '{c.Args[0]}'");
+                for (int t = 0; t < path.Count; t++)
+                {
+                    game.Finger(true, path[t]);
+                    int frames = t == path.Count - 1 ? Math.Max(1, hold) : perTile;
+                    for (int f = 0; f < frames; f++) yield return frame;
+                }
+                game.Finger(false, path[^1]);
+                yield return frame;
+                break;
+            }
+            case "key":
+                game.Key(c.Args[0]);
+                yield return frame;
+                break;
+            case "screenshot":
+                yield return new ScriptStep(ScriptStepKind.Screenshot, c.Args[0]);
+                break;
+            case "dump":
+                yield return new ScriptStep(ScriptStepKind.Dump, c.Args[0]);
+                break;
+            case "quit":
+                yield return new ScriptStep(ScriptStepKind.Quit);
+                break;
+        }
+    }
+}
+
+/// <summary>The game as a script sees it: reference-screen pixels, buttons and tiles by what they show.</summary>
+public interface ScriptActions
+{
+    bool FingerDown { get; }
+    Vector2 FingerAt { get; }
+    void Finger(bool down, Vector2 reference);
+    void Key(string name);
+    Vector2? ButtonCentre(string name);
+    List<Vector2>? SpellPath(string word);
+}

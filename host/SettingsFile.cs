@@ -1,0 +1,76 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Slatewise.Host;
+
+/// <summary>The player's settings: the two web addresses, sound and accessibility choices.</summary>
+public sealed class GameSettings
+{
+    public string GamePage { get; set; } = "https://slatewise.example.org/";
+    public string OtherSite { get; set; } = "https://slatewise.example.org/more-games";
+    public bool Sound { get; set; } = true;
+    public bool LargeText { get; set; }
+    public bool HighContrast { get; set; }
+    public bool ReducedMotion { get; set; }
+    public bool ColourSafeTrail { get; set; }
+    public bool ClickToSelect { get; set; }
+}
+
+/// <summary>
+/// Reads settings.json from the configuration folder. A missing file is created with the defaults;
+/// a bad file gives one clear message and the defaults, and is left as it is.
+/// </summary>
+public static class SettingsFile
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    public static string DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".config") : xdg, "slatewise");
+    }
+
+    public static (GameSettings settings, string? problem) Load(string folder)
+    {
+        var path = Path.Combine(folder, "settings.json");
+        if (!File.Exists(path))
+        {
+            var defaults = new GameSettings();
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var tmp = path + ".tmp";
+                File.WriteAllText(tmp, JsonSerializer.Serialize(defaults, Json));
+                File.Move(tmp, path, overwrite: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return (defaults, $"Settings could not be created at {path} ({e.Message}); using the defaults.");
+            }
+            return (defaults, null);
+        }
+        try
+        {
+            var s = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json) ?? throw new JsonException("the file is empty");
+            return (s, null);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return (new GameSettings(), $"Settings file {path} is not valid ({FirstLine(e.Message)}); using the defaults and leaving the file as it is.");
+        }
+    }
+
+    private static string FirstLine(string s)
+    {
+        int at = s.IndexOf('\n');
+        return at < 0 ? s : s[..at];
+    }
+}

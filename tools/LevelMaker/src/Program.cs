@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text;
+using Slatewise.Content;
+
+namespace Slatewise.LevelMaker;
+
+/// <summary>
+/// Development tool: makes content/levels/level01.json..level48.json from the Debian word list and WordNet.
+/// Usage: LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N]
+/// </summary>
+public static class Program
+{
+    public const ulong DefaultSeed = 7;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var options = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            if (a is "--help" or "-h")
+            {
+                output.WriteLine("LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N]");
+                return 0;
+            }
+            if (a is not ("--seed" or "--out" or "--words" or "--wordnet" or "--blocklist" or "--levels") || i + 1 >= args.Length)
+            {
+                error.WriteLine($"LevelMaker: bad option {a}");
+                return 2;
+            }
+            options[a] = args[++i];
+        }
+
+        ulong seed = DefaultSeed;
+        if (options.TryGetValue("--seed", out string? s) &&
+            !ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out seed))
+        {
+            error.WriteLine($"LevelMaker: bad --seed {s}");
+            return 2;
+        }
+        int count = LevelChecker.LevelCount;
+        if (options.TryGetValue("--levels", out string? n) &&
+            (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 1 ||
+             count > GamePlan.Standard.Count))
+        {
+            error.WriteLine($"LevelMaker: bad --levels {n}");
+            return 2;
+        }
+
+        string words = options.GetValueOrDefault("--words", "/usr/share/dict/american-english");
+        string wordnetDir = options.GetValueOrDefault("--wordnet", "/usr/share/wordnet");
+        string blockFile = options.GetValueOrDefault("--blocklist", Path.Combine(AppContext.BaseDirectory, "blocklist.txt"));
+        string? outDir = options.GetValueOrDefault("--out") ?? FindLevelsFolder();
+        if (outDir is null)
+        {
+            error.WriteLine("LevelMaker: no content/levels folder above the current one; give --out DIR");
+            return 2;
+        }
+        foreach (string f in new[] { words, blockFile, Path.Combine(wordnetDir, "index.noun") })
+            if (!File.Exists(f))
+            {
+                error.WriteLine($"LevelMaker: {f} is missing (apt-get install -y wamerican wordnet-base)");
+                return 1;
+            }
+
+        return Make(words, wordnetDir, blockFile, outDir, seed, GamePlan.Standard.Take(count).ToList(), output, error);
+    }
+
+    /// <summary>Reads the sources, makes and checks the planned levels, and writes them only if all are sound.</summary>
+    internal static int Make(string words, string wordnetDir, string blockFile, string outDir, ulong seed,
+        IReadOnlyList<LevelPlan> plan, TextWriter output, TextWriter error)
+    {
+        var blocked = WordList.ReadBlocklist(File.ReadLines(blockFile));
+        var skipped = new HashSet<string>(blocked, StringComparer.Ordinal);
+        skipped.UnionWith(ReadListBeside(blockFile, "abbreviations.txt"));
+        var dictionary = WordList.Read(File.ReadLines(words), skipped);
+        var wordnet = new WordNetClues(wordnetDir, blocked);
+        var generator = LevelGenerator.FromSources(dictionary, wordnet, seed, ReadListBeside(blockFile, "not-targets.txt"));
+
+        List<LevelFile> levels;
+        try
+        {
+            levels = generator.Generate(plan);
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine($"LevelMaker: {e.Message}");
+            return 1;
+        }
+
+        return WriteChecked(levels, plan.Count == LevelChecker.LevelCount, outDir, seed, output, error);
+    }
+
+    /// <summary>
+    /// Writes the levels and the word licence, but only when every level, and the game as a whole,
+    /// passes the checker; otherwise lists the problems, writes nothing and returns 1.
+    /// </summary>
+    internal static int WriteChecked(IReadOnlyList<LevelFile> levels, bool wholeGame, string outDir, ulong seed,
+        TextWriter output, TextWriter error)
+    {
+        var problems = new List<LevelError>();
+        var texts = new List<(string File, string Json)>();
+        foreach (var level in levels)
+        {
+            string file = LevelChecker.FileNameFor(level.Number);
+            string json = LevelJson.Write(level);
+            problems.AddRange(LevelChecker.Check(file, json).Errors);
+            texts.Add((file, json));
+        }
+        var game = LevelChecker.CheckGame(levels);
+        problems.AddRange(wholeGame ? game : game.Where(e => e.Rule != LevelRules.LevelNumbers));
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) error.WriteLine(p);
+            error.WriteLine("LevelMaker: nothing written");
+            return 1;
+        }
+
+        Directory.CreateDirectory(outDir);
+        var utf8 = new UTF8Encoding(false);
+        foreach (var (file, json) in texts) File.WriteAllText(Path.Combine(outDir, file), json, utf8);
+        File.WriteAllText(Path.Combine(outDir, "LICENSE-words.txt"), Licence.Build(Licence.DebianNotices), utf8);
+        output.WriteLine($"wrote {texts.Count} levels to {outDir} (seed {seed})");
+        return 0;
+    }
+
+    /// <summary>A word list kept next to the blocklist; none when the file is absent.</summary>
+    private static HashSet<string> ReadListBeside(string blockFile, string name)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(blockFile)) ?? ".", name);
+        return File.Exists(path) ? WordList.ReadBlocklist(File.ReadLines(path)) : [];
+    }
+
+    private static string? FindLevelsFolder()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "content", "Content.csproj")))
+                return Path.Combine(dir.FullName, "content", "levels");
+        return null;
+    }
+}

@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Text;
+
+namespace Slatewise.LevelMaker;
+
+/// <summary>The development-time word list: common lower-case words, upper-cased, minus the blocklist.</summary>
+public static class WordList
+{
+    public const int MinLength = 2;
+    public const int MaxLength = 7;
+    private static readonly char[] Vowels = ['a', 'e', 'i', 'o', 'u', 'y'];
+
+    /// <summary>
+    /// Keeps entries written all in lower-case a-z (no proper nouns, abbreviations, possessives or accents)
+    /// of 2..7 letters, upper-cased, minus blocked words.
+    /// </summary>
+    public static SortedSet<string> Read(IEnumerable<string> lines, IReadOnlySet<string> blocked)
+    {
+        var words = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string raw in lines)
+        {
+            string line = raw.Trim();
+            if (line.Length < MinLength || line.Length > MaxLength) continue;
+            bool plain = true;
+            foreach (char c in line)
+                if (c < 'a' || c > 'z') { plain = false; break; }
+            if (!plain || line.IndexOfAny(Vowels) < 0) continue; // "ftp", "hgt": abbreviations
+            string upper = line.ToUpperInvariant();
+            if (!blocked.Contains(upper)) words.Add(upper);
+        }
+        return words;
+    }
+
+    /// <summary>One word a line; blank lines and lines starting with # are skipped.</summary>
+    public static HashSet<string> ReadBlocklist(IEnumerable<string> lines)
+    {
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string raw in lines)
+        {
+            string line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            set.Add(line.ToUpperInvariant());
+        }
+        return set;
+    }
+}
+
+/// <summary>
+/// Clues and a commonness figure from WordNet: index.* name each word's senses (most frequent first),
+/// data.* hold the glosses, cntlist.rev how often each sense was seen in tagged text.
+/// </summary>
+public sealed class WordNetClues
+{
+    public const int MaxClueLength = 60;
+
+    private static readonly (string Pos, char Digit)[] Parts = [("noun", '1'), ("verb", '2'), ("adj", '3'), ("adv", '4')];
+
+    private static readonly HashSet<string> DanglingWords = new(StringComparer.Ordinal)
+    {
+        "a", "an", "the", "and", "or", "of", "to", "with", "in", "for", "that", "by", "as", "on", "at", "from",
+        "into", "which", "who", "than", "especially", "usually", "often", "being", "is", "are", "its", "their", "but",
+    };
+
+    private readonly string directory;
+    private readonly Dictionary<string, Dictionary<string, List<long>>> senses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int[]> counts = new(StringComparer.Ordinal);
+    private readonly IReadOnlySet<string> blocked;
+
+    public WordNetClues(string directory, IReadOnlySet<string> blocked)
+    {
+        this.directory = directory;
+        this.blocked = blocked;
+        foreach (var (pos, _) in Parts)
+        {
+            string path = Path.Combine(directory, "index." + pos);
+            if (!File.Exists(path)) continue;
+            foreach (string line in File.ReadLines(path))
+            {
+                if (line.Length == 0 || line[0] == ' ') continue; // licence header
+                var f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (f.Length < 6) continue;
+                string lemma = f[0];
+                if (!int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out int synsets)) continue;
+                if (!int.TryParse(f[3], NumberStyles.None, CultureInfo.InvariantCulture, out int pointers)) continue;
+                int first = 4 + pointers + 2;
+                var offsets = new List<long>(synsets);
+                for (int i = first; i < f.Length && offsets.Count < synsets; i++)
+                    if (long.TryParse(f[i], NumberStyles.None, CultureInfo.InvariantCulture, out long off)) offsets.Add(off);
+                if (!senses.TryGetValue(lemma, out var byPos)) senses[lemma] = byPos = new(StringComparer.Ordinal);
+                byPos[pos] = offsets;
+            }
+        }
+        string cnt = Path.Combine(directory, "cntlist.rev");
+        if (File.Exists(cnt))
+            foreach (string line in File.ReadLines(cnt))
+            {
+                // sense key, sense number, count: "cat%1:05:00:: 1 18"
+                var f = line.Split(' ');
+                int pct = f[0].IndexOf('%');
+                if (f.Length < 3 || pct <= 0 || pct + 1 >= f[0].Length) continue;
+                if (!int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out int n)) continue;
+                string lemma = f[0][..pct];
+                int part = f[0][pct + 1] switch { '1' => 0, '2' => 1, '3' or '5' => 2, '4' => 3, _ => -1 };
+                if (part < 0) continue;
+                if (!counts.TryGetValue(lemma, out var c)) counts[lemma] = c = new int[4];
+                c[part] += n;
+            }
+    }
+
+    /// <summary>How often the word's senses occur in WordNet's tagged texts; 0 for words it does not know.</summary>
+    public int Commonness(string word) => counts.TryGetValue(word.ToLowerInvariant(), out var c) ? c.Sum() : 0;
+
+    /// <summary>
+    /// A short gloss for the word: the first definition of its most frequent part of speech first, trimmed,
+    /// skipping senses whose text gives the word (or, from five letters on, its first four letters) away.
+    /// </summary>
+    public string? Clue(string word)
+    {
+        string lemma = word.ToLowerInvariant();
+        if (!senses.TryGetValue(lemma, out var byPos)) return null;
+        counts.TryGetValue(lemma, out var c);
+        var order = Enumerable.Range(0, Parts.Length)
+            .Where(i => byPos.ContainsKey(Parts[i].Pos))
+            .OrderByDescending(i => c?[i] ?? 0).ThenBy(i => i);
+        foreach (int i in order)
+            foreach (long offset in byPos[Parts[i].Pos])
+            {
+                var synset = ReadSynset(Parts[i].Pos, offset);
+                if (synset is null || !CommonSense(lemma, synset.Value.Words)) continue;
+                string gloss = synset.Value.Gloss;
+                string? clue = Shorten(gloss);
+                if (clue is not null && Acceptable(word, clue)) return clue;
+            }
+        return null;
+    }
+
+    /// <summary>A sense worth a clue: not only a proper name ("Eve", Adam's wife, for "eve").</summary>
+    internal static bool CommonSense(string lemma, IReadOnlyList<string> synsetWords) =>
+        synsetWords.Contains(lemma, StringComparer.Ordinal) ||
+        !synsetWords.Contains(lemma, StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>True when the clue does not give the word away and reads cleanly.</summary>
+    public bool Acceptable(string word, string clue)
+    {
+        if (clue.Length < 6 || !clue.Contains(' ')) return false;
+        if (clue.Contains(word, StringComparison.OrdinalIgnoreCase)) return false;
+        if (word.Length >= 5 && clue.Contains(word[..4], StringComparison.OrdinalIgnoreCase)) return false;
+        foreach (string w in clue.Split([' ', ',', '-', '(', ')', '\'', '"', ';', ':', '.', '/'], StringSplitOptions.RemoveEmptyEntries))
+            if (blocked.Contains(w.ToUpperInvariant())) return false;
+        return true;
+    }
+
+    /// <summary>The first definition of a gloss (before examples and alternatives), at most <see cref="MaxClueLength"/> characters.</summary>
+    public static string? Shorten(string gloss)
+    {
+        string s = gloss;
+        int cut = s.IndexOfAny([';', '"']);
+        if (cut >= 0) s = s[..cut];
+        int colon = s.IndexOf(": ", StringComparison.Ordinal);
+        if (colon >= 0) s = s[..colon];
+        s = RemoveParentheses(s);
+        s = string.Join(' ', s.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Trim(' ', ',', ':', '.');
+        if (s.Length > MaxClueLength)
+        {
+            int comma = s.LastIndexOf(", ", MaxClueLength, StringComparison.Ordinal);
+            int space = s.LastIndexOf(' ', MaxClueLength);
+            int at = comma >= MaxClueLength / 2 ? comma : space;
+            if (at <= 0) return null;
+            s = s[..at];
+        }
+        var words = s.Split(' ').ToList();
+        while (words.Count > 1 && DanglingWords.Contains(words[^1].TrimEnd(','))) words.RemoveAt(words.Count - 1);
+        s = string.Join(' ', words).Trim(' ', ',');
+        return s.Length == 0 ? null : s;
+    }
+
+    private static string RemoveParentheses(string s)
+    {
+        var sb = new StringBuilder(s.Length);
+        int depth = 0;
+        foreach (char ch in s)
+        {
+            if (ch == '(') depth++;
+            else if (ch == ')') depth = Math.Max(0, depth - 1);
+            else if (depth == 0) sb.Append(ch);
+        }
+        return sb.ToString();
+    }
+
+    private (string Gloss, List<string> Words)? ReadSynset(string pos, long offset)
+    {
+        string path = Path.Combine(directory, "data." + pos);
+        if (!File.Exists(path)) return null;
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read);
+        if (offset < 0 || offset >= fs.Length) return null;
+        fs.Seek(offset, SeekOrigin.Begin);
+        var bytes = new List<byte>(256);
+        int b;
+        while ((b = fs.ReadByte()) >= 0 && b != '\n') bytes.Add((byte)b);
+        string line = Encoding.UTF8.GetString(bytes.ToArray());
+        int bar = line.IndexOf(" | ", StringComparison.Ordinal);
+        if (bar < 0) return null;
+        // offset lex_filenum ss_type w_cnt (hex) then word lex_id pairs
+        var f = line[..bar].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words = new List<string>();
+        if (f.Length > 3 && int.TryParse(f[3], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int count))
+            for (int k = 0; k < count && 4 + 2 * k < f.Length; k++)
+            {
+                string w = f[4 + 2 * k];
+                int paren = w.IndexOf('(');
+                words.Add((paren > 0 ? w[..paren] : w).Replace('_', ' '));
+            }
+        return (line[(bar + 3)..].Trim(), words);
+    }
+}
