@@ -32,7 +32,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private SceneDrawer? drawer;
     private RaylibAudio? audio;
 
-    private bool reducedMotion, highContrast;
+    private bool reducedMotion, highContrast, colourSafe;
     private float textScale = 1f;
 
     /// <summary>Reduced motion (a player's setting): no spins or pops; the game's timings stay.</summary>
@@ -47,6 +47,13 @@ public sealed class RaylibFrontEnd : IFrontEnd
     {
         get => textScale;
         set { textScale = Math.Clamp(value, 0.5f, 2f); if (drawer != null) drawer.TextScale = textScale; }
+    }
+
+    /// <summary>A trail palette safe for colour-blind players (a player's setting); the game's colours are the default.</summary>
+    public bool ColourSafeTrail
+    {
+        get => colourSafe;
+        set { colourSafe = value; if (drawer != null) drawer.ColourSafeTrail = value; }
     }
 
     /// <summary>High contrast theme (a player's setting): darker board, text held to 7:1.</summary>
@@ -81,7 +88,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         font = ChalkFont.Load(fontPath);
         if (font == null) return "The game's font is missing or unreadable: " + fontPath;
         sprites = new SpriteTextures(font);
-        drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast };
+        drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast, ColourSafeTrail = colourSafe };
         if (fullscreen) ToggleFullscreen();
         return null;
     }

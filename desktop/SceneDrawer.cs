@@ -45,6 +45,28 @@ internal sealed class SceneDrawer
     /// <summary>High contrast: a darker board and text held to 7:1 against what is behind it.</summary>
     public bool HighContrast { get; set; }
 
+    /// <summary>
+    /// Trail colours told apart by colour-blind players: the blue, yellow and pink of the trail (on
+    /// the chalk and on the colour swatches) are drawn as a sky blue, a clear yellow and a reddish
+    /// purple that differ in lightness too. The game's colours themselves are unchanged.
+    /// </summary>
+    public bool ColourSafeTrail { get; set; }
+
+    private static readonly Rgba TrailBlue = new(0.5f, 0.9f, 1f), TrailYellow = new(0.9f, 0.9f, 0.4f), TrailPink = new(1f, 0.75f, 0.75f);
+    private static readonly Rgba SafeBlue = new(0.34f, 0.71f, 0.91f), SafeYellow = new(0.94f, 0.89f, 0.26f), SafePink = new(0.80f, 0.47f, 0.65f);
+
+    private Rgba TrailColour(Rgba c)
+    {
+        if (!ColourSafeTrail) return c;
+        if (Near(c, TrailBlue)) return SafeBlue with { A = c.A };
+        if (Near(c, TrailYellow)) return SafeYellow with { A = c.A };
+        if (Near(c, TrailPink)) return SafePink with { A = c.A };
+        return c;
+    }
+
+    private static bool Near(Rgba a, Rgba b) =>
+        MathF.Abs(a.R - b.R) < 0.02f && MathF.Abs(a.G - b.G) < 0.02f && MathF.Abs(a.B - b.B) < 0.02f;
+
     public SceneDrawer(SpriteTextures sprites, ChalkFont? font)
     {
         this.sprites = sprites;
@@ -142,7 +164,7 @@ internal sealed class SceneDrawer
         h = Mix(h, s.CameraPosition.X); h = Mix(h, s.CameraPosition.Y);
         bool toast = !string.IsNullOrEmpty(overlay.Toast) && run.Clock.Time < overlay.ToastUntil;
         h = Mix(h, toast ? overlay.Toast!.GetHashCode() : 0);
-        h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0);
+        h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0); h = Mix(h, ColourSafeTrail ? 1 : 0);
         var world = run.World;
         if (world == null) return h;
         h = Mix(h, world.GetHashCode());
@@ -290,7 +312,11 @@ internal sealed class SceneDrawer
         if (c.A <= 0f || size.X <= 0 || size.Y <= 0) return backdrop;
         var name = image.sprite;
         var tex = string.IsNullOrEmpty(name) ? null : sprites.Get(name, report);
-        if (tex != null) return DrawSprite(tex, size, perLayoutPixel, c, dim, backdrop);
+        if (tex != null)
+        {
+            if (ColourSafeTrail && name == "swatch") c = TrailColour(c);
+            return DrawSprite(tex, size, perLayoutPixel, c, dim, backdrop);
+        }
 
         // no sprite: a plain shape in the image's colour
         var tint = ToColor(dim ? Dimmed(c) : c);
@@ -372,8 +398,8 @@ internal sealed class SceneDrawer
     private void DrawLine(Line line, bool ui, Frame frame)
     {
         var m = line.material?.color ?? Rgba.White;
-        var c0 = Mul(m, line.startColor);
-        var c1 = Mul(m, line.endColor);
+        var c0 = TrailColour(Mul(m, line.startColor));
+        var c1 = TrailColour(Mul(m, line.endColor));
         if (c0.A <= 0f && c1.A <= 0f) return;
         var p0 = frame.Map(ToScreen(line.Point0, ui));
         var p1 = frame.Map(ToScreen(line.Point1, ui));
