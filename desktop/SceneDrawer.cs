@@ -36,7 +36,7 @@ internal sealed class SceneDrawer
     private ScreenView screen = null!;
     private float dt;
 
-    /// <summary>Reduced motion: no spins or pops of the shuffle (the game's timings are untouched).</summary>
+    /// <summary>Reduced motion: no shuffle spins and no pops (objects show at full size as soon as they are above 0); the game's timings are untouched.</summary>
     public bool ReducedMotion { get; set; }
 
     /// <summary>Larger text: every text is drawn this many times its size (1 = as the scene says).</summary>
@@ -235,9 +235,11 @@ internal sealed class SceneDrawer
         var anim = o.Get<Animator>();
         if (anim != null) Animate(anim, out animRot, out animScale);
 
-        float k = frame.K * o.Scale * animScale;
+        // scale is how the game pops things in; with reduced motion they simply appear
+        float own = ReducedMotion ? (o.Scale > 0f ? 1f : 0f) : o.Scale;
+        float k = frame.K * own * animScale;
         float rot = frame.Rot + animRot;
-        childFrame = o.Scale != 1f || animScale != 1f || animRot != 0f ? new Frame(at, raw, k, rot) : frame;
+        childFrame = own != 1f || animScale != 1f || animRot != 0f ? new Frame(at, raw, k, rot) : frame;
         if (k <= 0.001f) return backdrop;
 
         float unit = UnitPixels(o.IsUi);
