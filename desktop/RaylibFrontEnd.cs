@@ -1,0 +1,267 @@
+using Raylib_cs;
+using Slatewise.Host;
+using Slatewise.Platform;
+using Slatewise.Platform.Services;
+
+namespace Slatewise.Desktop;
+
+/// <summary>
+/// The desktop window, drawn with Raylib: a resizable portrait window in which the 540x960 layout is
+/// scaled to fit and centred. The host runs the frame loop; each frame it calls
+/// <see cref="Poll"/>, steps the game, then <see cref="Draw"/>.
+/// </summary>
+public sealed class RaylibFrontEnd : IFrontEnd
+{
+    public const int MinWidth = 270, MinHeight = 480;
+
+    private static readonly string[] KeyNames = BuildKeyNames();
+
+    /// <summary>Frames between redraws of an unchanged scene (so a window uncovered by another shows again soon).</summary>
+    private const int RedrawEvery = 60;
+    private const double FramePeriod = 1.0 / 60.0;
+
+    private bool windowOpen, audioOpen, borderless, focused;
+    private ulong shown;
+    private bool anyShown;
+    private int idleFrames;
+    private double lastPoll = -1, frameStart;
+    private GameRun? lastRun;
+    private HostOverlay? lastOverlay;
+    private ChalkFont? font;
+    private SpriteTextures? sprites;
+    private SceneDrawer? drawer;
+    private RaylibAudio? audio;
+
+    private bool reducedMotion, highContrast, colourSafe;
+    private float textScale = 1f;
+
+    /// <summary>Reduced motion (a player's setting): no spins or pops; the game's timings stay.</summary>
+    public bool ReducedMotion
+    {
+        get => reducedMotion;
+        set { reducedMotion = value; if (drawer != null) drawer.ReducedMotion = value; }
+    }
+
+    /// <summary>Larger text (a player's setting): 1 draws text at the scene's sizes, 1.25 a quarter larger.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set { textScale = Math.Clamp(value, 0.5f, 2f); if (drawer != null) drawer.TextScale = textScale; }
+    }
+
+    /// <summary>A trail palette safe for colour-blind players (a player's setting); the game's colours are the default.</summary>
+    public bool ColourSafeTrail
+    {
+        get => colourSafe;
+        set { colourSafe = value; if (drawer != null) drawer.ColourSafeTrail = value; }
+    }
+
+    /// <summary>High contrast theme (a player's setting): darker board, text held to 7:1.</summary>
+    public bool HighContrast
+    {
+        get => highContrast;
+        set { highContrast = value; if (drawer != null) drawer.HighContrast = value; }
+    }
+
+    public string? Open(int width, int height, bool fullscreen, string title)
+    {
+        // Raylib cannot recover from a display it fails to open, so look before it tries
+        var noDisplay = DisplayProbe.Problem();
+        if (noDisplay != null) return noDisplay;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title);
+        if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
+        windowOpen = true;
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // frames are paced here, so that a frame that draws nothing can still wait its turn
+        Raylib.SetTargetFPS(0);
+        frameStart = Raylib.GetTime();
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a panel, go back)
+
+        var icon = SpriteTextures.IconImage();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+
+        var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Quicksand-Bold.ttf");
+        font = ChalkFont.Load(fontPath);
+        if (font == null) return "The game's font is missing or unreadable: " + fontPath;
+        sprites = new SpriteTextures(font);
+        drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast, ColourSafeTrail = colourSafe };
+        if (fullscreen) ToggleFullscreen();
+        return null;
+    }
+
+    public double Poll(FrontEndInput input)
+    {
+        input.Keys.Clear();
+        if (!windowOpen) return GameClock.FixedStep;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var name = (uint)key < (uint)KeyNames.Length ? KeyNames[key] : null;
+            if (name != null) input.Keys.Add(name);
+        }
+        input.Modifier = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ||
+                         Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
+                         Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        var mouse = Raylib.GetMousePosition();
+        input.MouseX = mouse.X;
+        input.MouseY = mouse.Y;
+        input.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.CloseRequested = Raylib.WindowShouldClose();
+        input.Width = Raylib.GetScreenWidth();
+        input.Height = Raylib.GetScreenHeight();
+        double now = Raylib.GetTime();
+        double delta = lastPoll < 0 ? FramePeriod : now - lastPoll;
+        lastPoll = now;
+        // a stalled frame (window dragged, machine busy) must not throw the game's timing far ahead
+        return Math.Clamp(delta, 0.001, 0.1);
+    }
+
+    public void Draw(GameRun run, HostOverlay overlay)
+    {
+        if (!windowOpen || drawer == null) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (run.Screen.width != w || run.Screen.height != h) run.Screen.Resize(w, h);
+        lastRun = run;
+        lastOverlay = overlay;
+        var signature = drawer.Signature(run, overlay);
+        bool focus = Raylib.IsWindowFocused();
+        if (anyShown && signature == shown && focus == focused && idleFrames < RedrawEvery)
+        {
+            // nothing on screen would change: keep what is shown, only read the input
+            idleFrames++;
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            idleFrames = 0;
+            Raylib.BeginDrawing();
+            drawer.Draw(run, overlay);
+            Raylib.EndDrawing();
+            shown = signature;
+            anyShown = true;
+            focused = focus;
+        }
+        Pace();
+    }
+
+    /// <summary>Waits for the rest of the frame's sixtieth of a second (a synchronised swap may have waited already).</summary>
+    private void Pace()
+    {
+        double now = Raylib.GetTime();
+        double rest = frameStart + FramePeriod - now;
+        if (rest > 0) Raylib.WaitTime(rest);
+        // a late frame starts the schedule afresh instead of rushing to catch up
+        frameStart = rest > -FramePeriod ? frameStart + FramePeriod : Raylib.GetTime();
+    }
+
+    public void Screenshot(string path)
+    {
+        if (!windowOpen) return;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // drawn afresh off screen: the window's own buffers may hold an older frame while the scene is idle
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var target = Raylib.LoadRenderTexture(w, h);
+        Raylib.BeginTextureMode(target);
+        if (lastRun != null && drawer != null) drawer.Draw(lastRun, lastOverlay ?? new HostOverlay());
+        else Raylib.ClearBackground(SceneDrawer.ToColor(Slatewise.Desktop.Art.Theme.BoardDark));
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        // what the window shows is opaque; blending leaves partial alpha in an off-screen target
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!windowOpen) return;
+        // borderless over the whole monitor: no video mode change, and the layout rescales as on a resize
+        Raylib.ToggleBorderlessWindowed();
+        borderless = !borderless;
+    }
+
+    public bool Fullscreen => borderless;
+
+    public IAudioBackend OpenAudio(DebugLog log)
+    {
+        RaylibAudio.QuietAlsa();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Log("No sound device; the game runs silently.");
+            return new SilentAudio();
+        }
+        audioOpen = true;
+        audio = new RaylibAudio();
+        return audio;
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        audio = null;
+        if (audioOpen) Raylib.CloseAudioDevice();
+        audioOpen = false;
+        sprites?.Dispose();
+        sprites = null;
+        font?.Dispose();
+        font = null;
+        drawer = null;
+        if (windowOpen) Raylib.CloseWindow();
+        windowOpen = false;
+    }
+
+    /// <summary>Checks that the window system can be reached (Linux: an X display, which XWayland also offers).</summary>
+    private static class DisplayProbe
+    {
+        public static unsafe string? Problem()
+        {
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
+                return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                    ? "No display to open the game's window on (DISPLAY is not set); use --headless to play without one."
+                    : "The game's window needs an X display (XWayland), but DISPLAY is not set; use --headless to play without one.";
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+            try
+            {
+                if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
+                    !System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+                    return null;
+                var handle = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+                if (handle == IntPtr.Zero) return "Cannot open the display " + display + " for the game's window; use --headless to play without one.";
+                ((delegate* unmanaged<IntPtr, int>)close)(handle);
+                return null;
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeLibrary.Free(x11);
+            }
+        }
+    }
+
+    private static string[] BuildKeyNames()
+    {
+        var names = new string[400];
+        for (int c = 'A'; c <= 'Z'; c++) names[c] = ((char)c).ToString();
+        for (int c = '0'; c <= '9'; c++) names[c] = ((char)c).ToString();
+        names[(int)KeyboardKey.Enter] = "Enter";
+        names[(int)KeyboardKey.KpEnter] = "Enter";
+        names[(int)KeyboardKey.Space] = "Space";
+        names[(int)KeyboardKey.Escape] = "Escape";
+        names[(int)KeyboardKey.F11] = "F11";
+        names[(int)KeyboardKey.Backspace] = "Backspace";
+        names[(int)KeyboardKey.Tab] = "Tab";
+        names[(int)KeyboardKey.Left] = "Left";
+        names[(int)KeyboardKey.Right] = "Right";
+        names[(int)KeyboardKey.Up] = "Up";
+        names[(int)KeyboardKey.Down] = "Down";
+        return names;
+    }
+}

@@ -1,0 +1,474 @@
+using System.Numerics;
+using Raylib_cs;
+using Slatewise.Desktop.Art;
+using Slatewise.Host;
+using Slatewise.Platform;
+using Slatewise.Platform.Input;
+using Slatewise.Platform.Scene;
+using Image = Slatewise.Platform.Scene.Image;
+
+namespace Slatewise.Desktop;
+
+/// <summary>
+/// Draws the active scene: the board, then the world objects through the camera, then the UI over
+/// them, each pass in tree order, skipping inactive branches; then the host's message.
+/// Every object is drawn in its own space (reference pixels or world units) under a transform that
+/// carries its screen position, rotation and scale, so rotated wheels and popping panels need no
+/// special cases. A scaled or spinning object scales and spins its children with it.
+/// Nothing here allocates once the sprites are painted.
+/// </summary>
+internal sealed class SceneDrawer
+{
+    /// <summary>Smallest text height on screen, in pixels.</summary>
+    public const float MinTextPixels = 12f;
+    /// <summary>How long the shuffle spin of a tile lasts, in seconds.</summary>
+    public const float ShuffleSpin = 0.6f;
+
+    private readonly SpriteTextures sprites;
+    private readonly ChalkFont? font;
+    private readonly TextLayout layout = new();
+    private readonly List<LateText> late = new();
+
+    /// <summary>A tile's letter, drawn after the rest of the world so the chalk trail never hides it.</summary>
+    private readonly record struct LateText(Text Text, Vector2 At, float Turn, float Scale, Vector2 Size, float Unit, float PerLayoutPixel, Rgba Backdrop);
+    private readonly Action<string> report;
+    private GameRun? run;
+    private ScreenView screen = null!;
+    private float dt;
+
+    /// <summary>Reduced motion: no shuffle spins and no pops (objects show at full size as soon as they are above 0); the game's timings are untouched.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>Larger text: every text is drawn this many times its size (1 = as the scene says).</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>High contrast: a darker board and text held to 7:1 against what is behind it.</summary>
+    public bool HighContrast { get; set; }
+
+    /// <summary>
+    /// Trail colours told apart by colour-blind players: the blue, yellow and pink of the trail (on
+    /// the chalk and on the colour swatches) are drawn as a sky blue, a clear yellow and a reddish
+    /// purple that differ in lightness too. The game's colours themselves are unchanged.
+    /// </summary>
+    public bool ColourSafeTrail { get; set; }
+
+    private static readonly Rgba TrailBlue = new(0.5f, 0.9f, 1f), TrailYellow = new(0.9f, 0.9f, 0.4f), TrailPink = new(1f, 0.75f, 0.75f);
+    private static readonly Rgba SafeBlue = new(0.34f, 0.71f, 0.91f), SafeYellow = new(0.94f, 0.89f, 0.26f), SafePink = new(0.80f, 0.47f, 0.65f);
+
+    private Rgba TrailColour(Rgba c)
+    {
+        if (!ColourSafeTrail) return c;
+        if (Near(c, TrailBlue)) return SafeBlue with { A = c.A };
+        if (Near(c, TrailYellow)) return SafeYellow with { A = c.A };
+        if (Near(c, TrailPink)) return SafePink with { A = c.A };
+        return c;
+    }
+
+    private static bool Near(Rgba a, Rgba b) =>
+        MathF.Abs(a.R - b.R) < 0.02f && MathF.Abs(a.G - b.G) < 0.02f && MathF.Abs(a.B - b.B) < 0.02f;
+
+    public SceneDrawer(SpriteTextures sprites, ChalkFont? font)
+    {
+        this.sprites = sprites;
+        this.font = font;
+        report = line => run?.Log.Log(line);
+    }
+
+    /// <summary>Where a branch of the tree is drawn: drawn = A + K · R(Rot) · (raw − B), in screen pixels.</summary>
+    private readonly struct Frame
+    {
+        public readonly Vector2 A, B;
+        public readonly float K, Rot, Cos, Sin;
+
+        public Frame(Vector2 a, Vector2 b, float k, float rot)
+        {
+            A = a; B = b; K = k; Rot = rot;
+            (Sin, Cos) = MathF.SinCos(rot * MathF.PI / 180f);
+        }
+
+        public static readonly Frame Identity = new(Vector2.Zero, Vector2.Zero, 1f, 0f);
+        public bool IsIdentity => K == 1f && Rot == 0f;
+
+        public Vector2 Map(Vector2 raw)
+        {
+            if (IsIdentity) return raw;
+            var d = raw - B;
+            return A + K * new Vector2(d.X * Cos - d.Y * Sin, d.X * Sin + d.Y * Cos);
+        }
+    }
+
+    public void Draw(GameRun run, HostOverlay overlay)
+    {
+        this.run = run;
+        screen = run.Screen;
+        dt = run.Clock.DeltaTime;
+        var s = screen;
+        float scale = s.LayoutScale;
+        var off = s.LayoutOffset;
+        float rw = ScreenView.ReferenceWidth * scale, rh = ScreenView.ReferenceHeight * scale;
+
+        Raylib.ClearBackground(ToColor(Theme.BoardDark));
+        var board = sprites.Board;
+        Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, ScreenView.ReferenceWidth, ScreenView.ReferenceHeight),
+            new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, HighContrast ? new Color(110, 110, 110, 255) : Color.White);
+        var boardColour = HighContrast ? new Rgba(Theme.Board.R * 0.43f, Theme.Board.G * 0.43f, Theme.Board.B * 0.43f) : Theme.Board;
+
+        Raylib.BeginScissorMode((int)MathF.Floor(off.X), (int)MathF.Floor(off.Y), (int)MathF.Ceiling(rw), (int)MathF.Ceiling(rh));
+        var world = run.World;
+        if (world != null)
+        {
+            var roots = world.Roots;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                for (int i = 0; i < roots.Count; i++)
+                    DrawTree(roots[i], pass == 1, boardColour, Frame.Identity);
+                if (pass == 0) DrawLateTexts();
+            }
+        }
+        DrawToast(run, overlay);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawTree(SceneObject o, bool uiPass, Rgba backdrop, Frame frame)
+    {
+        if (o.Destroyed || !o.ActiveSelf) return;
+        var childFrame = frame;
+        var inner = backdrop;
+        Vector2 centre = default, half = default;
+        if (o.IsUi == uiPass) inner = DrawObject(o, backdrop, frame, out childFrame, out centre, out half);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var under = backdrop;
+            // what a child stands on: this object's image where the child lies on it, else what lies behind this object
+            if (inner != backdrop && !child.Destroyed)
+            {
+                var d = childFrame.Map(RawScreen(child)) - centre;
+                if (MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y) under = inner;
+            }
+            DrawTree(child, uiPass, under, childFrame);
+        }
+    }
+
+    /// <summary>
+    /// A fingerprint of everything this frame would draw, and the step of the animations the window
+    /// keeps (the shuffle spin). When it matches the frame already on screen, drawing again is skipped.
+    /// </summary>
+    public ulong Signature(GameRun run, HostOverlay overlay)
+    {
+        dt = run.Clock.DeltaTime;
+        var s = run.Screen;
+        ulong h = 1469598103934665603UL;
+        h = Mix(h, s.width); h = Mix(h, s.height); h = Mix(h, s.orthographicSize);
+        h = Mix(h, s.CameraPosition.X); h = Mix(h, s.CameraPosition.Y);
+        bool toast = !string.IsNullOrEmpty(overlay.Toast) && run.Clock.Time < overlay.ToastUntil;
+        h = Mix(h, toast ? overlay.Toast!.GetHashCode() : 0);
+        h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0); h = Mix(h, ColourSafeTrail ? 1 : 0);
+        var world = run.World;
+        if (world == null) return h;
+        h = Mix(h, world.GetHashCode());
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) h = Sign(roots[i], h);
+        return h;
+    }
+
+    private ulong Sign(SceneObject o, ulong h)
+    {
+        if (o.Destroyed || !o.ActiveSelf) return h;
+        h = Mix(h, (int)o.Id);
+        var p = o.LocalPosition;
+        h = Mix(h, p.X); h = Mix(h, p.Y); h = Mix(h, o.LocalEulerAngles.Z);
+        h = Mix(h, o.Size.X); h = Mix(h, o.Size.Y); h = Mix(h, o.Scale);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Image img:
+                    h = Mix(h, img.sprite?.GetHashCode() ?? 0); h = Mix(h, img.color);
+                    h = Mix(h, img.Roundness); h = Mix(h, img.Ellipse ? 1 : 0);
+                    break;
+                case Text t:
+                    h = Mix(h, t.text?.GetHashCode() ?? 0); h = Mix(h, t.Color); h = Mix(h, t.FontSize);
+                    h = Mix(h, (int)t.Align); h = Mix(h, t.WrapWidth);
+                    break;
+                case Button b: h = Mix(h, b.interactable ? 1 : 0); break;
+                case Slider sl: h = Mix(h, sl.Value); h = Mix(h, sl.FillColor); h = Mix(h, sl.BackColor); break;
+                case Line l:
+                    h = Mix(h, l.Point0.X); h = Mix(h, l.Point0.Y); h = Mix(h, l.Point1.X); h = Mix(h, l.Point1.Y);
+                    h = Mix(h, l.material?.color ?? Rgba.White); h = Mix(h, l.startColor); h = Mix(h, l.endColor); h = Mix(h, l.Width);
+                    break;
+                case Animator a:
+                    if (!a.GetBool("shuffle")) { a.Clock = 0f; break; }
+                    a.Clock += dt;
+                    // the spin changes the picture until it ends; after that the flag alone does not
+                    h = Mix(h, ReducedMotion || a.Clock >= ShuffleSpin ? -1f : a.Clock);
+                    break;
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) h = Sign(children[i], h);
+        return h;
+    }
+
+    private static ulong Mix(ulong h, int v) => (h ^ (uint)v) * 1099511628211UL;
+    private static ulong Mix(ulong h, float v) => Mix(h, BitConverter.SingleToInt32Bits(v));
+    private static ulong Mix(ulong h, Rgba c) => Mix(Mix(Mix(Mix(h, c.R), c.G), c.B), c.A);
+
+    private Vector2 RawScreen(SceneObject o)
+    {
+        var p = o.Position;
+        return o.IsUi ? screen.ReferenceToScreen(new Vector2(p.X, p.Y)) : screen.ReferenceToScreen(screen.WorldToReference(p));
+    }
+
+    /// <summary>Screen pixels per unit of the object's own space.</summary>
+    private float UnitPixels(bool ui) => ui ? screen.LayoutScale : screen.WorldToReferenceLength(1f) * screen.LayoutScale;
+
+    private Rgba DrawObject(SceneObject o, Rgba backdrop, Frame frame, out Frame childFrame, out Vector2 at, out Vector2 half)
+    {
+        var raw = RawScreen(o);
+        at = frame.Map(raw);
+        half = default;
+
+        float animRot = 0f, animScale = 1f;
+        var anim = o.Get<Animator>();
+        if (anim != null) Animate(anim, out animRot, out animScale);
+
+        // scale is how the game pops things in; with reduced motion they simply appear
+        float own = ReducedMotion ? (o.Scale > 0f ? 1f : 0f) : o.Scale;
+        float k = frame.K * own * animScale;
+        float rot = frame.Rot + animRot;
+        childFrame = own != 1f || animScale != 1f || animRot != 0f ? new Frame(at, raw, k, rot) : frame;
+        if (k <= 0.001f) return backdrop;
+
+        float unit = UnitPixels(o.IsUi);
+        // how many of the object's units make one reference pixel (sizes of corners, text floors)
+        float perLayoutPixel = o.IsUi ? 1f : 1f / screen.WorldToReferenceLength(1f);
+        var size = o.Size;
+        if (size.X <= 0 && size.Y <= 0)
+        {
+            var area = o.Get<PointerArea>();
+            if (area != null && area.Radius > 0) size = new Vector2(area.Radius * 2f, area.Radius * 2f);
+        }
+        half = size * (unit * k / 2f);
+
+        var line = o.Get<Line>();
+        if (line != null) DrawLine(line, o.IsUi, frame);
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X, at.Y, 0f);
+        float turn = rot - o.WorldRotationZ;
+        if (turn != 0f) Rlgl.Rotatef(turn, 0f, 0f, 1f);
+        Rlgl.Scalef(unit * k, unit * k, 1f);
+
+        var image = o.Get<Image>();
+        var button = o.Get<Button>();
+        bool dim = button != null && !button.interactable;
+        if (image != null) backdrop = DrawImage(image, size, perLayoutPixel, dim, backdrop);
+        else if (button != null) backdrop = DrawSprite(sprites.Button, size, perLayoutPixel, Rgba.White, dim, backdrop);
+
+        var slider = o.Get<Slider>();
+        if (slider != null) DrawSlider(slider, size);
+
+        var text = (Text?)o.Get<TextMesh>() ?? o.Get<TextLabel>();
+        if (text != null && font != null && !string.IsNullOrEmpty(text.text))
+        {
+            if (!o.IsUi && o.Get<PointerArea>() != null) late.Add(new LateText(text, at, turn, unit * k, size, unit, perLayoutPixel, backdrop));
+            else DrawText(text, size, unit, perLayoutPixel, backdrop);
+        }
+
+        Rlgl.PopMatrix();
+        return backdrop;
+    }
+
+    private void DrawLateTexts()
+    {
+        for (int i = 0; i < late.Count; i++)
+        {
+            var t = late[i];
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(t.At.X, t.At.Y, 0f);
+            if (t.Turn != 0f) Rlgl.Rotatef(t.Turn, 0f, 0f, 1f);
+            Rlgl.Scalef(t.Scale, t.Scale, 1f);
+            DrawText(t.Text, t.Size, t.Unit, t.PerLayoutPixel, t.Backdrop);
+            Rlgl.PopMatrix();
+        }
+        late.Clear();
+    }
+
+    private void Animate(Animator anim, out float rot, out float scale)
+    {
+        rot = 0f; scale = 1f;
+        if (ReducedMotion || !anim.GetBool("shuffle")) return;
+        float t = anim.Clock / ShuffleSpin;
+        if (t >= 1f) return;
+        float e = t * t * (3f - 2f * t);
+        rot = 360f * e;
+        scale = 1f - 0.25f * MathF.Sin(MathF.PI * t);
+    }
+
+    private Rgba DrawImage(Image image, Vector2 size, float perLayoutPixel, bool dim, Rgba backdrop)
+    {
+        var c = image.color;
+        if (c.A <= 0f || size.X <= 0 || size.Y <= 0) return backdrop;
+        var name = image.sprite;
+        var tex = string.IsNullOrEmpty(name) ? null : sprites.Get(name, report);
+        if (tex != null)
+        {
+            if (ColourSafeTrail && name == "swatch") c = TrailColour(c);
+            return DrawSprite(tex, size, perLayoutPixel, c, dim, backdrop);
+        }
+
+        // no sprite: a plain shape in the image's colour
+        var tint = ToColor(dim ? Dimmed(c) : c);
+        if (image.Ellipse) SpriteTextures.Draw(sprites.Disc, size.X, size.Y, perLayoutPixel, tint);
+        else if (image.Roundness > 0f)
+        {
+            float r = MathF.Min(size.X, size.Y) * MathF.Min(image.Roundness, 0.5f);
+            SpriteTextures.NineSlice(sprites.Pill, size.X, size.Y, r, tint);
+        }
+        else Raylib.DrawRectangleRec(new Rectangle(-size.X / 2f, -size.Y / 2f, size.X, size.Y), tint);
+        return Contrast.Over(c, backdrop);
+    }
+
+    private static Rgba DrawSprite(SpriteTexture tex, Vector2 size, float perLayoutPixel, Rgba c, bool dim, Rgba backdrop)
+    {
+        if (size.X <= 0 || size.Y <= 0) return backdrop;
+        var tint = dim ? Dimmed(c) : c;
+        SpriteTextures.Draw(tex, size.X, size.Y, perLayoutPixel, ToColor(tint));
+        var b = tex.Sprite.Backdrop;
+        // text on a sprite stands on its main colour, tinted, laid over what was there before
+        var under = new Rgba(b.R * tint.R, b.G * tint.G, b.B * tint.B, MathF.Min(1f, b.A * 1.15f) * tint.A);
+        return under.A < 0.35f ? backdrop : Contrast.Over(under, backdrop);
+    }
+
+    private static Rgba Dimmed(Rgba c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.7f);
+
+    private void DrawSlider(Slider slider, Vector2 size)
+    {
+        if (size.X <= 0 || size.Y <= 0) return;
+        var pill = sprites.Pill;
+        float r = MathF.Min(size.X, size.Y) / 2f;
+        SpriteTextures.NineSlice(pill, size.X, size.Y, r, ToColor(slider.BackColor));
+        float v = slider.Value;
+        if (v <= 0f) return;
+        // the fill keeps round ends: it starts as a dot and grows to the full bar
+        float inset = MathF.Min(size.Y * 0.12f, 3f);
+        float h = size.Y - 2 * inset, full = size.X - 2 * inset;
+        float w = h + (full - h) * v;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(-full / 2f + w / 2f, 0f, 0f);
+        SpriteTextures.NineSlice(pill, w, h, h / 2f, ToColor(slider.FillColor));
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop)
+    {
+        var f = font!;
+        var str = text.text;
+        // never smaller than the floor at the window's real size (pops still shrink it on the way in)
+        float em = MathF.Max(text.FontSize * TextScale, MinTextPixels / unit);
+        float wrap = text.WrapWidth > 0 ? text.WrapWidth : 0f;
+        layout.Layout(str, f, em, wrap);
+        float lineHeight = em * 1.18f;
+        float total = em + lineHeight * (layout.Count - 1);
+        float y = -total / 2f - em * 0.06f;
+        float boxHalf = size.X > 0 ? size.X / 2f : 0f;
+        var colour = Contrast.EnsureReadable(text.Color, backdrop, HighContrast ? 7f : Contrast.Readable);
+        var tint = ToColor(colour);
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(70 * Math.Clamp(colour.A, 0f, 1f)));
+        bool light = Contrast.Luminance(colour) > 0.5f;
+        float sh = MathF.Max(em * 0.03f, 0.8f * perLayoutPixel);
+        for (int i = 0; i < layout.Count; i++)
+        {
+            var l = layout[i];
+            float x = text.Align switch
+            {
+                TextAlign.Left => -boxHalf,
+                TextAlign.Right => boxHalf - l.Width,
+                _ => -l.Width / 2f,
+            };
+            // light chalk text gets a faint shadow so it lifts off the board
+            if (light) f.DrawRun(str, l.Start, l.Length, x + sh, y + sh, em, shadow);
+            f.DrawRun(str, l.Start, l.Length, x, y, em, tint);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>A chalk stroke between the line's two points: grainy, with round dusty ends.</summary>
+    private void DrawLine(Line line, bool ui, Frame frame)
+    {
+        var m = line.material?.color ?? Rgba.White;
+        var c0 = TrailColour(Mul(m, line.startColor));
+        var c1 = TrailColour(Mul(m, line.endColor));
+        if (c0.A <= 0f && c1.A <= 0f) return;
+        var p0 = frame.Map(ToScreen(line.Point0, ui));
+        var p1 = frame.Map(ToScreen(line.Point1, ui));
+        float w = line.Width * UnitPixels(ui) * frame.K;
+        if (w <= 0.1f) return;
+        var d = p1 - p0;
+        float len = d.Length();
+        var stroke = sprites.ChalkStroke;
+        var dot = sprites.ChalkDot;
+        Raylib.DrawTexturePro(dot.Texture, dot.Source, new Rectangle(p0.X - w / 2f, p0.Y - w / 2f, w, w), Vector2.Zero, 0f, ToColor(c0));
+        Raylib.DrawTexturePro(dot.Texture, dot.Source, new Rectangle(p1.X - w / 2f, p1.Y - w / 2f, w, w), Vector2.Zero, 0f, ToColor(c1));
+        if (len < 0.5f) return;
+        float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        // the grain keeps its size however long the stroke is: long strokes are laid in pieces,
+        // each from its own stretch of the texture, so neighbouring strokes do not look alike
+        var src = stroke.Source;
+        float pieceLen = w * src.Width / src.Height;
+        int pieces = Math.Max(1, (int)MathF.Ceiling(len / pieceLen));
+        if (c0 != c1) pieces = Math.Max(pieces, 6);
+        float seed = MathF.Abs(line.Point0.X * 97.1f + line.Point0.Y * 57.3f);
+        for (int i = 0; i < pieces; i++)
+        {
+            float t0 = i / (float)pieces, t1 = (i + 1) / (float)pieces;
+            var a = p0 + d * t0;
+            float segLen = len * (t1 - t0);
+            var col = c0 == c1 ? c0 : Lerp(c0, c1, (t0 + t1) / 2f);
+            float texLen = MathF.Min(src.Width, segLen / w * src.Height);
+            float sx = src.X + ((seed + i * 61.7f) % (src.Width - texLen + 1f));
+            Raylib.DrawTexturePro(stroke.Texture, new Rectangle(sx, src.Y, texLen, src.Height), new Rectangle(a.X, a.Y, segLen, w),
+                new Vector2(0, w / 2f), angle, ToColor(col));
+        }
+    }
+
+    private Vector2 ToScreen(Vector3 p, bool ui) =>
+        ui ? screen.ReferenceToScreen(new Vector2(p.X, p.Y)) : screen.ReferenceToScreen(screen.WorldToReference(p));
+
+    private void DrawToast(GameRun run, HostOverlay overlay)
+    {
+        var msg = overlay.Toast;
+        if (string.IsNullOrEmpty(msg) || font == null || run.Clock.Time >= overlay.ToastUntil) return;
+        float scale = screen.LayoutScale;
+        const float em = 26f, wrap = 440f, pad = 18f;
+        layout.Layout(msg, font, em, wrap);
+        float lineHeight = em * 1.18f;
+        float h = em + lineHeight * (layout.Count - 1) + 2 * pad;
+        float w = MathF.Max(layout.Width, 120f) + 2 * pad;
+        var centre = screen.ReferenceToScreen(new Vector2(ScreenView.ReferenceWidth / 2f, ScreenView.ReferenceHeight - 90f - h / 2f));
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        SpriteTextures.Draw(sprites.Panel, w, h, 1f, Color.White);
+        float y = -h / 2f + pad;
+        for (int i = 0; i < layout.Count; i++)
+        {
+            var l = layout[i];
+            font.DrawRun(msg, l.Start, l.Length, -l.Width / 2f, y, em, ToColor(Theme.Chalk));
+            y += lineHeight;
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private static Rgba Mul(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private static Rgba Lerp(Rgba a, Rgba b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    public static Color ToColor(Rgba c) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.G * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.A * 255f), 0f, 255f));
+}
