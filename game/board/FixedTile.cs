@@ -90,6 +90,7 @@ public abstract class FixedTile : BoardTile
             {
                 if (!string.Equals(extras[i], s.currentword, StringComparison.Ordinal)) continue;
                 found = true;
+                s.extraBeingCleared = s.currentword;
                 matka?.SetActive(true);
                 s.Coins += 5;
                 extras.RemoveAt(i);
@@ -103,15 +104,18 @@ public abstract class FixedTile : BoardTile
                 // C: after an extra word
                 matka?.SetActive(false);
                 s.currentword = "";
+                s.extraBeingCleared = null;
                 found = false;
                 s.ResetTrail(world);
             }
         }
 
-        // L: the length check
+        // L: the length check (an extra word found by an earlier letter's check is not judged again)
         bool clearLater = false;
+        bool alreadyFound = s.extraBeingCleared != null && string.Equals(s.currentword, s.extraBeingCleared, StringComparison.Ordinal);
         foreach (var length in kind.CheckOrder)
         {
+            if (alreadyFound) break;
             if (s.currentword.Length != length) continue;
             if (s.Done(length))
             {

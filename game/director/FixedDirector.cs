@@ -76,6 +76,7 @@ public abstract class FixedDirector : Behaviour
         Notificationpanel?.SetActive(true);
         cluecount = cluehints?.Length ?? 0;
         s.extrawordslist.Clear();
+        s.extraBeingCleared = null;
         if (extrawords != null) s.extrawordslist.AddRange(extrawords);
         s.Coins = Run.Store.GetInt("Currency");
         s.previous = new Vector3(-1f, -1f, -1f);

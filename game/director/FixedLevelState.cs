@@ -33,6 +33,12 @@ public abstract class FixedLevelState : ITrailState
     /// <summary>Trail colour index: 0 white, 1 blue, 2 yellow, anything else pink.</summary>
     public int color;
 
+    /// <summary>
+    /// An extra word just found whose clearing is pending: the later letters' checks of the same drag
+    /// see it too and must not judge it again as a wrong word.
+    /// </summary>
+    internal string? extraBeingCleared;
+
     /// <summary>The coin balance while the level runs (<c>cc</c>, <c>ca</c> or <c>cd</c>).</summary>
     public abstract int Coins { get; set; }
 

@@ -7,12 +7,12 @@ namespace Slatewise.Tests.Board;
 public class PlayThroughTests
 {
     [Theory]
-    // On the 2/3 board an extra word has the longest target length: the check of its second letter,
-    // resuming a frame after the first found it, judges the same word again as a wrong word (-1).
-    [InlineData("2/3", "TEA", "stars  set in level3is2", 1)]
-    [InlineData("3/4", "ART", "stars  set in level 4 is 2", 0)]
-    [InlineData("3/4/5", "TEN", "stars  set in level5is2", 0)]
-    public void Spelling_every_target_and_one_extra_word_clears_the_level(string type, string extra, string starsLine, int penalty)
+    // On the 2/3 board an extra word has the longest target length; the later letters' checks of the
+    // same drag see the found word too and must not charge for it as a wrong word.
+    [InlineData("2/3", "TEA", "stars  set in level3is2")]
+    [InlineData("3/4", "ART", "stars  set in level 4 is 2")]
+    [InlineData("3/4/5", "TEN", "stars  set in level5is2")]
+    public void Spelling_every_target_and_one_extra_word_clears_the_level(string type, string extra, string starsLine)
     {
         var level = LevelScenes.OfType(type);
         var h = new Harness();
@@ -34,7 +34,7 @@ public class PlayThroughTests
         Assert.Equal(2, h.Store.GetInt("stars" + level.Number)); // one extra word of a few: above a tenth, below 0.7
         Assert.Equal(level.Number + 1, h.Store.GetInt("openlevel"));
         int reward = level.Targets.Sum(t => t.Length switch { 2 => 15, 3 => 10, 4 => 15, _ => 20 });
-        Assert.Equal(500 + 5 + reward - penalty, h.Store.GetInt("Currency"));
+        Assert.Equal(500 + 5 + reward, h.Store.GetInt("Currency"));
         var log = h.Log.Lines;
         Assert.Contains("Click worked", log);
         Assert.Contains("Current word is" + extra, log);
