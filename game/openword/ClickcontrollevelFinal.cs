@@ -105,6 +105,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
             {
                 if (!string.Equals(extras[i], gm.currentword, StringComparison.Ordinal)) continue;
                 found = true;
+                gm.extraBeingCleared = gm.currentword;
                 matka?.SetActive(true);
                 gm.Setcurrency(5);
                 extras.RemoveAt(i);
@@ -122,8 +123,9 @@ public sealed class ClickcontrollevelFinal : BoardTile
         }
 
         bool matched = false;
+        bool alreadyFound = gm.extraBeingCleared != null && string.Equals(gm.currentword, gm.extraBeingCleared, StringComparison.Ordinal);
         var words = gm.words;
-        for (int i = 0; i < words.Count; i++)
+        for (int i = 0; i < words.Count && !alreadyFound; i++)
         {
             var w = words[i];
             if (w == null || !string.Equals(gm.currentword, w.Itsname, StringComparison.Ordinal)) continue;
@@ -137,7 +139,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
             if (gm.gamecomplete) StartCoroutine(checkover());
         }
 
-        if (matched || gm.currentword.Length < gm.maxletters)
+        if (matched || alreadyFound || gm.currentword.Length < gm.maxletters)
         {
             yield return Wait.Seconds(1.5);
         }

@@ -47,6 +47,12 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
     /// <summary>Length of the longest open word as of the last frame the level was still being played.</summary>
     public int maxletters = 6;
 
+    /// <summary>
+    /// An extra word just found whose clearing is pending: the later letters' checks of the same drag
+    /// see it too and must neither charge for it as wrong nor pay for it again.
+    /// </summary>
+    internal string? extraBeingCleared;
+
     private const int Price = 25;
     private int shownCoins;
     private string? shownCoinsText;
@@ -203,6 +209,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
     {
         Run.Log.Log("erase");
         currentword = "";
+        extraBeingCleared = null;
         firstline = false;
         BoardTile.CleanUpSegments(Run.World, perlinelist);
         for (int i = 0; i < Letters.Length; i++)
