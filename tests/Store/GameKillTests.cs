@@ -23,20 +23,20 @@ public class GameKillTests(ITestOutputHelper output)
         var config = Path.Combine(root, "config");
         Directory.CreateDirectory(root);
         var script = Path.Combine(root, "play.txt");
-        var lines = new List<string> { "wait 3.2" };
-        for (int i = 0; i < 300; i++) lines.AddRange(new[] { "press Hintreveal", "wait 0.2", "press Cluereveal", "frames 5" });
+        var lines = new List<string> { "wait 1.5" };
+        for (int i = 0; i < 40000; i++) lines.Add("press Playvideo");
         File.WriteAllLines(script, lines);
         int seed = Environment.TickCount & 0x7FFFFFFF;
         var random = new Random(seed);
         output.WriteLine("seed " + seed);
         try
         {
-            int kills = 12, lost = 0;
+            int kills = 12, lost = 0, balance = 0;
             for (int k = 0; k < kills; k++)
             {
                 var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-                foreach (var a in new[] { GameDll, "--headless", "--data-dir", data, "--config-dir", config, "--level", "2",
-                             "--replay", script, "--log", "-", "--store-set", "marker" + k + "=" + k, "--store-set", "Currency=100000" })
+                foreach (var a in new[] { GameDll, "--headless", "--data-dir", data, "--config-dir", config, "--scene", "1",
+                             "--replay", script, "--log", "-", "--store-set", "marker" + k + "=" + k })
                     psi.ArgumentList.Add(a);
                 using var p = Process.Start(psi)!;
                 // the first log line comes from the running level, after the values above were set
@@ -55,14 +55,16 @@ public class GameKillTests(ITestOutputHelper output)
                 using var doc = JsonDocument.Parse(dump.stdout);
                 for (int m = 0; m <= k; m++)
                     if (!doc.RootElement.TryGetProperty("marker" + m, out _)) lost++;
-                Assert.True(doc.RootElement.GetProperty("Currency").GetInt32() >= 0);
+                int now = doc.RootElement.TryGetProperty("Currency", out var c0) ? c0.GetInt32() : 0;
+                Assert.True(now >= balance, $"the balance went back from {balance} to {now}");
+                balance = now;
                 using var c = new SqliteConnection($"Data Source={Path.Combine(data, "progress.db")};Pooling=False;Mode=ReadOnly");
                 c.Open();
                 using var cmd = c.CreateCommand();
                 cmd.CommandText = "PRAGMA quick_check";
                 Assert.Equal("ok", cmd.ExecuteScalar() as string);
             }
-            output.WriteLine($"kills {kills}, saved values lost {lost}");
+            output.WriteLine($"kills {kills}, saved values lost {lost}, final balance {balance}");
             Assert.Equal(0, lost);
         }
         finally
