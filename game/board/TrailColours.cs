@@ -29,4 +29,20 @@ public static class TrailColours
         line.startColor = c;
         line.endColor = c;
     }
+
+    /// <summary>
+    /// The live segment of a director: the template is set from the anchor to the pointer (taken at
+    /// depth 10 through the main camera), coloured by the colour index and copied without a parent.
+    /// The template's own self-removal keeps the copies from piling up.
+    /// </summary>
+    public static void CopyLiveSegment(GameRun run, SceneObject? template, Material? chalkpowder, System.Numerics.Vector3 anchor, int index)
+    {
+        if (template == null) return;
+        var pointer = run.Input.mousePosition;
+        var end = run.Screen.ScreenToWorldPoint(new System.Numerics.Vector3(pointer.X, pointer.Y, 10f));
+        var line = template.Get<Line>();
+        line?.SetPositions(anchor, end);
+        Apply(run.Log, line, chalkpowder, index);
+        run.World?.Copy(template);
+    }
 }

@@ -126,15 +126,7 @@ public abstract class FixedDirector : Behaviour
     }
 
     /// <summary>A copy of the live-segment template from the anchor to the pointer (one per touch).</summary>
-    private void DrawLiveSegment(FixedLevelState s)
-    {
-        var pointer = Run.Input.mousePosition;
-        var p1 = Run.Screen.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, 10f));
-        if (line == null) return;
-        line.Get<Line>()?.SetPositions(s.previous, p1);
-        ApplyColour(s.color);
-        Run.World?.Copy(line);
-    }
+    private void DrawLiveSegment(FixedLevelState s) => TrailColours.CopyLiveSegment(Run, line, chalkpowder, s.previous, s.color);
 
     private void ApplyColour(int index) => TrailColours.Apply(Run.Log, line?.Get<Line>(), chalkpowder, index);
 

@@ -132,15 +132,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
     }
 
     /// <summary>The line from the anchor to the finger for this frame; the template's copy removes itself.</summary>
-    private void DrawLiveSegment()
-    {
-        if (line == null) return;
-        var pointer = Run.Input.mousePosition;
-        var end = Run.Screen.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, 10f));
-        line.Get<Line>()?.SetPositions(previous, end);
-        ApplyColour(color);
-        Run.World?.Copy(line);
-    }
+    private void DrawLiveSegment() => TrailColours.CopyLiveSegment(Run, line, chalkpowder, previous, color);
 
     /// <summary>Adds <paramref name="cur"/> to the stored balance, which never falls below 0.</summary>
     public void Setcurrency(int cur)
