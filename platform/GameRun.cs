@@ -79,8 +79,12 @@ public sealed class GameRun
     }
 
     /// <summary>Replaces the active scene with one built from data.</summary>
+    /// <remarks>The new scene is built completely before the old one goes, so scene data that fails to
+    /// build (a <see cref="SceneDataException"/>) leaves the current scene playing.</remarks>
     public SceneWorld SwitchTo(int buildIndex, SceneData data)
     {
+        var world = new SceneWorld(this, buildIndex, data.Name);
+        SceneBuilder.Build(world, data, Behaviours);
         if (World != null)
         {
             foreach (var b in World.BehavioursInOrder) Sequences.StopAll(b);
@@ -88,9 +92,7 @@ public sealed class GameRun
         }
         inside.Clear();
         pressedButtons.Clear();
-        var world = new SceneWorld(this, buildIndex, data.Name);
         World = world;
-        SceneBuilder.Build(world, data, Behaviours);
         if (data.Camera != null) Screen.orthographicSize = data.Camera.OrthographicSize;
         SceneSwitched?.Invoke(world);
         return world;

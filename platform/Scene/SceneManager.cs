@@ -100,7 +100,14 @@ public sealed class SceneManager
                 op.Complete();
                 return;
             }
-            run.SwitchTo(op.BuildIndex, op.Data);
+            try
+            {
+                run.SwitchTo(op.BuildIndex, op.Data);
+            }
+            catch (SceneDataException e)
+            {
+                run.Log.Log("Scene " + op.BuildIndex + " could not be loaded: " + e.Message);
+            }
             op.Complete();
             return; // one switch per frame
         }
