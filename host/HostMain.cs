@@ -119,7 +119,17 @@ public static class HostMain
             if (o.ClickToSelect) settings.ClickToSelect = true;
 
             var session = new GameSession(o, settings, store, log, catalog, script, stderr);
-            return session.Play(startScene, o.Headless ? null : makeFrontEnd);
+            try
+            {
+                return session.Play(startScene, o.Headless ? null : makeFrontEnd);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Progress is saved in the finally below; the details go to the log file.
+                log.Log("Internal error: " + e);
+                stderr.WriteLine($"slatewise: the game stopped because of an internal error ({e.GetType().Name}: {e.Message}); your progress is saved");
+                return 1;
+            }
         }
         finally
         {
