@@ -67,6 +67,13 @@ public sealed class GameSceneCatalog : ISceneCatalog
         progress(0.2f);
         var scene = LevelSceneComposer.Compose(layout, level.Data!, n => Level(n)?.Playable == true, progress);
         scene.Name = "level " + number;
+        // every level chooses its camera zoom from the window's shape, as the menu scenes do
+        if (!HasBehaviour(scene.Objects, "ResolutionCheck"))
+            scene.Objects.Insert(0, new ObjectData
+            {
+                Name = "Main Camera",
+                Behaviours = new List<BehaviourData> { new() { Type = "ResolutionCheck" } },
+            });
         return scene;
     }
 
@@ -92,6 +99,9 @@ public sealed class GameSceneCatalog : ISceneCatalog
             });
         }
     }
+
+    private static bool HasBehaviour(List<ObjectData>? objects, string type) =>
+        objects != null && objects.Any(o => (o.Behaviours?.Any(b => b.Type == type) ?? false) || HasBehaviour(o.Children, type));
 
     private static ObjectData? FindObject(List<ObjectData>? objects, string name)
     {
