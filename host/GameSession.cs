@@ -58,6 +58,7 @@ public sealed class GameSession
                     stderr.WriteLine($"slatewise: cannot open a window: {problem}");
                     return 1;
                 }
+                ApplySettings(window, settings);
                 run.Audio = window.OpenAudio(log);
                 run.Web = new WebOpener(log, new SystemOpener(log));
             }
@@ -146,12 +147,29 @@ public sealed class GameSession
                 overlay.Toast = notice;
                 overlay.ToastUntil = run.Clock.Time + 6;
             }
-            window?.Draw(run, overlay);
+            if (window != null)
+            {
+                // the settings panel may have changed them this frame
+                ApplySettings(window, settings);
+                window.Draw(run, overlay);
+            }
             frames++;
         }
     done:
         if (options.Screenshot != null) Capture(run, window, options.Screenshot);
         return 0;
+    }
+
+    /// <summary>Larger text draws every text this many times its size.</summary>
+    public const float LargeTextScale = 1.25f;
+
+    /// <summary>Hands the player's accessibility choices to the window (cheap: four fields).</summary>
+    public static void ApplySettings(IFrontEnd window, GameSettings s)
+    {
+        window.ReducedMotion = s.ReducedMotion;
+        window.TextScale = s.LargeText ? LargeTextScale : 1f;
+        window.HighContrast = s.HighContrast;
+        window.ColourSafeTrail = s.ColourSafeTrail;
     }
 
     private static void Capture(GameRun run, IFrontEnd? window, string file)
