@@ -52,6 +52,18 @@ internal sealed class SceneDrawer
     /// </summary>
     public bool ColourSafeTrail { get; set; }
 
+    /// <summary>How much larger a lit tile is drawn (none with reduced motion).</summary>
+    public const float LitScale = 1.1f;
+
+    /// <summary>An object whose behaviour asks to be highlighted (a tile in the word being spelled).</summary>
+    private static bool Lit(SceneObject o)
+    {
+        var list = o.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is IHighlight h && h.Highlighted) return true;
+        return false;
+    }
+
     private static readonly Rgba TrailBlue = new(0.5f, 0.9f, 1f), TrailYellow = new(0.9f, 0.9f, 0.4f), TrailPink = new(1f, 0.75f, 0.75f);
     private static readonly Rgba SafeBlue = new(0.34f, 0.71f, 0.91f), SafeYellow = new(0.94f, 0.89f, 0.26f), SafePink = new(0.80f, 0.47f, 0.65f);
 
@@ -179,7 +191,7 @@ internal sealed class SceneDrawer
         h = Mix(h, (int)o.Id);
         var p = o.LocalPosition;
         h = Mix(h, p.X); h = Mix(h, p.Y); h = Mix(h, o.LocalEulerAngles.Z);
-        h = Mix(h, o.Size.X); h = Mix(h, o.Size.Y); h = Mix(h, o.Scale);
+        h = Mix(h, o.Size.X); h = Mix(h, o.Size.Y); h = Mix(h, o.Scale); h = Mix(h, Lit(o) ? 1 : 0);
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -237,6 +249,9 @@ internal sealed class SceneDrawer
 
         // scale is how the game pops things in; with reduced motion they simply appear
         float own = ReducedMotion ? (o.Scale > 0f ? 1f : 0f) : o.Scale;
+        // a tile in the word lights up at once, in the frame the pointer entered it
+        bool lit = Lit(o);
+        if (lit && !ReducedMotion) own *= LitScale;
         float k = frame.K * own * animScale;
         float rot = frame.Rot + animRot;
         childFrame = own != 1f || animScale != 1f || animRot != 0f ? new Frame(at, raw, k, rot) : frame;
@@ -265,7 +280,12 @@ internal sealed class SceneDrawer
         var image = o.Get<Image>();
         var button = o.Get<Button>();
         bool dim = button != null && !button.interactable;
-        if (image != null) backdrop = DrawImage(image, size, perLayoutPixel, dim, backdrop);
+        if (lit && image != null)
+        {
+            if (!HighContrast) DrawGlow(size);
+            backdrop = DrawLitImage(image, size, perLayoutPixel, backdrop);
+        }
+        else if (image != null) backdrop = DrawImage(image, size, perLayoutPixel, dim, backdrop);
         else if (button != null) backdrop = DrawSprite(sprites.Button, size, perLayoutPixel, Rgba.White, dim, backdrop);
 
         var slider = o.Get<Slider>();
@@ -341,6 +361,26 @@ internal sealed class SceneDrawer
         // text on a sprite stands on its main colour, tinted, laid over what was there before
         var under = new Rgba(b.R * tint.R, b.G * tint.G, b.B * tint.B, MathF.Min(1f, b.A * 1.15f) * tint.A);
         return under.A < 0.35f ? backdrop : Contrast.Over(under, backdrop);
+    }
+
+    /// <summary>A lit tile: the tile's sprite in the warm chalk yellow (full yellow in high contrast).</summary>
+    private Rgba DrawLitImage(Image image, Vector2 size, float perLayoutPixel, Rgba backdrop)
+    {
+        var tex = string.IsNullOrEmpty(image.sprite) ? null : sprites.Get(image.sprite, report);
+        var c = HighContrast ? Theme.Gold : Theme.Sun;
+        if (tex == null)
+        {
+            SpriteTextures.Draw(sprites.Disc, size.X, size.Y, perLayoutPixel, ToColor(c));
+            return Contrast.Over(c, backdrop);
+        }
+        return DrawSprite(tex, size, perLayoutPixel, c, false, backdrop);
+    }
+
+    /// <summary>A soft halo behind a lit tile.</summary>
+    private void DrawGlow(Vector2 size)
+    {
+        float w = size.X * 1.24f, h = size.Y * 1.24f;
+        SpriteTextures.Draw(sprites.Disc, w, h, 1f, ToColor(Theme.Sun with { A = 0.16f }));
     }
 
     private static Rgba Dimmed(Rgba c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.7f);
