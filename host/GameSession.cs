@@ -14,6 +14,7 @@ public sealed class GameSession
 {
     private readonly Options options;
     private readonly GameSettings settings;
+    private readonly HostSettings hostSettings;
     private readonly IProgressStore store;
     private readonly DebugLog log;
     private readonly GameSceneCatalog catalog;
@@ -21,11 +22,12 @@ public sealed class GameSession
     private readonly TextWriter stderr;
     private readonly HostOverlay overlay = new();
 
-    public GameSession(Options options, GameSettings settings, IProgressStore store, DebugLog log,
+    public GameSession(Options options, HostSettings settings, IProgressStore store, DebugLog log,
         GameSceneCatalog catalog, List<ScriptCommand>? script, TextWriter stderr)
     {
         this.options = options;
-        this.settings = settings;
+        this.settings = settings.Settings;
+        hostSettings = settings;
         this.store = store;
         this.log = log;
         this.catalog = catalog;
@@ -40,8 +42,9 @@ public sealed class GameSession
         var run = new GameRun(store, log, options.Seed)
         {
             Behaviours = HostMain.Registry(),
-            Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite },
+            Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings },
         };
+        hostSettings.Run = run;
         Run = run;
         if (options.Date != null) run.Clock.DateOverride = options.Date;
         run.Scenes.Catalog = catalog;
@@ -86,6 +89,7 @@ public sealed class GameSession
         }
         finally
         {
+            hostSettings.Flush();
             window?.Dispose();
         }
     }
@@ -139,7 +143,7 @@ public sealed class GameSession
             }
             run.Step(delta);
             keyboard.AfterFrame();
-            var notice = StoreOpening.TakeNotice(store);
+            var notice = StoreOpening.TakeNotice(store) ?? hostSettings.TakeProblem();
             if (notice != null)
             {
                 log.Log(notice);

@@ -174,8 +174,12 @@ def home():
             behaviours=[{"type": "StreamVideo"}],
             children=[label("Caption", "Watch +5", 0, 56, 16, DIM, 110, 22)]),
     ])
+    gear = obj("Settings", -146, -436, 64, 64, image={"sprite": "gear", "raycast": True},
+               button={"onClick": [call("Canvas/Settings", "OpenSettings")]},
+               behaviours=[{"type": "opensettings"}])
     c = canvas([
         sound,
+        gear,
         coin_bar(),
         image("Logo", "logo", 0, -318, 110, 110),
         label("Title", "Slatewise", 0, -212, 60, CHALK, 480, 72),
