@@ -28,6 +28,7 @@ internal sealed class SceneDrawer
     private readonly ChalkFont? font;
     private readonly TextLayout layout = new();
     private readonly List<LateText> late = new();
+    private readonly MotionBook motion = new();
 
     /// <summary>A tile's letter, drawn after the rest of the world so the chalk trail never hides it.</summary>
     private readonly record struct LateText(Text Text, Vector2 At, float Turn, float Scale, Vector2 Size, float Unit, float PerLayoutPixel, Rgba Backdrop);
@@ -178,16 +179,20 @@ internal sealed class SceneDrawer
         h = Mix(h, toast ? overlay.Toast!.GetHashCode() : 0);
         h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0); h = Mix(h, ColourSafeTrail ? 1 : 0);
         var world = run.World;
+        motion.BeginFrame(world);
         if (world == null) return h;
         h = Mix(h, world.GetHashCode());
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) h = Sign(roots[i], h);
+        // while a pop or a flash runs every frame differs
+        if (motion.Running) h = Mix(h, (int)motion.Frame);
         return h;
     }
 
     private ulong Sign(SceneObject o, ulong h)
     {
         if (o.Destroyed || !o.ActiveSelf) return h;
+        motion.See(o, dt);
         h = Mix(h, (int)o.Id);
         var p = o.LocalPosition;
         h = Mix(h, p.X); h = Mix(h, p.Y); h = Mix(h, o.LocalEulerAngles.Z);
@@ -252,6 +257,7 @@ internal sealed class SceneDrawer
         // a tile in the word lights up at once, in the frame the pointer entered it
         bool lit = Lit(o);
         if (lit && !ReducedMotion) own *= LitScale;
+        if (!ReducedMotion) own *= motion.Scale(o);
         float k = frame.K * own * animScale;
         float rot = frame.Rot + animRot;
         childFrame = own != 1f || animScale != 1f || animRot != 0f ? new Frame(at, raw, k, rot) : frame;
@@ -295,7 +301,7 @@ internal sealed class SceneDrawer
         if (text != null && font != null && !string.IsNullOrEmpty(text.text))
         {
             if (!o.IsUi && o.Get<PointerArea>() != null) late.Add(new LateText(text, at, turn, unit * k, size, unit, perLayoutPixel, backdrop));
-            else DrawText(text, size, unit, perLayoutPixel, backdrop);
+            else DrawText(text, size, unit, perLayoutPixel, backdrop, motion.Flash(o));
         }
 
         Rlgl.PopMatrix();
@@ -403,7 +409,7 @@ internal sealed class SceneDrawer
         Rlgl.PopMatrix();
     }
 
-    private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop)
+    private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop, float flash = 0f)
     {
         var f = font!;
         var str = text.text;
@@ -416,6 +422,8 @@ internal sealed class SceneDrawer
         float y = -total / 2f - em * 0.06f;
         float boxHalf = size.X > 0 ? size.X / 2f : 0f;
         var colour = Contrast.EnsureReadable(text.Color, backdrop, HighContrast ? 7f : Contrast.Readable);
+        // a changed coin count flashes towards white and back
+        if (flash > 0f) colour = Lerp(colour, Rgba.White with { A = colour.A }, flash);
         var tint = ToColor(colour);
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(70 * Math.Clamp(colour.A, 0f, 1f)));
         bool light = Contrast.Luminance(colour) > 0.5f;
