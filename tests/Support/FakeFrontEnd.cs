@@ -21,6 +21,19 @@ public sealed class FakeFrontEnd : IFrontEnd
     /// <summary>Keys to report, one list per frame (frames past the end report none).</summary>
     public readonly Queue<string[]> KeysPerFrame = new();
 
+    /// <summary>The mouse, one entry per frame in window pixels (the 540x960 window is the reference screen); afterwards it stays as it was.</summary>
+    public readonly Queue<(bool down, float x, float y)> MousePerFrame = new();
+    private (bool down, float x, float y) mouse = (false, 5, 5);
+
+    /// <summary>Called with the run at every drawn frame (to look at the scene the way the window would).</summary>
+    public Action<GameRun>? OnDraw;
+
+    /// <summary>Queues a mouse state for the next N frames.</summary>
+    public void Hold(bool down, float x, float y, int frames)
+    {
+        for (int i = 0; i < frames; i++) MousePerFrame.Enqueue((down, x, y));
+    }
+
     public string? Open(int width, int height, bool fullscreen, string title) => null;
 
     public double Poll(FrontEndInput input)
@@ -29,10 +42,16 @@ public sealed class FakeFrontEnd : IFrontEnd
         input.Height = 960;
         input.Keys.Clear();
         if (KeysPerFrame.Count > 0) input.Keys.AddRange(KeysPerFrame.Dequeue());
+        if (MousePerFrame.Count > 0) mouse = MousePerFrame.Dequeue();
+        (input.MouseDown, input.MouseX, input.MouseY) = mouse;
         return GameClock.FixedStep;
     }
 
-    public void Draw(GameRun run, HostOverlay overlay) => Drawn.Add((ReducedMotion, TextScale, HighContrast, ColourSafeTrail));
+    public void Draw(GameRun run, HostOverlay overlay)
+    {
+        Drawn.Add((ReducedMotion, TextScale, HighContrast, ColourSafeTrail));
+        OnDraw?.Invoke(run);
+    }
     public void Screenshot(string path) { }
     public void ToggleFullscreen() { }
     public IAudioBackend OpenAudio(DebugLog log) => new SilentAudio();
