@@ -45,7 +45,9 @@ public sealed class HostSettings : ISettingsPanel
         lock (gate)
             pending = pending.ContinueWith(_ =>
             {
-                var p = SettingsFile.Write(Folder, json);
+                string? p;
+                try { p = SettingsFile.Write(Folder, json); }
+                catch (Exception e) when (e is not OutOfMemoryException) { p = "Settings could not be saved (" + e.Message + ")."; }
                 if (p != null) lock (gate) problem = p;
             }, TaskScheduler.Default);
     }

@@ -91,4 +91,21 @@ public class SettingsPanelTests
         Assert.False(window.Drawn[0].contrast);
         Assert.True(window.Drawn[^1].contrast);
     }
+
+    [Fact]
+    public void A_settings_folder_that_cannot_be_written_keeps_the_choice_for_the_run_and_says_so_once()
+    {
+        using var host = new HostRun();
+        // the settings "folder" is a file: nothing can be created in it
+        File.WriteAllText(Path.Combine(host.Root, "blocked"), "");
+        var config = Path.Combine(host.Root, "blocked", "config");
+        var window = new FakeFrontEnd();
+        var script = host.File("s.txt", "wait 1\npress Settings\nframes 1\npress ToggleReducedMotion\nwait 0.5\n");
+        var err = new StringWriter();
+        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", config, "--scene", "1", "--replay", script },
+            () => window, TextWriter.Null, err, TextReader.Null);
+        Assert.Equal(0, code);
+        Assert.True(window.Drawn[^1].motion);
+        Assert.Single(err.ToString().Split('\n'), l => l.Contains("Settings could not be created", StringComparison.Ordinal));
+    }
 }
