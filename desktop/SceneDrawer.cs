@@ -28,6 +28,7 @@ internal sealed class SceneDrawer
     private readonly ChalkFont? font;
     private readonly TextLayout layout = new();
     private readonly List<LateText> late = new();
+    private readonly MotionBook motion = new();
 
     /// <summary>A tile's letter, drawn after the rest of the world so the chalk trail never hides it.</summary>
     private readonly record struct LateText(Text Text, Vector2 At, float Turn, float Scale, Vector2 Size, float Unit, float PerLayoutPixel, Rgba Backdrop);
@@ -51,6 +52,18 @@ internal sealed class SceneDrawer
     /// purple that differ in lightness too. The game's colours themselves are unchanged.
     /// </summary>
     public bool ColourSafeTrail { get; set; }
+
+    /// <summary>How much larger a lit tile is drawn (none with reduced motion).</summary>
+    public const float LitScale = 1.1f;
+
+    /// <summary>An object whose behaviour asks to be highlighted (a tile in the word being spelled).</summary>
+    private static bool Lit(SceneObject o)
+    {
+        var list = o.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is IHighlight h && h.Highlighted) return true;
+        return false;
+    }
 
     private static readonly Rgba TrailBlue = new(0.5f, 0.9f, 1f), TrailYellow = new(0.9f, 0.9f, 0.4f), TrailPink = new(1f, 0.75f, 0.75f);
     private static readonly Rgba SafeBlue = new(0.34f, 0.71f, 0.91f), SafeYellow = new(0.94f, 0.89f, 0.26f), SafePink = new(0.80f, 0.47f, 0.65f);
@@ -166,20 +179,24 @@ internal sealed class SceneDrawer
         h = Mix(h, toast ? overlay.Toast!.GetHashCode() : 0);
         h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0); h = Mix(h, ColourSafeTrail ? 1 : 0);
         var world = run.World;
+        motion.BeginFrame(world);
         if (world == null) return h;
         h = Mix(h, world.GetHashCode());
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) h = Sign(roots[i], h);
+        // while a pop or a flash runs every frame differs
+        if (motion.Running) h = Mix(h, (int)motion.Frame);
         return h;
     }
 
     private ulong Sign(SceneObject o, ulong h)
     {
         if (o.Destroyed || !o.ActiveSelf) return h;
+        motion.See(o, dt);
         h = Mix(h, (int)o.Id);
         var p = o.LocalPosition;
         h = Mix(h, p.X); h = Mix(h, p.Y); h = Mix(h, o.LocalEulerAngles.Z);
-        h = Mix(h, o.Size.X); h = Mix(h, o.Size.Y); h = Mix(h, o.Scale);
+        h = Mix(h, o.Size.X); h = Mix(h, o.Size.Y); h = Mix(h, o.Scale); h = Mix(h, Lit(o) ? 1 : 0);
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -237,6 +254,10 @@ internal sealed class SceneDrawer
 
         // scale is how the game pops things in; with reduced motion they simply appear
         float own = ReducedMotion ? (o.Scale > 0f ? 1f : 0f) : o.Scale;
+        // a tile in the word lights up at once, in the frame the pointer entered it
+        bool lit = Lit(o);
+        if (lit && !ReducedMotion) own *= LitScale;
+        if (!ReducedMotion) own *= motion.Scale(o);
         float k = frame.K * own * animScale;
         float rot = frame.Rot + animRot;
         childFrame = own != 1f || animScale != 1f || animRot != 0f ? new Frame(at, raw, k, rot) : frame;
@@ -265,7 +286,12 @@ internal sealed class SceneDrawer
         var image = o.Get<Image>();
         var button = o.Get<Button>();
         bool dim = button != null && !button.interactable;
-        if (image != null) backdrop = DrawImage(image, size, perLayoutPixel, dim, backdrop);
+        if (lit && image != null)
+        {
+            if (!HighContrast) DrawGlow(size);
+            backdrop = DrawLitImage(image, size, perLayoutPixel, backdrop);
+        }
+        else if (image != null) backdrop = DrawImage(image, size, perLayoutPixel, dim, backdrop);
         else if (button != null) backdrop = DrawSprite(sprites.Button, size, perLayoutPixel, Rgba.White, dim, backdrop);
 
         var slider = o.Get<Slider>();
@@ -275,7 +301,7 @@ internal sealed class SceneDrawer
         if (text != null && font != null && !string.IsNullOrEmpty(text.text))
         {
             if (!o.IsUi && o.Get<PointerArea>() != null) late.Add(new LateText(text, at, turn, unit * k, size, unit, perLayoutPixel, backdrop));
-            else DrawText(text, size, unit, perLayoutPixel, backdrop);
+            else DrawText(text, size, unit, perLayoutPixel, backdrop, motion.Flash(o));
         }
 
         Rlgl.PopMatrix();
@@ -343,6 +369,26 @@ internal sealed class SceneDrawer
         return under.A < 0.35f ? backdrop : Contrast.Over(under, backdrop);
     }
 
+    /// <summary>A lit tile: the tile's sprite in the warm chalk yellow (full yellow in high contrast).</summary>
+    private Rgba DrawLitImage(Image image, Vector2 size, float perLayoutPixel, Rgba backdrop)
+    {
+        var tex = string.IsNullOrEmpty(image.sprite) ? null : sprites.Get(image.sprite, report);
+        var c = HighContrast ? Theme.Gold : Theme.Sun;
+        if (tex == null)
+        {
+            SpriteTextures.Draw(sprites.Disc, size.X, size.Y, perLayoutPixel, ToColor(c));
+            return Contrast.Over(c, backdrop);
+        }
+        return DrawSprite(tex, size, perLayoutPixel, c, false, backdrop);
+    }
+
+    /// <summary>A soft halo behind a lit tile.</summary>
+    private void DrawGlow(Vector2 size)
+    {
+        float w = size.X * 1.24f, h = size.Y * 1.24f;
+        SpriteTextures.Draw(sprites.Disc, w, h, 1f, ToColor(Theme.Sun with { A = 0.16f }));
+    }
+
     private static Rgba Dimmed(Rgba c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.7f);
 
     private void DrawSlider(Slider slider, Vector2 size)
@@ -363,7 +409,7 @@ internal sealed class SceneDrawer
         Rlgl.PopMatrix();
     }
 
-    private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop)
+    private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop, float flash = 0f)
     {
         var f = font!;
         var str = text.text;
@@ -376,6 +422,8 @@ internal sealed class SceneDrawer
         float y = -total / 2f - em * 0.06f;
         float boxHalf = size.X > 0 ? size.X / 2f : 0f;
         var colour = Contrast.EnsureReadable(text.Color, backdrop, HighContrast ? 7f : Contrast.Readable);
+        // a changed coin count flashes towards white and back
+        if (flash > 0f) colour = Lerp(colour, Rgba.White with { A = colour.A }, flash);
         var tint = ToColor(colour);
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(70 * Math.Clamp(colour.A, 0f, 1f)));
         bool light = Contrast.Luminance(colour) > 0.5f;

@@ -14,6 +14,7 @@ public sealed class GameSession
 {
     private readonly Options options;
     private readonly GameSettings settings;
+    private readonly HostSettings hostSettings;
     private readonly IProgressStore store;
     private readonly DebugLog log;
     private readonly GameSceneCatalog catalog;
@@ -21,11 +22,12 @@ public sealed class GameSession
     private readonly TextWriter stderr;
     private readonly HostOverlay overlay = new();
 
-    public GameSession(Options options, GameSettings settings, IProgressStore store, DebugLog log,
+    public GameSession(Options options, HostSettings settings, IProgressStore store, DebugLog log,
         GameSceneCatalog catalog, List<ScriptCommand>? script, TextWriter stderr)
     {
         this.options = options;
-        this.settings = settings;
+        this.settings = settings.Settings;
+        hostSettings = settings;
         this.store = store;
         this.log = log;
         this.catalog = catalog;
@@ -40,8 +42,9 @@ public sealed class GameSession
         var run = new GameRun(store, log, options.Seed)
         {
             Behaviours = HostMain.Registry(),
-            Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite },
+            Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings },
         };
+        hostSettings.Run = run;
         Run = run;
         if (options.Date != null) run.Clock.DateOverride = options.Date;
         run.Scenes.Catalog = catalog;
@@ -58,6 +61,7 @@ public sealed class GameSession
                     stderr.WriteLine($"slatewise: cannot open a window: {problem}");
                     return 1;
                 }
+                ApplySettings(window, settings);
                 run.Audio = window.OpenAudio(log);
                 run.Web = new WebOpener(log, new SystemOpener(log));
             }
@@ -85,6 +89,7 @@ public sealed class GameSession
         }
         finally
         {
+            hostSettings.Flush();
             window?.Dispose();
         }
     }
@@ -138,7 +143,7 @@ public sealed class GameSession
             }
             run.Step(delta);
             keyboard.AfterFrame();
-            var notice = StoreOpening.TakeNotice(store);
+            var notice = StoreOpening.TakeNotice(store) ?? hostSettings.TakeProblem();
             if (notice != null)
             {
                 log.Log(notice);
@@ -146,12 +151,29 @@ public sealed class GameSession
                 overlay.Toast = notice;
                 overlay.ToastUntil = run.Clock.Time + 6;
             }
-            window?.Draw(run, overlay);
+            if (window != null)
+            {
+                // the settings panel may have changed them this frame
+                ApplySettings(window, settings);
+                window.Draw(run, overlay);
+            }
             frames++;
         }
     done:
         if (options.Screenshot != null) Capture(run, window, options.Screenshot);
         return 0;
+    }
+
+    /// <summary>Larger text draws every text this many times its size.</summary>
+    public const float LargeTextScale = 1.25f;
+
+    /// <summary>Hands the player's accessibility choices to the window (cheap: four fields).</summary>
+    public static void ApplySettings(IFrontEnd window, GameSettings s)
+    {
+        window.ReducedMotion = s.ReducedMotion;
+        window.TextScale = s.LargeText ? LargeTextScale : 1f;
+        window.HighContrast = s.HighContrast;
+        window.ColourSafeTrail = s.ColourSafeTrail;
     }
 
     private static void Capture(GameRun run, IFrontEnd? window, string file)

@@ -110,7 +110,8 @@ public static class HostMain
                 log.AddSink(w.Write);
             }
 
-            var (settings, settingsProblem) = SettingsFile.Load(o.ConfigDir ?? SettingsFile.DefaultFolder());
+            var configDir = o.ConfigDir ?? SettingsFile.DefaultFolder();
+            var (settings, settingsProblem) = SettingsFile.Load(configDir);
             if (settingsProblem != null)
             {
                 stderr.WriteLine("slatewise: " + settingsProblem);
@@ -118,7 +119,8 @@ public static class HostMain
             }
             if (o.ClickToSelect) settings.ClickToSelect = true;
 
-            var session = new GameSession(o, settings, store, log, catalog, script, stderr);
+            // a settings file that failed to load is never overwritten by the settings panel
+            var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr);
             try
             {
                 return session.Play(startScene, o.Headless ? null : makeFrontEnd);

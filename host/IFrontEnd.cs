@@ -36,6 +36,18 @@ public interface IFrontEnd : IDisposable
 
     void ToggleFullscreen();
 
+    /// <summary>Reduced motion (a player's setting): no spins or pops; the game's timings stay.</summary>
+    bool ReducedMotion { get; set; }
+
+    /// <summary>Larger text (a player's setting): 1 draws text at the scene's sizes, more draws it larger.</summary>
+    float TextScale { get; set; }
+
+    /// <summary>High-contrast theme (a player's setting).</summary>
+    bool HighContrast { get; set; }
+
+    /// <summary>A trail palette colour-blind players tell apart (a player's setting); only the drawing changes.</summary>
+    bool ColourSafeTrail { get; set; }
+
     /// <summary>The audio device, or a silent stand-in (with one log line saying so).</summary>
     Slatewise.Platform.Services.IAudioBackend OpenAudio(DebugLog log);
 }

@@ -14,7 +14,8 @@ namespace Slatewise.Host;
 /// </summary>
 public sealed class KeyboardPlay
 {
-    private static readonly string[] Panels = { "SharePanel", "BuyPanel", "Notificationpanel", "SettingsPanel" };
+    // the level's goal notice is the object "Notification" (its tiles know it as Notificationpanel)
+    private static readonly string[] Panels = { "SharePanel", "BuyPanel", "Notificationpanel", "Notification", "SettingsPanel" };
     private static readonly (string key, string operation)[] Shortcuts =
     {
         ("H", "Hintreveal"), ("C", "Cluereveal"), ("S", "Shuffle"),

@@ -68,6 +68,30 @@ public static class SettingsFile
         }
     }
 
+    public static string Serialize(GameSettings settings) => JsonSerializer.Serialize(settings, Json);
+
+    /// <summary>
+    /// Writes the settings atomically: a temporary file beside settings.json, then a rename over it,
+    /// so a crash mid-write leaves the old file whole. Returns null or a one-line problem.
+    /// </summary>
+    public static string? Write(string folder, string json)
+    {
+        var path = Path.Combine(folder, "settings.json");
+        var tmp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(tmp, json);
+            File.Move(tmp, path, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            return $"Settings could not be saved to {path} ({e.Message}).";
+        }
+    }
+
     private static string FirstLine(string s)
     {
         int at = s.IndexOf('\n');

@@ -13,6 +13,8 @@ public sealed class RunSettings
 {
     public string GamePageUrl { get; set; } = "https://slatewise.example.org/";
     public string OtherSiteUrl { get; set; } = "https://slatewise.example.org/more";
+    /// <summary>The settings panel, when the host offers one.</summary>
+    public ISettingsPanel? Panel { get; set; }
 }
 
 /// <summary>

@@ -38,7 +38,7 @@ public static class SpriteBook
     {
         "board", "panel", "button", "button-round", "tile", "slot", "bar", "star", "star-empty",
         "stars-0", "stars-1", "stars-2", "stars-3", "coin", "hand", "wheel", "pointer", "marker", "lock",
-        "sound-on", "sound-off", "share", "video", "hint", "clue", "shuffle", "swatch", "back", "close", "logo",
+        "sound-on", "sound-off", "share", "video", "hint", "clue", "shuffle", "swatch", "back", "close", "logo", "gear",
         "chalk-stroke", "chalk-dot", "disc", "icon",
     };
 
@@ -80,6 +80,7 @@ public static class SpriteBook
             "back" => new Sprite(name, Back()),
             "close" => new Sprite(name, Close()),
             "logo" => new Sprite(name, Logo()),
+            "gear" => new Sprite(name, Gear()),
             "chalk-stroke" => new Sprite(name, ChalkStroke()),
             "chalk-dot" => new Sprite(name, ChalkDot()),
             "icon" => new Sprite(name, Icon()),
@@ -467,6 +468,20 @@ public static class SpriteBook
         var c = NewIcon();
         c.Capsule(34, 34, 94, 94, 9, Theme.Chalk);
         c.Capsule(34, 94, 94, 34, 9, Theme.Chalk);
+        return WithRim(c);
+    }
+
+    /// <summary>The settings button: a chalk cog with eight teeth.</summary>
+    private static Canvas Gear()
+    {
+        var c = NewIcon();
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var (sin, cos) = MathF.SinCos(a);
+            c.Capsule(64 + cos * 30, 64 + sin * 30, 64 + cos * 42, 64 + sin * 42, 8, Theme.Chalk);
+        }
+        c.Ring(64, 64, 26, 12, Theme.Chalk);
         return WithRim(c);
     }
 

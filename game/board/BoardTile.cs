@@ -8,7 +8,7 @@ namespace Slatewise.Game.board;
 /// it joins a word, its colour setters, the extra-word bar and the level-completion sequence.
 /// The tile classes of each level type derive from it and keep their own rules and shared fields.
 /// </summary>
-public abstract class BoardTile : Behaviour
+public abstract class BoardTile : Behaviour, IHighlight
 {
     public AudioSource? aud;
     public SceneObject? center;
@@ -31,6 +31,11 @@ public abstract class BoardTile : Behaviour
     protected ObjectHandle lineobj;
 
     private int shownFound = int.MinValue, shownTotal = int.MinValue;
+
+    /// <summary>This tile's letter is part of the word being spelled (read by the window to light the tile).</summary>
+    public abstract bool InWord { get; }
+
+    bool IHighlight.Highlighted => InWord;
 
     /// <summary>Whether either panel is up, in which case the tile ignores the pointer.</summary>
     protected bool Blocked => (Notificationpanel != null && Notificationpanel.ActiveSelf) || (BuyPanel != null && BuyPanel.ActiveSelf);

@@ -25,6 +25,18 @@ public abstract class FixedTile : BoardTile
     /// <summary>The tile class's own flag: the completion watch fired in this scene.</summary>
     protected abstract bool checkedifover { get; set; }
 
+    /// <summary>While the trail is anchored, the tile's letter is in the current word.</summary>
+    public override bool InWord
+    {
+        get
+        {
+            var s = State;
+            if (!s.firstline || s.currentword.Length == 0) return false;
+            var letter = gameObject.Get<TextMesh>()?.text;
+            return !string.IsNullOrEmpty(letter) && s.currentword.Contains(letter, StringComparison.Ordinal);
+        }
+    }
+
     /// <summary>Scene start.</summary>
     public override void Start()
     {

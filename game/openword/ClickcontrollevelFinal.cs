@@ -27,6 +27,9 @@ public sealed class ClickcontrollevelFinal : BoardTile
     /// <summary>This tile's letter is part of the current word.</summary>
     public bool added;
 
+    /// <summary>The tile's entry was added to the current word (until the word is cleared).</summary>
+    public override bool InWord => added;
+
     private SharedFields Shared => Run.Shared<SharedFields>();
 
     public override void Start()

@@ -71,3 +71,9 @@ public sealed class WebOpener
         return true;
     }
 }
+
+/// <summary>Shows the player's settings panel (the host draws it; the game only asks for it).</summary>
+public interface ISettingsPanel
+{
+    void Show();
+}

@@ -30,7 +30,7 @@ public class MenuLayoutTests
     [InlineData("map")]
     [InlineData("scorecard")]
     [InlineData("wheel")]
-    public void Every_text_is_chalk_coloured_and_readable_at_the_reference_size(string layout)
+    public void Every_text_is_chalk_on_the_board_ink_on_the_cream_buttons_and_readable_at_the_reference_size(string layout)
     {
         var h = new Harness();
         h.Run.Scenes.Catalog = new MenuCatalog();
@@ -40,7 +40,11 @@ public class MenuLayoutTests
             var t = o.Get<TextLabel>();
             if (t == null) continue;
             Assert.True(t.FontSize >= 16, o.Path + " is too small");
-            Assert.True(t.Color.A >= 0.99f && t.Color.R + t.Color.G + t.Color.B > 2f, o.Path + " is not chalk");
+            Assert.True(t.Color.A >= 0.99f, o.Path + " is see-through");
+            // a button's own caption; the map's level numbers stay chalk (the window darkens them on an open level)
+            bool onButton = o.Name == "Text" && o.Parent?.Get<Image>()?.sprite == "button";
+            if (onButton) Assert.True(t.Color.R + t.Color.G + t.Color.B < 1f, o.Path + " is not dark ink on its cream button");
+            else Assert.True(t.Color.R + t.Color.G + t.Color.B > 2f, o.Path + " is not chalk");
         }
     }
 

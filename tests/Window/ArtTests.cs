@@ -12,7 +12,7 @@ public class ArtTests
     {
         "board", "panel", "button", "button-round", "tile", "slot", "bar", "star", "star-empty",
         "stars-0", "stars-1", "stars-2", "stars-3", "coin", "hand", "wheel", "pointer", "marker", "lock",
-        "sound-on", "sound-off", "share", "video", "hint", "clue", "shuffle", "swatch", "back", "close", "logo",
+        "sound-on", "sound-off", "share", "video", "hint", "clue", "shuffle", "swatch", "back", "close", "logo", "gear",
     };
 
     [Theory]

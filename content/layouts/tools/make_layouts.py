@@ -18,6 +18,8 @@ YELLOW = [0.98, 0.88, 0.45, 1]
 PINK = [1.0, 0.75, 0.75, 1]
 BLUE = [0.6, 0.85, 1.0, 1]
 SHADE = [0.09, 0.15, 0.12, 1]
+# Dark slate ink for the labels of the cream chalk buttons (chalk-white or yellow on cream is unreadable)
+INK = [0.14, 0.19, 0.16, 1]
 
 HOME, MAP, SCORECARD, WHEEL = 1, 2, 3, 4
 PAGES, PER_PAGE = 8, 6
@@ -55,7 +57,7 @@ def call(target, method, arg=None):
     return b
 
 
-def button(name, text, calls, x=0, y=0, w=220, h=72, sprite="button", size=26, color=CHALK, children=None, **extra):
+def button(name, text, calls, x=0, y=0, w=220, h=72, sprite="button", size=26, color=INK, children=None, **extra):
     kids = []
     if text:
         kids.append(label("Text", text, 0, 0, size, color, w - 16, size + 8))
@@ -174,13 +176,17 @@ def home():
             behaviours=[{"type": "StreamVideo"}],
             children=[label("Caption", "Watch +5", 0, 56, 16, DIM, 110, 22)]),
     ])
+    gear = obj("Settings", -146, -436, 64, 64, image={"sprite": "gear", "raycast": True},
+               button={"onClick": [call("Canvas/Settings", "OpenSettings")]},
+               behaviours=[{"type": "opensettings"}])
     c = canvas([
         sound,
+        gear,
         coin_bar(),
         image("Logo", "logo", 0, -318, 110, 110),
         label("Title", "Slatewise", 0, -212, 60, CHALK, 480, 72),
         label("Tagline", "spell the hidden words in chalk", 0, -162, 20, DIM),
-        button("Play", "Play", [call("Canvas/Loader", "LoadLevelPlay", MAP)], 0, -40, 260, 96, size=40, color=YELLOW),
+        button("Play", "Play", [call("Canvas/Loader", "LoadLevelPlay", MAP)], 0, -40, 260, 96, size=40),
         button("ScoreCard", "Score card", [call("Canvas/Loader", "LoadLevelPlay", SCORECARD)], -120, 80, 210, 70),
         button("DailyWheel", "Daily wheel", [call("Canvas/Loader", "LoadLevelPlay", WHEEL)], 120, 80, 210, 70),
         obj("Cleared", 0, 190, 480, 80, image={"sprite": "panel", "raycast": False, "round": 0.3},
@@ -328,7 +334,7 @@ def wheel_scene():
             obj("WheelSpot", 0, -20, 400, 400, children=[wheel]),
             image("Pointer", "pointer", 0, -240, 56, 70),
             button("SpinButton", "Spin", [call("Canvas/Others/WheelSpot/Wheel", "Spin")], 0, 290, 240, 84,
-                   size=36, color=YELLOW),
+                   size=36),
         ]),
         obj("Coins", 0, 0, 540, 960, children=coins),
         obj("Panel", 0, 0, 460, 380, active=False, image={"sprite": "panel", "raycast": True, "round": 0.08},

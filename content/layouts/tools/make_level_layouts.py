@@ -141,7 +141,8 @@ def build(kind):
     popup = image("Popup", [0, -120, 0], [300, 66], "panel", active=False, raycast=False,
                   children=[label("Text", [0, 0, 0], [280, 50], "", 32, HINT)])
     ui.append(popup)
-    ui.append(image("Matka", [140, -395, 0], [40, 40], "coin", active=False, raycast=False,
+    # the "+5" coin shows under the coin count, clear of the extra-word count
+    ui.append(image("Matka", [196, -380, 0], [40, 40], "coin", active=False, raycast=False,
                     children=[label("Plus", [34, 0, 0], [50, 30], "+5", 24, HINT)]))
     note = image("Notification", [0, 0, 0], [540, 960], "panel", dim, children=[
         image("Card", [0, -40, 0], [440, 220], "panel", children=[

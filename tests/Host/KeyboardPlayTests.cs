@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+using Slatewise.Host;
+using Slatewise.Platform.Scene;
+using Slatewise.Tests.Support;
+using Xunit;
+
+namespace Slatewise.Tests.Host;
+
+/// <summary>Keyboard play, the shortcuts, Escape and click-to-select, through the command line.</summary>
+public class KeyboardPlayTests
+{
+    private static readonly string[] Rows = { "", "", "Two", "Three", "Four", "Five" };
+
+    private static Dictionary<string, string> Texts(string dumpFile)
+    {
+        var d = new Dictionary<string, string>();
+        foreach (var o in JsonDocument.Parse(File.ReadAllText(dumpFile)).RootElement.GetProperty("objects").EnumerateArray())
+            if (o.TryGetProperty("text", out var t)) d[o.GetProperty("path").GetString()!] = t.GetString() ?? "";
+        return d;
+    }
+
+    private static string Slots(Dictionary<string, string> texts, int length) =>
+        string.Concat(Enumerable.Range(0, length).Select(i => texts[$"Slots/{Rows[length]}/Slot{i}"]));
+
+    private static string Typed(string word) => string.Concat(word.Select(c => $"key {c}\nframes 3\n"));
+
+    [Theory]
+    [InlineData(1, "DO")]
+    [InlineData(1, "MAD")]
+    [InlineData(2, "OPEN")]
+    [InlineData(13, null)]
+    public void Typing_a_targets_letters_and_Enter_finds_it(int level, string? word)
+    {
+        using var host = new HostRun();
+        if (word == null)
+        {
+            var levels = JsonDocument.Parse(host.Run("--list-levels").stdout).RootElement;
+            word = levels[level - 1].GetProperty("targets").EnumerateArray().Select(t => t.GetString()!).OrderBy(t => t.Length).Last();
+        }
+        var dump = Path.Combine(host.Root, "d.json");
+        var (code, _, err) = host.RunWithInput($"wait 3.2\n{Typed(word)}wait 0.7\nkey Enter\nwait 0.5\ndump {dump}\n",
+            "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
+        Assert.True(code == 0, err);
+        Assert.Equal(word, Slots(Texts(dump), word.Length));
+    }
+
+    [Fact]
+    public void A_letter_on_no_tile_is_ignored_and_the_word_goes_on()
+    {
+        using var host = new HostRun();
+        var dump = Path.Combine(host.Root, "d.json");
+        host.RunWithInput($"wait 3.2\nkey D\nframes 3\nkey Z\nframes 3\nkey O\nwait 0.7\nkey Space\nwait 0.5\ndump {dump}\n",
+            "--headless", "--level", "1", "--replay", "-");
+        Assert.Equal("DO", Slots(Texts(dump), 2));
+    }
+
+    [Theory]
+    [InlineData("Ctrl+2", "blue", true)]
+    [InlineData("Ctrl+4", "pink", true)]
+    [InlineData("2", "blue", false)]
+    public void The_colour_shortcuts_need_the_modifier(string key, string logLine, bool expected)
+    {
+        using var host = new HostRun();
+        var log = Path.Combine(host.Root, "log.txt");
+        host.RunWithInput($"wait 3.2\nkey {key}\nframes 5\n", "--headless", "--level", "1", "--replay", "-", "--log", log);
+        Assert.Equal(expected, File.ReadAllLines(log).Contains(logLine));
+    }
+
+    [Theory]
+    [InlineData("Ctrl+H", 75)]
+    [InlineData("H", 100)]
+    public void Ctrl_H_asks_for_a_hint_and_a_plain_H_does_not(string key, int coinsAfter)
+    {
+        using var host = new HostRun();
+        host.RunWithInput($"wait 3.2\nkey {key}\nwait 0.5\n", "--headless", "--level", "1", "--store-set", "Currency=100", "--replay", "-");
+        Assert.Equal(coinsAfter, JsonDocument.Parse(host.Run("--dump-store").stdout).RootElement.GetProperty("Currency").GetInt32());
+    }
+
+    [Fact]
+    public void Escape_closes_the_goal_notice_first_then_goes_back_to_the_map()
+    {
+        using var host = new HostRun();
+        var first = Path.Combine(host.Root, "a.json");
+        var second = Path.Combine(host.Root, "b.json");
+        host.RunWithInput($"frames 3\nkey Escape\nframes 2\ndump {first}\nkey Escape\nwait 3\ndump {second}\n", "--headless", "--level", "1", "--replay", "-");
+        var a = JsonDocument.Parse(File.ReadAllText(first)).RootElement;
+        Assert.Equal(5, a.GetProperty("scene").GetInt32());
+        Assert.DoesNotContain(a.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "Notification" && o.GetProperty("visible").GetBoolean());
+        Assert.Equal(2, JsonDocument.Parse(File.ReadAllText(second)).RootElement.GetProperty("scene").GetInt32());
+    }
+
+    [Fact]
+    public void Click_to_select_picks_tiles_one_click_each_and_a_second_click_on_the_last_finishes_the_word()
+    {
+        using var host = new HostRun();
+        var window = new FakeFrontEnd();
+        string slots = "";
+        window.OnDraw = run =>
+        {
+            var row = run.World?.Find("Slots/Two");
+            if (row != null) slots = string.Concat(row.Children.Select(c => c.Get<TextMesh>()!.text));
+        };
+        // tile centres of level 1 in the 540x960 window: D right of the centre, O left of it
+        (float x, float y) d = (405, 632), o = (135, 632);
+        window.Hold(false, 5, 5, 200);            // the goal notice goes after three seconds
+        window.Hold(true, d.x, d.y, 2); window.Hold(false, d.x, d.y, 10);
+        window.Hold(true, o.x, o.y, 2); window.Hold(false, o.x, o.y, 45);
+        window.Hold(true, o.x, o.y, 2); window.Hold(false, o.x, o.y, 30);
+        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", "1", "--click-to-select", "--frames", "300" },
+            () => window, TextWriter.Null, TextWriter.Null, TextReader.Null);
+        Assert.Equal(0, code);
+        Assert.Equal("DO", slots);
+    }
+}

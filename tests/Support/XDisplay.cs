@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Slatewise.Tests.Support;
+
+/// <summary>
+/// A private X server (Xvfb) for the window tests, with the few things the tests do to windows on it:
+/// find one by name, send it mouse and key events through xdotool, and ask it to close the way a
+/// window manager's close button does (a WM_DELETE_WINDOW message).
+/// </summary>
+public sealed class XDisplay : IDisposable
+{
+    private readonly Process server;
+
+    public XDisplay(int width = 1280, int height = 1024)
+    {
+        var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // -displayfd: the server picks a free display and writes its number on standard output
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        server = Process.Start(psi)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var read = server.StandardOutput.ReadLineAsync();
+        if (!read.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(read.Result))
+        {
+            Kill();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        Name = ":" + read.Result.Trim();
+    }
+
+    /// <summary>The display name, for DISPLAY.</summary>
+    public string Name { get; }
+
+    public static bool Available => OnPath("Xvfb") && OnPath("xdotool");
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, program)));
+
+    /// <summary>Runs xdotool on this display; returns its standard output.</summary>
+    public string XDoTool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.Environment["DISPLAY"] = Name;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(15000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        return output.Result;
+    }
+
+    /// <summary>Waits for a visible window whose title matches; returns its id, or null.</summary>
+    public string? FindWindow(string title, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            var id = XDoTool("search", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (id != null) return id.Trim();
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
+    /// <summary>Asks the window to close, as a close button does (the game sees "window should close").</summary>
+    public void RequestClose(string windowId)
+    {
+        var display = XOpenDisplay(Name);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open " + Name);
+        try
+        {
+            var window = (nint)ulong.Parse(windowId, System.Globalization.CultureInfo.InvariantCulture);
+            var protocols = XInternAtom(display, "WM_PROTOCOLS", false);
+            var delete = XInternAtom(display, "WM_DELETE_WINDOW", false);
+            // an XClientMessageEvent laid out in the longs of an XEvent (64-bit)
+            var e = new long[24];
+            e[0] = 33;               // ClientMessage
+            e[2] = 1;                // send_event
+            e[3] = display;
+            e[4] = window;
+            e[5] = protocols;
+            e[6] = 32;               // format
+            e[7] = delete;
+            XSendEvent(display, window, false, 0, e);
+            XFlush(display);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
+    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport("libX11.so.6")] private static extern nint XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport("libX11.so.6")] private static extern int XSendEvent(IntPtr display, nint window, bool propagate, long mask, long[] e);
+    [DllImport("libX11.so.6")] private static extern int XFlush(IntPtr display);
+
+    private void Kill()
+    {
+        try { if (!server.HasExited) { server.Kill(); server.WaitForExit(5000); } } catch (InvalidOperationException) { }
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        server.Dispose();
+    }
+}
