@@ -28,7 +28,7 @@ KINDS = {
               hints={4: "fourletterHints", 3: "threeletterHints", 5: "fiveletterHints"},
               hinttexts={4: "fourletterhinthintis", 3: "threeletterhinthintis", 5: "fiveletterhinthintis"},
               targets=[("threefinalworld", 3), ("fourfinalworld", 4), ("fivefinalworld", 5)],
-              rows={3: 3.75, 4: 2.95, 5: 2.15}),
+              rows={3: 3.45, 4: 2.65, 5: 1.85}),
 }
 CHALK = [0.96, 0.96, 0.92, 1]
 DARK = [0.12, 0.16, 0.14, 1]
