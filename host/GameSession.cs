@@ -133,7 +133,7 @@ public sealed class GameSession
                 {
                     delta = Math.Clamp(measured, 1e-4, 0.1);
                     var reference = run.Screen.ScreenToReference(new Vector2(input.MouseX, input.MouseY));
-                    keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect);
+                    keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect || options.ClickToSelect); // the option lasts for this run only
                 }
                 foreach (var key in input.Keys)
                 {

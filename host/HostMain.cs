@@ -117,7 +117,6 @@ public static class HostMain
                 stderr.WriteLine("slatewise: " + settingsProblem);
                 log.Log(settingsProblem);
             }
-            if (o.ClickToSelect) settings.ClickToSelect = true;
 
             // a settings file that failed to load is never overwritten by the settings panel
             var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr);
