@@ -87,6 +87,22 @@ public sealed class FuzzRun
         return null;
     }
 
+    /// <summary>Plays a script as <c>--replay</c> does, checking every frame; returns the frames stepped.</summary>
+    public int Play(string script, string what)
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse(script), Driver);
+        int frames = 0;
+        while (runner.Next() is { } step)
+        {
+            if (step.Kind != ScriptStepKind.Frame) continue;
+            Run.Step();
+            frames++;
+            var problem = Check();
+            if (problem != null) throw new Xunit.Sdk.XunitException($"{what}, frame {frames}: {problem}");
+        }
+        return frames;
+    }
+
     public int ObjectCount => Run.World?.Objects.Count ?? 0;
 
     /// <summary>Visible, interactable buttons of the scene.</summary>
