@@ -147,11 +147,25 @@ public sealed class GameSession
                 overlay.ToastUntil = run.Clock.Time + 6;
             }
             window?.Draw(run, overlay);
+            if (frames == 0 && window != null && options.BenchMarkFirstFrame) MarkFirstFrame();
             frames++;
         }
     done:
         if (options.Screenshot != null) Capture(run, window, options.Screenshot);
         return 0;
+    }
+
+    /// <summary>
+    /// The start-up benchmark's mark: the monotonic clock (the one a benchmark script reads with
+    /// CLOCK_MONOTONIC) when the first frame has been drawn, and the time since the process started.
+    /// </summary>
+    private void MarkFirstFrame()
+    {
+        double monotonic = System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        stderr.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench first-frame monotonic-ms {monotonic:F3} since-start-ms {sinceStart:F1}"));
+        stderr.Flush();
     }
 
     private static void Capture(GameRun run, IFrontEnd? window, string file)
