@@ -33,6 +33,8 @@ def main():
         with open(path, newline="", encoding="utf-8") as f:
             for r in csv.DictReader(f):
                 params = r.get("Type", "")
+                if r.get("Job") and r["Job"] not in ("ShortRun", "DefaultJob", "Dry"):
+                    params = (params + " " if params else "") + r["Job"]
                 if r["Mean"] == "NA":
                     rows.append((bench, r["Method"], params, None, None))
                     continue

@@ -68,6 +68,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         // Raylib cannot recover from a display it fails to open, so look before it tries
         var noDisplay = DisplayProbe.Problem();
         if (noDisplay != null) return noDisplay;
+        // the sprites are painted on other threads while the window and the font open
+        var painting = SpriteTextures.PaintAll();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -87,7 +89,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Quicksand-Bold.ttf");
         font = ChalkFont.Load(fontPath);
         if (font == null) return "The game's font is missing or unreadable: " + fontPath;
-        sprites = new SpriteTextures(font);
+        sprites = new SpriteTextures(font, painting.GetAwaiter().GetResult());
         drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast, ColourSafeTrail = colourSafe };
         if (fullscreen) ToggleFullscreen();
         return null;
