@@ -43,14 +43,14 @@ def main():
         return
     frame_like = ("Frame", "Step")
     print(f"BenchmarkDotNet (means; the frame budget is 1% of a 60 Hz frame = {BUDGET_US:.1f} us)")
-    print(f"  {'benchmark':42} {'mean':>11} {'of budget':>10} {'allocated':>10}")
+    print(f"  {'benchmark':48} {'mean':>12} {'of budget':>10} {'allocated':>10}")
     for bench, method, params, mean, alloc in rows:
         label = f"{bench}.{method}" + (f" [{params}]" if params else "")
         if mean is None:
-            print(f"  {label:42} {'failed':>11}")
+            print(f"  {label:48} {'failed':>12}")
             continue
         share = f"{mean / BUDGET_US * 100:6.1f}%" if any(k in method for k in frame_like) else ""
-        print(f"  {label:42} {mean:>8.2f} us {share:>10} {alloc:>8.0f} B")
+        print(f"  {label:48} {mean:>9.3f} us {share:>10} {alloc:>8.0f} B")
     idle = [r for r in rows if r[3] is not None and ("NoFinger" in r[1] or r[1] in ("IdleFrame", "HomeFrame"))]
     frames = [r for r in rows if r[3] is not None and any(k in r[1] for k in frame_like)]
     if idle:
