@@ -13,6 +13,8 @@ public class MenuFrameBench
     private GameRun home = null!;
     private GameRun map = null!;
     private SceneData mapData = null!;
+    private GameRun mapAll = null!;
+    private SceneData mapAllData = null!;
 
     private static GameRun Run(IProgressStore store)
     {
@@ -32,6 +34,12 @@ public class MenuFrameBench
         store.SetInt("openlevel", 30);
         map = Run(store);
         mapData = map.Scenes.Catalog!.Build(2, _ => { });
+
+        var all = new MemoryProgressStore();
+        all.SetInt("openlevel", 49); // every one of the 48 levels open
+        for (int n = 1; n <= 48; n++) all.SetInt("stars" + n, 1 + n % 3);
+        mapAll = Run(all);
+        mapAllData = mapAll.Scenes.Catalog!.Build(2, _ => { });
     }
 
     [Benchmark]
@@ -43,5 +51,13 @@ public class MenuFrameBench
     {
         map.SwitchTo(2, mapData);
         map.Step();
+    }
+
+    /// <summary>The same with all 48 levels open and starred.</summary>
+    [Benchmark]
+    public void MapStartAll48()
+    {
+        mapAll.SwitchTo(2, mapAllData);
+        mapAll.Step();
     }
 }

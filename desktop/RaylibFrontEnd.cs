@@ -68,6 +68,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         // Raylib cannot recover from a display it fails to open, so look before it tries
         var noDisplay = DisplayProbe.Problem();
         if (noDisplay != null) return noDisplay;
+        // the sprites are painted on other threads while the window and the font open
+        var painting = SpriteTextures.PaintAll();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -87,7 +89,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Quicksand-Bold.ttf");
         font = ChalkFont.Load(fontPath);
         if (font == null) return "The game's font is missing or unreadable: " + fontPath;
-        sprites = new SpriteTextures(font);
+        sprites = new SpriteTextures(font, painting.GetAwaiter().GetResult());
         drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast, ColourSafeTrail = colourSafe };
         if (fullscreen) ToggleFullscreen();
         return null;
@@ -228,21 +230,16 @@ public sealed class RaylibFrontEnd : IFrontEnd
                 return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                     ? "No display to open the game's window on (DISPLAY is not set); use --headless to play without one."
                     : "The game's window needs an X display (XWayland), but DISPLAY is not set; use --headless to play without one.";
+            // libX11 stays loaded: the window opens it again right after, and unloading Xlib between the
+            // two is asking for trouble from anything it registered while the display was open
             if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
-            try
-            {
-                if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
-                    !System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                    return null;
-                var handle = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-                if (handle == IntPtr.Zero) return "Cannot open the display " + display + " for the game's window; use --headless to play without one.";
-                ((delegate* unmanaged<IntPtr, int>)close)(handle);
+            if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
+                !System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
                 return null;
-            }
-            finally
-            {
-                System.Runtime.InteropServices.NativeLibrary.Free(x11);
-            }
+            var handle = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            if (handle == IntPtr.Zero) return "Cannot open the display " + display + " for the game's window; use --headless to play without one.";
+            ((delegate* unmanaged<IntPtr, int>)close)(handle);
+            return null;
         }
     }
 

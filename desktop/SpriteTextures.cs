@@ -36,11 +36,27 @@ internal sealed class SpriteTextures : IDisposable
     private readonly List<Texture2D> textures = new();
     private int shelfX = Gap, shelfY = Gap, shelfH;
 
-    public SpriteTextures(ChalkFont? font)
+    /// <summary>
+    /// Paints every sprite of the book on worker threads (painting is plain arithmetic on pixel
+    /// arrays and never touches the window), so that the window and the font can open meanwhile.
+    /// </summary>
+    public static Task<Dictionary<string, Sprite>> PaintAll() => Task.Run(() =>
     {
+        var names = SpriteBook.Names;
+        var painted = new Sprite?[names.Count];
+        Parallel.For(0, names.Count, i => painted[i] = SpriteBook.Paint(names[i]));
+        var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        for (int i = 0; i < names.Count; i++)
+            if (painted[i] is { } sp) byName[names[i]] = sp;
+        return byName;
+    });
+
+    public SpriteTextures(ChalkFont? font, Dictionary<string, Sprite>? painted = null)
+    {
+        painted ??= PaintAll().GetAwaiter().GetResult();
         var sprites = new List<Sprite>();
         foreach (var name in SpriteBook.Names)
-            if (name != "board" && SpriteBook.Paint(name) is { } sp) sprites.Add(sp);
+            if (name != "board" && painted.TryGetValue(name, out var sp)) sprites.Add(sp);
         // tallest first packs the shelves tightly
         sprites.Sort((a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : string.CompareOrdinal(a.Name, b.Name));
 
@@ -77,7 +93,7 @@ internal sealed class SpriteTextures : IDisposable
             Raylib.UnloadImage(glyphs);
         }
 
-        var board = SpriteBook.Paint("board")!;
+        var board = painted.TryGetValue("board", out var b) ? b : SpriteBook.Paint("board")!;
         var boardImage = ToImage(board);
         var boardTex = Upload(boardImage);
         Raylib.UnloadImage(boardImage);

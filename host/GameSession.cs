@@ -156,6 +156,7 @@ public sealed class GameSession
                 // the settings panel may have changed them this frame
                 ApplySettings(window, settings);
                 window.Draw(run, overlay);
+                if (frames == 0 && options.BenchMarkFirstFrame) MarkFirstFrame();
             }
             frames++;
         }
@@ -174,6 +175,19 @@ public sealed class GameSession
         window.TextScale = s.LargeText ? LargeTextScale : 1f;
         window.HighContrast = s.HighContrast;
         window.ColourSafeTrail = s.ColourSafeTrail;
+    }
+
+    /// <summary>
+    /// The start-up benchmark's mark: the monotonic clock (the one a benchmark script reads with
+    /// CLOCK_MONOTONIC) when the first frame has been drawn, and the time since the process started.
+    /// </summary>
+    private void MarkFirstFrame()
+    {
+        double monotonic = System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        stderr.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench first-frame monotonic-ms {monotonic:F3} since-start-ms {sinceStart:F1}"));
+        stderr.Flush();
     }
 
     private static void Capture(GameRun run, IFrontEnd? window, string file)

@@ -26,6 +26,8 @@ public sealed class Options
     public bool Version;
     public bool ClickToSelect;
     public string? ConfigDir;
+    /// <summary>For the start-up benchmark (not in the usage text): one stderr line at the first drawn frame.</summary>
+    public bool BenchMarkFirstFrame;
 
     /// <summary>Thrown for a bad option or value; the message names it.</summary>
     public sealed class BadOption : Exception
@@ -104,6 +106,7 @@ public sealed class Options
                 case "--fullscreen": NoValue(name, inline); o.Fullscreen = true; break;
                 case "--config-dir": o.ConfigDir = Value(); break;
                 case "--click-to-select": NoValue(name, inline); o.ClickToSelect = true; break;
+                case "--bench-mark-first-frame": NoValue(name, inline); o.BenchMarkFirstFrame = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default:

@@ -29,6 +29,8 @@ public static class SettingsFile
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        // "gamePage": null would otherwise load as a missing address and fail later, when a button opens it
+        RespectNullableAnnotations = true,
     };
 
     public static string DefaultFolder()

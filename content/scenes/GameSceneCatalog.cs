@@ -130,12 +130,16 @@ public sealed class GameSceneCatalog : ISceneCatalog
         {
             var text = File.ReadAllText(file);
             var problem = check?.Invoke(name, text);
+            // a broken file keeps the place its name gives it: what it says inside cannot be trusted,
+            // and must not push another level off the map
+            if (problem != null) return new LevelEntry(fromName, name, null, problem);
             var node = JsonNode.Parse(text) as JsonObject;
-            if (node == null) return new LevelEntry(fromName, name, null, problem ?? name + ": not a level object");
+            if (node == null) return new LevelEntry(fromName, name, null, name + ": not a level object");
             int number = node["number"] is JsonValue v && v.TryGetValue<int>(out var num) ? num : fromName;
-            return new LevelEntry(number, name, problem == null ? node : null, problem);
+            return new LevelEntry(number, name, node, null);
         }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidOperationException or FormatException)
+        // ArgumentException: a property named twice, found when the parsed object is first read
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             return new LevelEntry(fromName, name, null, name + ": " + e.Message);
         }

@@ -104,7 +104,7 @@ public abstract class FixedTile : BoardTile
                 found = true;
                 s.extraBeingCleared = s.currentword;
                 matka?.SetActive(true);
-                s.Coins += 5;
+                s.Coins = AddCoins(s.Coins, 5);
                 extras.RemoveAt(i);
                 popup?.SetActive(true);
                 if (popuptext != null) popuptext.text = "Extra word!";
@@ -141,7 +141,7 @@ public abstract class FixedTile : BoardTile
             if (string.Equals(s.currentword, Target(length), StringComparison.Ordinal))
             {
                 s.SetMatched(length, true);
-                s.Coins += FixedLevelKind.Reward(length);
+                s.Coins = AddCoins(s.Coins, FixedLevelKind.Reward(length));
                 popup?.SetActive(true);
                 if (popuptext != null) popuptext.text = FixedLevelKind.Message(length);
                 s.ResetTrail(world);
@@ -172,4 +172,7 @@ public abstract class FixedTile : BoardTile
         // F: end
         popup?.SetActive(false);
     }
+
+    /// <summary>A reward added to the balance, which stops at the largest the store holds instead of wrapping below zero.</summary>
+    private static int AddCoins(int balance, int reward) => (int)Math.Min(int.MaxValue, (long)balance + reward);
 }

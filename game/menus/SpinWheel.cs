@@ -94,9 +94,10 @@ public sealed class SpinWheel : Behaviour
         int p = prize[itemNumber];
         Debug.Log("Prize: " + p);
         var store = Run.Store;
-        int coins = store.GetInt("Currency");
-        coins = p == 100 ? unchecked(coins * 2) : unchecked(coins + p);
-        store.SetInt("Currency", coins);
+        long coins = store.GetInt("Currency");
+        coins = p == 100 ? coins * 2 : coins + p;
+        // the balance stops at the largest the store holds instead of wrapping below zero
+        store.SetInt("Currency", (int)Math.Clamp(coins, int.MinValue, int.MaxValue));
         store.SetString("setdate1", Run.Clock.Today);
 
         coin1?.SetActive(true);

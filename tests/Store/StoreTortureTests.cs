@@ -31,6 +31,7 @@ public class StoreTortureTests(ITestOutputHelper output)
         // The oldest step whose value each key may still hold; anything older was overwritten by a durable set.
         var floor = new Dictionary<string, long>(StringComparer.Ordinal);
         long published = 0;
+        var tally = new Tally();
 
         for (int run = 0; run < kills; run++)
         {
@@ -46,7 +47,7 @@ public class StoreTortureTests(ITestOutputHelper output)
                 stderr = worker.Kill();
                 durable = worker.MaxDurable;
             }
-            Assert.True(stderr == "", $"run {run} (seed {seed}): the worker wrote: {stderr}");
+            if (stderr != "") tally.Problem($"run {run} (seed {seed}): the worker wrote: {stderr}");
             published += durable;
 
             // Sets 1..durable of this run, i.e. steps first .. first + durable - 1, are on disk.
@@ -57,42 +58,71 @@ public class StoreTortureTests(ITestOutputHelper output)
             }
 
             // Half the time the next worker meets the killed store itself; otherwise look now.
-            if (run == kills - 1 || random.Next(2) == 0) Check(dir, floor, run, seed);
+            if (run == kills - 1 || random.Next(2) == 0) Check(dir, floor, run, seed, tally);
         }
-        output.WriteLine($"{published} sets published durable over {kills} kills");
+        output.WriteLine($"{published} sets published durable over {kills} kills, {tally.Checks} checks");
+        output.WriteLine($"lost committed values: {tally.Lost}");
+        output.WriteLine($"unreadable stores: {tally.Unreadable}");
+        foreach (var p in tally.Problems.Take(20)) output.WriteLine(p);
+        if (tally.Problems.Count > 0)
+            Assert.Fail($"lost committed values {tally.Lost}, unreadable stores {tally.Unreadable}; first: {tally.Problems[0]}");
         Assert.True(published > 0, "no run got as far as a durable commit");
     }
 
-    private static void Check(TempDataDir dir, Dictionary<string, long> floor, int run, int seed)
+    /// <summary>What the checks found over the whole run: every kill is looked at before the test fails.</summary>
+    private sealed class Tally
+    {
+        public int Checks, Lost, Unreadable;
+        public readonly List<string> Problems = new();
+        public void Problem(string text) => Problems.Add(text);
+    }
+
+    private static void Check(TempDataDir dir, Dictionary<string, long> floor, int run, int seed, Tally tally)
     {
         string where = $"after run {run} (seed {seed})";
+        tally.Checks++;
         var errorOut = new StringWriter();
+        var opened = SqliteProgressStore.Open(dir.Path, new DebugLog(keepInMemory: true), errorOut, StoreOptions.Default);
+        if (!opened.IsOpen)
+        {
+            tally.Unreadable++;
+            tally.Problem($"{where}: the store cannot be opened: {opened.Error}");
+            return;
+        }
         IReadOnlyList<KeyValuePair<string, object>> snapshot;
-        using (var store = dir.Open(errorOut))
+        using (var store = opened.Store)
             snapshot = store.Snapshot();
-        Assert.True(errorOut.ToString() == "", $"{where}: {errorOut}");
-        Assert.True(dir.Damaged().Length == 0, $"{where}: {string.Join(", ", dir.Damaged())}");
-
+        var damaged = dir.Damaged();
+        string quick;
         using (var c = new SqliteConnection($"Data Source={dir.Db};Pooling=False"))
         {
             c.Open();
             using var cmd = c.CreateCommand();
             cmd.CommandText = "PRAGMA quick_check";
-            Assert.Equal("ok", cmd.ExecuteScalar());
+            quick = cmd.ExecuteScalar() as string ?? "";
+        }
+        if (errorOut.ToString() != "" || damaged.Length > 0 || quick != "ok")
+        {
+            tally.Unreadable++;
+            tally.Problem($"{where}: {errorOut} {string.Join(", ", damaged)} quick_check {quick}");
         }
 
         var stored = snapshot.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         foreach (var key in floor.Keys)
-            Assert.True(stored.ContainsKey(key), $"{where}: {key} is gone");
+            if (!stored.ContainsKey(key)) { tally.Lost++; tally.Problem($"{where}: {key} is gone"); }
         foreach (var (key, value) in stored)
         {
             long step = WorkerSteps.StepOf(value);
-            Assert.True(step >= 0 && WorkerSteps.KeyOf(step).Key == key,
-                $"{where}: {key} holds {value}, which no step wrote");
             long oldest = floor.GetValueOrDefault(key, 0);
-            Assert.True(step >= oldest, $"{where}: {key} holds step {step}, older than the durable step {oldest}");
-            Assert.True(step < (run + 1) * RunStride, $"{where}: {key} holds step {step}, from a run not yet started");
-            floor[key] = step; // seen after a restart: it is on disk now
+            if (step < 0 || WorkerSteps.KeyOf(step).Key != key)
+            {
+                tally.Lost++;
+                tally.Problem($"{where}: {key} holds {value}, which no step wrote");
+                continue;
+            }
+            if (step < oldest) { tally.Lost++; tally.Problem($"{where}: {key} holds step {step}, older than the durable step {oldest}"); }
+            if (step >= (run + 1) * RunStride) tally.Problem($"{where}: {key} holds step {step}, from a run not yet started");
+            floor[key] = Math.Max(oldest, step); // seen after a restart: it is on disk now
         }
     }
 }

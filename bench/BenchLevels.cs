@@ -1,0 +1,53 @@
+using System.Numerics;
+using Slatewise.Content.Scenes;
+using Slatewise.Game.board;
+using Slatewise.Game.director;
+using Slatewise.Host;
+using Slatewise.Platform;
+using Slatewise.Platform.Data;
+using Slatewise.Platform.Store;
+
+namespace Slatewise.Bench;
+
+/// <summary>Level scenes for the benchmarks: the shipped catalogue, composed as the game composes them.</summary>
+public static class BenchLevels
+{
+    private static GameSceneCatalog? catalog;
+    public static GameSceneCatalog Catalog => catalog ??= new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
+
+    /// <summary>The first level of a type ("2/3", "3/4", "3/4/5", "open").</summary>
+    public static LevelEntry FirstOf(string type) => Catalog.Levels.First(l => l.Playable && l.Type == type);
+
+    /// <summary>A run with the level open, its goal notice gone and a full minute of frames behind it.</summary>
+    public static GameRun Open(LevelEntry level)
+    {
+        var run = new GameRun(new MemoryProgressStore()) { Behaviours = HostMain.Registry() };
+        run.Scenes.Catalog = Catalog;
+        run.Scenes.BuildInBackground = false;
+        run.Store.SetInt("Currency", 500);
+        run.Store.SetInt("openlevel", level.Number);
+        run.Scenes.LoadSceneNow(SceneNumbers.LevelScene(level.Number));
+        run.Step();
+        run.World!.Find("UI/Notification")?.SetActive(false);
+        for (int i = 0; i < 240; i++) run.Step(); // past the notice's own timer
+        return run;
+    }
+
+    public static void Finger(GameRun run, bool down, Vector2 reference) =>
+        run.Input.SetFinger(0, down, run.Screen.ReferenceToScreen(reference));
+
+    /// <summary>The trail state of the level's director (fixed-word or open-word).</summary>
+    public static ITrailState Trail(GameRun run)
+    {
+        foreach (var b in run.World!.BehavioursInOrder)
+        {
+            if (b is FixedDirector d) return d.State;
+            if (b is ITrailState t) return t;
+        }
+        throw new InvalidOperationException("the level has no director");
+    }
+
+    /// <summary>Tile centres (reference pixels) that spell the word on this board.</summary>
+    public static List<Vector2> Path(GameRun run, string word) =>
+        new GameDriver(run).SpellPath(word) ?? throw new InvalidOperationException("the board cannot spell " + word);
+}
