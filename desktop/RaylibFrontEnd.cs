@@ -92,6 +92,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         sprites = new SpriteTextures(font, painting.GetAwaiter().GetResult());
         drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast, ColourSafeTrail = colourSafe };
         if (fullscreen) ToggleFullscreen();
+        // the painted pixels now live in the window's textures: hand their memory back once
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return null;
     }
 
