@@ -106,6 +106,21 @@ public abstract class BoardTile : Behaviour, IHighlight
         }
     }
 
+    /// <summary>
+    /// The extra-word step of a word check: the first entry equal to the word (exact, case-sensitive)
+    /// leaves the list and the find is shown with <c>matka</c> and the popup. The caller pays the coins.
+    /// </summary>
+    protected bool TakeExtraWord(List<string> extras, string word)
+    {
+        int at = extras.IndexOf(word);
+        if (at < 0) return false;
+        matka?.SetActive(true);
+        extras.RemoveAt(at);
+        popup?.SetActive(true);
+        if (popuptext != null) popuptext.text = "Extra word!";
+        return true;
+    }
+
     /// <summary>Destroys every listed segment at once; the entries stay and gone ones are passed over.</summary>
     public static void CleanUpSegments(SceneWorld? world, List<ObjectHandle> segments)
     {

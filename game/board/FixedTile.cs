@@ -97,18 +97,11 @@ public abstract class FixedTile : BoardTile
             yield return Wait.Seconds(0.5);
 
             // B: extra words
-            var extras = s.extrawordslist;
-            for (int i = 0; i < extras.Count; i++)
+            found = TakeExtraWord(s.extrawordslist, s.currentword);
+            if (found)
             {
-                if (!string.Equals(extras[i], s.currentword, StringComparison.Ordinal)) continue;
-                found = true;
                 s.extraBeingCleared = s.currentword;
-                matka?.SetActive(true);
                 s.Coins = AddCoins(s.Coins, 5);
-                extras.RemoveAt(i);
-                popup?.SetActive(true);
-                if (popuptext != null) popuptext.text = "Extra word!";
-                break;
             }
             if (found)
             {

@@ -103,18 +103,11 @@ public sealed class ClickcontrollevelFinal : BoardTile
             DrawSegment(gm, openWordLogs: true);
             yield return Wait.Seconds(0.5);
 
-            var extras = gm.extrawordslist;
-            for (int i = 0; i < extras.Count; i++)
+            found = TakeExtraWord(gm.extrawordslist, gm.currentword);
+            if (found)
             {
-                if (!string.Equals(extras[i], gm.currentword, StringComparison.Ordinal)) continue;
-                found = true;
                 gm.extraBeingCleared = gm.currentword;
-                matka?.SetActive(true);
                 gm.Setcurrency(5);
-                extras.RemoveAt(i);
-                popup?.SetActive(true);
-                if (popuptext != null) popuptext.text = "Extra word!";
-                break;
             }
             if (found)
             {

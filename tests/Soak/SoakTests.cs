@@ -1,6 +1,7 @@
 using System.Text;
 using Slatewise.Content.Scenes;
 using Slatewise.Tests.Fuzz;
+using Slatewise.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Slatewise.Tests.Soak;
@@ -12,6 +13,7 @@ namespace Slatewise.Tests.Soak;
 /// for the fixed-word levels' list of spent trail segments, and the scene's object count exactly so.
 /// SOAK_FULL=1 plays all 48 levels a round (1,000+ scene changes in all); the default is shorter, for CI.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     private static bool Full => Environment.GetEnvironmentVariable("SOAK_FULL") == "1";
