@@ -248,6 +248,20 @@ public static class LevelSceneComposer
             float step = grid["step"]!.GetValue<float>();
             int minRow = r.Cells.Min(x => x.row), maxRow = r.Cells.Max(x => x.row);
             int minCol = r.Cells.Min(x => x.col), maxCol = r.Cells.Max(x => x.col);
+            // "fit": [w, h] shrinks a crossword too big for its box, cells and letters alike
+            if (grid["fit"] is JsonArray fit)
+            {
+                float k = Math.Min(1f, Math.Min(fit[0]!.GetValue<float>() / ((maxCol - minCol + 1) * step),
+                                                fit[1]!.GetValue<float>() / ((maxRow - minRow + 1) * step)));
+                if (k < 1f)
+                {
+                    step *= k;
+                    if (copy["size"] is JsonArray size)
+                        copy["size"] = new JsonArray(size[0]!.GetValue<float>() * k, size[1]!.GetValue<float>() * k);
+                    if (copy["textMesh"] is JsonObject mesh && mesh["size"] is JsonValue ts)
+                        mesh["size"] = ts.GetValue<float>() * k;
+                }
+            }
             float row = rowNode!.GetValue<int>(), col = colNode!.GetValue<int>();
             float x = cx + (col - (minCol + maxCol) / 2f) * step;
             float y = cy - (row - (minRow + maxRow) / 2f) * step;
