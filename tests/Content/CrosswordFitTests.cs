@@ -1,0 +1,35 @@
+using Slatewise.Content.Scenes;
+
+namespace Slatewise.Tests.Content;
+
+public class CrosswordFitTests
+{
+    /// <summary>Every open level's crossword stays inside its box (centre (0, 2.55), 5.6 by 3.55 world units).</summary>
+    [Fact]
+    public void Every_open_levels_crossword_fits_its_box_without_overlapping_cells()
+    {
+        var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
+        var open = catalog.Levels.Where(l => l.Playable && l.Type == "open").ToList();
+        Assert.NotEmpty(open);
+        foreach (var level in open)
+        {
+            var scene = catalog.Build(SceneNumbers.LevelScene(level.Number), _ => { });
+            var cells = scene.Objects.Single(o => o.Name == "Grid").Children!;
+            foreach (var c in cells)
+            {
+                float half = c.Size![0] / 2;
+                Assert.InRange(c.Position![0] - half, -2.8f - 1e-3f, 2.8f + 1e-3f);
+                Assert.InRange(c.Position[0] + half, -2.8f - 1e-3f, 2.8f + 1e-3f);
+                Assert.InRange(c.Position[1] - half, 2.55f - 1.775f - 1e-3f, 2.55f + 1.775f + 1e-3f);
+                Assert.InRange(c.Position[1] + half, 2.55f - 1.775f - 1e-3f, 2.55f + 1.775f + 1e-3f);
+            }
+            for (int i = 0; i < cells.Count; i++)
+                for (int j = i + 1; j < cells.Count; j++)
+                {
+                    float dx = Math.Abs(cells[i].Position![0] - cells[j].Position![0]);
+                    float dy = Math.Abs(cells[i].Position![1] - cells[j].Position![1]);
+                    Assert.True(dx >= cells[i].Size![0] || dy >= cells[i].Size![1], $"level {level.Number}: cells {cells[i].Name} and {cells[j].Name} overlap");
+                }
+        }
+    }
+}
