@@ -4,18 +4,12 @@ using Slatewise.Platform.Store;
 
 namespace Slatewise.Bench;
 
-/// <summary>
-/// The store calls a frame makes: the directors' unchanged "Currency" write, a write that changes
-/// something (queued for the writer thread; the disk is not waited for) and a read.
-/// In-process: the project file is not named after the assembly, so BenchmarkDotNet cannot build a copy of it.
-/// </summary>
-[MemoryDiagnoser]
-[InProcess]
-public class StoreBench
+/// <summary>A real store in a fresh temporary data folder for the benchmark's lifetime.</summary>
+public abstract class TempStoreBench
 {
     private string dir = "";
-    private SqliteProgressStore store = null!;
-    private int next;
+    protected SqliteProgressStore store = null!;
+    protected int next;
 
     [GlobalSetup]
     public void Setup()
@@ -34,7 +28,15 @@ public class StoreBench
         store.Dispose();
         Directory.Delete(dir, recursive: true);
     }
+}
 
+/// <summary>
+/// The store calls a frame makes: the directors' unchanged "Currency" write, a write that changes
+/// something (queued for the writer thread; the disk is not waited for) and a read.
+/// </summary>
+[MemoryDiagnoser]
+public class StoreBench : TempStoreBench
+{
     [Benchmark]
     public void SetUnchangedInt() => store.SetInt("Currency", 500);
 
@@ -56,29 +58,8 @@ public class StoreBench
 /// (the batch gathering pause plus one WAL commit with synchronous=FULL).
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
-public class StoreDurabilityBench
+public class StoreDurabilityBench : TempStoreBench
 {
-    private string dir = "";
-    private SqliteProgressStore store = null!;
-    private int next;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        dir = Path.Combine(Path.GetTempPath(), "slatewise-bench-" + Guid.NewGuid().ToString("N"));
-        var opened = SqliteProgressStore.Open(dir, new DebugLog(), Console.Error);
-        if (!opened.IsOpen) throw new InvalidOperationException(opened.Error);
-        store = opened.Store;
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        store.Dispose();
-        Directory.Delete(dir, recursive: true);
-    }
-
     [Benchmark]
     public void SetUntilDurable()
     {

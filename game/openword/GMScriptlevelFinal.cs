@@ -143,14 +143,18 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
         Run.Store.SetInt("Currency", (int)sum);
     }
 
+    /// <summary>A hint or clue asked for with fewer coins than it costs shows the buy panel instead.</summary>
+    private bool ShortOfCoins()
+    {
+        if (Run.Store.GetInt("Currency") >= Price) return false;
+        BuyPanel?.SetActive(true);
+        return true;
+    }
+
     /// <summary>Uncovers the next letter of the first open word that still has hints, for 25 coins.</summary>
     public void Hintreveal()
     {
-        if (Run.Store.GetInt("Currency") < Price)
-        {
-            BuyPanel?.SetActive(true);
-            return;
-        }
+        if (ShortOfCoins()) return;
         Word? word = null;
         for (int i = 0; i < words.Count; i++)
         {
@@ -169,11 +173,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
     /// <summary>Shows the clue of the first open word of the longest open length, for 25 coins a press.</summary>
     public void Cluereveal()
     {
-        if (Run.Store.GetInt("Currency") < Price)
-        {
-            BuyPanel?.SetActive(true);
-            return;
-        }
+        if (ShortOfCoins()) return;
         Word? word = null;
         for (int i = 0; i < words.Count; i++)
         {
