@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Slatewise.Desktop.Art;
 using Slatewise.Host;
 using Slatewise.Platform;
 using Slatewise.Platform.Services;
@@ -31,6 +32,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private SpriteTextures? sprites;
     private SceneDrawer? drawer;
     private RaylibAudio? audio;
+    private Task<ArtLoad>? preparing;
+    private Task? saving;
 
     private bool reducedMotion, highContrast, colourSafe;
     private float textScale = 1f;
@@ -63,39 +66,92 @@ public sealed class RaylibFrontEnd : IFrontEnd
         set { highContrast = value; if (drawer != null) drawer.HighContrast = value; }
     }
 
+    /// <summary>Starts reading (or, on a first start, painting) the art while the rest of the game starts.</summary>
+    public void Prepare() => preparing ??= Task.Run(LoadArt);
+
     public string? Open(int width, int height, bool fullscreen, string title)
     {
         // Raylib cannot recover from a display it fails to open, so look before it tries
         var noDisplay = DisplayProbe.Problem();
         if (noDisplay != null) return noDisplay;
-        // the sprites are painted on other threads while the window and the font open
-        var painting = SpriteTextures.PaintAll();
+        Prepare();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title);
         if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
         windowOpen = true;
+        StartupTrace.Mark("InitWindow");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // frames are paced here, so that a frame that draws nothing can still wait its turn
         Raylib.SetTargetFPS(0);
         frameStart = Raylib.GetTime();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a panel, go back)
 
-        var icon = SpriteTextures.IconImage();
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
-
-        var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Quicksand-Bold.ttf");
-        font = ChalkFont.Load(fontPath);
-        if (font == null) return "The game's font is missing or unreadable: " + fontPath;
-        sprites = new SpriteTextures(font, painting.GetAwaiter().GetResult());
+        var art = preparing!.GetAwaiter().GetResult();
+        StartupTrace.Mark("art read");
+        if (art.Problem != null) return art.Problem;
+        var pack = art.Pack;
+        bool fresh = pack == null;
+        if (pack == null)
+        {
+            pack = ArtComposer.Compose(art.FontPath, art.Painted!);
+            if (pack == null) return "The game's font is missing or unreadable: " + art.FontPath;
+            StartupTrace.Mark("art composed");
+        }
+        SpriteTextures.SetWindowIcon(pack);
+        sprites = new SpriteTextures(pack);
+        font = sprites.Font;
+        StartupTrace.Mark("art uploaded");
         drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast, ColourSafeTrail = colourSafe };
         if (fullscreen) ToggleFullscreen();
-        // the painted pixels now live in the window's textures: hand their memory back once
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (fresh)
+        {
+            // kept for the next start; the window does not wait for it
+            saving = Task.Run(() =>
+            {
+                try { pack.Save(ArtCachePath(), art.Key); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* painted again next time */ }
+                finally { pack.Dispose(); }
+            });
+            // the painting's scratch memory goes back before play starts
+            GC.Collect();
+        }
+        else pack.Dispose();
         return null;
+    }
+
+    private sealed record ArtLoad(ArtPack? Pack, Dictionary<string, Sprite>? Painted, byte[] Key, string FontPath, string? Problem);
+
+    private static ArtLoad LoadArt()
+    {
+        var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", ChalkFont.FileName);
+        byte[] fontBytes;
+        try { fontBytes = File.ReadAllBytes(fontPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new ArtLoad(null, null, Array.Empty<byte>(), fontPath, "The game's font is missing or unreadable: " + fontPath);
+        }
+        // the pack is made by the painting code, the packing code and Raylib's rasteriser from the font file
+        var key = ArtPack.Key(new[]
+        {
+            fontBytes,
+            typeof(SpriteBook).Assembly.ManifestModule.ModuleVersionId.ToByteArray(),
+            typeof(ArtComposer).Assembly.ManifestModule.ModuleVersionId.ToByteArray(),
+            typeof(Raylib).Assembly.ManifestModule.ModuleVersionId.ToByteArray(),
+        });
+        var pack = ArtPack.Load(ArtCachePath(), key);
+        return pack != null
+            ? new ArtLoad(pack, null, key, fontPath, null)
+            : new ArtLoad(null, ArtComposer.PaintAll(), key, fontPath, null);
+    }
+
+    /// <summary>Where the art pack is kept between starts: the user's cache folder.</summary>
+    public static string ArtCachePath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".cache") : xdg, "slatewise", "art.pack");
     }
 
     public double Poll(FrontEndInput input)
@@ -215,8 +271,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         audioOpen = false;
         sprites?.Dispose();
         sprites = null;
-        font?.Dispose();
         font = null;
+        saving?.Wait(TimeSpan.FromSeconds(5));
         drawer = null;
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;

@@ -363,7 +363,7 @@ internal sealed class SceneDrawer
         if (size.X <= 0 || size.Y <= 0) return backdrop;
         var tint = dim ? Dimmed(c) : c;
         SpriteTextures.Draw(tex, size.X, size.Y, perLayoutPixel, ToColor(tint));
-        var b = tex.Sprite.Backdrop;
+        var b = tex.Backdrop;
         // text on a sprite stands on its main colour, tinted, laid over what was there before
         var under = new Rgba(b.R * tint.R, b.G * tint.G, b.B * tint.B, MathF.Min(1f, b.A * 1.15f) * tint.A);
         return under.A < 0.35f ? backdrop : Contrast.Over(under, backdrop);

@@ -61,8 +61,10 @@ public sealed class GameSession
                     stderr.WriteLine($"slatewise: cannot open a window: {problem}");
                     return 1;
                 }
+                StartupTrace.Mark("window");
                 ApplySettings(window, settings);
                 run.Audio = window.OpenAudio(log);
+                StartupTrace.Mark("audio");
                 run.Web = new WebOpener(log, new SystemOpener(log));
             }
             else
@@ -74,6 +76,7 @@ public sealed class GameSession
             try
             {
                 run.Scenes.LoadSceneNow(startScene);
+                StartupTrace.Mark("scene");
             }
             catch (Exception e) when (e is Platform.Data.SceneDataException or IOException or System.Text.Json.JsonException)
             {
@@ -141,7 +144,9 @@ public sealed class GameSession
                     keyboard.Key(key, input.Modifier);
                 }
             }
+            if (frames == 0) StartupTrace.Mark("first poll");
             run.Step(delta);
+            if (frames == 0) StartupTrace.Mark("first step");
             keyboard.AfterFrame();
             var notice = StoreOpening.TakeNotice(store) ?? hostSettings.TakeProblem();
             if (notice != null)
@@ -156,6 +161,7 @@ public sealed class GameSession
                 // the settings panel may have changed them this frame
                 ApplySettings(window, settings);
                 window.Draw(run, overlay);
+                if (frames == 0) StartupTrace.Mark("first frame");
                 if (frames == 0 && options.BenchMarkFirstFrame) MarkFirstFrame();
             }
             frames++;

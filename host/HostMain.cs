@@ -23,6 +23,7 @@ public static class HostMain
 
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr, TextReader stdin)
     {
+        StartupTrace.Mark("main");
         Options o;
         try
         {
@@ -36,7 +37,12 @@ public static class HostMain
         if (o.Help) { stdout.WriteLine(Options.Usage); return 0; }
         if (o.Version) { stdout.WriteLine($"{GameName} {Version}"); return 0; }
 
+        StartupTrace.Mark("options");
+        // the window's art loads on other threads while the rest of the game starts
+        using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ? null : makeFrontEnd();
+        window?.Prepare();
         var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
+        StartupTrace.Mark("catalog");
         if (o.ListLevels) { stdout.WriteLine(CatalogJson.Levels(catalog, stderr)); return 0; }
         if (o.ListScenes) { stdout.WriteLine(CatalogJson.Scenes(catalog)); return 0; }
 
@@ -75,6 +81,7 @@ public static class HostMain
         var log = new DebugLog();
         var (store, storeError) = StoreOpening.Open(dataDir, log, stderr);
         if (store == null) { stderr.WriteLine($"slatewise: {storeError}"); return 1; }
+        StartupTrace.Mark("store");
 
         var writers = new List<AsyncLineWriter>();
         try
@@ -118,11 +125,12 @@ public static class HostMain
                 log.Log(settingsProblem);
             }
 
+            StartupTrace.Mark("settings");
             // a settings file that failed to load is never overwritten by the settings panel
             var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr);
             try
             {
-                return session.Play(startScene, o.Headless ? null : makeFrontEnd);
+                return session.Play(startScene, window == null ? null : () => window);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -22,6 +22,9 @@ public sealed class FrontEndInput
 /// </summary>
 public interface IFrontEnd : IDisposable
 {
+    /// <summary>Starts loading what the window will need, on other threads, before it opens (optional).</summary>
+    void Prepare() { }
+
     /// <summary>Opens the window; returns null on success or a one-line reason (no display...).</summary>
     string? Open(int width, int height, bool fullscreen, string title);
 

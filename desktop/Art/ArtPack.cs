@@ -1,0 +1,215 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
+using System.Security.Cryptography;
+using System.Text;
+using Slatewise.Platform;
+
+namespace Slatewise.Desktop.Art;
+
+/// <summary>A rectangle in texture pixels.</summary>
+public readonly record struct PackRect(float X, float Y, float Width, float Height);
+
+/// <summary>A sprite's place in the atlas and what drawing it needs to know.</summary>
+public sealed record PackedSprite(string Name, int Width, int Height, int Slice, float Corner, Rgba Backdrop, PackRect Place)
+{
+    public static PackedSprite Of(Sprite s, PackRect place) => new(s.Name, s.Width, s.Height, s.Slice, s.Corner, s.Backdrop, place);
+}
+
+/// <summary>A glyph of the font: its place in the atlas, where it sits from the pen and how far the pen moves.</summary>
+public readonly record struct PackedGlyph(int Codepoint, PackRect Place, float OffsetX, float OffsetY, float Advance);
+
+/// <summary>
+/// Everything the window draws with, ready for the graphics card: one atlas holding every sprite and
+/// the font's glyphs, the repeating board, both with their mipmap chains, and the tables that say
+/// where each piece lies. Painting and rasterising it takes a while, so it is made on a machine's
+/// first start and kept in the cache folder; later starts read one file. The file carries a key (what
+/// it was made from) and a checksum, so a stale, foreign or damaged file is simply made afresh.
+/// </summary>
+public sealed class ArtPack : IDisposable
+{
+    private const int FormatVersion = 1;
+    private static readonly byte[] Magic = "SLWART\0\0"u8.ToArray();
+    private const int HeaderLength = 8 + 4 + 32 + 4;
+
+    public ArtPack(PixelBlock atlas, PixelBlock board)
+    {
+        Atlas = atlas;
+        Board = board;
+    }
+
+    public PixelBlock Atlas { get; }
+    public PixelBlock Board { get; }
+    public List<PackedSprite> Sprites { get; } = new();
+    public List<PackedGlyph> Glyphs { get; } = new();
+    /// <summary>The size the glyphs were rasterised at, and the clear border around each.</summary>
+    public int FontBaseSize { get; set; }
+    public int GlyphPadding { get; set; }
+    /// <summary>A white block for plain shapes, so they draw from the same texture.</summary>
+    public PackRect White { get; set; }
+
+    /// <summary>A key for what the art is made from (the code that paints it, the font file, ...).</summary>
+    public static byte[] Key(IEnumerable<byte[]> parts)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(BitConverter.GetBytes(FormatVersion));
+        foreach (var p in parts)
+        {
+            hash.AppendData(BitConverter.GetBytes(p.Length));
+            hash.AppendData(p);
+        }
+        return hash.GetHashAndReset();
+    }
+
+    /// <summary>Writes the pack beside its final place, then renames it there: a crash never leaves half a file.</summary>
+    public void Save(string path, byte[] key)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var tmp = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            var meta = WriteMeta();
+            var header = new byte[HeaderLength];
+            Magic.CopyTo(header, 0);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), FormatVersion);
+            key.AsSpan(0, 32).CopyTo(header.AsSpan(12));
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(44), meta.Length);
+            var check = new XxHash3();
+            using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                void Put(ReadOnlySpan<byte> bytes) { check.Append(bytes); f.Write(bytes); }
+                Put(header);
+                Put(meta);
+                Put(Atlas.All);
+                Put(Board.All);
+                Span<byte> sum = stackalloc byte[8];
+                check.GetCurrentHash(sum);
+                f.Write(sum);
+            }
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>The pack in the file, or null when there is none, or it was made from something else, or it is damaged.</summary>
+    public static ArtPack? Load(string path, byte[] key)
+    {
+        FileStream f;
+        try { f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        using (f)
+        {
+            ArtPack? pack = null;
+            try
+            {
+                long length = f.Length;
+                if (length < HeaderLength + 8) return null;
+                var header = new byte[HeaderLength];
+                f.ReadExactly(header);
+                if (!header.AsSpan(0, 8).SequenceEqual(Magic) ||
+                    BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8)) != FormatVersion ||
+                    !header.AsSpan(12, 32).SequenceEqual(key.AsSpan(0, 32)))
+                    return null;
+                int metaLength = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(44));
+                if (metaLength <= 0 || metaLength > length - HeaderLength - 8) return null;
+                var meta = new byte[metaLength];
+                f.ReadExactly(meta);
+                var check = new XxHash3();
+                check.Append(header);
+                check.Append(meta);
+                pack = ReadMeta(meta);
+                if (pack == null) return null;
+                if (HeaderLength + metaLength + pack.Atlas.Length + pack.Board.Length + 8 != length) { pack.Dispose(); return null; }
+                foreach (var block in new[] { pack.Atlas, pack.Board })
+                {
+                    var span = block.All;
+                    f.ReadExactly(span);
+                    check.Append(span);
+                }
+                Span<byte> sum = stackalloc byte[8], expected = stackalloc byte[8];
+                f.ReadExactly(expected);
+                check.GetCurrentHash(sum);
+                if (!sum.SequenceEqual(expected)) { pack.Dispose(); return null; }
+                return pack;
+            }
+            catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException or FormatException)
+            {
+                pack?.Dispose();
+                return null;
+            }
+        }
+    }
+
+    private byte[] WriteMeta()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(Atlas.Width); w.Write(Atlas.Height);
+            w.Write(Board.Width); w.Write(Board.Height);
+            w.Write(FontBaseSize); w.Write(GlyphPadding);
+            Rect(w, White);
+            w.Write(Glyphs.Count);
+            foreach (var g in Glyphs)
+            {
+                w.Write(g.Codepoint);
+                Rect(w, g.Place);
+                w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.Advance);
+            }
+            w.Write(Sprites.Count);
+            foreach (var s in Sprites)
+            {
+                w.Write(s.Name);
+                w.Write(s.Width); w.Write(s.Height); w.Write(s.Slice); w.Write(s.Corner);
+                w.Write(s.Backdrop.R); w.Write(s.Backdrop.G); w.Write(s.Backdrop.B); w.Write(s.Backdrop.A);
+                Rect(w, s.Place);
+            }
+        }
+        return ms.ToArray();
+    }
+
+    private static ArtPack? ReadMeta(byte[] meta)
+    {
+        using var r = new BinaryReader(new MemoryStream(meta), Encoding.UTF8);
+        int aw = r.ReadInt32(), ah = r.ReadInt32(), bw = r.ReadInt32(), bh = r.ReadInt32();
+        if (!Side(aw) || !Side(ah) || !Side(bw) || !Side(bh)) return null;
+        var pack = new ArtPack(new PixelBlock(aw, ah), new PixelBlock(bw, bh));
+        try
+        {
+            pack.FontBaseSize = r.ReadInt32();
+            pack.GlyphPadding = r.ReadInt32();
+            pack.White = ReadRect(r);
+            int glyphs = r.ReadInt32();
+            if (glyphs < 0 || glyphs > 0x10000) throw new InvalidDataException("glyph count");
+            for (int i = 0; i < glyphs; i++)
+                pack.Glyphs.Add(new PackedGlyph(r.ReadInt32(), ReadRect(r), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
+            int sprites = r.ReadInt32();
+            if (sprites < 0 || sprites > 0x10000) throw new InvalidDataException("sprite count");
+            for (int i = 0; i < sprites; i++)
+                pack.Sprites.Add(new PackedSprite(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadSingle(),
+                    new Rgba(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), ReadRect(r)));
+            if (r.BaseStream.Position != meta.Length) throw new InvalidDataException("trailing bytes");
+            return pack;
+        }
+        catch
+        {
+            pack.Dispose();
+            throw;
+        }
+
+        static bool Side(int n) => n >= 1 && n <= PixelBlock.MaxSide;
+    }
+
+    private static void Rect(BinaryWriter w, PackRect r) { w.Write(r.X); w.Write(r.Y); w.Write(r.Width); w.Write(r.Height); }
+    private static PackRect ReadRect(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
+    public void Dispose()
+    {
+        Atlas.Dispose();
+        Board.Dispose();
+    }
+}

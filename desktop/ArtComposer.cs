@@ -1,0 +1,150 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Slatewise.Desktop.Art;
+
+namespace Slatewise.Desktop;
+
+/// <summary>
+/// Makes the art pack on a machine's first start: paints every sprite of the book, rasterises the
+/// font, packs both into one atlas (so a whole scene draws in a handful of batches) and builds the
+/// mipmap chains. The font needs the window's graphics context, so this runs after the window opens.
+/// </summary>
+internal static class ArtComposer
+{
+    public const int AtlasWidth = 2048, MaxAtlasHeight = 2048;
+    private const int Gap = 16; // keeps neighbours apart in the smaller mipmap levels
+
+    /// <summary>
+    /// Paints every sprite of the book on worker threads (painting is plain arithmetic on pixel
+    /// arrays and never touches the window).
+    /// </summary>
+    public static Dictionary<string, Sprite> PaintAll()
+    {
+        var names = SpriteBook.Names;
+        var painted = new Sprite?[names.Count];
+        Parallel.For(0, names.Count, i => painted[i] = SpriteBook.Paint(names[i]));
+        var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        for (int i = 0; i < names.Count; i++)
+            if (painted[i] is { } sp) byName[names[i]] = sp;
+        return byName;
+    }
+
+    /// <summary>The pack, or null when the font file cannot be read.</summary>
+    public static unsafe ArtPack? Compose(string fontPath, Dictionary<string, Sprite> painted)
+    {
+        var cps = ChalkFont.Codepoints();
+        var font = Raylib.LoadFontEx(fontPath, ChalkFont.BaseSize, cps, cps.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
+        var shelf = new Shelf();
+        var boardSprite = painted.TryGetValue("board", out var b) ? b : SpriteBook.Paint("board")!;
+        var sprites = new List<Sprite>();
+        foreach (var name in SpriteBook.Names)
+            if (name != "board" && painted.TryGetValue(name, out var sp)) sprites.Add(sp);
+        // tallest first packs the shelves tightly
+        sprites.Sort((x, y) => y.Height != x.Height ? y.Height.CompareTo(x.Height) : string.CompareOrdinal(x.Name, y.Name));
+
+        var glyphs = Raylib.LoadImageFromTexture(font.Texture);
+        ArtPack? pack = null;
+        try
+        {
+            Raylib.ImageFormat(ref glyphs, PixelFormat.UncompressedR8G8B8A8);
+            // the rasteriser's square leaves rows below the last glyph empty: only the used rows are packed
+            int glyphRows = 0;
+            for (int i = 0; i < font.GlyphCount; i++) glyphRows = Math.Max(glyphRows, (int)MathF.Ceiling(font.Recs[i].Y + font.Recs[i].Height) + font.GlyphPadding + 1);
+            glyphRows = Math.Min(glyphRows, glyphs.Height);
+            // places first, so the atlas is only as tall as its contents
+            var glyphPlace = shelf.Place(glyphs.Width, glyphRows);
+            var places = sprites.Select(sp => shelf.Place(sp.Width, sp.Height)).ToList();
+            var white = shelf.Place(8, 8);
+
+            pack = new ArtPack(new PixelBlock(AtlasWidth, shelf.Bottom + Gap), new PixelBlock(boardSprite.Width, boardSprite.Height))
+            {
+                FontBaseSize = font.BaseSize,
+                GlyphPadding = font.GlyphPadding,
+                White = white,
+            };
+            var atlas = pack.Atlas;
+            pack.Board.Blit(boardSprite.Pixels, boardSprite.Width, boardSprite.Height, 0, 0);
+            atlas.Blit(new ReadOnlySpan<byte>(glyphs.Data, glyphs.Width * glyphRows * 4), glyphs.Width, glyphRows,
+                (int)glyphPlace.X, (int)glyphPlace.Y);
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                var r = font.Recs[i];
+                pack.Glyphs.Add(new PackedGlyph(g.Value, new PackRect(r.X + glyphPlace.X, r.Y + glyphPlace.Y, r.Width, r.Height),
+                    g.OffsetX, g.OffsetY, g.AdvanceX));
+            }
+
+            for (int i = 0; i < sprites.Count; i++)
+            {
+                var sp = sprites[i];
+                var place = places[i];
+                if (sp.Name == "logo")
+                {
+                    var img = ToImage(sp);
+                    PaintName(ref img, font);
+                    atlas.Blit(new ReadOnlySpan<byte>(img.Data, sp.Width * sp.Height * 4), sp.Width, sp.Height, (int)place.X, (int)place.Y);
+                    Raylib.UnloadImage(img);
+                }
+                else atlas.Blit(sp.Pixels, sp.Width, sp.Height, (int)place.X, (int)place.Y);
+                pack.Sprites.Add(PackedSprite.Of(sp, place));
+            }
+            pack.Sprites.Add(PackedSprite.Of(boardSprite, new PackRect(0, 0, boardSprite.Width, boardSprite.Height)));
+
+            // a white block that plain rectangles draw with, so they need no texture change either
+            var level0 = atlas.Level0;
+            for (int y = 0; y < 8; y++) level0.Slice((((int)white.Y + y) * atlas.Width + (int)white.X) * 4, 32).Fill(255);
+
+            atlas.BuildMips();
+            pack.Board.BuildMips();
+            return pack;
+        }
+        catch
+        {
+            pack?.Dispose();
+            throw;
+        }
+        finally
+        {
+            Raylib.UnloadImage(glyphs);
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private sealed class Shelf
+    {
+        private int x = Gap, y = Gap, height;
+
+        /// <summary>The lowest pixel row used so far.</summary>
+        public int Bottom => y + height;
+
+        public PackRect Place(int w, int h)
+        {
+            if (x + w + Gap > AtlasWidth) { x = Gap; y += height + Gap; height = 0; }
+            if (y + h + Gap > MaxAtlasHeight) throw new InvalidOperationException("the sprites do not fit the atlas");
+            var r = new PackRect(x, y, w, h);
+            x += w + Gap;
+            height = Math.Max(height, h);
+            return r;
+        }
+    }
+
+    public static Image ToImage(Sprite s)
+    {
+        var img = Raylib.GenImageColor(s.Width, s.Height, Color.Blank);
+        unsafe { Marshal.Copy(s.Pixels, 0, (IntPtr)img.Data, s.Pixels.Length); }
+        return img;
+    }
+
+    /// <summary>The game's name in chalk on the logo badge.</summary>
+    private static void PaintName(ref Image img, Font font)
+    {
+        const string name = "Slatewise";
+        const int size = 104;
+        var width = Raylib.MeasureTextEx(font, name, size, 0f).X;
+        var pos = new Vector2((img.Width - width) / 2f, 26);
+        Raylib.ImageDrawTextEx(ref img, font, name, pos + new Vector2(3, 4), size, 0f, new Color(0, 0, 0, 90));
+        Raylib.ImageDrawTextEx(ref img, font, name, pos, size, 0f, new Color(245, 245, 232, 255));
+    }
+}

@@ -1,0 +1,14 @@
+namespace Slatewise.Host;
+
+/// <summary>Start-up phases on stderr when SLATEWISE_STARTUP_TRACE is set: where the first frame's time goes.</summary>
+public static class StartupTrace
+{
+    private static readonly bool On = Environment.GetEnvironmentVariable("SLATEWISE_STARTUP_TRACE") != null;
+    private static readonly DateTime ProcessStart = On ? System.Diagnostics.Process.GetCurrentProcess().StartTime : default;
+
+    public static void Mark(string phase)
+    {
+        if (!On) return;
+        Console.Error.WriteLine($"startup {(DateTime.Now - ProcessStart).TotalMilliseconds,7:F1} ms {phase}");
+    }
+}
