@@ -67,13 +67,13 @@ public sealed class RaylibFrontEnd : IFrontEnd
     }
 
     /// <summary>Starts reading (or, on a first start, painting) the art while the rest of the game starts.</summary>
-    public void Prepare() => preparing ??= Task.Run(LoadArt);
+    public void Prepare() => preparing ??= Task.Run(ReadArt);
 
     public string? Open(int width, int height, bool fullscreen, string title)
     {
         // Raylib cannot recover from a display it fails to open, so look before it tries
-        var noDisplay = DisplayProbe.Problem();
-        if (noDisplay != null) return noDisplay;
+        using var probe = DisplayProbe.Open();
+        if (probe.Problem != null) return probe.Problem;
         Prepare();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -87,7 +87,14 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Raylib.SetTargetFPS(0);
         frameStart = Raylib.GetTime();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a panel, go back)
+        if (fullscreen) ToggleFullscreen();
+        return null;
+    }
 
+    /// <summary>Puts the art on the graphics card once the window is open (on a first start, paints it first).</summary>
+    public string? LoadArt()
+    {
+        if (!windowOpen) return null;
         var art = preparing!.GetAwaiter().GetResult();
         StartupTrace.Mark("art read");
         if (art.Problem != null) return art.Problem;
@@ -104,7 +111,6 @@ public sealed class RaylibFrontEnd : IFrontEnd
         font = sprites.Font;
         StartupTrace.Mark("art uploaded");
         drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast, ColourSafeTrail = colourSafe };
-        if (fullscreen) ToggleFullscreen();
         if (fresh)
         {
             // kept for the next start; the window does not wait for it
@@ -123,7 +129,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     private sealed record ArtLoad(ArtPack? Pack, Dictionary<string, Sprite>? Painted, byte[] Key, string FontPath, string? Problem);
 
-    private static ArtLoad LoadArt()
+    private static ArtLoad ReadArt()
     {
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", ChalkFont.FileName);
         byte[] fontBytes;
@@ -278,27 +284,46 @@ public sealed class RaylibFrontEnd : IFrontEnd
         windowOpen = false;
     }
 
-    /// <summary>Checks that the window system can be reached (Linux: an X display, which XWayland also offers).</summary>
-    private static class DisplayProbe
+    /// <summary>
+    /// Checks that the window system can be reached (Linux: an X display, which XWayland also offers).
+    /// The probe's connection stays open until the window has its own: a display server with no
+    /// client left may reset itself (a bare Xvfb does), and the window would wait for that.
+    /// </summary>
+    private sealed unsafe class DisplayProbe : IDisposable
     {
-        public static unsafe string? Problem()
+        private IntPtr display;
+        private delegate* unmanaged<IntPtr, int> close;
+
+        public string? Problem { get; private set; }
+
+        public static DisplayProbe Open()
         {
-            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-            var display = Environment.GetEnvironmentVariable("DISPLAY");
-            if (string.IsNullOrEmpty(display))
-                return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            var probe = new DisplayProbe();
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return probe;
+            var name = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(name))
+            {
+                probe.Problem = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                     ? "No display to open the game's window on (DISPLAY is not set); use --headless to play without one."
                     : "The game's window needs an X display (XWayland), but DISPLAY is not set; use --headless to play without one.";
+                return probe;
+            }
             // libX11 stays loaded: the window opens it again right after, and unloading Xlib between the
             // two is asking for trouble from anything it registered while the display was open
-            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11)) return probe;
             if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
-                !System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return null;
-            var handle = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-            if (handle == IntPtr.Zero) return "Cannot open the display " + display + " for the game's window; use --headless to play without one.";
-            ((delegate* unmanaged<IntPtr, int>)close)(handle);
-            return null;
+                !System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeDisplay))
+                return probe;
+            probe.display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            if (probe.display == IntPtr.Zero) probe.Problem = "Cannot open the display " + name + " for the game's window; use --headless to play without one.";
+            probe.close = (delegate* unmanaged<IntPtr, int>)closeDisplay;
+            return probe;
+        }
+
+        public void Dispose()
+        {
+            if (display != IntPtr.Zero) close(display);
+            display = IntPtr.Zero;
         }
     }
 

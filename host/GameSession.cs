@@ -37,7 +37,8 @@ public sealed class GameSession
 
     public GameRun? Run { get; private set; }
 
-    public int Play(int startScene, Func<IFrontEnd>? makeFrontEnd)
+    /// <summary>Plays from the first scene (its data already being built) in an open window, or headless without one.</summary>
+    public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd? window)
     {
         var run = new GameRun(store, log, options.Seed)
         {
@@ -48,22 +49,13 @@ public sealed class GameSession
         Run = run;
         if (options.Date != null) run.Clock.DateOverride = options.Date;
         run.Scenes.Catalog = catalog;
-        bool headless = makeFrontEnd == null;
-        IFrontEnd? window = null;
+        bool headless = window == null;
         try
         {
             if (!headless)
             {
-                window = makeFrontEnd!();
-                var problem = window.Open(options.Width, options.Height, options.Fullscreen, HostMain.GameName);
-                if (problem != null)
-                {
-                    stderr.WriteLine($"slatewise: cannot open a window: {problem}");
-                    return 1;
-                }
-                StartupTrace.Mark("window");
-                ApplySettings(window, settings);
-                run.Audio = window.OpenAudio(log);
+                ApplySettings(window!, settings);
+                run.Audio = window!.OpenAudio(log);
                 StartupTrace.Mark("audio");
                 run.Web = new WebOpener(log, new SystemOpener(log));
             }
@@ -75,7 +67,7 @@ public sealed class GameSession
             run.Share = new HostShare(run, headless);
             try
             {
-                run.Scenes.LoadSceneNow(startScene);
+                run.Scenes.SwitchNow(startScene, firstScene.GetAwaiter().GetResult());
                 StartupTrace.Mark("scene");
             }
             catch (Exception e) when (e is Platform.Data.SceneDataException or IOException or System.Text.Json.JsonException)
@@ -93,7 +85,8 @@ public sealed class GameSession
         finally
         {
             hostSettings.Flush();
-            window?.Dispose();
+            window?.Dispose(); // the window closes as soon as play ends; the progress is written after
+
         }
     }
 
@@ -161,9 +154,14 @@ public sealed class GameSession
                 // the settings panel may have changed them this frame
                 ApplySettings(window, settings);
                 window.Draw(run, overlay);
-                if (frames == 0) StartupTrace.Mark("first frame");
+                if (frames == 0)
+                {
+                    StartupTrace.Mark("first frame");
+                    catalog.StartReading(); // long before the player can ask for the map or a level
+                }
                 if (frames == 0 && options.BenchMarkFirstFrame) MarkFirstFrame();
             }
+            if (window == null && frames == 0) catalog.StartReading();
             frames++;
         }
     done:

@@ -38,11 +38,10 @@ public static class HostMain
         if (o.Version) { stdout.WriteLine($"{GameName} {Version}"); return 0; }
 
         StartupTrace.Mark("options");
-        // the window's art loads on other threads while the rest of the game starts
+        // the window's art is read on another thread while the rest of the game starts
         using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ? null : makeFrontEnd();
         window?.Prepare();
         var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
-        StartupTrace.Mark("catalog");
         if (o.ListLevels) { stdout.WriteLine(CatalogJson.Levels(catalog, stderr)); return 0; }
         if (o.ListScenes) { stdout.WriteLine(CatalogJson.Scenes(catalog)); return 0; }
 
@@ -56,7 +55,8 @@ public static class HostMain
         }
         if (o.Scene is int scene)
         {
-            if (scene >= catalog.Count) { stderr.WriteLine($"slatewise: option --scene: there is no scene {scene} (see --list-scenes)"); return 2; }
+            // the menu scenes are always there; a level's scene needs the level files read
+            if (scene >= SceneNumbers.FirstLevelScene && scene >= catalog.Count) { stderr.WriteLine($"slatewise: option --scene: there is no scene {scene} (see --list-scenes)"); return 2; }
             startScene = scene;
         }
 
@@ -78,10 +78,27 @@ public static class HostMain
         }
 
         var dataDir = o.DataDir ?? DefaultDataDir();
+        var configDir = o.ConfigDir ?? SettingsFile.DefaultFolder();
         var log = new DebugLog();
-        var (store, storeError) = StoreOpening.Open(dataDir, log, stderr);
+        // The window opens first: opening it while other threads start up measurably slows it down.
+        // The progress, the settings and the first scene's data are then read on other threads while
+        // the window's art goes to the graphics card. The level files are read after the first frame,
+        // unless the first scene needs them.
+        var windowProblem = window?.Open(o.Width, o.Height, o.Fullscreen, GameName);
+        var opening = Task.Run(() => StoreOpening.Open(dataDir, log, stderr));
+        var readingSettings = Task.Run(() => SettingsFile.Load(configDir));
+        var firstScene = o.DumpStore ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
+        if (windowProblem == null) windowProblem = window?.LoadArt();
+        StartupTrace.Mark("window");
+        var (store, storeError) = opening.GetAwaiter().GetResult();
         if (store == null) { stderr.WriteLine($"slatewise: {storeError}"); return 1; }
         StartupTrace.Mark("store");
+        if (windowProblem != null)
+        {
+            StoreOpening.Close(store);
+            stderr.WriteLine($"slatewise: cannot open a window: {windowProblem}");
+            return 1;
+        }
 
         var writers = new List<AsyncLineWriter>();
         try
@@ -117,20 +134,18 @@ public static class HostMain
                 log.AddSink(w.Write);
             }
 
-            var configDir = o.ConfigDir ?? SettingsFile.DefaultFolder();
-            var (settings, settingsProblem) = SettingsFile.Load(configDir);
+            var (settings, settingsProblem) = readingSettings.GetAwaiter().GetResult();
             if (settingsProblem != null)
             {
                 stderr.WriteLine("slatewise: " + settingsProblem);
                 log.Log(settingsProblem);
             }
 
-            StartupTrace.Mark("settings");
             // a settings file that failed to load is never overwritten by the settings panel
             var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr);
             try
             {
-                return session.Play(startScene, window == null ? null : () => window);
+                return session.Play(startScene, firstScene!, window);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -28,6 +28,9 @@ public interface IFrontEnd : IDisposable
     /// <summary>Opens the window; returns null on success or a one-line reason (no display...).</summary>
     string? Open(int width, int height, bool fullscreen, string title);
 
+    /// <summary>Readies what the window draws with, after <see cref="Open"/>; null or a one-line reason.</summary>
+    string? LoadArt() => null;
+
     /// <summary>Reads this frame's input and the seconds since the previous frame.</summary>
     double Poll(FrontEndInput input);
 

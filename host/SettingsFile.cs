@@ -31,6 +31,7 @@ public static class SettingsFile
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         // "gamePage": null would otherwise load as a missing address and fail later, when a button opens it
         RespectNullableAnnotations = true,
+        TypeInfoResolver = SettingsJson.Default, // generated at build time: no reflection at start-up
     };
 
     public static string DefaultFolder()
@@ -99,4 +100,9 @@ public static class SettingsFile
         int at = s.IndexOf('\n');
         return at < 0 ? s : s[..at];
     }
+}
+
+[System.Text.Json.Serialization.JsonSerializable(typeof(GameSettings))]
+internal sealed partial class SettingsJson : System.Text.Json.Serialization.JsonSerializerContext
+{
 }

@@ -9,6 +9,8 @@ public static class StartupTrace
     public static void Mark(string phase)
     {
         if (!On) return;
-        Console.Error.WriteLine($"startup {(DateTime.Now - ProcessStart).TotalMilliseconds,7:F1} ms {phase}");
+        Console.Error.WriteLine($"startup {(DateTime.Now - ProcessStart).TotalMilliseconds,7:F1} ms {phase} " +
+            $"(methods compiled so far {System.Runtime.JitInfo.GetCompiledMethodCount()}, " +
+            $"{System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms)");
     }
 }

@@ -18,39 +18,66 @@ public sealed record LevelEntry(int Number, string File, JsonObject? Data, strin
 /// </summary>
 public sealed class GameSceneCatalog : ISceneCatalog
 {
-    private readonly string layoutDir;
-    private readonly SortedDictionary<int, LevelEntry> levels = new();
+    private readonly string layoutDir, levelDir;
+    private readonly Func<string, string, string?> check;
+    private readonly object gate = new();
+    private Task<SortedDictionary<int, LevelEntry>>? reading;
 
     /// <param name="dataDir">Folder holding layouts/ and levels/.</param>
     /// <param name="check">Checks a level file's text; returns null when it is sound, else the problem
     /// (by default the level checker's rules).</param>
+    /// <remarks>The level files are read and checked on another thread (from <see cref="StartReading"/> or
+    /// the first question about them); whatever needs them waits for that, while the menu scenes other
+    /// than the map can be built at once.</remarks>
     public GameSceneCatalog(string dataDir, Func<string, string, string?>? check = null)
     {
-        check ??= CheckLevel;
+        this.check = check ?? CheckLevel;
         layoutDir = Path.Combine(dataDir, "layouts");
-        var levelDir = Path.Combine(dataDir, "levels");
-        if (!Directory.Exists(levelDir)) return;
+        levelDir = Path.Combine(dataDir, "levels");
+    }
+
+    /// <summary>Starts reading the level files on another thread, if that has not started yet.</summary>
+    public void StartReading()
+    {
+        lock (gate) reading ??= Task.Run(() => ReadLevels(levelDir, check));
+    }
+
+    private static SortedDictionary<int, LevelEntry> ReadLevels(string levelDir, Func<string, string, string?> check)
+    {
+        var levels = new SortedDictionary<int, LevelEntry>();
+        if (!Directory.Exists(levelDir)) return levels;
         foreach (var file in Directory.GetFiles(levelDir, "level*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
             var entry = ReadLevel(file, check);
             if (entry.Number > 0 && !levels.ContainsKey(entry.Number)) levels[entry.Number] = entry;
         }
+        return levels;
+    }
+
+    private SortedDictionary<int, LevelEntry> LevelTable
+    {
+        get
+        {
+            StartReading();
+            return reading!.GetAwaiter().GetResult();
+        }
     }
 
     public static string DefaultDataDir => Path.Combine(AppContext.BaseDirectory, "data");
 
-    public IReadOnlyCollection<LevelEntry> Levels => levels.Values;
+    public IReadOnlyCollection<LevelEntry> Levels => LevelTable.Values;
 
-    public LevelEntry? Level(int number) => levels.TryGetValue(number, out var e) ? e : null;
+    public LevelEntry? Level(int number) => LevelTable.TryGetValue(number, out var e) ? e : null;
 
-    public int Count => SceneNumbers.FirstLevelScene + (levels.Count == 0 ? 0 : levels.Keys.Max());
+    public int Count => SceneNumbers.FirstLevelScene + (LevelTable.Count == 0 ? 0 : LevelTable.Keys.Max());
 
     public string NameOf(int buildIndex) =>
         buildIndex < SceneNumbers.FirstLevelScene ? SceneNumbers.MenuNames[buildIndex] : "level " + SceneNumbers.LevelOf(buildIndex);
 
     public SceneData Build(int buildIndex, Action<float> progress)
     {
-        if (buildIndex < 0 || buildIndex >= Count) throw new SceneDataException("no scene has build index " + buildIndex);
+        if (buildIndex < 0 || (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex >= Count))
+            throw new SceneDataException("no scene has build index " + buildIndex);
         if (buildIndex < SceneNumbers.FirstLevelScene)
         {
             var text = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.MenuLayouts[buildIndex]));
@@ -83,6 +110,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
     /// </summary>
     private void MarkBrokenLevels(SceneData map)
     {
+        var levels = LevelTable;
         int last = levels.Count == 0 ? 0 : levels.Keys.Max();
         for (int n = 1; n <= Math.Max(last, LevelChecker.LevelCount); n++)
         {

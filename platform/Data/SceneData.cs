@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 
 namespace Slatewise.Platform.Data;
 
@@ -17,20 +16,21 @@ public sealed class SceneData
     public Dictionary<string, float[]> Materials { get; set; } = new();
     public List<ObjectData> Objects { get; set; } = new();
 
-    public static readonly JsonSerializerOptions Json = new()
+    private static readonly JsonDocumentOptions Reading = new()
     {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
+        CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
-    public static SceneData Parse(string json) =>
-        JsonSerializer.Deserialize<SceneData>(json, Json) ?? throw new JsonException("empty scene");
+    /// <summary>A scene from its JSON text; a malformed text or a value of the wrong kind is a <see cref="JsonException"/>.</summary>
+    public static SceneData Parse(string json)
+    {
+        // the document stays alive with the scene: behaviour fields are elements of it
+        var doc = JsonDocument.Parse(json, Reading);
+        return SceneDataReader.Scene(doc.RootElement);
+    }
 
-    public static SceneData FromNode(JsonNode node) =>
-        node.Deserialize<SceneData>(Json) ?? throw new JsonException("empty scene");
+    public static SceneData FromNode(JsonNode node) => Parse(node.ToJsonString());
 }
 
 public sealed class CameraData

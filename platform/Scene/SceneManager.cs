@@ -83,6 +83,9 @@ public sealed class SceneManager
         run.SwitchTo(buildIndex, data);
     }
 
+    /// <summary>Switches at once to a scene whose data is already built (start-up).</summary>
+    public void SwitchNow(int buildIndex, SceneData data) => run.SwitchTo(buildIndex, data);
+
     public bool IsLoading => loading.Count > 0;
 
     /// <summary>Called at the start of every frame: switches to the first finished load.</summary>
