@@ -34,6 +34,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private RaylibAudio? audio;
     private Task<ArtLoad>? preparing;
     private Task? saving;
+    private readonly object audioGate = new();
 
     private bool reducedMotion, highContrast, colourSafe;
     private float textScale = 1f;
@@ -257,6 +258,12 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     public IAudioBackend OpenAudio(DebugLog log)
     {
+        // the host may open the sound device on another thread; closing waits for it
+        lock (audioGate) return OpenAudioDevice(log);
+    }
+
+    private IAudioBackend OpenAudioDevice(DebugLog log)
+    {
         RaylibAudio.QuietAlsa();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -271,10 +278,13 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     public void Dispose()
     {
-        audio?.Dispose();
-        audio = null;
-        if (audioOpen) Raylib.CloseAudioDevice();
-        audioOpen = false;
+        lock (audioGate)
+        {
+            audio?.Dispose();
+            audio = null;
+            if (audioOpen) Raylib.CloseAudioDevice();
+            audioOpen = false;
+        }
         sprites?.Dispose();
         sprites = null;
         font = null;

@@ -38,7 +38,8 @@ public sealed class GameSession
     public GameRun? Run { get; private set; }
 
     /// <summary>Plays from the first scene (its data already being built) in an open window, or headless without one.</summary>
-    public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd? window)
+    public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd? window,
+        Task<(IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening = null)
     {
         var run = new GameRun(store, log, options.Seed)
         {
@@ -55,7 +56,9 @@ public sealed class GameSession
             if (!headless)
             {
                 ApplySettings(window!, settings);
-                run.Audio = window!.OpenAudio(log);
+                var (audio, said) = audioOpening?.GetAwaiter().GetResult() ?? (window!.OpenAudio(log), Array.Empty<string>());
+                foreach (var line in said) log.Log(line);
+                run.Audio = audio;
                 StartupTrace.Mark("audio");
                 run.Web = new WebOpener(log, new SystemOpener(log));
             }

@@ -85,6 +85,7 @@ public static class HostMain
         // the window's art goes to the graphics card. The level files are read after the first frame,
         // unless the first scene needs them.
         var windowProblem = window?.Open(o.Width, o.Height, o.Fullscreen, GameName);
+        var audioOpening = window != null && windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
         var opening = Task.Run(() => StoreOpening.Open(dataDir, log, stderr));
         var readingSettings = Task.Run(() => SettingsFile.Load(configDir));
         var firstScene = o.DumpStore ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
@@ -145,7 +146,7 @@ public static class HostMain
             var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr);
             try
             {
-                return session.Play(startScene, firstScene!, window);
+                return session.Play(startScene, firstScene!, window, audioOpening);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -160,6 +161,16 @@ public static class HostMain
             StoreOpening.Close(store);
             foreach (var w in writers) w.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Opens the sound device on another thread while the window's art is uploaded; what it says is
+    /// kept until the log has its files.
+    /// </summary>
+    private static (Platform.Services.IAudioBackend audio, IReadOnlyList<string> said) OpenAudio(IFrontEnd window)
+    {
+        var said = new DebugLog(keepInMemory: true);
+        return (window.OpenAudio(said), said.Lines);
     }
 
     public static string DefaultDataDir()

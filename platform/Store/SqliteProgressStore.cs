@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Microsoft.Data.Sqlite;
 
 namespace Slatewise.Platform.Store;
 
@@ -117,7 +116,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             {
                 TakeBackup(files, database);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteError)
             {
                 // The store itself is sound and the previous backup is still in place: play on.
                 log.Log($"Progress store: no new backup could be taken: {OneLine(e.Message)}");

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace Slatewise.Platform.Store;
@@ -6,7 +5,17 @@ namespace Slatewise.Platform.Store;
 /// <summary>The store was found damaged; Reason says how, for the one line the player sees.</summary>
 internal sealed class StoreDamagedException(string reason) : Exception(reason);
 
-/// <summary>The SQLite side of the store: schema, the checks made at open, and the batched commit.</summary>
+/// <summary>SQLite refused something; Code is its result code.</summary>
+internal sealed class SqliteError(int code, string message) : Exception($"SQLite Error {code}: '{message}'.")
+{
+    public int Code { get; } = code;
+}
+
+/// <summary>
+/// The SQLite side of the store: schema, the checks made at open, and the batched commit. It talks to
+/// SQLite directly: the few statements it needs do not call for a data-access layer, whose set-up
+/// alone costs more at start-up than everything the store does.
+/// </summary>
 internal sealed class StoreDatabase : IDisposable
 {
     public const int SchemaVersion = 1;
@@ -15,12 +24,12 @@ internal sealed class StoreDatabase : IDisposable
     private const int NoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
 
     private readonly string path;
-    private SqliteConnection? connection;
-    private SqliteCommand? upsert;
-    private SqliteCommand? bumpCounter;
-    private SqliteParameter? keyParam, valueParam, checksumParam;
+    private sqlite3? connection;
+    private sqlite3_stmt? upsert, bumpCounter;
 
-    private StoreDatabase(string path, SqliteConnection connection)
+    static StoreDatabase() => Batteries_V2.Init();
+
+    private StoreDatabase(string path, sqlite3 connection)
     {
         this.path = path;
         this.connection = connection;
@@ -32,56 +41,92 @@ internal sealed class StoreDatabase : IDisposable
     /// failing disk.</summary>
     public Action? BeforeCommit { get; set; }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    private static sqlite3 Connect(string path, bool create)
     {
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString();
-        var c = new SqliteConnection(cs);
-        c.Open();
-        return c;
+        int flags = raw.SQLITE_OPEN_READWRITE | (create ? raw.SQLITE_OPEN_CREATE : 0) | raw.SQLITE_OPEN_FULLMUTEX;
+        int rc = raw.sqlite3_open_v2(path, out var db, flags, null);
+        if (rc != raw.SQLITE_OK)
+        {
+            var error = Error(db, rc);
+            db.Dispose();
+            throw error;
+        }
+        raw.sqlite3_extended_result_codes(db, 0);
+        // someone reading the file (a backup tool, a test) only holds it for a moment: wait, do not fail
+        raw.sqlite3_busy_timeout(db, 10_000);
+        return db;
     }
 
-    private static void Exec(SqliteConnection c, string sql)
+    private static SqliteError Error(sqlite3 db, int rc)
     {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
+        string message = db is { IsInvalid: false } ? raw.sqlite3_errmsg(db).utf8_to_string() : raw.sqlite3_errstr(rc).utf8_to_string();
+        return new SqliteError(rc, message);
     }
 
-    private static object? Scalar(SqliteConnection c, string sql)
+    private static void Check(sqlite3 db, int rc)
     {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
+        if (rc != raw.SQLITE_OK && rc != raw.SQLITE_DONE && rc != raw.SQLITE_ROW) throw Error(db, rc);
     }
 
-    private static void UseDurableWal(SqliteConnection c)
+    private static void Exec(sqlite3 db, string sql) => Check(db, raw.sqlite3_exec(db, sql));
+
+    private static sqlite3_stmt Prepare(sqlite3 db, string sql)
     {
-        var mode = Scalar(c, "PRAGMA journal_mode=WAL") as string;
+        int rc = raw.sqlite3_prepare_v2(db, sql, out var stmt);
+        if (rc != raw.SQLITE_OK)
+        {
+            stmt?.Dispose();
+            throw Error(db, rc);
+        }
+        return stmt;
+    }
+
+    /// <summary>Steps once: true with a row to read, false when the statement is done.</summary>
+    private static bool Step(sqlite3 db, sqlite3_stmt stmt)
+    {
+        int rc = raw.sqlite3_step(stmt);
+        if (rc == raw.SQLITE_ROW) return true;
+        if (rc == raw.SQLITE_DONE) return false;
+        throw Error(db, rc);
+    }
+
+    /// <summary>The first column of the first row, as text, or null when there is no row.</summary>
+    private static string? ScalarText(sqlite3 db, string sql)
+    {
+        using var stmt = Prepare(db, sql);
+        return Step(db, stmt) ? raw.sqlite3_column_text(stmt, 0).utf8_to_string() : null;
+    }
+
+    /// <summary>The first column of the first row when it is an integer, else null.</summary>
+    private static long? ScalarInt(sqlite3 db, string sql)
+    {
+        using var stmt = Prepare(db, sql);
+        return Step(db, stmt) && raw.sqlite3_column_type(stmt, 0) == raw.SQLITE_INTEGER ? raw.sqlite3_column_int64(stmt, 0) : null;
+    }
+
+    private static void UseDurableWal(sqlite3 db)
+    {
+        var mode = ScalarText(db, "PRAGMA journal_mode=WAL");
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             throw new IOException("the database refused WAL mode (" + mode + ")");
-        Exec(c, "PRAGMA synchronous=FULL");
+        Exec(db, "PRAGMA synchronous=FULL");
     }
 
     /// <summary>Builds an empty store at path (which must not exist yet) and closes it again.</summary>
     public static void CreateEmpty(string path)
     {
-        using (var c = Connect(path, SqliteOpenMode.ReadWriteCreate))
+        using (var c = Connect(path, create: true))
         {
-            using (var tx = c.BeginTransaction())
-            {
-                using var cmd = c.CreateCommand();
-                cmd.Transaction = tx;
-                cmd.CommandText =
-                    "CREATE TABLE meta(id INTEGER PRIMARY KEY CHECK (id = 1), schema_version INTEGER NOT NULL, " +
-                    "save_counter INTEGER NOT NULL) STRICT;" +
-                    "CREATE TABLE progress(key TEXT PRIMARY KEY NOT NULL, " +
-                    "value ANY NOT NULL CHECK (typeof(value) IN ('integer', 'text')), " +
-                    "checksum INTEGER NOT NULL) STRICT;" +
-                    $"INSERT INTO meta(id, schema_version, save_counter) VALUES (1, {SchemaVersion}, 0);" +
-                    $"PRAGMA application_id={ApplicationId};";
-                cmd.ExecuteNonQuery();
-                tx.Commit();
-            }
+            Exec(c,
+                "BEGIN;" +
+                "CREATE TABLE meta(id INTEGER PRIMARY KEY CHECK (id = 1), schema_version INTEGER NOT NULL, " +
+                "save_counter INTEGER NOT NULL) STRICT;" +
+                "CREATE TABLE progress(key TEXT PRIMARY KEY NOT NULL, " +
+                "value ANY NOT NULL CHECK (typeof(value) IN ('integer', 'text')), " +
+                "checksum INTEGER NOT NULL) STRICT;" +
+                $"INSERT INTO meta(id, schema_version, save_counter) VALUES (1, {SchemaVersion}, 0);" +
+                $"PRAGMA application_id={ApplicationId};" +
+                "COMMIT;");
             UseDurableWal(c);
         }
         StoreFiles.SyncFile(path);
@@ -95,12 +140,12 @@ internal sealed class StoreDatabase : IDisposable
     public static StoreDatabase OpenExisting(string path, Dictionary<string, StoredValue> into)
     {
         CheckHeader(path);
-        SqliteConnection c;
+        sqlite3 c;
         try
         {
-            c = Connect(path, SqliteOpenMode.ReadWrite);
+            c = Connect(path, create: false);
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (SqliteError e) when (IsDamage(e))
         {
             throw new StoreDamagedException(e.Message);
         }
@@ -113,7 +158,7 @@ internal sealed class StoreDatabase : IDisposable
             UseDurableWal(c);
             return new StoreDatabase(path, c);
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (SqliteError e) when (IsDamage(e))
         {
             c.Dispose();
             into.Clear();
@@ -137,63 +182,57 @@ internal sealed class StoreDatabase : IDisposable
             throw new StoreDamagedException("it is not an SQLite database");
     }
 
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode switch
+    private static bool IsDamage(SqliteError e) => e.Code switch
     {
         raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_FORMAT or raw.SQLITE_ERROR or raw.SQLITE_MISMATCH
             or raw.SQLITE_CONSTRAINT or raw.SQLITE_RANGE or raw.SQLITE_SCHEMA => true,
         _ => false,
     };
 
-    private static void SetNoCheckpointOnClose(SqliteConnection c, bool on)
+    private static void SetNoCheckpointOnClose(sqlite3 c, bool on)
     {
-        int rc = raw.sqlite3_db_config(c.Handle, NoCheckpointOnClose, on ? 1 : 0, out _);
+        int rc = raw.sqlite3_db_config(c, NoCheckpointOnClose, on ? 1 : 0, out _);
         if (rc != raw.SQLITE_OK) throw new IOException("sqlite3_db_config failed: " + rc);
     }
 
-    private static void Load(SqliteConnection c, Dictionary<string, StoredValue> into)
+    private static void Load(sqlite3 c, Dictionary<string, StoredValue> into)
     {
-        using (var cmd = c.CreateCommand())
-        {
-            cmd.CommandText = "PRAGMA quick_check";
-            using var r = cmd.ExecuteReader();
-            string first = r.Read() ? r.GetString(0) : "no answer";
-            if (first != "ok") throw new StoreDamagedException("integrity check: " + first);
-        }
-        if (Scalar(c, "PRAGMA application_id") is not long id || id != ApplicationId)
+        string first = ScalarText(c, "PRAGMA quick_check") ?? "no answer";
+        if (first != "ok") throw new StoreDamagedException("integrity check: " + first);
+        if (ScalarInt(c, "PRAGMA application_id") is not long id || id != ApplicationId)
             throw new StoreDamagedException("it is not a Slatewise progress store");
 
-        if (Scalar(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'meta'") is not 1L)
+        if (ScalarInt(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'meta'") is not 1L)
             throw new StoreDamagedException("it has no meta table");
-        using (var cmd = c.CreateCommand())
+        using (var stmt = Prepare(c, "SELECT schema_version, save_counter FROM meta WHERE id = 1"))
         {
-            cmd.CommandText = "SELECT schema_version, save_counter FROM meta WHERE id = 1";
-            using var r = cmd.ExecuteReader();
-            if (!r.Read()) throw new StoreDamagedException("its meta row is missing");
-            if (r.GetFieldType(0) != typeof(long)) throw new StoreDamagedException("its meta row is unreadable");
-            long version = r.GetInt64(0);
+            if (!Step(c, stmt)) throw new StoreDamagedException("its meta row is missing");
+            if (raw.sqlite3_column_type(stmt, 0) != raw.SQLITE_INTEGER) throw new StoreDamagedException("its meta row is unreadable");
+            long version = raw.sqlite3_column_int64(stmt, 0);
             if (version > SchemaVersion) throw new NewerStoreException(version);
             if (version < 1) throw new StoreDamagedException("its schema version " + version + " is unknown");
         }
 
-        using (var cmd = c.CreateCommand())
+        using (var stmt = Prepare(c, "SELECT key, value, checksum FROM progress"))
         {
-            cmd.CommandText = "SELECT key, value, checksum FROM progress";
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
+            while (Step(c, stmt))
             {
-                if (r.IsDBNull(0) || r.IsDBNull(1) || r.IsDBNull(2)) throw new StoreDamagedException("a row is empty");
-                string key = r.GetString(0);
+                if (raw.sqlite3_column_type(stmt, 0) == raw.SQLITE_NULL || raw.sqlite3_column_type(stmt, 1) == raw.SQLITE_NULL ||
+                    raw.sqlite3_column_type(stmt, 2) == raw.SQLITE_NULL)
+                    throw new StoreDamagedException("a row is empty");
+                string key = raw.sqlite3_column_text(stmt, 0).utf8_to_string();
                 StoredValue v;
-                object raw = r.GetValue(1);
-                if (raw is long l)
+                int type = raw.sqlite3_column_type(stmt, 1);
+                if (type == raw.SQLITE_INTEGER)
                 {
+                    long l = raw.sqlite3_column_int64(stmt, 1);
                     if (l is < int.MinValue or > int.MaxValue)
                         throw new StoreDamagedException("the value of \"" + key + "\" is out of range");
                     v = new StoredValue((int)l);
                 }
-                else if (raw is string s) v = new StoredValue(s);
+                else if (type == raw.SQLITE_TEXT) v = new StoredValue(raw.sqlite3_column_text(stmt, 1).utf8_to_string());
                 else throw new StoreDamagedException("the value of \"" + key + "\" has the wrong type");
-                if (r.GetInt64(2) != v.Checksum(key))
+                if (raw.sqlite3_column_int64(stmt, 2) != v.Checksum(key))
                     throw new StoreDamagedException("the row \"" + key + "\" fails its checksum");
                 into[key] = v;
             }
@@ -204,18 +243,19 @@ internal sealed class StoreDatabase : IDisposable
     public void BackupTo(string target)
     {
         var c = Connection();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "VACUUM INTO $target";
-        cmd.Parameters.AddWithValue("$target", target);
-        cmd.ExecuteNonQuery();
+        using var stmt = Prepare(c, "VACUUM INTO ?1");
+        Check(c, raw.sqlite3_bind_text(stmt, 1, target));
+        while (Step(c, stmt)) { }
     }
 
-    private SqliteConnection Connection()
+    private sqlite3 Connection()
     {
         if (connection is null)
         {
-            connection = Connect(path, SqliteOpenMode.ReadWrite);
-            UseDurableWal(connection);
+            var c = Connect(path, create: false);
+            try { UseDurableWal(c); }
+            catch { c.Dispose(); throw; }
+            connection = c;
         }
         return connection;
     }
@@ -224,31 +264,36 @@ internal sealed class StoreDatabase : IDisposable
     public void Commit(Dictionary<string, StoredValue> batch)
     {
         var c = Connection();
-        if (upsert is null)
+        upsert ??= Prepare(c, "INSERT INTO progress(key, value, checksum) VALUES (?1, ?2, ?3) " +
+                              "ON CONFLICT(key) DO UPDATE SET value = excluded.value, checksum = excluded.checksum");
+        bumpCounter ??= Prepare(c, "UPDATE meta SET save_counter = save_counter + 1 WHERE id = 1");
+        Exec(c, "BEGIN");
+        try
         {
-            upsert = c.CreateCommand();
-            upsert.CommandText = "INSERT INTO progress(key, value, checksum) VALUES ($k, $v, $c) " +
-                                 "ON CONFLICT(key) DO UPDATE SET value = excluded.value, checksum = excluded.checksum";
-            keyParam = upsert.Parameters.Add("$k", SqliteType.Text);
-            valueParam = upsert.Parameters.Add("$v", SqliteType.Integer);
-            checksumParam = upsert.Parameters.Add("$c", SqliteType.Integer);
-            bumpCounter = c.CreateCommand();
-            bumpCounter.CommandText = "UPDATE meta SET save_counter = save_counter + 1 WHERE id = 1";
+            foreach (var (key, v) in batch)
+            {
+                raw.sqlite3_reset(upsert);
+                Check(c, raw.sqlite3_bind_text(upsert, 1, key));
+                Check(c, v.Text is { } text ? raw.sqlite3_bind_text(upsert, 2, text) : raw.sqlite3_bind_int64(upsert, 2, v.Int));
+                Check(c, raw.sqlite3_bind_int64(upsert, 3, v.Checksum(key)));
+                Step(c, upsert);
+            }
+            raw.sqlite3_reset(bumpCounter);
+            Step(c, bumpCounter);
+            BeforeCommit?.Invoke();
+            Exec(c, "COMMIT");
         }
-        using var tx = c.BeginTransaction();
-        upsert.Transaction = tx;
-        bumpCounter!.Transaction = tx;
-        foreach (var (key, v) in batch)
+        catch
         {
-            keyParam!.Value = key;
-            valueParam!.SqliteType = v.IsInt ? SqliteType.Integer : SqliteType.Text;
-            valueParam.Value = v.Text ?? (object)v.Int;
-            checksumParam!.Value = v.Checksum(key);
-            upsert.ExecuteNonQuery();
+            // a failed batch leaves nothing half-written; the connection is dropped by the caller
+            if (raw.sqlite3_get_autocommit(c) == 0) raw.sqlite3_exec(c, "ROLLBACK");
+            throw;
         }
-        bumpCounter.ExecuteNonQuery();
-        BeforeCommit?.Invoke();
-        tx.Commit();
+        finally
+        {
+            raw.sqlite3_reset(upsert);
+            raw.sqlite3_reset(bumpCounter);
+        }
     }
 
     /// <summary>Drops the connection after a failure; the next commit opens it afresh.</summary>
@@ -257,8 +302,7 @@ internal sealed class StoreDatabase : IDisposable
         upsert?.Dispose();
         bumpCounter?.Dispose();
         upsert = bumpCounter = null;
-        try { connection?.Dispose(); }
-        catch (SqliteException) { }
+        connection?.Dispose();
         connection = null;
     }
 
