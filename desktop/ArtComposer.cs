@@ -112,21 +112,72 @@ internal static class ArtComposer
         }
     }
 
+    /// <summary>
+    /// Bottom-left skyline packing: each piece goes where its top edge stays lowest, so the atlas is
+    /// only as tall as it must be (a smaller atlas goes to the graphics card sooner).
+    /// </summary>
     private sealed class Shelf
     {
-        private int x = Gap, y = Gap, height;
+        private const int Space = AtlasWidth - Gap;
+        // the skyline: (x, height) segments covering [0, Space), in packing space (offset by Gap)
+        private readonly List<(int X, int Y, int W)> skyline = new() { (0, 0, Space) };
 
-        /// <summary>The lowest pixel row used so far.</summary>
-        public int Bottom => y + height;
+        /// <summary>The lowest pixel row used so far, with the gap below it.</summary>
+        public int Bottom
+        {
+            get
+            {
+                int max = 0;
+                foreach (var s in skyline) max = Math.Max(max, s.Y);
+                return max;
+            }
+        }
 
         public PackRect Place(int w, int h)
         {
-            if (x + w + Gap > AtlasWidth) { x = Gap; y += height + Gap; height = 0; }
-            if (y + h + Gap > MaxAtlasHeight) throw new InvalidOperationException("the sprites do not fit the atlas");
-            var r = new PackRect(x, y, w, h);
-            x += w + Gap;
-            height = Math.Max(height, h);
-            return r;
+            int bw = w + Gap, bh = h + Gap;
+            int best = -1, bestY = int.MaxValue;
+            for (int i = 0; i < skyline.Count; i++)
+            {
+                int y = FitAt(i, bw);
+                if (y >= 0 && y < bestY) { best = i; bestY = y; }
+            }
+            if (best < 0 || bestY + bh + Gap > MaxAtlasHeight) throw new InvalidOperationException("the sprites do not fit the atlas");
+            int x = skyline[best].X;
+            Raise(x, bw, bestY + bh);
+            return new PackRect(x + Gap, bestY + Gap, w, h);
+        }
+
+        /// <summary>How high a piece bw wide would sit with its left edge at segment i; -1 when it would stick out.</summary>
+        private int FitAt(int i, int bw)
+        {
+            if (skyline[i].X + bw > Space) return -1;
+            int y = 0, left = bw;
+            for (int j = i; left > 0; j++)
+            {
+                y = Math.Max(y, skyline[j].Y);
+                left -= skyline[j].W;
+            }
+            return y;
+        }
+
+        private void Raise(int x, int w, int y)
+        {
+            var next = new List<(int X, int Y, int W)>(skyline.Count + 2);
+            foreach (var s in skyline)
+            {
+                int end = s.X + s.W;
+                if (end <= x || s.X >= x + w) { next.Add(s); continue; }
+                if (s.X < x) next.Add((s.X, s.Y, x - s.X));
+                if (s.X <= x) next.Add((x, y, w));
+                if (end > x + w) next.Add((x + w, s.Y, end - x - w));
+            }
+            skyline.Clear();
+            foreach (var s in next)
+            {
+                if (skyline.Count > 0 && skyline[^1].Y == s.Y) skyline[^1] = (skyline[^1].X, s.Y, skyline[^1].W + s.W);
+                else skyline.Add(s);
+            }
         }
     }
 

@@ -56,9 +56,9 @@ public sealed class GameSession
             if (!headless)
             {
                 ApplySettings(window!, settings);
-                var (audio, said) = audioOpening?.GetAwaiter().GetResult() ?? (window!.OpenAudio(log), Array.Empty<string>());
-                foreach (var line in said) log.Log(line);
-                run.Audio = audio;
+                // the first frames do not wait for the sound device: they play silently until it is open
+                pendingAudio = audioOpening ?? Task.FromResult((window!.OpenAudio(log), (IReadOnlyList<string>)Array.Empty<string>()));
+                TakeAudio(run, wait: false);
                 StartupTrace.Mark("audio");
                 run.Web = new WebOpener(log, new SystemOpener(log));
             }
@@ -91,6 +91,18 @@ public sealed class GameSession
             window?.Dispose(); // the window closes as soon as play ends; the progress is written after
 
         }
+    }
+
+    private Task<(IAudioBackend audio, IReadOnlyList<string> said)>? pendingAudio;
+
+    /// <summary>Hands the run its sound device once it is open, with what opening it said.</summary>
+    private void TakeAudio(GameRun run, bool wait)
+    {
+        if (pendingAudio == null || !(wait || pendingAudio.IsCompleted)) return;
+        var (audio, said) = pendingAudio.GetAwaiter().GetResult();
+        pendingAudio = null;
+        foreach (var line in said) log.Log(line);
+        run.Audio = audio;
     }
 
     private int Loop(GameRun run, IFrontEnd? window)
@@ -141,6 +153,7 @@ public sealed class GameSession
                 }
             }
             if (frames == 0) StartupTrace.Mark("first poll");
+            TakeAudio(run, wait: false);
             run.Step(delta);
             if (frames == 0) StartupTrace.Mark("first step");
             keyboard.AfterFrame();
@@ -168,6 +181,7 @@ public sealed class GameSession
             frames++;
         }
     done:
+        TakeAudio(run, wait: true);
         if (options.Screenshot != null) Capture(run, window, options.Screenshot);
         return 0;
     }
