@@ -148,6 +148,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
             typeof(Raylib).Assembly.ManifestModule.ModuleVersionId.ToByteArray(),
         });
         var pack = ArtPack.Load(ArtCachePath(), key);
+        StartupTrace.Mark("art pack read (on another thread)");
         return pack != null
             ? new ArtLoad(pack, null, key, fontPath, null)
             : new ArtLoad(null, ArtComposer.PaintAll(), key, fontPath, null);

@@ -37,13 +37,16 @@ public sealed class GameSession
 
     public GameRun? Run { get; private set; }
 
+    /// <summary>The behaviour classes scene data may name, when already being found on another thread.</summary>
+    public Task<Platform.Data.BehaviourRegistry>? Behaviours { get; init; }
+
     /// <summary>Plays from the first scene (its data already being built) in an open window, or headless without one.</summary>
     public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd? window,
         Task<(IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening = null)
     {
         var run = new GameRun(store, log, options.Seed)
         {
-            Behaviours = HostMain.Registry(),
+            Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry(),
             Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings },
         };
         hostSettings.Run = run;

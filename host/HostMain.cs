@@ -88,6 +88,7 @@ public static class HostMain
         var audioOpening = window != null && windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
         var opening = Task.Run(() => StoreOpening.Open(dataDir, log, stderr));
         var readingSettings = Task.Run(() => SettingsFile.Load(configDir));
+        var findingBehaviours = Task.Run(Registry);
         var firstScene = o.DumpStore ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
         if (windowProblem == null) windowProblem = window?.LoadArt();
         StartupTrace.Mark("window");
@@ -143,7 +144,10 @@ public static class HostMain
             }
 
             // a settings file that failed to load is never overwritten by the settings panel
-            var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr);
+            var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr)
+            {
+                Behaviours = findingBehaviours,
+            };
             try
             {
                 return session.Play(startScene, firstScene!, window, audioOpening);

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Hashing;
 using System.Security.Cryptography;
 using System.Text;
 using Slatewise.Platform;
@@ -23,13 +22,14 @@ public readonly record struct PackedGlyph(int Codepoint, PackRect Place, float O
 /// the font's glyphs, the repeating board, both with their mipmap chains, and the tables that say
 /// where each piece lies. Painting and rasterising it takes a while, so it is made on a machine's
 /// first start and kept in the cache folder; later starts read one file. The file carries a key (what
-/// it was made from) and a checksum, so a stale, foreign or damaged file is simply made afresh.
+/// it was made from) and a checksum (SHA-256), so a stale, foreign or damaged file is simply made afresh.
 /// </summary>
 public sealed class ArtPack : IDisposable
 {
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private static readonly byte[] Magic = "SLWART\0\0"u8.ToArray();
     private const int HeaderLength = 8 + 4 + 32 + 4;
+    private const int SumLength = 32; // SHA-256 of everything before it
 
     public ArtPack(PixelBlock atlas, PixelBlock board)
     {
@@ -74,17 +74,15 @@ public sealed class ArtPack : IDisposable
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), FormatVersion);
             key.AsSpan(0, 32).CopyTo(header.AsSpan(12));
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(44), meta.Length);
-            var check = new XxHash3();
+            using var check = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
-                void Put(ReadOnlySpan<byte> bytes) { check.Append(bytes); f.Write(bytes); }
+                void Put(ReadOnlySpan<byte> bytes) { check.AppendData(bytes); f.Write(bytes); }
                 Put(header);
                 Put(meta);
                 Put(Atlas.All);
                 Put(Board.All);
-                Span<byte> sum = stackalloc byte[8];
-                check.GetCurrentHash(sum);
-                f.Write(sum);
+                f.Write(check.GetHashAndReset());
             }
             File.Move(tmp, path, overwrite: true);
         }
@@ -107,7 +105,7 @@ public sealed class ArtPack : IDisposable
             try
             {
                 long length = f.Length;
-                if (length < HeaderLength + 8) return null;
+                if (length < HeaderLength + SumLength) return null;
                 var header = new byte[HeaderLength];
                 f.ReadExactly(header);
                 if (!header.AsSpan(0, 8).SequenceEqual(Magic) ||
@@ -115,25 +113,24 @@ public sealed class ArtPack : IDisposable
                     !header.AsSpan(12, 32).SequenceEqual(key.AsSpan(0, 32)))
                     return null;
                 int metaLength = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(44));
-                if (metaLength <= 0 || metaLength > length - HeaderLength - 8) return null;
+                if (metaLength <= 0 || metaLength > length - HeaderLength - SumLength) return null;
                 var meta = new byte[metaLength];
                 f.ReadExactly(meta);
-                var check = new XxHash3();
-                check.Append(header);
-                check.Append(meta);
+                using var check = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+                check.AppendData(header);
+                check.AppendData(meta);
                 pack = ReadMeta(meta);
                 if (pack == null) return null;
-                if (HeaderLength + metaLength + pack.Atlas.Length + pack.Board.Length + 8 != length) { pack.Dispose(); return null; }
+                if (HeaderLength + metaLength + pack.Atlas.Length + pack.Board.Length + SumLength != length) { pack.Dispose(); return null; }
                 foreach (var block in new[] { pack.Atlas, pack.Board })
                 {
                     var span = block.All;
                     f.ReadExactly(span);
-                    check.Append(span);
+                    check.AppendData(span);
                 }
-                Span<byte> sum = stackalloc byte[8], expected = stackalloc byte[8];
+                Span<byte> expected = stackalloc byte[SumLength];
                 f.ReadExactly(expected);
-                check.GetCurrentHash(sum);
-                if (!sum.SequenceEqual(expected)) { pack.Dispose(); return null; }
+                if (!check.GetHashAndReset().AsSpan().SequenceEqual(expected)) { pack.Dispose(); return null; }
                 return pack;
             }
             catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException or FormatException)
