@@ -11,6 +11,6 @@ public static class StartupTrace
         if (!On) return;
         Console.Error.WriteLine($"startup {(DateTime.Now - ProcessStart).TotalMilliseconds,7:F1} ms {phase} " +
             $"(methods compiled so far {System.Runtime.JitInfo.GetCompiledMethodCount()}, " +
-            $"{System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms)");
+            $"{System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms; collections {GC.CollectionCount(0)})");
     }
 }
