@@ -38,7 +38,9 @@ internal sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<string, SpriteTexture> byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
-    private readonly List<Texture2D> textures = new();
+    // an array, not a list: a list of a Raylib struct would be compiled at start-up
+    private Texture2D[] textures = new Texture2D[4];
+    private int textureCount;
 
     /// <summary>Uploads the pack's pixels (with their mipmaps); the pack may be let go afterwards.</summary>
     public SpriteTextures(ArtPack pack)
@@ -86,7 +88,7 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.UnloadImage(img);
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        textures.Add(tex);
+        Keep(tex);
         return byName[name] = new SpriteTexture(name, sprite.Slice, sprite.Corner, sprite.Backdrop, tex,
             new Rectangle(0, 0, sprite.Width, sprite.Height));
     }
@@ -106,8 +108,14 @@ internal sealed class SpriteTextures : IDisposable
     {
         var image = new Image { Data = block.Data, Width = block.Width, Height = block.Height, Mipmaps = block.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         var tex = Raylib.LoadTextureFromImage(image);
-        textures.Add(tex);
+        Keep(tex);
         return tex;
+    }
+
+    private void Keep(Texture2D tex)
+    {
+        if (textureCount == textures.Length) Array.Resize(ref textures, textureCount * 2);
+        textures[textureCount++] = tex;
     }
 
     /// <summary>Draws a sprite into the rectangle centred on the origin of the current transform.</summary>
@@ -146,8 +154,8 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in textures) Raylib.UnloadTexture(t);
-        textures.Clear();
+        for (int i = 0; i < textureCount; i++) Raylib.UnloadTexture(textures[i]);
+        textureCount = 0;
         byName.Clear();
     }
 }

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 using Slatewise.Platform;
 
@@ -15,21 +14,22 @@ public sealed record PackedSprite(string Name, int Width, int Height, int Slice,
 }
 
 /// <summary>A glyph of the font: its place in the atlas, where it sits from the pen and how far the pen moves.</summary>
-public readonly record struct PackedGlyph(int Codepoint, PackRect Place, float OffsetX, float OffsetY, float Advance);
+public sealed record PackedGlyph(int Codepoint, PackRect Place, float OffsetX, float OffsetY, float Advance);
 
 /// <summary>
 /// Everything the window draws with, ready for the graphics card: one atlas holding every sprite and
 /// the font's glyphs, the repeating board, both with their mipmap chains, and the tables that say
 /// where each piece lies. Painting and rasterising it takes a while, so it is made on a machine's
 /// first start and kept in the cache folder; later starts read one file. The file carries a key (what
-/// it was made from) and a checksum (SHA-256), so a stale, foreign or damaged file is simply made afresh.
+/// it was made from) and a checksum, so a stale, foreign or damaged file is simply made afresh.
 /// </summary>
 public sealed class ArtPack : IDisposable
 {
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
     private static readonly byte[] Magic = "SLWART\0\0"u8.ToArray();
-    private const int HeaderLength = 8 + 4 + 32 + 4;
-    private const int SumLength = 32; // SHA-256 of everything before it
+    private const int KeyLength = 16;
+    private const int HeaderLength = 8 + 4 + KeyLength + 4;
+    private const int SumLength = 16; // the checksum of everything before it
 
     public ArtPack(PixelBlock atlas, PixelBlock board)
     {
@@ -50,14 +50,10 @@ public sealed class ArtPack : IDisposable
     /// <summary>A key for what the art is made from (the code that paints it, the font file, ...).</summary>
     public static byte[] Key(IEnumerable<byte[]> parts)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(BitConverter.GetBytes(FormatVersion));
-        foreach (var p in parts)
-        {
-            hash.AppendData(BitConverter.GetBytes(p.Length));
-            hash.AppendData(p);
-        }
-        return hash.GetHashAndReset();
+        var hash = new PackHash();
+        hash.Append(BitConverter.GetBytes(FormatVersion));
+        foreach (var p in parts) hash.Append(p);
+        return hash.Finish();
     }
 
     /// <summary>Writes the pack beside its final place, then renames it there: a crash never leaves half a file.</summary>
@@ -72,17 +68,17 @@ public sealed class ArtPack : IDisposable
             var header = new byte[HeaderLength];
             Magic.CopyTo(header, 0);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), FormatVersion);
-            key.AsSpan(0, 32).CopyTo(header.AsSpan(12));
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(44), meta.Length);
-            using var check = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            key.AsSpan(0, KeyLength).CopyTo(header.AsSpan(12));
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12 + KeyLength), meta.Length);
+            var check = new PackHash();
             using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
-                void Put(ReadOnlySpan<byte> bytes) { check.AppendData(bytes); f.Write(bytes); }
+                void Put(ReadOnlySpan<byte> bytes) { check.Append(bytes); f.Write(bytes); }
                 Put(header);
                 Put(meta);
                 Put(Atlas.All);
                 Put(Board.All);
-                f.Write(check.GetHashAndReset());
+                f.Write(check.Finish());
             }
             File.Move(tmp, path, overwrite: true);
         }
@@ -110,15 +106,15 @@ public sealed class ArtPack : IDisposable
                 f.ReadExactly(header);
                 if (!header.AsSpan(0, 8).SequenceEqual(Magic) ||
                     BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8)) != FormatVersion ||
-                    !header.AsSpan(12, 32).SequenceEqual(key.AsSpan(0, 32)))
+                    !header.AsSpan(12, KeyLength).SequenceEqual(key.AsSpan(0, KeyLength)))
                     return null;
-                int metaLength = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(44));
+                int metaLength = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(12 + KeyLength));
                 if (metaLength <= 0 || metaLength > length - HeaderLength - SumLength) return null;
                 var meta = new byte[metaLength];
                 f.ReadExactly(meta);
-                using var check = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-                check.AppendData(header);
-                check.AppendData(meta);
+                var check = new PackHash();
+                check.Append(header);
+                check.Append(meta);
                 pack = ReadMeta(meta);
                 if (pack == null) return null;
                 if (HeaderLength + metaLength + pack.Atlas.Length + pack.Board.Length + SumLength != length) { pack.Dispose(); return null; }
@@ -126,11 +122,11 @@ public sealed class ArtPack : IDisposable
                 {
                     var span = block.All;
                     f.ReadExactly(span);
-                    check.AppendData(span);
+                    check.Append(span);
                 }
                 Span<byte> expected = stackalloc byte[SumLength];
                 f.ReadExactly(expected);
-                if (!check.GetHashAndReset().AsSpan().SequenceEqual(expected)) { pack.Dispose(); return null; }
+                if (!check.Finish().AsSpan().SequenceEqual(expected)) { pack.Dispose(); return null; }
                 return pack;
             }
             catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException or FormatException)
