@@ -92,7 +92,6 @@ public sealed class GameSession
         {
             hostSettings.Flush();
             window?.Dispose(); // the window closes as soon as play ends; the progress is written after
-
         }
     }
 
