@@ -120,6 +120,23 @@ public class LevelMakerTests
         Assert.Equal(0, clues.Commonness("ZEBRA"));
     }
 
+    [Fact]
+    public void A_clue_written_by_hand_stands_in_for_the_gloss_of_a_word_wordnet_knows()
+    {
+        using var words = new WordFixture();
+        words.WriteWordNet([("cart", ["a cart for goods", "a small wagon pulled by hand"])], ["cart", "cart"]);
+        var own = new Dictionary<string, string> { ["CART"] = "a wheeled box for the shopping", ["ZEBRA"] = "a striped horse of Africa" };
+        var clues = new WordNetClues(words.WordNet, new HashSet<string>(), own);
+
+        Assert.Equal("a wheeled box for the shopping", clues.Clue("CART"));
+        Assert.Null(clues.Clue("ZEBRA")); // a word WordNet lacks stays out, so no word choice changes
+
+        Assert.Throws<InvalidDataException>(() => new WordNetClues(words.WordNet, new HashSet<string>(),
+            new Dictionary<string, string> { ["EAR"] = "the organ you hear with" })); // gives the word away
+        Assert.Throws<InvalidDataException>(() => new WordNetClues(words.WordNet, new HashSet<string>(),
+            new Dictionary<string, string> { ["CART"] = new string('x', 30) + " " + new string('y', 40) }));
+    }
+
     [Theory]
     [InlineData("move fast by using one's feet, with one foot off the ground at any given time",
         "move fast by using one's feet, with one foot off the ground")]

@@ -76,7 +76,16 @@ public static class Program
         var skipped = new HashSet<string>(blocked, StringComparer.Ordinal);
         skipped.UnionWith(ReadListBeside(blockFile, "abbreviations.txt"));
         var dictionary = WordList.Read(File.ReadLines(words), skipped);
-        var wordnet = new WordNetClues(wordnetDir, blocked);
+        WordNetClues wordnet;
+        try
+        {
+            wordnet = new WordNetClues(wordnetDir, blocked, ReadClues(blockFile));
+        }
+        catch (InvalidDataException e)
+        {
+            error.WriteLine($"LevelMaker: clues.txt: {e.Message}");
+            return 1;
+        }
         var generator = LevelGenerator.FromSources(dictionary, wordnet, seed, ReadListBeside(blockFile, "not-targets.txt"));
 
         List<LevelFile> levels;
@@ -124,6 +133,23 @@ public static class Program
         File.WriteAllText(Path.Combine(outDir, "LICENSE-words.txt"), Licence.Build(Licence.DebianNotices), utf8);
         output.WriteLine($"wrote {texts.Count} levels to {outDir} (seed {seed})");
         return 0;
+    }
+
+    /// <summary>The hand-written clues kept next to the blocklist ("WORD: clue" lines, # comments); none when the file is absent.</summary>
+    private static Dictionary<string, string> ReadClues(string blockFile)
+    {
+        var clues = new Dictionary<string, string>(StringComparer.Ordinal);
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(blockFile)) ?? ".", "clues.txt");
+        if (!File.Exists(path)) return clues;
+        foreach (var raw in File.ReadLines(path))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            int colon = line.IndexOf(':');
+            if (colon <= 0) throw new InvalidDataException("a line without \"WORD: clue\": " + line);
+            clues[line[..colon].Trim().ToUpperInvariant()] = line[(colon + 1)..].Trim();
+        }
+        return clues;
     }
 
     /// <summary>A word list kept next to the blocklist; none when the file is absent.</summary>

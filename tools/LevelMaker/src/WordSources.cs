@@ -65,11 +65,18 @@ public sealed class WordNetClues
     private readonly Dictionary<string, Dictionary<string, List<long>>> senses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int[]> counts = new(StringComparer.Ordinal);
     private readonly IReadOnlySet<string> blocked;
+    private readonly IReadOnlyDictionary<string, string> ownClues;
 
-    public WordNetClues(string directory, IReadOnlySet<string> blocked)
+    /// <param name="ownClues">Clues written by hand for words whose WordNet gloss reads badly once cut to
+    /// length, by upper-case word; used only for words WordNet knows, so they change no word choice.</param>
+    public WordNetClues(string directory, IReadOnlySet<string> blocked, IReadOnlyDictionary<string, string>? ownClues = null)
     {
         this.directory = directory;
         this.blocked = blocked;
+        this.ownClues = ownClues ?? new Dictionary<string, string>();
+        foreach (var (word, clue) in this.ownClues)
+            if (clue.Length > MaxClueLength || !Acceptable(word, clue))
+                throw new InvalidDataException($"the clue written for {word} is longer than {MaxClueLength} characters, gives the word away or uses a blocked word: {clue}");
         foreach (var (pos, _) in Parts)
         {
             string path = Path.Combine(directory, "index." + pos);
@@ -111,13 +118,14 @@ public sealed class WordNetClues
     public int Commonness(string word) => counts.TryGetValue(word.ToLowerInvariant(), out var c) ? c.Sum() : 0;
 
     /// <summary>
-    /// A short gloss for the word: the first definition of its most frequent part of speech first, trimmed,
+    /// A short gloss for the word (or the clue written for it by hand): the first definition of its most frequent part of speech first, trimmed,
     /// skipping senses whose text gives the word (or, from five letters on, its first four letters) away.
     /// </summary>
     public string? Clue(string word)
     {
         string lemma = word.ToLowerInvariant();
         if (!senses.TryGetValue(lemma, out var byPos)) return null;
+        if (ownClues.TryGetValue(word.ToUpperInvariant(), out var own)) return own;
         counts.TryGetValue(lemma, out var c);
         var order = Enumerable.Range(0, Parts.Length)
             .Where(i => byPos.ContainsKey(Parts[i].Pos))
