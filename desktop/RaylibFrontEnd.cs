@@ -117,8 +117,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
             // kept for the next start; the window does not wait for it
             saving = Task.Run(() =>
             {
+                // whatever keeps the pack from being kept only means painting again next time
                 try { pack.Save(ArtCachePath(), art.Key); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* painted again next time */ }
+                catch (Exception e) when (e is not OutOfMemoryException) { }
                 finally { pack.Dispose(); }
             });
             // the painting's scratch memory goes back before play starts
@@ -147,7 +148,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
             typeof(ArtComposer).Assembly.ManifestModule.ModuleVersionId.ToByteArray(),
             typeof(Raylib).Assembly.ManifestModule.ModuleVersionId.ToByteArray(),
         });
-        var pack = ArtPack.Load(ArtCachePath(), key);
+        ArtPack? pack;
+        try { pack = ArtPack.Load(ArtCachePath(), key); }
+        catch (Exception e) when (e is not OutOfMemoryException) { pack = null; } // an odd cache folder: paint instead
         StartupTrace.Mark("art pack read (on another thread)");
         return pack != null
             ? new ArtLoad(pack, null, key, fontPath, null)

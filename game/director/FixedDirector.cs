@@ -195,16 +195,20 @@ public abstract class FixedDirector : Behaviour
         yield return Wait.NextFrame;
     }
 
+    /// <summary>Too few coins for a hint or a clue: the buy panel opens instead.</summary>
+    private bool ShortOfCoins(FixedLevelState s)
+    {
+        if (s.Coins >= HelpPrice) return false;
+        BuyPanel?.SetActive(true);
+        return true;
+    }
+
     /// <summary>A letter hint for 25 coins: the three-letter word first, each word from its last letter back.</summary>
     public void Hintreveal()
     {
         var s = State;
         var kind = s.Kind;
-        if (s.Coins < HelpPrice)
-        {
-            BuyPanel?.SetActive(true);
-            return;
-        }
+        if (ShortOfCoins(s)) return;
         SetInteractable(hintbutton, true);
         bool anyLeft = false;
         foreach (var l in kind.HintOrder) if (s.HintsLeft(l) != 0) anyLeft = true;
@@ -238,11 +242,7 @@ public abstract class FixedDirector : Behaviour
     public void Cluereveal()
     {
         var s = State;
-        if (s.Coins < HelpPrice)
-        {
-            BuyPanel?.SetActive(true);
-            return;
-        }
+        if (ShortOfCoins(s)) return;
         SetInteractable(cluebutton, cluecount != 0);
         if (!s.AllDone)
         {

@@ -47,4 +47,14 @@ public class ArtCacheWindowTests
         Assert.True(kept.SequenceEqual(File.ReadAllBytes(pack)), "the damaged art pack was not made afresh");
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(pack)!, "*.tmp"));
     }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_used_only_means_painting_at_every_start()
+    {
+        using var host = new HostRun();
+        var notAFolder = host.File("cache", "a file where the cache folder should be");
+        var (shot, _) = Home(host, notAFolder, "unusable");
+        Assert.NotEmpty(shot);
+        Assert.Equal("a file where the cache folder should be", File.ReadAllText(notAFolder));
+    }
 }
