@@ -167,7 +167,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
             return new LevelEntry(number, name, node, null);
         }
         // ArgumentException: a property named twice, found when the parsed object is first read
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             return new LevelEntry(fromName, name, null, name + ": " + e.Message);
         }
