@@ -36,7 +36,7 @@ internal static class ArtComposer
         var cps = ChalkFont.Codepoints();
         var font = Raylib.LoadFontEx(fontPath, ChalkFont.BaseSize, cps, cps.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
-        var shelf = new Shelf();
+        var skyline = new Skyline();
         var boardSprite = painted.TryGetValue("board", out var b) ? b : SpriteBook.Paint("board")!;
         var sprites = new List<Sprite>();
         foreach (var name in SpriteBook.Names)
@@ -54,11 +54,11 @@ internal static class ArtComposer
             for (int i = 0; i < font.GlyphCount; i++) glyphRows = Math.Max(glyphRows, (int)MathF.Ceiling(font.Recs[i].Y + font.Recs[i].Height) + font.GlyphPadding + 1);
             glyphRows = Math.Min(glyphRows, glyphs.Height);
             // places first, so the atlas is only as tall as its contents
-            var glyphPlace = shelf.Place(glyphs.Width, glyphRows);
-            var places = sprites.Select(sp => shelf.Place(sp.Width, sp.Height)).ToList();
-            var white = shelf.Place(8, 8);
+            var glyphPlace = skyline.Place(glyphs.Width, glyphRows);
+            var places = sprites.Select(sp => skyline.Place(sp.Width, sp.Height)).ToList();
+            var white = skyline.Place(8, 8);
 
-            pack = new ArtPack(new PixelBlock(AtlasWidth, shelf.Bottom + Gap), new PixelBlock(boardSprite.Width, boardSprite.Height))
+            pack = new ArtPack(new PixelBlock(AtlasWidth, skyline.Bottom + Gap), new PixelBlock(boardSprite.Width, boardSprite.Height))
             {
                 FontBaseSize = font.BaseSize,
                 GlyphPadding = font.GlyphPadding,
@@ -116,11 +116,11 @@ internal static class ArtComposer
     /// Bottom-left skyline packing: each piece goes where its top edge stays lowest, so the atlas is
     /// only as tall as it must be (a smaller atlas goes to the graphics card sooner).
     /// </summary>
-    private sealed class Shelf
+    private sealed class Skyline
     {
         private const int Space = AtlasWidth - Gap;
         // the skyline: (x, height) segments covering [0, Space), in packing space (offset by Gap)
-        private readonly List<(int X, int Y, int W)> skyline = new() { (0, 0, Space) };
+        private readonly List<(int X, int Y, int W)> segments = new() { (0, 0, Space) };
 
         /// <summary>The lowest pixel row used so far, with the gap below it.</summary>
         public int Bottom
@@ -128,7 +128,7 @@ internal static class ArtComposer
             get
             {
                 int max = 0;
-                foreach (var s in skyline) max = Math.Max(max, s.Y);
+                foreach (var s in segments) max = Math.Max(max, s.Y);
                 return max;
             }
         }
@@ -137,13 +137,13 @@ internal static class ArtComposer
         {
             int bw = w + Gap, bh = h + Gap;
             int best = -1, bestY = int.MaxValue;
-            for (int i = 0; i < skyline.Count; i++)
+            for (int i = 0; i < segments.Count; i++)
             {
                 int y = FitAt(i, bw);
                 if (y >= 0 && y < bestY) { best = i; bestY = y; }
             }
             if (best < 0 || bestY + bh + Gap > MaxAtlasHeight) throw new InvalidOperationException("the sprites do not fit the atlas");
-            int x = skyline[best].X;
+            int x = segments[best].X;
             Raise(x, bw, bestY + bh);
             return new PackRect(x + Gap, bestY + Gap, w, h);
         }
@@ -151,20 +151,20 @@ internal static class ArtComposer
         /// <summary>How high a piece bw wide would sit with its left edge at segment i; -1 when it would stick out.</summary>
         private int FitAt(int i, int bw)
         {
-            if (skyline[i].X + bw > Space) return -1;
+            if (segments[i].X + bw > Space) return -1;
             int y = 0, left = bw;
             for (int j = i; left > 0; j++)
             {
-                y = Math.Max(y, skyline[j].Y);
-                left -= skyline[j].W;
+                y = Math.Max(y, segments[j].Y);
+                left -= segments[j].W;
             }
             return y;
         }
 
         private void Raise(int x, int w, int y)
         {
-            var next = new List<(int X, int Y, int W)>(skyline.Count + 2);
-            foreach (var s in skyline)
+            var next = new List<(int X, int Y, int W)>(segments.Count + 2);
+            foreach (var s in segments)
             {
                 int end = s.X + s.W;
                 if (end <= x || s.X >= x + w) { next.Add(s); continue; }
@@ -172,11 +172,11 @@ internal static class ArtComposer
                 if (s.X <= x) next.Add((x, y, w));
                 if (end > x + w) next.Add((x + w, s.Y, end - x - w));
             }
-            skyline.Clear();
+            segments.Clear();
             foreach (var s in next)
             {
-                if (skyline.Count > 0 && skyline[^1].Y == s.Y) skyline[^1] = (skyline[^1].X, s.Y, skyline[^1].W + s.W);
-                else skyline.Add(s);
+                if (segments.Count > 0 && segments[^1].Y == s.Y) segments[^1] = (segments[^1].X, s.Y, segments[^1].W + s.W);
+                else segments.Add(s);
             }
         }
     }
