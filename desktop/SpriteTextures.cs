@@ -8,9 +8,8 @@ namespace Slatewise.Desktop;
 /// <summary>A painted sprite on the graphics card: its place in a texture and how it stretches.</summary>
 internal sealed class SpriteTexture
 {
-    public SpriteTexture(string name, int slice, float corner, Rgba backdrop, Texture2D texture, Rectangle source)
+    public SpriteTexture(int slice, float corner, Rgba backdrop, Texture2D texture, Rectangle source)
     {
-        Name = name;
         Slice = slice;
         Corner = corner;
         Backdrop = backdrop;
@@ -18,7 +17,6 @@ internal sealed class SpriteTexture
         Source = source;
     }
 
-    public string Name { get; }
     /// <summary>Border in texture pixels kept unstretched (nine-slice); 0 stretches the whole sprite.</summary>
     public int Slice { get; }
     /// <summary>Size of the unstretched corners on screen, in layout pixels; negative means half the shorter side.</summary>
@@ -53,7 +51,7 @@ internal sealed class SpriteTextures : IDisposable
         foreach (var s in pack.Sprites)
         {
             bool isBoard = s.Name == "board";
-            byName[s.Name] = new SpriteTexture(s.Name, s.Slice, s.Corner, s.Backdrop, isBoard ? board : atlas,
+            byName[s.Name] = new SpriteTexture(s.Slice, s.Corner, s.Backdrop, isBoard ? board : atlas,
                 new Rectangle(s.Place.X, s.Place.Y, s.Place.Width, s.Place.Height));
         }
         var white = pack.White;
@@ -89,7 +87,7 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Keep(tex);
-        return byName[name] = new SpriteTexture(name, sprite.Slice, sprite.Corner, sprite.Backdrop, tex,
+        return byName[name] = new SpriteTexture(sprite.Slice, sprite.Corner, sprite.Backdrop, tex,
             new Rectangle(0, 0, sprite.Width, sprite.Height));
     }
 

@@ -172,14 +172,10 @@ public sealed class GameSession
                 // the settings panel may have changed them this frame
                 ApplySettings(window, settings);
                 window.Draw(run, overlay);
-                if (frames == 0)
-                {
-                    StartupTrace.Mark("first frame");
-                    catalog.StartReading(); // long before the player can ask for the map or a level
-                }
+                if (frames == 0) StartupTrace.Mark("first frame");
                 if (frames == 0 && options.BenchMarkFirstFrame) MarkFirstFrame();
             }
-            if (window == null && frames == 0) catalog.StartReading();
+            if (frames == 0) catalog.StartReading(); // long before the player can ask for the map or a level
             frames++;
         }
     done:

@@ -79,8 +79,7 @@ public sealed class SceneManager
     public void LoadSceneNow(int buildIndex)
     {
         var catalog = Catalog ?? throw new InvalidOperationException("no scene catalogue");
-        var data = catalog.Build(buildIndex, _ => { });
-        run.SwitchTo(buildIndex, data);
+        SwitchNow(buildIndex, catalog.Build(buildIndex, _ => { }));
     }
 
     /// <summary>Switches at once to a scene whose data is already built (start-up).</summary>
