@@ -104,6 +104,8 @@ public static partial class LevelChecker
         foreach (string x in level.Extras)
             if (seen.Contains(x)) Add(LevelRules.ExtraIsTarget, $"\"{x}\" is both an extra word and a target");
 
+        CheckNoWordBeginsTarget(level, Add);
+
         if (level.Extrawordcounting != level.Extras.Count)
             Add(LevelRules.CountMismatch,
                 $"extrawordcounting is {level.Extrawordcounting} but there are {level.Extras.Count} extra words");
@@ -180,6 +182,32 @@ public static partial class LevelChecker
         return ok;
     }
 
+    /// <summary>
+    /// The board judges the word half a second after each letter, so a word it accepts (a target or an extra
+    /// word) that is also the beginning of a target is taken, and the word cleared, before a player at an
+    /// ordinary pace reaches the target's last letter.
+    /// </summary>
+    private static void CheckNoWordBeginsTarget(LevelFile level, Action<string, string> add)
+    {
+        var accepted = new HashSet<string>(level.Targets, StringComparer.Ordinal);
+        accepted.UnionWith(level.Extras);
+        foreach (string target in level.Targets.Distinct(StringComparer.Ordinal))
+            for (int k = 1; k < target.Length; k++)
+            {
+                string start = target[..k];
+                if (!accepted.Contains(start)) continue;
+                string what = level.Targets.Contains(start) ? "a target" : "an extra word";
+                add(LevelRules.WordBeginsTarget,
+                    $"\"{start}\" ({what}) begins the target \"{target}\" and is taken before the target can be finished");
+            }
+    }
+
+    private static void CheckClueReadsWhole(string word, string clue, Action<string, string> add)
+    {
+        if (ClueText.EndsMidPhrase(clue))
+            add(LevelRules.ClueCut, $"the clue of \"{word}\" stops mid-phrase: \"{clue}\"");
+    }
+
     private static void CheckHintsAndClues(LevelFile level, Action<string, string> add)
     {
         if (level.Hints.Count != level.Targets.Count)
@@ -194,6 +222,9 @@ public static partial class LevelChecker
             if (!match)
                 add(LevelRules.HintsMismatch, $"hints [{string.Join(",", hint)}] do not spell the letters of \"{target}\"");
         }
+
+        for (int i = 0; i < Math.Min(level.Clues.Count, level.Targets.Count); i++)
+            CheckClueReadsWhole(level.Targets[i], level.Clues[i], add);
 
         int clues = level.Clues.Count(c => !string.IsNullOrWhiteSpace(c));
         if (clues < level.Targets.Count)
@@ -213,6 +244,7 @@ public static partial class LevelChecker
                 add(LevelRules.SlotsMissing, $"word {i + 1} is \"{w.Name}\" but target {i + 1} is \"{level.Targets[i]}\"");
             if (string.IsNullOrWhiteSpace(w.Clue))
                 add(LevelRules.CluesMissing, $"\"{w.Name}\" has no clue");
+            else CheckClueReadsWhole(w.Name, w.Clue, add);
             if (string.Concat(w.Value) != w.Name)
                 add(LevelRules.SlotsMissing, $"the value [{string.Join(",", w.Value)}] of \"{w.Name}\" does not spell it");
             // The game measures a spelled word in characters against `length`, so every slot holds one letter.

@@ -26,6 +26,8 @@ public static class LevelRules
     public const string CluesMissing = "clues-missing";
     public const string SlotsMissing = "slots-missing";
     public const string LettersInvalid = "letters-invalid";
+    public const string WordBeginsTarget = "word-begins-target";
+    public const string ClueCut = "clue-cut";
     // game-wide rules
     public const string LevelNumbers = "level-numbers";
     public const string TargetReused = "target-reused";

@@ -64,6 +64,23 @@ public class LevelCheckerTests
             { "level07.json", Edit(f, r => r["letters"] = Texts("T", "a", "C", "R")), LevelRules.LettersInvalid, 7, "\"a\"" },
             { "level07.json", Edit(f, r => r["letters"] = Texts("T", "A", "CR")), LevelRules.LettersInvalid, 7, "more than one letter" },
             { "level07.json", Edit(f, r => r["letters"] = Texts()), LevelRules.LettersInvalid, 7, "no tiles" },
+            // a word the board takes half a second after its last letter cuts a target that goes on from it
+            { "level07.json", Edit(f, r => { r["extras"] = Texts("ACT", "ARC", "ART", "CAR", "RAT", "TAR"); r["extrawordcounting"] = 6; }),
+                LevelRules.WordBeginsTarget, 7, "\"CAR\" (an extra word) begins the target \"CART\"" },
+            { "level07.json", Edit(f, r => { r["letters"] = Texts("T", "A", "C", "R", "S"); r["targets"] = Texts("CAT", "CATS"); r["hints"] = new JsonArray(Texts("C", "A", "T"), Texts("C", "A", "T", "S")); }),
+                LevelRules.WordBeginsTarget, 7, "\"CAT\" (a target) begins the target \"CATS\"" },
+            { "level30.json", Edit(o, r => { r["extras"] = Texts("QUIT", "QUIE"); r["extrawordcounting"] = 2; }),
+                LevelRules.WordBeginsTarget, 30, "\"QUIE\" (an extra word) begins the target \"QUIET\"" },
+            // the three traps players met: EVE before EVENT, FIG before FIGHT, EVEN (a target) before EVENT
+            { "level25.json", Trap(25, ["T", "E", "E", "N", "V"], ["EVENT", "EVEN", "NET"], ["EVE", "TEE", "TEEN", "TEN", "VENT", "VET"]),
+                LevelRules.WordBeginsTarget, 25, "\"EVE\" (an extra word) begins the target \"EVENT\"" },
+            { "level25.json", Trap(25, ["T", "E", "E", "N", "V"], ["EVENT", "EVEN", "NET"], ["EVE", "TEE", "TEEN", "TEN", "VENT", "VET"]),
+                LevelRules.WordBeginsTarget, 25, "\"EVEN\" (a target) begins the target \"EVENT\"" },
+            { "level28.json", Trap(28, ["H", "G", "I", "T", "F"], ["FIGHT", "GIFT", "HIT"], ["FIG", "FIT"]),
+                LevelRules.WordBeginsTarget, 28, "\"FIG\" (an extra word) begins the target \"FIGHT\"" },
+            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs", "a small wagon pulled by")), LevelRules.ClueCut, 7, "\"CART\"" },
+            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs,", "a small wagon")), LevelRules.ClueCut, 7, "\"CAT\"" },
+            { "level30.json", Edit(o, r => r["words"]![1]!["clue"] = "fasten with a knot and"), LevelRules.ClueCut, 30, "stops mid-phrase" },
         };
         return data;
     }
@@ -188,6 +205,22 @@ public class LevelCheckerTests
             Assert.Equal(level.Targets, again.Targets);
             Assert.Equal(level.Words.SelectMany(w => w.Cells), again.Words.SelectMany(w => w.Cells));
         }
+    }
+
+    /// <summary>An open level with these words, each a straight run of its own row, so only its words matter.</summary>
+    private static string Trap(int number, string[] letters, string[] targets, string[] extras)
+    {
+        var words = new JsonArray(targets.Select((t, row) => (JsonNode)new JsonObject
+        {
+            ["name"] = t, ["value"] = Texts(t.Select(c => c.ToString()).ToArray()), ["length"] = t.Length,
+            ["clue"] = "a clue of some words", ["hintrevealed"] = t.Length - 1,
+            ["cells"] = new JsonArray(Enumerable.Range(0, t.Length).Select(c => (JsonNode)new JsonArray(row * 2, c)).ToArray()),
+        }).ToArray());
+        return new JsonObject
+        {
+            ["number"] = number, ["type"] = "open", ["letters"] = Texts(letters), ["targets"] = Texts(targets),
+            ["extras"] = Texts(extras), ["extrawordcounting"] = extras.Length, ["words"] = words, ["title"] = "Trap",
+        }.ToJsonString();
     }
 
     private static string Edit(string json, Action<JsonObject> change) => LevelFixtures.Edit(json, change);

@@ -146,11 +146,26 @@ public class LevelMakerTests
     [InlineData("feline mammal usually having thick soft fur: \"a cat\"", "feline mammal usually having thick soft fur")]
     [InlineData("a period of time containing 365 (or 366) days and more words that run on past sixty characters",
         "a period of time containing 365 days and more words that run")]
+    // WordNet's own glosses that were once cut mid-phrase
+    [InlineData("a tropical evergreen shrub or small tree extensively cultivated in e.g. China and Japan and India; source of tea leaves",
+        "a tropical evergreen shrub or small tree")]
+    [InlineData("any of the 12 pairs of curved arches of bone extending from the spine to or toward the sternum in humans",
+        "any of the 12 pairs of curved arches of bone")]
+    [InlineData("a dwelling that serves as living quarters for one or more families", "a dwelling that serves as living quarters")]
+    [InlineData("airtight sealed metal container for food or drink or paint etc.", "airtight sealed metal container for food or drink")]
     public void Glosses_are_trimmed_to_their_first_definition(string gloss, string clue)
     {
         string shortened = WordNetClues.Shorten(gloss)!;
         Assert.Equal(clue, shortened);
         Assert.True(shortened.Length <= WordNetClues.MaxClueLength);
+    }
+
+    [Theory]
+    [InlineData("have as a part, be made up out of; \"The list includes the names of many famous writers\"")] // ends on "of"
+    [InlineData("the use of movements (especially of the hands) to communicate familiar or prearranged signals")] // no phrase ends in 60
+    public void A_gloss_that_cannot_be_cut_to_a_whole_phrase_gives_no_clue(string gloss)
+    {
+        Assert.Null(WordNetClues.Shorten(gloss));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ internal sealed class WordFixture : IDisposable
         "heart", "heat", "rate", "tear", "hate", "eat", "hat", "tea", "ear", "are", "era", "ate", "eta",
         "earth", "hear", "hare", "the", "at", "ah", "ha", "eh",
         "quiet", "quit", "quite", "tie", "tit", "suet",
+        "trace", "race", "acre", "ace", // a five-letter word that begins with no shorter word
     ];
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("slatewise-words").FullName;

@@ -30,8 +30,9 @@ public class CoinLimitTests
         fuzz.Store.SetInt("Currency", int.MaxValue - 2);
         fuzz.Store.SetInt("openlevel", 1);
         fuzz.Open(SceneNumbers.LevelScene(1));
-        // level 1: targets DO and MAD; AM is an extra word worth 5 coins
-        fuzz.Play("wait 3.2\nspell AM\nwait 1.2\nspell DO\nwait 1.2\n", "level 1");
+        // an extra word of level 1 is worth 5 coins, a target 15 or 10
+        var level = Slatewise.Tests.Support.ShippedLevels.Level(1);
+        fuzz.Play($"wait 3.2\nspell {level.Extras[0]}\nwait 1.2\nspell {level.Targets[0]}\nwait 1.2\n", "level 1");
         Assert.Equal(int.MaxValue, fuzz.Store.GetInt("Currency"));
     }
 }

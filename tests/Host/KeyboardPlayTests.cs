@@ -26,18 +26,15 @@ public class KeyboardPlayTests
     private static string Typed(string word) => string.Concat(word.Select(c => $"key {c}\nframes 3\n"));
 
     [Theory]
-    [InlineData(1, "DO")]
-    [InlineData(1, "MAD")]
-    [InlineData(2, "OPEN")]
-    [InlineData(13, null)]
-    public void Typing_a_targets_letters_and_Enter_finds_it(int level, string? word)
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(13, 2)]
+    public void Typing_a_targets_letters_and_Enter_finds_it(int level, int target)
     {
         using var host = new HostRun();
-        if (word == null)
-        {
-            var levels = JsonDocument.Parse(host.Run("--list-levels").stdout).RootElement;
-            word = levels[level - 1].GetProperty("targets").EnumerateArray().Select(t => t.GetString()!).OrderBy(t => t.Length).Last();
-        }
+        var levels = JsonDocument.Parse(host.Run("--list-levels").stdout).RootElement;
+        string word = levels[level - 1].GetProperty("targets")[target].GetString()!;
         var dump = Path.Combine(host.Root, "d.json");
         var (code, _, err) = host.RunWithInput($"wait 3.2\n{Typed(word)}wait 0.7\nkey Enter\nwait 0.5\ndump {dump}\n",
             "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
@@ -50,9 +47,10 @@ public class KeyboardPlayTests
     {
         using var host = new HostRun();
         var dump = Path.Combine(host.Root, "d.json");
-        host.RunWithInput($"wait 3.2\nkey D\nframes 3\nkey Z\nframes 3\nkey O\nwait 0.7\nkey Space\nwait 0.5\ndump {dump}\n",
+        string word = ShippedLevels.Level(1).Targets[0], none = ShippedLevels.LetterOnNoTile(1);
+        host.RunWithInput($"wait 3.2\nkey {word[0]}\nframes 3\nkey {none}\nframes 3\nkey {word[1]}\nwait 0.7\nkey Space\nwait 0.5\ndump {dump}\n",
             "--headless", "--level", "1", "--replay", "-");
-        Assert.Equal("DO", Slots(Texts(dump), 2));
+        Assert.Equal(word, Slots(Texts(dump), 2));
     }
 
     [Theory]
@@ -101,8 +99,10 @@ public class KeyboardPlayTests
             var row = run.World?.Find("Slots/Two");
             if (row != null) slots = string.Concat(row.Children.Select(c => c.Get<TextMesh>()!.text));
         };
-        // tile centres of level 1 in the 540x960 window: D right of the centre, O left of it
-        (float x, float y) d = (405, 632), o = (135, 632);
+        // the tile centres of level 1's two-letter target in the 540x960 window
+        string word = ShippedLevels.Level(1).Targets[0];
+        var centres = TileCentres(host, 1);
+        (float x, float y) d = centres[word[..1]], o = centres[word[1..]];
         window.Hold(false, 5, 5, 200);            // the goal notice goes after three seconds
         window.Hold(true, d.x, d.y, 2); window.Hold(false, d.x, d.y, 10);
         window.Hold(true, o.x, o.y, 2); window.Hold(false, o.x, o.y, 45);
@@ -110,6 +110,21 @@ public class KeyboardPlayTests
         int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", "1", "--click-to-select", "--frames", "300" },
             () => window, TextWriter.Null, TextWriter.Null, TextReader.Null);
         Assert.Equal(0, code);
-        Assert.Equal("DO", slots);
+        Assert.Equal(word, slots);
+    }
+
+    /// <summary>Where each tile of the level sits on the reference screen, by the text it shows, from a scene dump.</summary>
+    internal static Dictionary<string, (float x, float y)> TileCentres(HostRun host, int level)
+    {
+        var dump = Path.Combine(host.Root, $"tiles{level}.json");
+        host.RunWithInput($"frames 2\ndump {dump}\n", "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
+        var centres = new Dictionary<string, (float, float)>();
+        foreach (var o in JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (o.GetProperty("path").GetString()!.Split('/') is not ["Tiles", _] || !o.TryGetProperty("rect", out var r)) continue;
+            float x = r[0].GetSingle() + r[2].GetSingle() / 2, y = r[1].GetSingle() + r[3].GetSingle() / 2;
+            centres.TryAdd(o.GetProperty("text").GetString()!, (x, y));
+        }
+        return centres;
     }
 }

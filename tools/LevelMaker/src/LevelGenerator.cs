@@ -19,6 +19,7 @@ public sealed class LevelGenerator
     private readonly Dictionary<int, List<(string Word, int Score)>> byLength = [];
 
     private readonly IReadOnlySet<string> notTargets;
+    private readonly HashSet<string> words;
 
     public LevelGenerator(IReadOnlyCollection<string> dictionary, Func<string, int> commonness,
         Func<string, string?> clueOf, ulong seed, IReadOnlySet<string>? notTargets = null)
@@ -27,6 +28,7 @@ public sealed class LevelGenerator
         this.dictionary = dictionary;
         this.commonness = commonness;
         this.clueOf = clueOf;
+        words = new HashSet<string>(dictionary, StringComparer.Ordinal);
         rng = new SeededRandom(seed);
         foreach (string w in dictionary.OrderBy(w => w, StringComparer.Ordinal))
         {
@@ -76,13 +78,29 @@ public sealed class LevelGenerator
         return c;
     }
 
-    /// <summary>Common unused words of a length that have a clue, most common first.</summary>
+    /// <summary>
+    /// Common unused words of a length that have a clue and can be a target on a board of the type, most
+    /// common first.
+    /// </summary>
     /// <remarks>Two-letter words are all everyday words, but rarely counted in tagged text: any count will do.</remarks>
-    private IEnumerable<string> Pool(int length, int minScore) =>
+    private IEnumerable<string> Pool(string type, int length, int minScore) =>
         (byLength.TryGetValue(length, out var list) ? list : [])
-            .Where(e => (e.Score >= minScore || length == 2) && !used.Contains(e.Word))
+            .Where(e => (e.Score >= minScore || length == 2) && !used.Contains(e.Word) &&
+                        !BeginsWithWord(type, e.Word))
             .Select(e => e.Word)
             .Where(w => Clue(w) is not null);
+
+    /// <summary>
+    /// True when the word starts with a shorter dictionary word that the board would take as an extra word
+    /// (or as a target) half a second after its last letter, before the longer word is finished. Every word
+    /// the board can spell is an extra word, so any such beginning would be one on every board.
+    /// </summary>
+    private bool BeginsWithWord(string type, string word)
+    {
+        for (int k = LevelTypes.MinExtraLength(type); k < word.Length; k++)
+            if (words.Contains(word[..k])) return true;
+        return false;
+    }
 
     private static bool DistinctLetters(string w) => w.Distinct().Count() == w.Length;
 
@@ -97,7 +115,7 @@ public sealed class LevelGenerator
     {
         var lengths = LevelTypes.TargetLengths(p.Type);
         int longest = lengths[^1];
-        var longWords = Pool(longest, p.MinScore).Where(DistinctLetters).Take(150).ToList();
+        var longWords = Pool(p.Type, longest, p.MinScore).Where(DistinctLetters).Take(150).ToList();
         foreach (string main in rng.Shuffled(longWords))
             for (int attempt = 0; attempt < 4; attempt++)
             {
@@ -114,7 +132,7 @@ public sealed class LevelGenerator
                 bool ok = true;
                 for (int li = lengths.Count - 2; li >= 0 && ok; li--)
                 {
-                    string? pick = PickCommon(Pool(lengths[li], p.MinScore).Where(w =>
+                    string? pick = PickCommon(Pool(p.Type, lengths[li], p.MinScore).Where(w =>
                         !targets.Contains(w) && BoardSpelling.CanSpellFixed(board, w) &&
                         !targets.Any(t => t.StartsWith(w, StringComparison.Ordinal))));
                     if (pick is null) ok = false;
@@ -148,7 +166,7 @@ public sealed class LevelGenerator
 
     private LevelFile? MakeOpen(LevelPlan p)
     {
-        var bases = Pool(p.Tiles, p.MinScore)
+        var bases = Pool(p.Type, p.Tiles, p.MinScore)
             .Where(w => p.Qu ? w.Contains("QU", StringComparison.Ordinal) && w.Count(c => c == 'Q') == 1 : !w.Contains('Q'))
             .Take(200).ToList();
         foreach (string main in rng.Shuffled(bases))
@@ -159,7 +177,7 @@ public sealed class LevelGenerator
             var targets = new List<string> { main };
             for (int len = main.Length - 1; len >= 3 && targets.Count < p.MaxTargets; len--)
             {
-                var candidates = Pool(len, p.MinScore)
+                var candidates = Pool(p.Type, len, p.MinScore)
                     .Where(w => !targets.Contains(w) && BoardSpelling.CanSpellOpen(tiles, w)).Take(8).ToList();
                 foreach (string w in rng.Shuffled(candidates.Take(3)).Concat(candidates.Skip(3)))
                     if (targets.All(t => Clue(t) != Clue(w)) && grid.TryPlace(w))

@@ -49,7 +49,7 @@ public static class GamePlan
         new(30, LevelTypes.ThreeFour, 6, Late, "Halfway"),
         new(31, LevelTypes.Open, 6, Middle, "Grid Work", 3, 4),
         new(32, LevelTypes.ThreeFourFive, 6, Late, "Deep Search"),
-        new(33, LevelTypes.Open, 6, Late, "Quick Study", 3, 4, Qu: true),
+        new(33, LevelTypes.Open, 6, 1, "Quick Study", 3, 4, Qu: true),
         new(34, LevelTypes.ThreeFour, 6, Late, "Hidden Pairs"),
         new(35, LevelTypes.ThreeFourFive, 6, Late, "Three Steps"),
         new(36, LevelTypes.Open, 6, Late, "Crossroads", 3, 4),

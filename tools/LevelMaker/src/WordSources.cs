@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Slatewise.Content;
 
 namespace Slatewise.LevelMaker;
 
@@ -55,10 +56,22 @@ public sealed class WordNetClues
 
     private static readonly (string Pos, char Digit)[] Parts = [("noun", '1'), ("verb", '2'), ("adj", '3'), ("adv", '4')];
 
-    private static readonly HashSet<string> DanglingWords = new(StringComparer.Ordinal)
+    // a cut is made before one of these: the words before them read as a phrase of their own ("and" and
+    // "or" only end a list: they join words inside a phrase as often as phrases)
+    private static readonly HashSet<string> PhraseOpeners = new(StringComparer.Ordinal)
     {
-        "a", "an", "the", "and", "or", "of", "to", "with", "in", "for", "that", "by", "as", "on", "at", "from",
-        "into", "which", "who", "than", "especially", "usually", "often", "being", "is", "are", "its", "their", "but",
+        "with", "without", "in", "into", "for", "that", "by", "on", "at", "from", "which",
+        "who", "whose", "where", "when", "while", "because", "especially", "usually", "often", "typically",
+        "after", "before", "during", "through", "across", "along", "around", "against", "between", "under",
+        "over", "within", "beyond", "until",
+    };
+
+    // nouns and adjectives that only look like participles or adverbs
+    private static readonly HashSet<string> NotParticiples = new(StringComparer.Ordinal)
+    {
+        "thing", "things", "something", "anything", "nothing", "everything", "string", "spring", "evening",
+        "morning", "building", "ceiling", "clothing", "family", "early", "daily", "only", "holy", "belly", "jelly",
+        "hundred", "sacred", "kindred",
     };
 
     private readonly string directory;
@@ -158,7 +171,12 @@ public sealed class WordNetClues
         return true;
     }
 
-    /// <summary>The first definition of a gloss (before examples and alternatives), at most <see cref="MaxClueLength"/> characters.</summary>
+    /// <summary>
+    /// The first definition of a gloss (before examples and alternatives), at most <see cref="MaxClueLength"/>
+    /// characters. A longer one is cut where a new phrase begins (a comma, a preposition or conjunction, a
+    /// participle or an adverb), never in the middle of one; null when no such cut is left, or when the clue
+    /// would end on a word that leaves its phrase open.
+    /// </summary>
     public static string? Shorten(string gloss)
     {
         string s = gloss;
@@ -170,17 +188,46 @@ public sealed class WordNetClues
         s = string.Join(' ', s.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Trim(' ', ',', ':', '.');
         if (s.Length > MaxClueLength)
         {
-            int comma = s.LastIndexOf(", ", MaxClueLength, StringComparison.Ordinal);
-            int space = s.LastIndexOf(' ', MaxClueLength);
-            int at = comma >= MaxClueLength / 2 ? comma : space;
+            int at = PhraseCut(s);
             if (at <= 0) return null;
-            s = s[..at];
+            var words = s[..at].TrimEnd(' ', ',').Split(' ').ToList();
+            while (words.Count > 1 && ClueText.DanglingWords.Contains(words[^1].TrimEnd(',').ToLowerInvariant()))
+                words.RemoveAt(words.Count - 1);
+            s = string.Join(' ', words).Trim(' ', ',');
         }
-        var words = s.Split(' ').ToList();
-        while (words.Count > 1 && DanglingWords.Contains(words[^1].TrimEnd(','))) words.RemoveAt(words.Count - 1);
-        s = string.Join(' ', words).Trim(' ', ',');
-        return s.Length == 0 ? null : s;
+        return s.Length == 0 || ClueText.EndsMidPhrase(s) ? null : s;
     }
+
+    /// <summary>
+    /// The latest place within the length where a phrase ends: after a comma, or before a preposition,
+    /// relative word, participle or adverb, unless the word before is itself a participle or an adverb
+    /// whose phrase goes on ("bone extending | from", "extensively | cultivated").
+    /// </summary>
+    private static int PhraseCut(string s)
+    {
+        int best = -1;
+        string prev = "";
+        for (int i = s.IndexOf(' '); i > 0 && i <= MaxClueLength; i = s.IndexOf(' ', i + 1))
+        {
+            int start = s.LastIndexOf(' ', i - 1) + 1;
+            prev = s[start..i];
+            if (prev.EndsWith(',')) { best = i - 1; continue; }
+            if (ClueText.DanglingWords.Contains(prev.ToLowerInvariant())) continue; // "familiar or | prearranged"
+            int end = s.IndexOf(' ', i + 1);
+            string next = (end < 0 ? s[(i + 1)..] : s[(i + 1)..end]).TrimEnd(',').ToLowerInvariant();
+            if ((PhraseOpeners.Contains(next) || IsParticipleOrAdverb(next)) && !IsParticipleOrAdverb(prev.ToLowerInvariant()))
+                best = i;
+            // the last item of a list may go: "for food or drink | or paint"
+            else if (next is "and" or "or" && s.LastIndexOf($" {next} ", i - 1, StringComparison.Ordinal) > 0)
+                best = i;
+        }
+        return best;
+    }
+
+    private static bool IsParticipleOrAdverb(string word) =>
+        word.Length > 4 && !NotParticiples.Contains(word) &&
+        (word.EndsWith("ing", StringComparison.Ordinal) || word.EndsWith("ed", StringComparison.Ordinal) ||
+         word.EndsWith("ly", StringComparison.Ordinal));
 
     private static string RemoveParentheses(string s)
     {
