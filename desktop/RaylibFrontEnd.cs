@@ -182,6 +182,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         input.MouseY = mouse.Y;
         input.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.CloseRequested = Raylib.WindowShouldClose();
+        FollowFocus();
         input.Width = Raylib.GetScreenWidth();
         input.Height = Raylib.GetScreenHeight();
         double now = Raylib.GetTime();
@@ -248,6 +249,32 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
+    }
+
+    public void SetClipboard(string text)
+    {
+        if (windowOpen) Raylib.SetClipboardText(text);
+    }
+
+    /// <summary>What the system clipboard holds now (the window's own copy while it owns the clipboard).</summary>
+    public string? Clipboard => windowOpen ? Raylib.GetClipboardText_() : null;
+
+    /// <summary>Silences the sound while the window is in the background (a player's setting).</summary>
+    public bool MuteInBackground { get; set; }
+
+    private bool quietened;
+
+    /// <summary>Turns the whole sound down while the window has no focus, when the player asked for that.</summary>
+    private void FollowFocus()
+    {
+        bool quiet = MuteInBackground && !Raylib.IsWindowFocused();
+        if (quiet == quietened) return;
+        lock (audioGate)
+        {
+            if (!audioOpen) return;
+            Raylib.SetMasterVolume(quiet ? 0f : 1f);
+            quietened = quiet;
+        }
     }
 
     public void ToggleFullscreen()

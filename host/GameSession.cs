@@ -63,14 +63,16 @@ public sealed class GameSession
                 pendingAudio = audioOpening ?? Task.FromResult((window!.OpenAudio(log), (IReadOnlyList<string>)Array.Empty<string>()));
                 TakeAudio(run, wait: false);
                 StartupTrace.Mark("audio");
-                run.Web = new WebOpener(log, new SystemOpener(log));
+                run.Web = new WebOpener(log, new SystemOpener(log, Notify));
             }
             else
             {
                 run.Screen.Resize((int)Platform.Input.ScreenView.ReferenceWidth, (int)Platform.Input.ScreenView.ReferenceHeight);
                 run.Scenes.BuildInBackground = false; // frames outrun a background build: keep runs repeatable
             }
-            run.Share = new HostShare(run, headless);
+            run.Web.NoAddressNote = "No address set: add it to " + Path.Combine(hostSettings.Folder, "settings.json");
+            run.Web.Notice = Notify;
+            run.Share = new HostShare(run, headless) { Clipboard = headless ? null : window!.SetClipboard, Notice = Notify };
             try
             {
                 run.Scenes.SwitchNow(startScene, firstScene.GetAwaiter().GetResult());
@@ -164,8 +166,7 @@ public sealed class GameSession
             {
                 log.Log(notice);
                 stderr.WriteLine("slatewise: " + notice);
-                overlay.Toast = notice;
-                overlay.ToastUntil = run.Clock.Time + 6;
+                Notify(notice);
             }
             if (window != null)
             {
@@ -183,6 +184,16 @@ public sealed class GameSession
         if (options.Screenshot != null) Capture(run, window, options.Screenshot);
         return 0;
     }
+
+    /// <summary>Shows a message over the scene for a few seconds (also in the log).</summary>
+    private void Notify(string message)
+    {
+        log.Log("notice: " + message);
+        overlay.Toast = message;
+        overlay.ToastUntil = (Run?.Clock.Time ?? 0) + NoticeSeconds;
+    }
+
+    public const double NoticeSeconds = 6;
 
     /// <summary>Larger text draws every text this many times its size.</summary>
     public const float LargeTextScale = 1.25f;
@@ -220,7 +231,14 @@ public sealed class GameSession
 public sealed class SystemOpener : IProcessStarter
 {
     private readonly DebugLog log;
-    public SystemOpener(DebugLog log) => this.log = log;
+    private readonly Action<string>? notice;
+
+    /// <param name="notice">where the player is told that no opener is installed</param>
+    public SystemOpener(DebugLog log, Action<string>? notice = null)
+    {
+        this.log = log;
+        this.notice = notice;
+    }
 
     public void Start(string program, IReadOnlyList<string> arguments)
     {
@@ -233,6 +251,9 @@ public sealed class SystemOpener : IProcessStarter
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Log("Could not start " + program + ": " + e.Message);
+            notice?.Invoke(program == "xdg-open"
+                ? "Cannot open it: no desktop opener (xdg-open) is installed"
+                : "Cannot open it: " + program + " could not be started");
         }
     }
 }

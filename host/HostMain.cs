@@ -114,7 +114,8 @@ public static class HostMain
 
             try
             {
-                var fileLog = new AsyncLineWriter(new StreamWriter(Path.Combine(dataDir, "slatewise.log"), append: false, Encoding.UTF8), true);
+                // a run given its own data folder keeps its log there too (the command line says so)
+                var fileLog = new AsyncLineWriter(LogFiles.Open(o.DataDir ?? LogFiles.DefaultFolder()), true);
                 writers.Add(fileLog);
                 log.AddSink(fileLog.Write);
             }
@@ -125,7 +126,7 @@ public static class HostMain
             if (o.LogFile != null)
             {
                 TextWriter target;
-                try { target = o.LogFile == "-" ? stderr : new StreamWriter(o.LogFile, append: false, Encoding.UTF8); }
+                try { target = o.LogFile == "-" ? stderr : new StreamWriter(o.LogFile, append: false, LogFiles.Utf8); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     stderr.WriteLine($"slatewise: option --log: cannot write {o.LogFile}: {e.Message}");

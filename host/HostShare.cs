@@ -1,13 +1,11 @@
-using System.Numerics;
 using Slatewise.Platform;
-using Slatewise.Platform.Scene;
 using Slatewise.Platform.Services;
 
 namespace Slatewise.Host;
 
 /// <summary>
 /// The desktop's share sheet: a "Share Via" panel offering to copy the page address, send it by
-/// e-mail or open it. Headless runs only write the request to the log.
+/// e-mail or open it. Headless runs only write the request (and what a choice would do) to the log.
 /// </summary>
 public sealed class HostShare : IShareService
 {
@@ -22,8 +20,11 @@ public sealed class HostShare : IShareService
 
     public ShareRequest? Last { get; private set; }
 
-    /// <summary>Where the "copy" choice puts the text (the window's clipboard).</summary>
+    /// <summary>Puts text on the system clipboard (the window's); null where there is none.</summary>
     public Action<string>? Clipboard { get; set; }
+
+    /// <summary>Tells the player something for a few seconds (the window's message); null: the log only.</summary>
+    public Action<string>? Notice { get; set; }
 
     public void Share(ShareRequest request)
     {
@@ -35,56 +36,28 @@ public sealed class HostShare : IShareService
 
     internal void Copy(string text)
     {
-        if (Clipboard != null) Clipboard(text);
-        else run.Log.Log("copy " + text);
+        if (string.IsNullOrWhiteSpace(text)) { Say(run.Web.NoAddressNote); return; }
+        if (Clipboard == null)
+        {
+            run.Log.Log("copy " + text);
+            return;
+        }
+        Clipboard(text);
+        run.Log.Log("copied to the clipboard: " + text);
+        Say("Link copied");
     }
 
-    internal void Mail(ShareRequest r) =>
+    internal void Mail(ShareRequest r)
+    {
+        if (string.IsNullOrWhiteSpace(r.Text)) { Say(run.Web.NoAddressNote); return; }
         run.Web.OpenMail("mailto:?subject=" + Uri.EscapeDataString(r.Subject) + "&body=" + Uri.EscapeDataString(r.Text));
+    }
 
     internal void Open(ShareRequest r) => run.Web.Open(r.Text);
-}
 
-/// <summary>The "Share Via" panel's buttons.</summary>
-public sealed class SharePanel : Behaviour
-{
-    internal ShareRequest? request;
-    internal HostShare? share;
-
-    public void CopyLink() { if (request != null) share?.Copy(request.Text); Close(); }
-    public void Email() { if (request != null) share?.Mail(request); Close(); }
-    public void OpenPage() { if (request != null) share?.Open(request); Close(); }
-    public void Close() => gameObject.SetActive(false);
-
-    internal static void Show(SceneWorld world, ShareRequest request, HostShare share)
+    private void Say(string message)
     {
-        var old = world.FindByName("SharePanel");
-        if (old != null) world.DestroyImmediate(old);
-        var root = world.Create("ShareLayer");
-        root.IsUi = true;
-        var panel = world.Create("SharePanel", root);
-        panel.LocalPosition = new Vector3(270, 480, 0);
-        panel.Size = new Vector2(540, 960);
-        panel.Add(new Image { sprite = null, color = new Rgba(0, 0, 0, 0.55f) });
-        var card = world.Create("Card", panel);
-        card.Size = new Vector2(420, 380);
-        card.Add(new Image { sprite = "panel", color = new Rgba(0.16f, 0.27f, 0.22f, 1f), Roundness = 0.08f });
-        var title = world.Create("Title", card);
-        title.LocalPosition = new Vector3(0, -140, 0);
-        title.Add(new TextLabel { text = request.ChooserTitle, FontSize = 34 });
-        string[] labels = { "Copy link", "Send by e-mail", "Open the page", "Cancel" };
-        string[] calls = { "CopyLink", "Email", "OpenPage", "Close" };
-        for (int i = 0; i < labels.Length; i++)
-        {
-            var b = world.Create(calls[i] + "Button", card);
-            b.LocalPosition = new Vector3(0, -70 + i * 66, 0);
-            b.Size = new Vector2(320, 54);
-            b.Add(new Image { sprite = "button", color = new Rgba(0.93f, 0.93f, 0.88f, 1f), Roundness = 0.3f });
-            b.Add(new Button { OnClick = { new ButtonBinding(panel.Path, calls[i], null) } });
-            var label = world.Create("Label", b);
-            label.Add(new TextLabel { text = labels[i], FontSize = 24, Color = new Rgba(0.1f, 0.16f, 0.13f, 1f) });
-        }
-        var behaviour = panel.AddBehaviour(new SharePanel { request = request, share = share });
-        _ = behaviour;
+        if (Notice != null) Notice(message);
+        else run.Log.Log(message);
     }
 }

@@ -54,6 +54,12 @@ public interface IFrontEnd : IDisposable
     /// <summary>A trail palette colour-blind players tell apart (a player's setting); only the drawing changes.</summary>
     bool ColourSafeTrail { get; set; }
 
+    /// <summary>Puts text on the system clipboard.</summary>
+    void SetClipboard(string text) { }
+
+    /// <summary>Silences the sound while the window is in the background (a player's setting).</summary>
+    bool MuteInBackground { get => false; set { } }
+
     /// <summary>The audio device, or a silent stand-in (with one log line saying so).</summary>
     Slatewise.Platform.Services.IAudioBackend OpenAudio(DebugLog log);
 }

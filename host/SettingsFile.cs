@@ -3,19 +3,6 @@ using System.Text.Json.Serialization;
 
 namespace Slatewise.Host;
 
-/// <summary>The player's settings: the two web addresses, sound and accessibility choices.</summary>
-public sealed class GameSettings
-{
-    public string GamePage { get; set; } = "https://slatewise.example.org/";
-    public string OtherSite { get; set; } = "https://slatewise.example.org/more-games";
-    public bool Sound { get; set; } = true;
-    public bool LargeText { get; set; }
-    public bool HighContrast { get; set; }
-    public bool ReducedMotion { get; set; }
-    public bool ColourSafeTrail { get; set; }
-    public bool ClickToSelect { get; set; }
-}
-
 /// <summary>
 /// Reads settings.json from the configuration folder. A missing file is created with the defaults;
 /// a bad file gives one clear message and the defaults, and is left as it is.
@@ -63,6 +50,12 @@ public static class SettingsFile
         try
         {
             var s = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json) ?? throw new JsonException("the file is empty");
+            if (s.OldSound != null)
+            {
+                // the old "sound" key switched nothing; the file is written once without it
+                s.OldSound = null;
+                Write(folder, Serialize(s));
+            }
             return (s, null);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)

@@ -11,8 +11,9 @@ namespace Slatewise.Platform;
 /// <summary>Addresses and switches the game reads from the player's settings file.</summary>
 public sealed class RunSettings
 {
-    public string GamePageUrl { get; set; } = "https://slatewise.example.org/";
-    public string OtherSiteUrl { get; set; } = "https://slatewise.example.org/more";
+    /// <summary>The game's page; empty until the player's settings name one.</summary>
+    public string GamePageUrl { get; set; } = "";
+    public string OtherSiteUrl { get; set; } = "";
     /// <summary>The settings panel, when the host offers one.</summary>
     public ISettingsPanel? Panel { get; set; }
 }

@@ -84,7 +84,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
             progress(0.5f);
             var data = SceneData.Parse(text);
             data.Name = SceneNumbers.MenuNames[buildIndex];
-            if (buildIndex == SceneNumbers.Map) MarkBrokenLevels(data);
+            if (buildIndex == SceneNumbers.Map) { MarkBrokenLevels(data); ShowTitles(data); }
             return data;
         }
         int number = SceneNumbers.LevelOf(buildIndex);
@@ -125,6 +125,17 @@ public sealed class GameSceneCatalog : ISceneCatalog
                 Size = new float[] { button.Size?[0] ?? 200, 40 },
                 Label = new TextData { Text = "cannot be opened", Size = 20, Color = new float[] { 1f, 0.8f, 0.55f, 1f } },
             });
+        }
+    }
+
+    /// <summary>Each level button shows its level's title (from the level file) under its number.</summary>
+    private void ShowTitles(SceneData map)
+    {
+        foreach (var (n, entry) in LevelTable)
+        {
+            if (!entry.Playable || entry.Data!["title"] is not JsonValue t || !t.TryGetValue<string>(out var title)) continue;
+            var label = FindObject(FindObject(map.Objects, "Level" + n)?.Children, "LevelTitle")?.Label;
+            if (label != null) label.Text = title;
         }
     }
 

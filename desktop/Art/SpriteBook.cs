@@ -37,7 +37,7 @@ public static class SpriteBook
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "board", "panel", "button", "button-round", "tile", "slot", "bar", "star", "star-empty",
-        "stars-0", "stars-1", "stars-2", "stars-3", "coin", "hand", "wheel", "pointer", "marker", "lock",
+        "stars-0", "stars-1", "stars-2", "stars-3", "coin", "hand", "wheel", "pointer", "marker", "frame", "lock",
         "sound-on", "sound-off", "share", "video", "hint", "clue", "shuffle", "swatch", "back", "close", "logo", "gear",
         "chalk-stroke", "chalk-dot", "disc", "icon",
     };
@@ -69,6 +69,7 @@ public static class SpriteBook
             "wheel" => new Sprite(name, Wheel(8)),
             "pointer" => new Sprite(name, Pointer()),
             "marker" => new Sprite(name, Marker()),
+            "frame" => new Sprite(name, Frame(), slice: 48, corner: 24),
             "lock" => new Sprite(name, Lock()),
             "sound-on" => new Sprite(name, Sound(on: true)),
             "sound-off" => new Sprite(name, Sound(on: false)),
@@ -320,12 +321,26 @@ public static class SpriteBook
         return c;
     }
 
+    /// <summary>The map's "you are here": a gold pin with a white star, outlined dark so it reads on any button.</summary>
     private static Canvas Marker()
     {
         var c = new Canvas(128, 128);
-        c.Circle(64, 68, 50, Theme.Shadow);
-        c.Circle(64, 64, 50, Theme.Sun);
-        c.Ring(64, 64, 44, 4f, new Rgba(1, 1, 1, 0.8f));
+        var dark = new Rgba(0.10f, 0.08f, 0.04f, 0.9f);
+        Span<float> pin = stackalloc float[] { 30, 62, 98, 62, 64, 122 };
+        c.Circle(64, 50, 44, dark);
+        c.Polygon(stackalloc float[] { 24, 60, 104, 60, 64, 126 }, dark);
+        c.Circle(64, 50, 39, Theme.Sun);
+        c.Polygon(pin, Theme.Sun);
+        c.Polygon(Canvas.StarPoints(64, 50, 27, 11), Rgba.White);
+        return c;
+    }
+
+    /// <summary>A gold rounded outline laid round the current level's button on the map.</summary>
+    private static Canvas Frame()
+    {
+        var c = new Canvas(128, 128);
+        c.RoundRectOutline(4, 4, 124, 124, 28, 9f, Theme.Sun with { A = 0.35f });
+        c.RoundRectOutline(7, 7, 121, 121, 25, 5f, Theme.Sun);
         return c;
     }
 

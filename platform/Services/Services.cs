@@ -54,12 +54,26 @@ public sealed class WebOpener
     /// <summary>Opens a mailto: link the game built itself (the share panel's e-mail choice).</summary>
     public bool OpenMail(string mailto) => Open(mailto, allowMail: true);
 
+    /// <summary>Where the player is told something (the window shows it for a few seconds); null: the log only.</summary>
+    public Action<string>? Notice { get; set; }
+
+    /// <summary>What an empty address tells the player: where the address can be set.</summary>
+    public string NoAddressNote { get; set; } = "No address set";
+
     private bool Open(string? url, bool allowMail)
     {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            // an address the settings leave empty opens nothing: say so instead of opening a dead page
+            log.Log("Refused to open address (none is set): " + NoAddressNote);
+            Notice?.Invoke(NoAddressNote);
+            return false;
+        }
         bool ok = IsSafe(url) || (allowMail && url != null && url.StartsWith("mailto:", StringComparison.Ordinal));
         if (!ok)
         {
             log.Log("Refused to open address (only http and https are opened): " + url);
+            Notice?.Invoke("Not opened: only http and https addresses are opened");
             return false;
         }
         if (starter == null)

@@ -135,6 +135,7 @@ public class SmallBehaviourTests
     {
         var starter = new FakeStarter();
         var h = Video(starter);
+        h.Run.Settings.GamePageUrl = "https://example.org/page"; // the shipped settings name no page
         if (before.HasValue) h.Store.SetInt("Currency", before.Value);
         h.Behaviour<StreamVideo>("Video").Playvideo();
         Assert.Equal(after, h.Store.GetInt("Currency"));

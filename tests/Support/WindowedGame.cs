@@ -9,7 +9,10 @@ public sealed class WindowedGame : IDisposable
     private readonly Process process;
     private readonly StringBuilder errors = new();
 
-    public WindowedGame(XDisplay display, string logFile, params string[] args)
+    public WindowedGame(XDisplay display, string logFile, params string[] args) : this(display, logFile, null, args) { }
+
+    /// <param name="env">more environment variables for the game (a PATH with stand-in programs)</param>
+    public WindowedGame(XDisplay display, string logFile, IDictionary<string, string>? env, params string[] args)
     {
         LogFile = logFile;
         var psi = new ProcessStartInfo(Path.Combine(GameProcess.RepoRoot, "play"))
@@ -17,6 +20,7 @@ public sealed class WindowedGame : IDisposable
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = GameProcess.RepoRoot,
         };
         psi.Environment["DISPLAY"] = display.Name;
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--log");
         psi.ArgumentList.Add(logFile);

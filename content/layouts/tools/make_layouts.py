@@ -215,9 +215,14 @@ def level_button(n):
     return obj("Level%d" % n, x, y, 210, 160, image={"sprite": "button", "raycast": True},
                button={"onClick": [call("Canvas/Loader", "LoadLevelPlay", 4 + n)]},
                children=[
-                   label("Number", str(n), 0, -26, 48, CHALK, 120, 56),
-                   image("Stars", "stars-0", 0, 42, 132, 40),
-                   image("Fox", "marker", 84, -60, 52, 52, active=False),
+                   label("Number", str(n), 0, -36, 48, CHALK, 120, 56),
+                   # the level file's title, filled in when the map is built
+                   label("LevelTitle", "", 0, 10, 17, DIM, 196, 22),
+                   image("Stars", "stars-0", 0, 48, 132, 40),
+                   image("Lock", "lock", 80, -54, 40, 40, active=False),
+                   # the current level: a gold frame round the button and a pin on its corner
+                   image("Fox", "frame", 0, 0, 226, 176, active=False,
+                         children=[image("Pin", "marker", 92, -70, 60, 60)]),
                ])
 
 
@@ -251,7 +256,10 @@ def map_scene():
         back_button(C),
         label("Title", "Level map", 0, -382, 36, CHALK, 300, 44),
         coin_bar(),
-        obj("Pages", 0, 0, 540, 960, behaviours=[{"type": "openlevels", "fields": fields}], children=pages),
+        obj("Pages", 0, 0, 540, 960, behaviours=[{"type": "openlevels", "fields": fields}, {"type": "LevelLocks", "fields": {
+            "level": fields["level"],
+            "locks": ["@Canvas/Pages/Page%d/Level%d/Lock" % ((i - 1) // PER_PAGE, i) for i in range(1, n + 1)]}}],
+            children=pages),
         lo,
         screen,
     ])

@@ -60,6 +60,19 @@ def call(target, method, arg=None):
     if arg is not None: c["arg"] = arg
     return c
 
+def sound_toggle(path, pos):
+    """The sound on/off buttons: one shown at a time; the run's choice reaches them when a scene starts."""
+    return {"name": "Sound", "position": pos, "size": [40, 40],
+            "behaviours": [{"type": "enablesound", "fields": {
+                "mute": "@%s/Mute" % path, "unmute": "@%s/Unmute" % path, "audi": "${tilePaths}"}}],
+            "children": [
+                button("Mute", [0, 0, 0], [40, 40], "sound-on", [
+                    call(path, "setmute"), call(path + "/Unmute", "SetActive", True), call(path + "/Mute", "SetActive", False)]),
+                dict(button("Unmute", [0, 0, 0], [40, 40], "sound-off", [
+                    call(path, "setunmute"), call(path + "/Mute", "SetActive", True), call(path + "/Unmute", "SetActive", False)]),
+                    active=False),
+            ]}
+
 def build(kind):
     k = KINDS[kind]
     objs = []
@@ -120,7 +133,8 @@ def build(kind):
     dim = [0.05, 0.08, 0.07, 0.72]
     ui = []
     ui.append({"name": "Top", "position": [0, -430, 0], "size": [540, 80], "children": [
-        label("Title", [0, -22, 0], [300, 30], "Level ${level}", 24, CHALK),
+        label("Title", [0, -22, 0], [200, 30], "Level ${level}", 24, CHALK),
+        sound_toggle("UI/Top/Sound", [-140, -22, 0]),
         {"name": "ExtraBar", "position": [-30, 14, 0], "size": [280, 18], "slider": {"value": 0}},
         label("ExtraCount", [150, 14, 0], [90, 24], "", 20, CHALK),
         image("CoinIcon", [178, -22, 0], [26, 26], "coin", raycast=False),
