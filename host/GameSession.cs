@@ -205,6 +205,7 @@ public sealed class GameSession
         window.TextScale = s.LargeText ? LargeTextScale : 1f;
         window.HighContrast = s.HighContrast;
         window.ColourSafeTrail = s.ColourSafeTrail;
+        window.MuteInBackground = s.MuteInBackground;
     }
 
     /// <summary>

@@ -85,6 +85,7 @@ public sealed class SettingsPanel : Behaviour
         ("ReducedMotion", "Reduced motion", s => s.ReducedMotion, (s, v) => s.ReducedMotion = v),
         ("ColourSafeTrail", "Colour-safe trail", s => s.ColourSafeTrail, (s, v) => s.ColourSafeTrail = v),
         ("ClickToSelect", "Click to select", s => s.ClickToSelect, (s, v) => s.ClickToSelect = v),
+        ("MuteInBackground", "Mute in background", s => s.MuteInBackground, (s, v) => s.MuteInBackground = v),
     };
 
     public void ToggleLargeText() => Toggle(0);
@@ -92,6 +93,7 @@ public sealed class SettingsPanel : Behaviour
     public void ToggleReducedMotion() => Toggle(2);
     public void ToggleColourSafeTrail() => Toggle(3);
     public void ToggleClickToSelect() => Toggle(4);
+    public void ToggleMuteInBackground() => Toggle(5);
     public void Close() => gameObject.SetActive(false);
 
     private void Toggle(int i)
@@ -130,7 +132,7 @@ public sealed class SettingsPanel : Behaviour
         {
             var (name, caption, _, _) = Switches[i];
             var row = world.Create(name, card);
-            row.LocalPosition = new Vector3(0, -165 + i * 74, 0);
+            row.LocalPosition = new Vector3(0, -185 + i * 66, 0);
             row.Size = new Vector2(400, 60);
             row.Add(new Image { sprite = "button", color = OffColour, Roundness = 0.3f });
             row.Add(new Button { OnClick = { new ButtonBinding(panel.Path, "Toggle" + name, null) } });
@@ -146,7 +148,7 @@ public sealed class SettingsPanel : Behaviour
         if (!host.CanSave)
         {
             var note = world.Create("NotSaved", card);
-            note.LocalPosition = new Vector3(0, 210, 0);
+            note.LocalPosition = new Vector3(0, 200, 0);
             note.Size = new Vector2(400, 40);
             note.Add(new TextLabel { text = "settings.json could not be read: changes last until you quit", FontSize = 15, WrapWidth = 400 });
         }
