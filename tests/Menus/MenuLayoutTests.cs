@@ -218,6 +218,9 @@ public class MenuLayoutTests
     {
         var (h, _) = SceneSteps.Start(1);
         h.Store.SetInt("Currency", 500);
+        // the shipped settings name no address; a player's settings do
+        h.Run.Settings.GamePageUrl = "https://example.org/page";
+        h.Run.Settings.OtherSiteUrl = "https://example.net/other";
         h.Log.ClearMemory();
         foreach (var button in new[] { "Share", "Rate", "MoreGames", "OtherSite", "Video" }) h.Click("Canvas/Links/" + button);
         Assert.Equal(505, h.Store.GetInt("Currency"));
