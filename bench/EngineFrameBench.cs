@@ -22,7 +22,7 @@ public class EngineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        run = new GameRun(new MemoryProgressStore()) { Behaviours = new BehaviourRegistry(typeof(Ticker).Assembly) };
+        run = new GameRun(new MemoryProgressStore()) { Behaviours = new BehaviourRegistry(GeneratedBehaviours.AddTo) };
         var data = new SceneData { Name = "idle" };
         for (int i = 0; i < 50; i++)
         {

@@ -22,7 +22,7 @@ public static class CatalogJson
                 continue;
             }
             var d = level.Data!;
-            arr.Add(new JsonObject
+            arr.Add((JsonNode)new JsonObject
             {
                 ["number"] = level.Number,
                 ["scene"] = SceneNumbers.LevelScene(level.Number),
@@ -41,7 +41,7 @@ public static class CatalogJson
         for (int i = 0; i < catalog.Count; i++)
         {
             if (i >= SceneNumbers.FirstLevelScene && catalog.Level(SceneNumbers.LevelOf(i)) == null) continue;
-            arr.Add(new JsonObject { ["index"] = i, ["name"] = catalog.NameOf(i) });
+            arr.Add((JsonNode)new JsonObject { ["index"] = i, ["name"] = catalog.NameOf(i) });
         }
         return arr.ToJsonString(Compact);
     }

@@ -187,5 +187,5 @@ public static class HostMain
 
     /// <summary>The behaviours scene data may name: the game's and the host's own panels.</summary>
     public static BehaviourRegistry Registry() =>
-        new(typeof(Slatewise.Game.progress.Initializeall).Assembly, typeof(HostMain).Assembly);
+        new(Slatewise.Game.GeneratedBehaviours.AddTo, GeneratedBehaviours.AddTo);
 }

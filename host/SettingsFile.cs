@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Slatewise.Host;
 
@@ -21,6 +22,8 @@ public static class SettingsFile
         TypeInfoResolver = SettingsJson.Default, // generated at build time: no reflection at start-up
     };
 
+    private static readonly JsonTypeInfo<GameSettings> Info = (JsonTypeInfo<GameSettings>)Json.GetTypeInfo(typeof(GameSettings));
+
     public static string DefaultFolder()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
@@ -38,7 +41,7 @@ public static class SettingsFile
             {
                 Directory.CreateDirectory(folder);
                 var tmp = path + ".tmp";
-                File.WriteAllText(tmp, JsonSerializer.Serialize(defaults, Json));
+                File.WriteAllText(tmp, JsonSerializer.Serialize(defaults, Info));
                 File.Move(tmp, path, overwrite: false);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -49,7 +52,7 @@ public static class SettingsFile
         }
         try
         {
-            var s = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json) ?? throw new JsonException("the file is empty");
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), Info) ?? throw new JsonException("the file is empty");
             if (s.OldSound != null)
             {
                 // the old "sound" key switched nothing; the file is written once without it
@@ -64,7 +67,7 @@ public static class SettingsFile
         }
     }
 
-    public static string Serialize(GameSettings settings) => JsonSerializer.Serialize(settings, Json);
+    public static string Serialize(GameSettings settings) => JsonSerializer.Serialize(settings, Info);
 
     /// <summary>
     /// Writes the settings atomically: a temporary file beside settings.json, then a rename over it,

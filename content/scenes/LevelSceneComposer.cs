@@ -128,7 +128,7 @@ public static class LevelSceneComposer
                             ["row"] = c![0]!.GetValue<int>(), ["col"] = c[1]!.GetValue<int>(),
                             ["cell"] = CellName(c[0]!.GetValue<int>(), c[1]!.GetValue<int>()),
                         });
-                        slots.Add("@" + Join(r.CellParentPath, name));
+                        slots.Add((JsonNode)("@" + Join(r.CellParentPath, name)));
                     }
                     yield return new Dictionary<string, JsonNode?>
                     {
@@ -170,7 +170,7 @@ public static class LevelSceneComposer
                         if (source == "cells") { r.CellParentPath = here; r.CellNameTemplate = template; }
                         var paths = new JsonArray();
                         foreach (var item in RepeatItems(source, r))
-                            paths.Add("@" + Join(here, Substitute(template, Merge(vars, item))));
+                            paths.Add((JsonNode)("@" + Join(here, Substitute(template, Merge(vars, item)))));
                         if (source == "tiles") vars["tilePaths"] = paths;
                         if (source == "words") vars["wordPaths"] = paths;
                         // A repeated object's name needs its item's variables; repeats do not nest.
@@ -217,7 +217,7 @@ public static class LevelSceneComposer
                             var itemVars = Merge(vars, items[k]);
                             var copy = (JsonObject)Expand(eo, itemVars, r)!;
                             Place(eo, copy, items[k], k, items.Count, r);
-                            result.Add(copy);
+                            result.Add((JsonNode)copy);
                         }
                     }
                     else result.Add(Expand(element, vars, r));

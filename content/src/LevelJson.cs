@@ -7,7 +7,6 @@ namespace Slatewise.Content;
 /// <summary>Writes a level in the layout of the shipped files: one field per line, short lists inline.</summary>
 public static class LevelJson
 {
-    private static readonly JsonSerializerOptions Text = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static string Write(LevelFile level)
     {
@@ -53,7 +52,8 @@ public static class LevelJson
     private static void Field(StringBuilder sb, string name, string json) =>
         sb.Append("  \"").Append(name).Append("\": ").Append(json).Append(",\n");
 
-    private static string Str(string s) => JsonSerializer.Serialize(s, Text);
+    // letters outside ASCII (a clue's é) stay as they are; quotes and control characters are escaped
+    private static string Str(string s) => "\"" + JsonEncodedText.Encode(s, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value + "\"";
 
     private static string List(IEnumerable<string> items) => "[" + string.Join(",", items.Select(Str)) + "]";
 }

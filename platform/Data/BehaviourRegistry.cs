@@ -1,37 +1,40 @@
-using System.Reflection;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Platform.Data;
 
-/// <summary>Behaviour classes by their simple name, as scene data names them.</summary>
+/// <summary>
+/// Behaviour classes by their simple name, as scene data names them. Each assembly with behaviour
+/// classes gets a generated <c>GeneratedBehaviours.AddTo(registry)</c> listing every public,
+/// non-abstract behaviour class with a parameterless constructor; a new class is listed by the next
+/// build, with nothing to register by hand.
+/// </summary>
 public sealed class BehaviourRegistry
 {
-    private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BehaviourKind> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, BehaviourKind> byType = new();
 
-    public BehaviourRegistry(params Assembly[] assemblies)
+    /// <summary>A registry of the given lists, e.g. <c>new(Slatewise.Game.GeneratedBehaviours.AddTo)</c>.</summary>
+    public BehaviourRegistry(params Action<BehaviourRegistry>[] lists)
     {
-        foreach (var a in assemblies) AddAssembly(a);
+        foreach (var addTo in lists) addTo(this);
     }
 
-    public void AddAssembly(Assembly assembly)
+    public void Add(BehaviourKind kind)
     {
-        foreach (var t in assembly.GetTypes())
-            if (!t.IsAbstract && typeof(Behaviour).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
-                types[t.Name] = t;
+        byName[kind.Name] = kind;
+        byType[kind.Type] = kind;
     }
 
-    public void Add(Type t) => types[t.Name] = t;
+    public IEnumerable<BehaviourKind> Kinds => byName.Values;
 
-    public Type? Find(string name) => types.TryGetValue(name, out var t) ? t : null;
+    public BehaviourKind? Find(string name) => byName.TryGetValue(name, out var k) ? k : null;
+
+    /// <summary>The kind of a live behaviour (also one made by code rather than from scene data).</summary>
+    public BehaviourKind? KindOf(Behaviour behaviour) => byType.TryGetValue(behaviour.GetType(), out var k) ? k : null;
 
     public Behaviour Create(string name)
     {
-        var t = Find(name) ?? throw new SceneDataException("unknown behaviour " + name);
-        return (Behaviour)Activator.CreateInstance(t)!;
+        var kind = Find(name) ?? throw new SceneDataException("unknown behaviour " + name);
+        return kind.Create();
     }
-}
-
-public sealed class SceneDataException : Exception
-{
-    public SceneDataException(string message) : base(message) { }
 }

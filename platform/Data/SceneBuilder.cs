@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
 using Slatewise.Platform.Scene;
 
@@ -16,19 +14,19 @@ public static class SceneBuilder
         foreach (var o in data.Objects) BuildObject(world, o, null, registry, pending);
         foreach (var (behaviour, bd, owner) in pending)
         {
+            var kind = registry.KindOf(behaviour)!;
             foreach (var (field, value) in bd.Fields)
             {
-                var fi = behaviour.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance);
-                if (fi == null)
-                    throw new SceneDataException($"{owner.Path}: {bd.Type} has no configured field {field}");
+                bool set;
                 try
                 {
-                    fi.SetValue(behaviour, Convert(world, value, fi.FieldType));
+                    set = kind.SetField(behaviour, field, new FieldValue(world, value));
                 }
                 catch (SceneDataException e)
                 {
                     throw new SceneDataException($"{owner.Path}: {bd.Type}.{field}: {e.Message}");
                 }
+                if (!set) throw new SceneDataException($"{owner.Path}: {bd.Type} has no configured field {field}");
             }
         }
     }
@@ -116,89 +114,5 @@ public static class SceneBuilder
             JsonValueKind.String => v.GetString(),
             _ => null,
         };
-    }
-
-    private static object? Convert(SceneWorld world, JsonElement v, Type type)
-    {
-        if (type == typeof(int)) return v.GetInt32();
-        if (type == typeof(float)) return v.GetSingle();
-        if (type == typeof(double)) return v.GetDouble();
-        if (type == typeof(bool)) return v.GetBoolean();
-        if (type == typeof(string)) return v.ValueKind == JsonValueKind.Null ? null : v.GetString();
-        if (type == typeof(Vector3)) return ToVector3(v.Deserialize<float[]>()!);
-        if (type == typeof(Rgba)) return ToColor(v.Deserialize<float[]>(), Rgba.White);
-        if (type == typeof(Material)) return world.Material(StripPrefix(v.GetString()!, "$material:"));
-        if (type == typeof(AudioClip)) return world.Clip(StripPrefix(v.GetString()!, "$clip:"));
-        if (type == typeof(Curve))
-        {
-            var keys = new List<(float, float)>();
-            foreach (var k in v.GetProperty("keys").EnumerateArray()) keys.Add((k[0].GetSingle(), k[1].GetSingle()));
-            return new Curve(keys);
-        }
-        if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type) || typeof(Behaviour).IsAssignableFrom(type))
-            return Reference(world, v, type);
-        if (type.IsArray)
-        {
-            var et = type.GetElementType()!;
-            var items = v.EnumerateArray().Select(x => Convert(world, x, et)).ToArray();
-            var arr = Array.CreateInstance(et, items.Length);
-            for (int i = 0; i < items.Length; i++) arr.SetValue(items[i], i);
-            return arr;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var et = type.GetGenericArguments()[0];
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var x in v.EnumerateArray()) list.Add(Convert(world, x, et));
-            return list;
-        }
-        throw new SceneDataException("cannot configure a field of type " + type.Name);
-    }
-
-    private static string StripPrefix(string s, string prefix) => s.StartsWith(prefix, StringComparison.Ordinal) ? s[prefix.Length..] : s;
-
-    private static object? Reference(SceneWorld world, JsonElement v, Type type)
-    {
-        if (v.ValueKind == JsonValueKind.Null) return null;
-        var s = v.GetString() ?? "";
-        var path = StripPrefix(s, "@");
-        var o = world.Find(path) ?? throw new SceneDataException("no object at " + path);
-        if (type == typeof(SceneObject)) return o;
-        if (typeof(Behaviour).IsAssignableFrom(type))
-            return o.GetBehaviour(type) ?? throw new SceneDataException($"{path} has no {type.Name}");
-        foreach (var c in o.Components)
-            if (type.IsInstanceOfType(c)) return c;
-        throw new SceneDataException($"{path} has no {type.Name}");
-    }
-}
-
-/// <summary>Calls what a button is bound to: SetActive, or a public method of a behaviour on the target.</summary>
-public static class ButtonInvoker
-{
-    public static void Invoke(GameRun run, SceneObject target, ButtonBinding binding)
-    {
-        if (binding.Method == "SetActive")
-        {
-            target.SetActive(binding.Argument is bool on && on);
-            return;
-        }
-        foreach (var b in target.Behaviours)
-        {
-            var m = b.GetType().GetMethod(binding.Method, BindingFlags.Public | BindingFlags.Instance);
-            if (m == null) continue;
-            var ps = m.GetParameters();
-            object?[] args = ps.Length == 0 ? Array.Empty<object?>() :
-                new[] { System.Convert.ChangeType(binding.Argument, ps[0].ParameterType, System.Globalization.CultureInfo.InvariantCulture) };
-            m.Invoke(b, args);
-            return;
-        }
-        run.Log.Log("Button: " + target.Path + " has no operation " + binding.Method);
-    }
-
-    /// <summary>True when the button is bound to an operation of this name.</summary>
-    public static bool IsBoundTo(Button button, string method)
-    {
-        foreach (var b in button.OnClick) if (b.Method == method) return true;
-        return false;
     }
 }

@@ -36,7 +36,7 @@ public sealed class OpenWordScene
         var tilePaths = new JsonArray();
         for (int i = 0; i < tiles.Length; i++)
         {
-            tilePaths.Add("@Tiles/T" + i);
+            tilePaths.Add((JsonNode)("@Tiles/T" + i));
             tileObjects.Add(new JsonObject
             {
                 ["name"] = "T" + i,
@@ -76,9 +76,9 @@ public sealed class OpenWordScene
             for (int k = 0; k < value.Length; k++)
             {
                 slots.Add(new JsonObject { ["name"] = "S" + k, ["textMesh"] = new JsonObject { ["text"] = "" } });
-                slotPaths.Add($"@Words/W{w}/S{k}");
+                slotPaths.Add((JsonNode)$"@Words/W{w}/S{k}");
             }
-            wordPaths.Add("@Words/W" + w);
+            wordPaths.Add((JsonNode)("@Words/W" + w));
             wordObjects.Add(new JsonObject
             {
                 ["name"] = "W" + w,

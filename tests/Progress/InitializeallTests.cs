@@ -18,7 +18,7 @@ public class InitializeallTests
         for (int i = 0; i < markers; i++)
         {
             children.Add(new JsonObject { ["name"] = "M" + i, ["active"] = false });
-            list.Add("@Markers/M" + i);
+            list.Add((JsonNode)("@Markers/M" + i));
         }
         var scene = new JsonObject
         {

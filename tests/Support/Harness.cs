@@ -18,7 +18,7 @@ public sealed class Harness
         Log = new DebugLog(keepInMemory: true);
         Run = new GameRun(Store, Log, seed)
         {
-            Behaviours = new BehaviourRegistry(typeof(Slatewise.Game.progress.Initializeall).Assembly, typeof(Harness).Assembly),
+            Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo, GeneratedBehaviours.AddTo),
         };
     }
 
