@@ -18,7 +18,7 @@ public sealed class Harness
         Log = new DebugLog(keepInMemory: true);
         Run = new GameRun(Store, Log, seed)
         {
-            Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo, GeneratedBehaviours.AddTo),
+            Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo, Slatewise.Host.GeneratedBehaviours.AddTo, GeneratedBehaviours.AddTo),
         };
     }
 
