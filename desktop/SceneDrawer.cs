@@ -118,11 +118,11 @@ internal sealed class SceneDrawer
         var s = screen;
         float scale = s.LayoutScale;
         var off = s.LayoutOffset;
-        float rw = ScreenView.ReferenceWidth * scale, rh = ScreenView.ReferenceHeight * scale;
+        float rw = s.ReferenceWidth * scale, rh = s.ReferenceHeight * scale;
 
         Raylib.ClearBackground(ToColor(Theme.BoardDark));
         var board = sprites.Board;
-        Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, ScreenView.ReferenceWidth, ScreenView.ReferenceHeight),
+        Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, s.ReferenceWidth, s.ReferenceHeight),
             new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, HighContrast ? new Color(110, 110, 110, 255) : Color.White);
         var boardColour = HighContrast ? new Rgba(Theme.Board.R * 0.43f, Theme.Board.G * 0.43f, Theme.Board.B * 0.43f) : Theme.Board;
 
@@ -173,7 +173,7 @@ internal sealed class SceneDrawer
         dt = run.Clock.DeltaTime;
         var s = run.Screen;
         ulong h = 1469598103934665603UL;
-        h = Mix(h, s.width); h = Mix(h, s.height); h = Mix(h, s.orthographicSize);
+        h = Mix(h, s.width); h = Mix(h, s.height); h = Mix(h, s.Landscape ? 1 : 0); h = Mix(h, s.orthographicSize);
         h = Mix(h, s.CameraPosition.X); h = Mix(h, s.CameraPosition.Y);
         bool toast = !string.IsNullOrEmpty(overlay.Toast) && run.Clock.Time < overlay.ToastUntil;
         h = Mix(h, toast ? overlay.Toast!.GetHashCode() : 0);
@@ -496,7 +496,7 @@ internal sealed class SceneDrawer
         float lineHeight = em * 1.18f;
         float h = em + lineHeight * (layout.Count - 1) + 2 * pad;
         float w = MathF.Max(layout.Width, 120f) + 2 * pad;
-        var centre = screen.ReferenceToScreen(new Vector2(ScreenView.ReferenceWidth / 2f, ScreenView.ReferenceHeight - 90f - h / 2f));
+        var centre = screen.ReferenceToScreen(new Vector2(screen.ReferenceWidth / 2f, screen.ReferenceHeight - 90f - h / 2f));
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Scalef(scale, scale, 1f);

@@ -67,7 +67,7 @@ public sealed class GameSession
             }
             else
             {
-                run.Screen.Resize((int)Platform.Input.ScreenView.ReferenceWidth, (int)Platform.Input.ScreenView.ReferenceHeight);
+                run.Screen.Resize(options.Width, options.Height); // --window picks the layout a headless run plays in
                 run.Scenes.BuildInBackground = false; // frames outrun a background build: keep runs repeatable
             }
             run.Web.NoAddressNote = "No address set: add it to " + Path.Combine(hostSettings.Folder, "settings.json");
@@ -134,7 +134,7 @@ public sealed class GameSession
                 switch (step.Value.Kind)
                 {
                     case ScriptStepKind.Screenshot: Capture(run, window, step.Value.File!); continue;
-                    case ScriptStepKind.Dump: File.WriteAllText(step.Value.File!, SceneDump.Write(run)); continue;
+                    case ScriptStepKind.Dump: File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings))); continue;
                     case ScriptStepKind.Quit: goto done;
                 }
             }
@@ -202,7 +202,7 @@ public sealed class GameSession
     public static void ApplySettings(IFrontEnd window, GameSettings s)
     {
         window.ReducedMotion = s.ReducedMotion;
-        window.TextScale = s.LargeText ? LargeTextScale : 1f;
+        window.TextScale = TextScaleOf(s);
         window.HighContrast = s.HighContrast;
         window.ColourSafeTrail = s.ColourSafeTrail;
         window.MuteInBackground = s.MuteInBackground;
@@ -221,10 +221,12 @@ public sealed class GameSession
         stderr.Flush();
     }
 
-    private static void Capture(GameRun run, IFrontEnd? window, string file)
+    private static float TextScaleOf(GameSettings s) => s.LargeText ? LargeTextScale : 1f;
+
+    private void Capture(GameRun run, IFrontEnd? window, string file)
     {
         if (window != null) window.Screenshot(file);
-        else File.WriteAllText(file, SceneDump.Write(run));
+        else File.WriteAllText(file, SceneDump.Write(run, TextScaleOf(settings)));
     }
 }
 

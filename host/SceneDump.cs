@@ -9,7 +9,8 @@ namespace Slatewise.Host;
 /// <summary>The scene as JSON: every object with its flags, text, place on the reference screen and state.</summary>
 public static class SceneDump
 {
-    public static string Write(GameRun run)
+    /// <param name="textScale">How many times their scene size the window draws texts (the larger-text setting).</param>
+    public static string Write(GameRun run, float textScale = 1f)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = false }))
@@ -18,17 +19,22 @@ public static class SceneDump
             w.WriteNumber("scene", run.World?.BuildIndex ?? -1);
             w.WriteNumber("frame", run.Clock.FrameCount);
             w.WriteNumber("time", Math.Round(run.Clock.Time, 6));
+            w.WriteString("layout", run.Screen.Landscape ? "landscape" : "portrait");
+            w.WriteStartArray("reference");
+            w.WriteNumberValue(run.Screen.ReferenceWidth);
+            w.WriteNumberValue(run.Screen.ReferenceHeight);
+            w.WriteEndArray();
             w.WriteStartArray("objects");
             if (run.World != null)
                 foreach (var o in run.World.Objects)
-                    if (!o.Destroyed) WriteObject(w, run, o);
+                    if (!o.Destroyed) WriteObject(w, run, o, textScale);
             w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
-    private static void WriteObject(Utf8JsonWriter w, GameRun run, SceneObject o)
+    private static void WriteObject(Utf8JsonWriter w, GameRun run, SceneObject o, float textScale)
     {
         w.WriteStartObject();
         w.WriteString("name", o.Name);
@@ -36,7 +42,11 @@ public static class SceneDump
         w.WriteBoolean("active", o.ActiveSelf);
         w.WriteBoolean("visible", o.ActiveInHierarchy);
         var text = o.Get<TextMesh>() as Text ?? o.Get<TextLabel>();
-        if (text != null) w.WriteString("text", text.text);
+        if (text != null)
+        {
+            w.WriteString("text", text.text);
+            w.WriteNumber("size", Math.Round(TextSize(run, o, text) * textScale, 2));
+        }
         var rect = Rect(run, o);
         if (rect is { } r)
         {
@@ -55,6 +65,10 @@ public static class SceneDump
         }
         w.WriteEndObject();
     }
+
+    /// <summary>The text's font size in reference-screen pixels (world texts go through the camera).</summary>
+    public static float TextSize(GameRun run, SceneObject o, Text text) =>
+        o.IsUi ? text.FontSize : run.Screen.WorldToReferenceLength(text.FontSize);
 
     /// <summary>[x, y, w, h] on the reference screen, for objects with an extent or a line.</summary>
     public static Vector4? Rect(GameRun run, SceneObject o)

@@ -46,6 +46,24 @@ public sealed class GameRun
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
         Web = new WebOpener(Log, null);
+        Screen.LayoutChanged += OnLayoutChanged;
+    }
+
+    private CameraData? camera;
+
+    /// <summary>
+    /// The window crossed between taller and wider: the scene's objects move to their places in the
+    /// other layout, the camera takes that layout's zoom, and behaviours that choose from the
+    /// window's shape choose again. The scene itself, and all it keeps, carries on.
+    /// </summary>
+    private void OnLayoutChanged()
+    {
+        var world = World;
+        if (world == null) return;
+        world.ApplyLayout(Screen.Landscape);
+        if (camera != null) Screen.orthographicSize = camera.For(Screen.Landscape);
+        foreach (var b in world.BehavioursInOrder)
+            if (b.Started && b is ILayoutAware aware && !b.gameObject.Destroyed) aware.LayoutChanged();
     }
 
     public IProgressStore Store { get; }
@@ -96,7 +114,9 @@ public sealed class GameRun
         inside.Clear();
         pressedButtons.Clear();
         World = world;
-        if (data.Camera != null) Screen.orthographicSize = data.Camera.OrthographicSize;
+        camera = data.Camera;
+        if (Screen.Landscape) world.ApplyLayout(true);
+        if (data.Camera != null) Screen.orthographicSize = data.Camera.For(Screen.Landscape);
         SceneSwitched?.Invoke(world);
         return world;
     }

@@ -233,13 +233,22 @@ public static class LevelSceneComposer
 
     private static void Place(JsonObject template, JsonObject copy, Dictionary<string, JsonNode?> item, int index, int count, RepeatSources r)
     {
+        PlaceIn(template, copy, item, index, count, r, landscape: false);
+        // the landscape layout places the copies by its own circle or grid, written under "landscape"
+        if (template["landscape"] is JsonObject lt && copy["landscape"] is JsonObject lc)
+            PlaceIn(lt, lc, item, index, count, r, landscape: true);
+    }
+
+    /// <summary>Places one copy by the template's "$circle" or "$grid"; <paramref name="into"/> is the copy or its landscape place.</summary>
+    private static void PlaceIn(JsonObject template, JsonObject into, Dictionary<string, JsonNode?> item, int index, int count, RepeatSources r, bool landscape)
+    {
         if (template["$circle"] is JsonObject circle)
         {
             var c = circle["center"]!.AsArray();
             float cx = c[0]!.GetValue<float>(), cy = c[1]!.GetValue<float>();
             float radius = circle["radius"]!.GetValue<float>();
             double theta = 2 * Math.PI * index / Math.Max(1, count);
-            copy["position"] = new JsonArray((float)(cx + radius * Math.Sin(theta)), (float)(cy + radius * Math.Cos(theta)), 0f);
+            into["position"] = new JsonArray((float)(cx + radius * Math.Sin(theta)), (float)(cy + radius * Math.Cos(theta)), 0f);
         }
         else if (template["$grid"] is JsonObject grid && item.TryGetValue("row", out var rowNode) && item.TryGetValue("col", out var colNode))
         {
@@ -256,16 +265,18 @@ public static class LevelSceneComposer
                 if (k < 1f)
                 {
                     step *= k;
-                    if (copy["size"] is JsonArray size)
-                        copy["size"] = new JsonArray(size[0]!.GetValue<float>() * k, size[1]!.GetValue<float>() * k);
-                    if (copy["textMesh"] is JsonObject mesh && mesh["size"] is JsonValue ts)
+                    if (into["size"] is JsonArray size)
+                        into["size"] = new JsonArray(size[0]!.GetValue<float>() * k, size[1]!.GetValue<float>() * k);
+                    if (!landscape && into["textMesh"] is JsonObject mesh && mesh["size"] is JsonValue ts)
                         mesh["size"] = ts.GetValue<float>() * k;
+                    if (landscape && into["text"] is JsonValue lts)
+                        into["text"] = lts.GetValue<float>() * k;
                 }
             }
             float row = rowNode!.GetValue<int>(), col = colNode!.GetValue<int>();
             float x = cx + (col - (minCol + maxCol) / 2f) * step;
             float y = cy - (row - (minRow + maxRow) / 2f) * step;
-            copy["position"] = new JsonArray(x, y, 0f);
+            into["position"] = new JsonArray(x, y, 0f);
         }
     }
 

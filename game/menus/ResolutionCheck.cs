@@ -2,8 +2,8 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.menus;
 
-/// <summary>Picks the camera zoom from the screen's shape when the scene starts.</summary>
-public sealed class ResolutionCheck : Behaviour
+/// <summary>Picks the camera zoom from the screen's shape when the scene starts (and again when the window changes between taller and wider).</summary>
+public sealed class ResolutionCheck : Behaviour, ILayoutAware
 {
     public override void Start()
     {
@@ -21,4 +21,6 @@ public sealed class ResolutionCheck : Behaviour
             if (q == 1) screen.orthographicSize = 4.63f;
         }
     }
+
+    public void LayoutChanged() => Start();
 }

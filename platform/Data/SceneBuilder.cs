@@ -9,6 +9,7 @@ public static class SceneBuilder
 {
     public static void Build(SceneWorld world, SceneData data, BehaviourRegistry registry)
     {
+        LandscapeDefaults.Complete(data);
         foreach (var (name, c) in data.Materials) world.Material(name).color = ToColor(c, Rgba.White);
         var pending = new List<(Behaviour behaviour, BehaviourData data, SceneObject owner)>();
         foreach (var o in data.Objects) BuildObject(world, o, null, registry, pending);
@@ -75,6 +76,7 @@ public static class SceneBuilder
         if (d.Audio != null)
             o.Add(new AudioSource { clip = d.Audio.Clip != null ? world.Clip(d.Audio.Clip) : null, Volume = d.Audio.Volume });
         if (d.PointerArea.HasValue) o.Add(new PointerArea { Radius = d.PointerArea.Value });
+        if (d.Landscape != null) o.Add(Poses(o, d));
         if (d.Behaviours != null)
             foreach (var bd in d.Behaviours)
             {
@@ -84,6 +86,20 @@ public static class SceneBuilder
             }
         if (d.Children != null)
             foreach (var c in d.Children) BuildObject(world, c, o, registry, pending);
+    }
+
+    /// <summary>The object's portrait place as built, and its landscape place with what the data leaves out taken from it.</summary>
+    private static LayoutPose Poses(SceneObject o, ObjectData d)
+    {
+        var td = d.TextMesh ?? d.Label;
+        float? text = td?.Size, wrap = td?.Wrap;
+        var portrait = new Pose(o.LocalPosition, o.Size, text, wrap, d.PointerArea, d.Line?.Width);
+        var l = d.Landscape!;
+        var landscape = new Pose(
+            l.Position != null ? ToVector3(l.Position) : portrait.Position,
+            l.Size is { Length: >= 2 } s ? new Vector2(s[0], s[1]) : portrait.Size,
+            l.Text ?? text, l.Wrap ?? wrap, l.PointerArea ?? d.PointerArea, l.LineWidth ?? d.Line?.Width);
+        return new LayoutPose { Portrait = portrait, Landscape = landscape };
     }
 
     private static T FillText<T>(T t, TextData d) where T : Text

@@ -36,6 +36,26 @@ public sealed class SceneData
 public sealed class CameraData
 {
     public float OrthographicSize { get; set; } = 5.5f;
+    /// <summary>The zoom the landscape layout is drawn for (the portrait one when absent).</summary>
+    public float? Landscape { get; set; }
+
+    public float For(bool landscape) => landscape && Landscape is float l ? l : OrthographicSize;
+}
+
+/// <summary>
+/// An object's place in the landscape layout (960x540 reference pixels for the UI, world units
+/// for the rest); what it leaves out stays as in the portrait layout.
+/// </summary>
+public sealed class PoseData
+{
+    public float[]? Position { get; set; }
+    public float[]? Size { get; set; }
+    /// <summary>The text's size, for a label or a text mesh.</summary>
+    public float? Text { get; set; }
+    /// <summary>The width a text wraps at.</summary>
+    public float? Wrap { get; set; }
+    public float? PointerArea { get; set; }
+    public float? LineWidth { get; set; }
 }
 
 public sealed class ObjectData
@@ -57,6 +77,8 @@ public sealed class ObjectData
     public bool Animator { get; set; }
     public AudioData? Audio { get; set; }
     public float? PointerArea { get; set; }
+    /// <summary>Where the object goes in the landscape layout (null: where the portrait layout has it).</summary>
+    public PoseData? Landscape { get; set; }
     public List<BehaviourData>? Behaviours { get; set; }
     public List<ObjectData>? Children { get; set; }
 }

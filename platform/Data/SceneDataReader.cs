@@ -19,6 +19,7 @@ internal static class SceneDataReader
                 scene.Camera = Read(v, here, new CameraData(), static (c, n, value, at) =>
                 {
                     if (n == "orthographicsize") c.OrthographicSize = Num(value, at);
+                    else if (n == "landscape") c.Landscape = Num(value, at);
                 });
                 break;
             case "materials":
@@ -58,6 +59,7 @@ internal static class SceneDataReader
             case "animator": o.Animator = Bool(v, here); break;
             case "audio": o.Audio = Audio(v, here); break;
             case "pointerarea": o.PointerArea = Num(v, here); break;
+            case "landscape": o.Landscape = Pose(v, here); break;
             case "behaviours": o.Behaviours = Behaviours(v, here); break;
             case "children": o.Children = Objects(v, here); break;
         }
@@ -72,6 +74,19 @@ internal static class SceneDataReader
             case "color": t.Color = Floats(v, here); break;
             case "align": t.Align = Str(v, here); break;
             case "wrap": t.Wrap = Num(v, here); break;
+        }
+    });
+
+    private static PoseData Pose(JsonElement e, string at) => Read(e, at, new PoseData(), static (p, name, v, here) =>
+    {
+        switch (name)
+        {
+            case "position": p.Position = Floats(v, here); break;
+            case "size": p.Size = Floats(v, here); break;
+            case "text": p.Text = Num(v, here); break;
+            case "wrap": p.Wrap = Num(v, here); break;
+            case "pointerarea": p.PointerArea = Num(v, here); break;
+            case "linewidth": p.LineWidth = Num(v, here); break;
         }
     });
 

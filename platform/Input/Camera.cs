@@ -3,18 +3,29 @@ using System.Numerics;
 namespace Slatewise.Platform.Input;
 
 /// <summary>
-/// The window and the main orthographic camera. The reference layout is 540x960 pixels, scaled to
-/// fit the real window and centred; the camera shows 2 × orthographic size world units over the
-/// height of that layout, centred on its position, y up.
+/// The window and the main orthographic camera. The reference layout is 540x960 pixels in a window
+/// taller than wide and 960x540 in a wider one (the landscape layout), scaled to fit the real window
+/// and centred; the camera shows 2 × orthographic size world units over the height of that layout,
+/// centred on its position, y up.
 /// </summary>
 public sealed class ScreenView
 {
-    public const float ReferenceWidth = 540f;
-    public const float ReferenceHeight = 960f;
+    public const float PortraitWidth = 540f;
+    public const float PortraitHeight = 960f;
 
     /// <summary>Real window size in pixels.</summary>
-    public int width { get; private set; } = (int)ReferenceWidth;
-    public int height { get; private set; } = (int)ReferenceHeight;
+    public int width { get; private set; } = (int)PortraitWidth;
+    public int height { get; private set; } = (int)PortraitHeight;
+
+    /// <summary>The window is wider than tall, so the scenes are laid out for a 960x540 reference screen.</summary>
+    public bool Landscape { get; private set; }
+
+    /// <summary>The reference screen of the layout drawn: 540x960, or 960x540 in landscape.</summary>
+    public float ReferenceWidth => Landscape ? PortraitHeight : PortraitWidth;
+    public float ReferenceHeight => Landscape ? PortraitWidth : PortraitHeight;
+
+    /// <summary>Raised by <see cref="Resize"/> when the window crosses between taller and wider.</summary>
+    public event Action? LayoutChanged;
 
     public float orthographicSize { get; set; } = 5.5f;
     public Vector2 CameraPosition { get; set; }
@@ -27,8 +38,12 @@ public sealed class ScreenView
     {
         width = Math.Max(1, w);
         height = Math.Max(1, h);
+        bool wide = width > height;
+        bool flipped = wide != Landscape;
+        Landscape = wide;
         LayoutScale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
         LayoutOffset = new Vector2((width - ReferenceWidth * LayoutScale) / 2f, (height - ReferenceHeight * LayoutScale) / 2f);
+        if (flipped) LayoutChanged?.Invoke();
     }
 
     public Vector2 ReferenceToScreen(Vector2 reference) => LayoutOffset + reference * LayoutScale;

@@ -177,5 +177,16 @@ public sealed class SceneWorld
             if (!o.Destroyed && o.Get<PointerArea>() != null && o.ActiveInHierarchy) into.Add(o);
     }
 
+    /// <summary>Whether the objects stand where the landscape layout puts them.</summary>
+    public bool Landscape { get; private set; }
+
+    /// <summary>Moves every object that has a place in both layouts to its place in this one.</summary>
+    public void ApplyLayout(bool landscape)
+    {
+        Landscape = landscape;
+        foreach (var o in all)
+            if (!o.Destroyed && o.Get<LayoutPose>() is { } pose) pose.Apply(landscape);
+    }
+
     public static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
 }

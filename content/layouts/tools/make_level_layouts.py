@@ -6,6 +6,9 @@ The output files are layout data (the level scene composer fills in the ${...} v
 file) and are committed; edit this script and run it again to change them. World objects (board,
 slots, tiles, trail templates) are in world units, 11 units over the screen's height, y up; the UI
 is in reference pixels (540x960, origin top left, y down), children relative to their parent.
+Each object's "landscape" entry is its place in the landscape layout (960x540 reference pixels, the
+camera at 4.63, 9.26 units over the screen's height): the letter circle on the left, the answer slots
+on the right, the top and bottom bars along the edges. What an object leaves out stays as in portrait.
 """
 import json
 import os
@@ -34,6 +37,15 @@ CHALK = [0.96, 0.96, 0.92, 1]
 DARK = [0.12, 0.16, 0.14, 1]
 HINT = [0.95, 0.85, 0.45, 1]
 STEP = 0.78
+# landscape: reference pixels per world unit, and the two columns' centres (world units)
+PX = 540 / (2 * 4.63)
+LEFT, RIGHT = -240 / PX, 240 / PX
+LSTEP = 1.1
+LROWS = {2: [0.625, -0.625], 3: [1.25, 0, -1.25]}
+
+def at(x, y):
+    """A landscape place in reference pixels (relative to the parent's centre, y down) as world units (y up)."""
+    return [round(x / PX, 3), round(-y / PX, 3), 0]
 
 def label(name, pos, size, text, font, color=None, active=True, wrap=0):
     o = {"name": name, "position": pos, "size": size, "label": {"text": text, "size": font}}
@@ -76,18 +88,24 @@ def sound_toggle(path, pos):
 def build(kind):
     k = KINDS[kind]
     objs = []
-    objs.append(image("Board", [0, 0, 0], [6.19, 11], "board"))
+    objs.append(dict(image("Board", [0, 0, 0], [6.19, 11], "board"), landscape={"size": [16.46, 9.26]}))
     rows = []
-    for L in k["lengths"]:
+    lrows = LROWS[len(k["lengths"])]
+    for r, L in enumerate(k["lengths"]):
         y = k["rows"][L]
         cells = []
         for i in range(L):
             x = (i - (L - 1) / 2) * STEP
+            lx = (i - (L - 1) / 2) * LSTEP
             cells.append({"name": "Slot%d" % i, "position": [round(x, 3), 0, 0], "size": [0.7, 0.7],
                           "image": {"sprite": "slot"}, "textMesh": {"text": "", "size": 0.5, "color": CHALK},
-                          "children": [{"name": "Hint", "textMesh": {"text": "", "size": 0.5, "color": HINT}}]})
-        rows.append({"name": NAMES[L], "position": [0, y, 0], "children": cells})
-    objs.append({"name": "Slots", "children": rows})
+                          "landscape": {"position": [round(lx, 3), 0, 0], "size": [1.0, 1.0], "text": 0.7},
+                          "children": [{"name": "Hint", "textMesh": {"text": "", "size": 0.5, "color": HINT},
+                                        "landscape": {"text": 0.7}}]})
+        # the longer words lower down, as in portrait
+        ly = sorted(lrows, reverse=True)[sorted(k["lengths"]).index(L)]
+        rows.append({"name": NAMES[L], "position": [0, y, 0], "landscape": {"position": [0, ly, 0]}, "children": cells})
+    objs.append({"name": "Slots", "landscape": {"position": [round(RIGHT, 3), round(20 / PX, 3), 0]}, "children": rows})
     tile_fields = {
         "aud": "@Tiles/Tile${i}", "center": "@Tiles/Tile${i}/Center", "chalk": "$clip:chalk",
         "perline": "@Templates/Segment",
@@ -103,6 +121,8 @@ def build(kind):
         "extrawordcounting": "${extrawordcounting}",
     })
     tile = {"$repeat": "tiles", "$circle": {"center": [0, -1.75], "radius": 1.55},
+            "landscape": {"$circle": {"center": [round(LEFT, 3), round(-26 / PX, 3)], "radius": 1.75},
+                          "size": [1.25, 1.25], "text": 0.76, "pointerArea": 0.67},
             "name": "Tile${i}", "size": [1.02, 1.02], "image": {"sprite": "tile", "ellipse": True},
             "textMesh": {"text": "${letter}", "size": 0.62, "color": DARK}, "pointerArea": 0.55,
             "animator": True, "audio": {"clip": "chalk"},
@@ -110,9 +130,10 @@ def build(kind):
             "children": [{"name": "Center"}]}
     objs.append({"name": "Tiles", "children": [tile]})
     objs.append({"name": "Templates", "active": False, "children": [
-        {"name": "Segment", "line": {"material": "chalk", "width": 0.12, "color": [1, 1, 1, 1]}},
+        {"name": "Segment", "line": {"material": "chalk", "width": 0.12, "color": [1, 1, 1, 1]},
+         "landscape": {"lineWidth": 0.15}},
         {"name": "Live", "line": {"material": "chalk", "width": 0.12, "color": [1, 1, 1, 1]},
-         "behaviours": [{"type": "dissapear", "fields": {}}]},
+         "landscape": {"lineWidth": 0.15}, "behaviours": [{"type": "dissapear", "fields": {}}]},
     ]})
     dfields = {"extrawords": "${extras}", "BuyPanel": "@UI/BuyPanel", "Notificationpanel": "@UI/Notification",
                "showword": "@UI/Word"}
@@ -132,7 +153,7 @@ def build(kind):
 
     dim = [0.05, 0.08, 0.07, 0.72]
     ui = []
-    ui.append({"name": "Top", "position": [0, -430, 0], "size": [540, 80], "children": [
+    ui.append({"name": "Top", "position": [0, -430, 0], "size": [540, 80], "landscape": {"position": [0, -230, 0]}, "children": [
         label("Title", [0, -22, 0], [200, 30], "Level ${level}", 24, CHALK),
         sound_toggle("UI/Top/Sound", [-140, -22, 0]),
         {"name": "ExtraBar", "position": [-30, 14, 0], "size": [280, 18], "slider": {"value": 0}},
@@ -141,9 +162,10 @@ def build(kind):
         dict(label("Coins", [222, -22, 0], [60, 26], "", 20, HINT),
              behaviours=[{"type": "setcoins", "fields": {"currency": "@UI/Top/Coins"}}]),
     ]})
-    ui.append(label("Word", [0, -60, 0], [460, 50], "", 40, CHALK))
-    ui.append(label("ClueText", [0, 352, 0], [500, 40], "", 22, CHALK, wrap=480))
-    ui.append({"name": "Bottom", "position": [0, 420, 0], "size": [540, 80], "children": [
+    ui.append(dict(label("Word", [0, -60, 0], [460, 50], "", 40, CHALK), landscape={"position": [-240, -150, 0], "size": [420, 50]}))
+    ui.append(dict(label("ClueText", [0, 352, 0], [500, 40], "", 22, CHALK, wrap=480),
+                   landscape={"position": [240, 150, 0], "size": [440, 40], "wrap": 430}))
+    ui.append({"name": "Bottom", "position": [0, 420, 0], "size": [540, 80], "landscape": {"position": [0, 230, 0]}, "children": [
         button("Hint", [-218, 0, 0], [62, 62], "hint", [call("Director", "Hintreveal")]),
         button("Clue", [-146, 0, 0], [62, 62], "clue", [call("Director", "Cluereveal")]),
         button("Shuffle", [-74, 0, 0], [62, 62], "shuffle", [call("Director", "Shuffle")]),
@@ -154,10 +176,12 @@ def build(kind):
     ]})
     popup = image("Popup", [0, -120, 0], [300, 66], "panel", active=False, raycast=False,
                   children=[label("Text", [0, 0, 0], [280, 50], "", 32, HINT)])
+    popup["landscape"] = {"position": [240, -150, 0]}
     ui.append(popup)
     # the "+5" coin shows under the coin count, clear of the extra-word count
-    ui.append(image("Matka", [196, -380, 0], [40, 40], "coin", active=False, raycast=False,
-                    children=[label("Plus", [34, 0, 0], [50, 30], "+5", 24, HINT)]))
+    # (in landscape beside the coin count, clear of the popup)
+    ui.append(dict(image("Matka", [196, -380, 0], [40, 40], "coin", active=False, raycast=False,
+                         children=[label("Plus", [34, 0, 0], [50, 30], "+5", 24, HINT)]), landscape={"position": [290, -252, 0]}))
     note = image("Notification", [0, 0, 0], [540, 960], "panel", dim, children=[
         image("Card", [0, -40, 0], [440, 220], "panel", children=[
             label("Text", [0, -20, 0], [400, 120], "${goal}", 30, CHALK, wrap=400),
@@ -186,10 +210,11 @@ def build(kind):
     ])
     ui.append(image("Gamecomplete", [0, 0, 0], [540, 960], "panel", dim, active=False, children=[card]))
     ui.append(image("Loading", [0, 0, 0], [540, 960], "panel", [0.05, 0.08, 0.07, 1], active=False, children=[
-        label("Text", [0, -40, 0], [400, 40], "Loading...", 28, CHALK),
-        {"name": "Bar", "position": [0, 20, 0], "size": [360, 22], "slider": {"value": 0}}]))
-    objs.append({"name": "UI", "ui": True, "position": [270, 480, 0], "size": [540, 960], "children": ui})
-    return {"name": "level ${level}", "camera": {"orthographicSize": 5.5},
+        dict(label("Text", [0, -40, 0], [400, 40], "Loading...", 28, CHALK), landscape={"position": [0, -40, 0]}),
+        {"name": "Bar", "position": [0, 20, 0], "size": [360, 22], "slider": {"value": 0}, "landscape": {"position": [0, 20, 0]}}]))
+    objs.append({"name": "UI", "ui": True, "position": [270, 480, 0], "size": [540, 960],
+                 "landscape": {"position": [480, 270, 0], "size": [960, 540]}, "children": ui})
+    return {"name": "level ${level}", "camera": {"orthographicSize": 5.5, "landscape": 4.63},
             "materials": {"chalk": [1, 1, 1, 1]}, "objects": objs}
 
 out = sys.argv[1] if len(sys.argv) > 1 else OUT
