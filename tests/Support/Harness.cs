@@ -20,6 +20,19 @@ public sealed class Harness
         {
             Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo, Slatewise.Host.GeneratedBehaviours.AddTo, GeneratedBehaviours.AddTo),
         };
+        if (Window is var (w, h)) Run.Screen.Resize(w, h);
+    }
+
+    /// <summary>
+    /// The window every harness starts with: 540x960 (the portrait layout), or the size in
+    /// SLATEWISE_TEST_WINDOW ("1280x720"), with which ./test plays the rules again in the landscape layout.
+    /// </summary>
+    public static (int w, int h)? Window { get; } = ReadWindow(Environment.GetEnvironmentVariable("SLATEWISE_TEST_WINDOW"));
+
+    private static (int, int)? ReadWindow(string? s)
+    {
+        var parts = s?.Split('x');
+        return parts is { Length: 2 } && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) ? (w, h) : null;
     }
 
     public GameRun Run { get; }

@@ -4,7 +4,9 @@
 Run from anywhere: python3 content/layouts/tools/make_layouts.py
 The output files are plain data and are committed; edit this script and run it again to change
 them. Positions are reference pixels (540x960, origin top left, y down); children sit relative to
-their parent's centre.
+their parent's centre. An object's "landscape" entry is its place in the landscape layout (960x540
+reference pixels); objects without one keep their distance to the edges they are near (the game's
+landscape defaults), and their children move with them.
 """
 import json
 import math
@@ -23,6 +25,14 @@ INK = [0.14, 0.19, 0.16, 1]
 
 HOME, MAP, SCORECARD, WHEEL = 1, 2, 3, 4
 PAGES, PER_PAGE = 8, 6
+
+
+def land(o, x, y, w=None, h=None):
+    """Places o in the landscape layout; returns o."""
+    o["landscape"] = {"position": [x, y, 0]}
+    if w is not None:
+        o["landscape"]["size"] = [w, h]
+    return o
 
 
 def obj(name, x=0, y=0, w=None, h=None, active=True, **extra):
@@ -72,8 +82,9 @@ def icon_button(name, sprite, caption, calls, x, y, d=76, glyph=None):
     kids = [label("Caption", caption, 0, d / 2 + 18, 16, DIM, 110, 22)]
     if glyph:
         kids.append(label("Glyph", glyph, 0, -4, 30, CHALK, d - 12, 36))
-    return obj(name, x, y, d, d, image={"sprite": sprite, "raycast": True}, button={"onClick": calls},
-               children=kids)
+    # the wide screen spaces the row out further
+    return land(obj(name, x, y, d, d, image={"sprite": sprite, "raycast": True}, button={"onClick": calls},
+                    children=kids), x * 1.4, y)
 
 
 def camera():
@@ -88,9 +99,9 @@ def loader(canvas):
     screen = obj("LoadingScreen", 0, 0, 540, 960, active=False,
                  image={"sprite": "panel", "color": SHADE, "raycast": True},
                  children=[
-                     label("Title", "Loading...", 0, -40, 36, CHALK),
-                     obj("Bar", 0, 20, 360, 28, slider={"value": 0, "fill": YELLOW, "back": [0.12, 0.18, 0.15, 1]}),
-                     label("Tip", "Slide across the letters to spell words", 0, 80, 18, DIM),
+                     land(label("Title", "Loading...", 0, -40, 36, CHALK), 0, -50),
+                     land(obj("Bar", 0, 20, 360, 28, slider={"value": 0, "fill": YELLOW, "back": [0.12, 0.18, 0.15, 1]}), 0, 10),
+                     land(label("Tip", "Slide across the letters to spell words", 0, 80, 18, DIM), 0, 60),
                  ])
     return lo, screen
 
@@ -111,6 +122,7 @@ def coin_bar(x=170, y=-436):
 
 def canvas(children):
     return {"name": "Canvas", "ui": True, "position": [270, 480, 0], "size": [540, 960],
+            "landscape": {"position": [480, 270, 0], "size": [960, 540]},
             "image": {"sprite": "board", "raycast": False}, "children": children}
 
 
@@ -126,13 +138,13 @@ def splash():
             label("Letter", ch, 0, 0, 40, CHALK, 60, 48)]))
     # The name chalked on a small board, the letters of its first word on slots below.
     c = canvas([
-        obj("Chalkboard", 0, -110, 440, 220, image={"sprite": "panel", "raycast": False, "round": 0.08}, children=[
+        land(obj("Chalkboard", 0, -110, 440, 220, image={"sprite": "panel", "raycast": False, "round": 0.08}, children=[
             label("Title", "Slatewise", 0, -14, 72, CHALK, 400, 84),
             image("Underline", "bar", 0, 50, 280, 10, color=YELLOW),
-        ]),
-        obj("Tiles", 0, 130, 400, 80, children=tiles),
-        label("Tagline", "a chalkboard word game", 0, 230, 24, DIM),
-        label("Footer", "connect the letters, find the words", 0, 400, 18, DIM),
+        ]), -220, -20),
+        land(obj("Tiles", 0, 130, 400, 80, children=tiles), 240, -50),
+        land(label("Tagline", "a chalkboard word game", 0, 230, 24, DIM), 240, 40),
+        land(label("Footer", "connect the letters, find the words", 0, 400, 18, DIM), 0, 215),
     ])
     return scene("splash", [camera(), c, {"name": "Splash", "behaviours": [{"type": "splashscreen"}]}])
 
@@ -151,7 +163,8 @@ def home():
     for i, (dx, dy) in enumerate([(96, 34), (82, 22), (96, 34)]):
         hands.append(obj("Hand%d" % (i + 1), 0, 0, active=False, children=[
             image("Picture", "hand", dx, dy, 84, 84),
-            label("Say", "Tap Play to start!", 0, -80, 22, YELLOW, 300, 30),
+            # in landscape the words go left of the button, clear of the coin bar above it
+            land(label("Say", "Tap Play to start!", 0, -80, 22, YELLOW, 300, 30), -245, 0, 220, 30),
         ]))
     sound = obj("Sound", -226, -436, 64, 64, behaviours=[{"type": "enablesound", "fields": {
         "mute": "@Canvas/Sound/Mute", "unmute": "@Canvas/Sound/Unmute", "audi": ["@Canvas/Sound/Music"]}}],
@@ -165,17 +178,17 @@ def home():
                     call("Canvas/Sound", "setunmute"), call("Canvas/Sound/Mute", "SetActive", True),
                     call("Canvas/Sound/Unmute", "SetActive", False)]}),
         ])
-    links = obj("Links", 0, 340, 540, 120, behaviours=[{"type": "ShareAndRate"}], children=[
+    links = land(obj("Links", 0, 340, 540, 120, behaviours=[{"type": "ShareAndRate"}], children=[
         icon_button("Share", "share", "Share", [call("Canvas/Links", "OnAndroidTextSharingClick")], -200, 0),
         icon_button("Rate", "star", "Rate us", [call("Canvas/Links", "RateUs")], -100, 0),
         icon_button("MoreGames", "button-round", "More games", [call("Canvas/Links", "Similarapps")], 0, 0,
                     glyph="..."),
         icon_button("OtherSite", "clue", "Our site", [call("Canvas/Links", "Ads")], 100, 0),
-        obj("Video", 200, 0, 76, 76, image={"sprite": "video", "raycast": True},
+        land(obj("Video", 200, 0, 76, 76, image={"sprite": "video", "raycast": True},
             button={"onClick": [call("Canvas/Links/Video", "Playvideo")]},
             behaviours=[{"type": "StreamVideo"}],
-            children=[label("Caption", "Watch +5", 0, 56, 16, DIM, 110, 22)]),
-    ])
+            children=[label("Caption", "Watch +5", 0, 56, 16, DIM, 110, 22)]), 280, 0),
+    ]), 0, 198)
     gear = obj("Settings", -146, -436, 64, 64, image={"sprite": "gear", "raycast": True},
                button={"onClick": [call("Canvas/Settings", "OpenSettings")]},
                behaviours=[{"type": "opensettings"}])
@@ -183,25 +196,25 @@ def home():
         sound,
         gear,
         coin_bar(),
-        image("Logo", "logo", 0, -318, 110, 110),
-        label("Title", "Slatewise", 0, -212, 60, CHALK, 480, 72),
-        label("Tagline", "spell the hidden words in chalk", 0, -162, 20, DIM),
-        button("Play", "Play", [call("Canvas/Loader", "LoadLevelPlay", MAP)], 0, -40, 260, 96, size=40),
-        button("ScoreCard", "Score card", [call("Canvas/Loader", "LoadLevelPlay", SCORECARD)], -120, 80, 210, 70),
-        button("DailyWheel", "Daily wheel", [call("Canvas/Loader", "LoadLevelPlay", WHEEL)], 120, 80, 210, 70),
-        obj("Cleared", 0, 190, 480, 80, image={"sprite": "panel", "raycast": False, "round": 0.3},
+        land(image("Logo", "logo", 0, -318, 110, 110), -240, -140),
+        land(label("Title", "Slatewise", 0, -212, 60, CHALK, 480, 72), -240, -40),
+        land(label("Tagline", "spell the hidden words in chalk", 0, -162, 20, DIM), -240, 14, 440, 28),
+        land(button("Play", "Play", [call("Canvas/Loader", "LoadLevelPlay", MAP)], 0, -40, 260, 96, size=40), 240, -110),
+        land(button("ScoreCard", "Score card", [call("Canvas/Loader", "LoadLevelPlay", SCORECARD)], -120, 80, 210, 70), 125, -10),
+        land(button("DailyWheel", "Daily wheel", [call("Canvas/Loader", "LoadLevelPlay", WHEEL)], 120, 80, 210, 70), 355, -10),
+        land(obj("Cleared", 0, 190, 480, 80, image={"sprite": "panel", "raycast": False, "round": 0.3},
             behaviours=[{"type": "Initializeall", "fields": {
                 "wordlist": ["@Canvas/Cleared/Marks/Level%d" % (i + 1) for i in range(12)]}}],
             children=[
                 label("Caption", "Levels cleared", 0, -22, 18, DIM),
                 obj("Slots", 0, 12, 460, 36, children=badges),
                 obj("Marks", 0, 12, 460, 36, children=marks),
-            ]),
+            ]), 232, 88),
         links,
-        obj("Tutorial", 0, -40, behaviours=[
+        land(obj("Tutorial", 0, -40, behaviours=[
             {"type": "tutorialgate"},
             {"type": "navigation", "fields": {"hand": ["@Canvas/Tutorial/Hand%d" % (i + 1) for i in range(3)]}}],
-            children=hands),
+            children=hands), 240, -110),
         lo,
         screen,
     ])
@@ -212,7 +225,9 @@ def home():
 def level_button(n):
     col, row = (n - 1) % 2, ((n - 1) % PER_PAGE) // 2
     x, y = -120 + col * 240, -190 + row * 190
-    return obj("Level%d" % n, x, y, 210, 160, image={"sprite": "button", "raycast": True},
+    # landscape: three columns of two rows
+    i = (n - 1) % PER_PAGE
+    return land(obj("Level%d" % n, x, y, 210, 160, image={"sprite": "button", "raycast": True},
                button={"onClick": [call("Canvas/Loader", "LoadLevelPlay", 4 + n)]},
                children=[
                    label("Number", str(n), 0, -36, 48, CHALK, 120, 56),
@@ -223,7 +238,7 @@ def level_button(n):
                    # the current level: a gold frame round the button and a pin on its corner
                    image("Fox", "frame", 0, 0, 226, 176, active=False,
                          children=[image("Pin", "marker", 92, -70, 60, 60)]),
-               ])
+               ]), -240 + (i % 3) * 240, -62 + (i // 3) * 167)
 
 
 def map_scene():
@@ -232,17 +247,17 @@ def map_scene():
     pages = []
     for p in range(PAGES):
         first = p * PER_PAGE + 1
-        kids = [label("Heading", "Levels %d to %d" % (first, first + PER_PAGE - 1), 0, -334, 22, DIM)]
+        kids = [land(label("Heading", "Levels %d to %d" % (first, first + PER_PAGE - 1), 0, -334, 22, DIM), 0, -168)]
         kids += [level_button(n) for n in range(first, first + PER_PAGE)]
-        kids.append(label("PageNumber", "Page %d of %d" % (p + 1, PAGES), 0, 330, 20, DIM))
+        kids.append(land(label("PageNumber", "Page %d of %d" % (p + 1, PAGES), 0, 330, 20, DIM), 0, 236))
         if p > 0:
-            kids.append(button("Previous", "< Prev", [
+            kids.append(land(button("Previous", "< Prev", [
                 call("%s/Pages/Page%d" % (C, p), "SetActive", False),
-                call("%s/Pages/Page%d" % (C, p - 1), "SetActive", True)], -170, 330, 140, 60, size=22))
+                call("%s/Pages/Page%d" % (C, p - 1), "SetActive", True)], -170, 330, 140, 60, size=22), -300, 232))
         if p < PAGES - 1:
-            kids.append(button("Next", "Next >", [
+            kids.append(land(button("Next", "Next >", [
                 call("%s/Pages/Page%d" % (C, p), "SetActive", False),
-                call("%s/Pages/Page%d" % (C, p + 1), "SetActive", True)], 170, 330, 140, 60, size=22))
+                call("%s/Pages/Page%d" % (C, p + 1), "SetActive", True)], 170, 330, 140, 60, size=22), 300, 232))
         pages.append(obj("Page%d" % p, 0, 0, 540, 960, active=False, children=kids))
     n = PAGES * PER_PAGE
     fields = {
@@ -254,7 +269,7 @@ def map_scene():
     }
     c = canvas([
         back_button(C),
-        label("Title", "Level map", 0, -382, 36, CHALK, 300, 44),
+        land(label("Title", "Level map", 0, -382, 36, CHALK, 300, 44), 0, -228),
         coin_bar(),
         obj("Pages", 0, 0, 540, 960, behaviours=[{"type": "openlevels", "fields": fields}, {"type": "LevelLocks", "fields": {
             "level": fields["level"],
@@ -274,23 +289,23 @@ def scorecard_scene():
     for i in range(12):
         col, row = i // 6, i % 6
         x, y = -120 + col * 240, -170 + row * 62
-        rows.append(obj("Row%d" % (i + 1), x, y, 220, 54, image={"sprite": "slot", "raycast": False, "round": 0.3},
+        rows.append(land(obj("Row%d" % (i + 1), x, y, 220, 54, image={"sprite": "slot", "raycast": False, "round": 0.3},
                         children=[
                             label("Name", "Level %d" % (i + 1), -40, 0, 22, DIM, 120, 30, align="left"),
                             label("Score", "0", 64, 0, 26, CHALK, 80, 32, align="right"),
-                        ]))
+                        ]), -270 + (i // 4) * 270, -100 + (i % 4) * 62))
     fields = {"level%dscore" % (i + 1): "@Canvas/Card/Row%d/Score" % (i + 1) for i in range(12)}
     fields["currency"] = "@Canvas/Card/Balance"
     c = canvas([
         back_button(C),
-        label("Title", "Score card", 0, -360, 44, CHALK, 400, 54),
-        obj("Card", 0, 20, 500, 560, image={"sprite": "panel", "raycast": False, "round": 0.06},
+        land(label("Title", "Score card", 0, -360, 44, CHALK, 400, 54), 0, -226),
+        land(obj("Card", 0, 20, 500, 560, image={"sprite": "panel", "raycast": False, "round": 0.06},
             behaviours=[{"type": "scorecard", "fields": fields}],
-            children=[label("Heading", "Scores of the first twelve levels", 0, -240, 20, DIM)] + rows + [
-                image("Coin", "coin", -90, 230, 44, 44),
-                label("Balance", "0 coins", 30, 230, 32, YELLOW, 220, 40),
-            ]),
-        label("Note", "Every level you open is worth at least 100 coins", 0, 360, 18, DIM),
+            children=[land(label("Heading", "Scores of the first twelve levels", 0, -240, 20, DIM), 0, -150)] + rows + [
+                land(image("Coin", "coin", -90, 230, 44, 44), -90, 150),
+                land(label("Balance", "0 coins", 30, 230, 32, YELLOW, 220, 40), 30, 150),
+            ]), 0, 12, 860, 370),
+        land(label("Note", "Every level you open is worth at least 100 coins", 0, 360, 18, DIM), 0, 232),
         lo,
         screen,
     ])
@@ -331,18 +346,19 @@ def wheel_scene():
                 children=sectors + [image("Hub", "button-round", 0, 0, 70, 70)])
     coins = []
     # The coins fly from the wheel up to the balance, one after another.
+    landscape = [(-150, -20), (-20, -80), (110, -130), (240, -175), (350, -215)]
     for i, (x, y) in enumerate([(0, -40), (50, -150), (100, -250), (140, -340), (170, -420)]):
-        coins.append(image("Coin%d" % (i + 1), "coin", x, y, 64, 64, active=False))
+        coins.append(land(image("Coin%d" % (i + 1), "coin", x, y, 64, 64, active=False), *landscape[i]))
     c = canvas([
         back_button(C),
         coin_bar(),
-        label("Title", "Daily wheel", 0, -350, 44, CHALK, 400, 54),
+        land(label("Title", "Daily wheel", 0, -350, 44, CHALK, 400, 54), 250, -110),
         obj("Others", 0, 0, 540, 960, children=[
-            label("Hint", "One free spin every day", 0, -296, 22, DIM),
-            obj("WheelSpot", 0, -20, 400, 400, children=[wheel]),
-            image("Pointer", "pointer", 0, -240, 56, 70),
-            button("SpinButton", "Spin", [call("Canvas/Others/WheelSpot/Wheel", "Spin")], 0, 290, 240, 84,
-                   size=36),
+            land(label("Hint", "One free spin every day", 0, -296, 22, DIM), 250, -55, 400, 30),
+            land(obj("WheelSpot", 0, -20, 400, 400, children=[wheel]), -170, 30),
+            land(image("Pointer", "pointer", 0, -240, 56, 70), -170, -190),
+            land(button("SpinButton", "Spin", [call("Canvas/Others/WheelSpot/Wheel", "Spin")], 0, 290, 240, 84,
+                   size=36), 250, 60),
         ]),
         obj("Coins", 0, 0, 540, 960, children=coins),
         obj("Panel", 0, 0, 460, 380, active=False, image={"sprite": "panel", "raycast": True, "round": 0.08},
