@@ -51,6 +51,7 @@ public class LayoutSwitchTests
     public void Crossing_between_taller_and_wider_moves_the_objects_and_keeps_the_scene()
     {
         var h = new Harness();
+        h.Run.Screen.Resize(540, 960);
         h.Load(Scene);
         h.Frame();
         var tile = h.Obj("Tile");
@@ -72,7 +73,7 @@ public class LayoutSwitchTests
     [Fact]
     public void A_level_played_half_way_keeps_its_words_and_coins_across_a_layout_change()
     {
-        var play = new LevelPlay(LevelScenes.ThreeFour, coins: 40);
+        var play = new LevelPlay(LevelScenes.ThreeFour, coins: 40, beforeOpen: h => h.Run.Screen.Resize(540, 960));
         LevelScenes.Spell(play.H, "CAT");
         int coins = play.S.Coins;
         play.H.Run.Screen.Resize(1280, 720);
