@@ -47,9 +47,10 @@ internal sealed class SceneDrawer
     public bool HighContrast { get; set; }
 
     /// <summary>
-    /// Trail colours told apart by colour-blind players: the blue, yellow and pink of the trail (on
-    /// the chalk and on the colour swatches) are drawn as a sky blue, a clear yellow and a reddish
-    /// purple that differ in lightness too. The game's colours themselves are unchanged.
+    /// Trail colours told apart by colour-blind players: the blue, yellow and pink of the trail (the
+    /// chalk segments, the live segment and the colour buttons, each known by its trail colour index)
+    /// are drawn as a sky blue, a clear yellow and a reddish purple that differ in lightness too. The
+    /// game's colours themselves are unchanged.
     /// </summary>
     public bool ColourSafeTrail { get; set; }
 
@@ -65,20 +66,42 @@ internal sealed class SceneDrawer
         return false;
     }
 
-    private static readonly Rgba TrailBlue = new(0.5f, 0.9f, 1f), TrailYellow = new(0.9f, 0.9f, 0.4f), TrailPink = new(1f, 0.75f, 0.75f);
-    private static readonly Rgba SafeBlue = new(0.34f, 0.71f, 0.91f), SafeYellow = new(0.94f, 0.89f, 0.26f), SafePink = new(0.80f, 0.47f, 0.65f);
-
-    private Rgba TrailColour(Rgba c)
+    /// <summary>The colour-safe trail palette by trail colour index: white, sky blue, clear yellow, reddish purple.</summary>
+    internal static readonly Rgba[] SafePalette =
     {
-        if (!ColourSafeTrail) return c;
-        if (Near(c, TrailBlue)) return SafeBlue with { A = c.A };
-        if (Near(c, TrailYellow)) return SafeYellow with { A = c.A };
-        if (Near(c, TrailPink)) return SafePink with { A = c.A };
-        return c;
-    }
+        new(1f, 1f, 1f), new(0.34f, 0.71f, 0.91f), new(0.94f, 0.89f, 0.26f), new(0.80f, 0.47f, 0.65f),
+    };
 
-    private static bool Near(Rgba a, Rgba b) =>
-        MathF.Abs(a.R - b.R) < 0.02f && MathF.Abs(a.G - b.G) < 0.02f && MathF.Abs(a.B - b.B) < 0.02f;
+    /// <summary>
+    /// Square roots of the colour-safe palette: a chalk line is tinted by its material and by its own
+    /// colour, so a line whose two match shows the palette colour itself.
+    /// </summary>
+    private static readonly Rgba[] SafeRoots = SafePalette.Select(c => new Rgba(MathF.Sqrt(c.R), MathF.Sqrt(c.G), MathF.Sqrt(c.B))).ToArray();
+
+    /// <summary>The colour to draw for a trail colour index: the game's own, or the colour-safe one.</summary>
+    private Rgba TrailColour(int palette, Rgba given, bool root = false) =>
+        ColourSafeTrail && palette >= 0 && palette < SafePalette.Length ? (root ? SafeRoots : SafePalette)[palette] with { A = given.A } : given;
+
+    /// <summary>High contrast: how much darker the board and the dark panels are drawn.</summary>
+    public const float HighContrastBoard = 0.24f, HighContrastPanel = 0.28f;
+
+    /// <summary>
+    /// The high-contrast theme of a sprite's tint: the board and the dark panels go nearly black, the
+    /// light chalk surfaces (buttons, tiles) go to their brightest, so the text on both reaches 7:1.
+    /// </summary>
+    private Rgba Themed(string sprite, Rgba c)
+    {
+        if (!HighContrast) return c;
+        switch (sprite)
+        {
+            case "board": return new Rgba(c.R * HighContrastBoard, c.G * HighContrastBoard, c.B * HighContrastBoard, c.A);
+            case "panel":
+                // a light panel (a card) goes dark; a dimming veil gets denser so the scene behind recedes
+                return new Rgba(c.R * HighContrastPanel, c.G * HighContrastPanel, c.B * HighContrastPanel, c.A < 1f ? MathF.Max(c.A, 0.88f) : c.A);
+            case "button": case "tile": case "button-round": return Rgba.White with { A = c.A };
+            default: return c;
+        }
+    }
 
     public SceneDrawer(SpriteTextures sprites, ChalkFont? font)
     {
@@ -123,8 +146,8 @@ internal sealed class SceneDrawer
         Raylib.ClearBackground(ToColor(Theme.BoardDark));
         var board = sprites.Board;
         Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, s.ReferenceWidth, s.ReferenceHeight),
-            new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, HighContrast ? new Color(110, 110, 110, 255) : Color.White);
-        var boardColour = HighContrast ? new Rgba(Theme.Board.R * 0.43f, Theme.Board.G * 0.43f, Theme.Board.B * 0.43f) : Theme.Board;
+            new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, ToColor(Themed("board", Rgba.White)));
+        var boardColour = HighContrast ? Themed("board", Theme.Board) : Theme.Board;
 
         Raylib.BeginScissorMode((int)MathF.Floor(off.X), (int)MathF.Floor(off.Y), (int)MathF.Ceiling(rw), (int)MathF.Ceiling(rh));
         var world = run.World;
@@ -138,6 +161,9 @@ internal sealed class SceneDrawer
                 if (pass == 0) DrawLateTexts();
             }
         }
+        DrawCountdown();
+        if (font != null) DrawFlyers();
+        flyers.Clear();
         DrawToast(run, overlay);
         Raylib.EndScissorMode();
     }
@@ -251,6 +277,16 @@ internal sealed class SceneDrawer
         float animRot = 0f, animScale = 1f;
         var anim = o.Get<Animator>();
         if (anim != null) Animate(anim, out animRot, out animScale);
+        if (ReducedMotion && Turning(o) is { } turning)
+        {
+            // reduced motion: the wheel shows where it will rest at once; its children turn with it
+            animRot -= turning.RestAngle - o.EulerAngles.Z;
+            countdownAt = at;
+            countdownScale = UnitPixels(o.IsUi);
+            countdownSeconds = turning.SecondsLeft;
+        }
+        // a word found before and spelled again: its label shakes (with reduced motion it flashes)
+        if (!ReducedMotion) at.X += motion.Shake(o) * MathF.Max(o.Size.Y, 20f) * UnitPixels(o.IsUi) * frame.K;
 
         // scale is how the game pops things in; with reduced motion they simply appear
         float own = ReducedMotion ? (o.Scale > 0f ? 1f : 0f) : o.Scale;
@@ -301,11 +337,86 @@ internal sealed class SceneDrawer
         if (text != null && font != null && !string.IsNullOrEmpty(text.text))
         {
             if (!o.IsUi && o.Get<PointerArea>() != null) late.Add(new LateText(text, at, turn, unit * k, size, unit, perLayoutPixel, backdrop));
-            else DrawText(text, size, unit, perLayoutPixel, backdrop, motion.Flash(o));
+            else DrawText(text, size, unit, perLayoutPixel, backdrop, motion.Flash(o), ReducedMotion && motion.Nudging(o));
+            if (motion.Flyer(o, out var change, out float t))
+                flyers.Add(new Flyer(change, at, unit * k, text.FontSize, size.Y, t));
+        }
+        else if (text != null && font != null && o.Name == "Earned")
+        {
+            // the level-complete card: what the level's coin count went up by while it was played
+            DrawText(EarnedText(motion.Earned), text, size, unit, perLayoutPixel, backdrop);
         }
 
         Rlgl.PopMatrix();
         return backdrop;
+    }
+
+    /// <summary>A coin change flying up from its count, drawn over everything else.</summary>
+    private readonly record struct Flyer(string Text, Vector2 At, float Scale, float FontSize, float Height, float T);
+    private readonly List<Flyer> flyers = new();
+    private Vector2 countdownAt;
+    private float countdownScale;
+    private float countdownSeconds = -1f;
+    private int earnedShown = -1;
+    private string earnedText = "";
+    private static readonly string[] Counts = Enumerable.Range(0, 61).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    private string EarnedText(int coins)
+    {
+        if (coins != earnedShown)
+        {
+            earnedShown = coins;
+            earnedText = coins == 1 ? "+1 coin this level" : "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins this level";
+        }
+        return earnedText;
+    }
+
+    private static ITurning? Turning(SceneObject o)
+    {
+        var list = o.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is ITurning t && t.Turning) return t;
+        return null;
+    }
+
+    private void DrawFlyers()
+    {
+        for (int i = 0; i < flyers.Count; i++)
+        {
+            var f = flyers[i];
+            // away from the count over a second (downwards from a count at the top of the screen, so it
+            // stays in view); with reduced motion it only fades where it appeared
+            float rise = ReducedMotion ? 1.1f : 0.9f + 1.2f * f.T;
+            if (f.At.Y < screen.height * 0.35f) rise = -rise;
+            float alpha = 1f - f.T * f.T;
+            bool gain = f.Text[0] == '+';
+            var colour = (gain ? Theme.Sun : new Rgba(1f, 0.62f, 0.55f)) with { A = alpha };
+            float em = MathF.Max(f.FontSize * TextScale * 1.1f, MinTextPixels / f.Scale);
+            layout.Layout(f.Text, font!, em, 0f);
+            var w = layout.Width;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(f.At.X, f.At.Y - rise * MathF.Max(f.Height, em) * f.Scale, 0f);
+            Rlgl.Scalef(f.Scale, f.Scale, 1f);
+            font!.DrawRun(f.Text, 0, f.Text.Length, -w / 2f + 1.5f, -em / 2f + 1.5f, em, new Color((byte)0, (byte)0, (byte)0, (byte)(120 * alpha)));
+            font.DrawRun(f.Text, 0, f.Text.Length, -w / 2f, -em / 2f, em, ToColor(colour));
+            Rlgl.PopMatrix();
+        }
+        flyers.Clear();
+    }
+
+    /// <summary>Reduced motion: the seconds until the wheel pays, on its hub.</summary>
+    private void DrawCountdown()
+    {
+        if (countdownSeconds < 0f || font == null) return;
+        var s = Counts[Math.Clamp((int)MathF.Ceiling(countdownSeconds), 0, Counts.Length - 1)];
+        const float em = 34f;
+        layout.Layout(s, font, em, 0f);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(countdownAt.X, countdownAt.Y, 0f);
+        Rlgl.Scalef(countdownScale, countdownScale, 1f);
+        font.DrawRun(s, 0, s.Length, -layout.Width / 2f, -em / 2f - 2f, em, ToColor(Theme.Ink));
+        Rlgl.PopMatrix();
+        countdownSeconds = -1f;
     }
 
     private void DrawLateTexts()
@@ -342,7 +453,7 @@ internal sealed class SceneDrawer
         var tex = string.IsNullOrEmpty(name) ? null : sprites.Get(name, report);
         if (tex != null)
         {
-            if (ColourSafeTrail && name == "swatch") c = TrailColour(c);
+            c = Themed(name!, TrailColour(image.Palette, c));
             return DrawSprite(tex, size, perLayoutPixel, c, dim, backdrop);
         }
 
@@ -409,10 +520,12 @@ internal sealed class SceneDrawer
         Rlgl.PopMatrix();
     }
 
-    private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop, float flash = 0f)
+    private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop, float flash = 0f, bool golden = false) =>
+        DrawText(text.text, text, size, unit, perLayoutPixel, backdrop, flash, golden);
+
+    private void DrawText(string str, Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop, float flash = 0f, bool golden = false)
     {
         var f = font!;
-        var str = text.text;
         // never smaller than the floor at the window's real size (pops still shrink it on the way in)
         float em = MathF.Max(text.FontSize * TextScale, MinTextPixels / unit);
         float wrap = text.WrapWidth > 0 ? text.WrapWidth : 0f;
@@ -424,6 +537,7 @@ internal sealed class SceneDrawer
         var colour = Contrast.EnsureReadable(text.Color, backdrop, HighContrast ? 7f : Contrast.Readable);
         // a changed coin count flashes towards white and back
         if (flash > 0f) colour = Lerp(colour, Rgba.White with { A = colour.A }, flash);
+        if (golden) colour = Contrast.EnsureReadable(Theme.Gold with { A = colour.A }, backdrop, HighContrast ? 7f : Contrast.Readable);
         var tint = ToColor(colour);
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(70 * Math.Clamp(colour.A, 0f, 1f)));
         bool light = Contrast.Luminance(colour) > 0.5f;
@@ -447,13 +561,16 @@ internal sealed class SceneDrawer
     /// <summary>A chalk stroke between the line's two points: grainy, with round dusty ends.</summary>
     private void DrawLine(Line line, bool ui, Frame frame)
     {
-        var m = line.material?.color ?? Rgba.White;
-        var c0 = TrailColour(Mul(m, line.startColor));
-        var c1 = TrailColour(Mul(m, line.endColor));
+        var material = line.material;
+        var m = material == null ? Rgba.White : TrailColour(material.Palette, material.color, root: true);
+        var c0 = Mul(m, TrailColour(line.Palette, line.startColor, root: true));
+        var c1 = Mul(m, TrailColour(line.Palette, line.endColor, root: true));
         if (c0.A <= 0f && c1.A <= 0f) return;
         var p0 = frame.Map(ToScreen(line.Point0, ui));
         var p1 = frame.Map(ToScreen(line.Point1, ui));
-        float w = line.Width * UnitPixels(ui) * frame.K;
+        // high contrast: a bolder stroke of solid chalk
+        float w = line.Width * UnitPixels(ui) * frame.K * (HighContrast ? 1.5f : 1f);
+        if (HighContrast) { c0 = c0 with { A = MathF.Min(1f, c0.A * 1.5f) }; c1 = c1 with { A = MathF.Min(1f, c1.A * 1.5f) }; }
         if (w <= 0.1f) return;
         var d = p1 - p0;
         float len = d.Length();

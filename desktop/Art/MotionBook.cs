@@ -6,13 +6,14 @@ namespace Slatewise.Desktop.Art;
 /// <summary>
 /// The little motions the window adds on top of the game: an answer slot pops when its letter
 /// appears, the popup message and the panels' cards scale in, each star pops as it shows, and a coin
-/// count flashes when it changes. The game only switches objects on and sets texts; this keeps, per
+/// count flashes when it changes and lets a "+N" or "−N" fly up from it, and a word label asked for a
+/// nudge shakes. The game only switches objects on and sets texts; this keeps, per
 /// object it animates, what it showed last and how far its motion has gone. Objects are remembered
 /// once (when first seen), so steady frames allocate nothing.
 /// </summary>
 public sealed class MotionBook
 {
-    public const float PopSeconds = 0.28f, StarSeconds = 0.4f, FlashSeconds = 0.5f;
+    public const float PopSeconds = 0.28f, StarSeconds = 0.4f, FlashSeconds = 0.5f, FlySeconds = 1.1f, ShakeSeconds = 0.45f;
 
     private sealed class Motion
     {
@@ -20,12 +21,20 @@ public sealed class MotionBook
         public long SeenFrame = -2;
         public float Pop = -1f, PopLength;
         public float Flash = -1f;
+        public float Fly = -1f;
+        public string? FlyText;
+        public int Nudges;
+        public float Shake = -1f;
     }
 
     private readonly Dictionary<SceneObject, Motion> motions = new(ReferenceEqualityComparer.Instance);
     private object? world;
     private long frame;
     private int running;
+    private int earned;
+
+    /// <summary>Coins the active scene's coin counts went up by since it opened (what a level earned).</summary>
+    public int Earned => earned;
 
     /// <summary>Some motion is under way (the window must keep drawing).</summary>
     public bool Running => running > 0;
@@ -41,6 +50,7 @@ public sealed class MotionBook
             motions.Clear();
             world = activeWorld;
             frame = 0;
+            earned = 0;
         }
         frame++;
         running = 0;
@@ -55,7 +65,7 @@ public sealed class MotionBook
         appears = sprite == "star" || name is "Popup" or "Matka" or "Card";
         flashes = name == "Coins";
         texts = sprite == "slot" || flashes;
-        return appears || texts;
+        return appears || texts || o.Get<Nudge>() != null;
     }
 
     /// <summary>Called for each active object as the frame is fingerprinted (before it is drawn).</summary>
@@ -83,10 +93,35 @@ public sealed class MotionBook
             if (!string.Equals(text, m.Text, StringComparison.Ordinal))
             {
                 bool filled = string.IsNullOrEmpty(m.Text) && !string.IsNullOrEmpty(text);
+                if (flashes && !first && Coins(m.Text, out int was) && Coins(text, out int now) && now != was)
+                {
+                    // the change flies up from the count: "+20" for a reward, "−1" for a wrong word
+                    int d = now - was;
+                    m.FlyText = d > 0 ? "+" + d.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                                      : "\u2212" + (-(long)d).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    m.Fly = 0f;
+                    if (d > 0) earned = (int)Math.Min(int.MaxValue, (long)earned + d);
+                }
                 m.Text = text;
                 if (flashes) m.Flash = 0f;
                 else if (filled) { m.Pop = 0f; m.PopLength = PopSeconds; }
             }
+        }
+        var nudge = o.Get<Nudge>();
+        if (nudge != null && nudge.Count != m.Nudges)
+        {
+            m.Nudges = nudge.Count;
+            m.Shake = 0f;
+        }
+        if (m.Fly >= 0f)
+        {
+            m.Fly += dt;
+            if (m.Fly >= FlySeconds) m.Fly = -1f; else running++;
+        }
+        if (m.Shake >= 0f)
+        {
+            m.Shake += dt;
+            if (m.Shake >= ShakeSeconds) m.Shake = -1f; else running++;
         }
         if (m.Pop >= 0f)
         {
@@ -112,6 +147,32 @@ public sealed class MotionBook
         float from = m.PopLength == StarSeconds ? 0.2f : 0.6f;
         return from + (1f - from) * back;
     }
+
+    private static bool Coins(string? text, out int value) =>
+        int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out value);
+
+    /// <summary>The change flying up from a coin count, and how far it has gone (0..1); false when none flies.</summary>
+    public bool Flyer(SceneObject o, out string text, out float t)
+    {
+        text = "";
+        t = 0f;
+        if (!motions.TryGetValue(o, out var m) || m.Fly < 0f || m.FlyText == null) return false;
+        text = m.FlyText;
+        t = m.Fly / FlySeconds;
+        return true;
+    }
+
+    /// <summary>The sideways shake of a nudged object now, as a fraction of its height (0 when still).</summary>
+    public float Shake(SceneObject o)
+    {
+        if (!motions.TryGetValue(o, out var m) || m.Shake < 0f) return 0f;
+        float t = m.Shake / ShakeSeconds;
+        // three quick swings that die away
+        return 0.22f * (1f - t) * MathF.Sin(t * 6f * MathF.PI);
+    }
+
+    /// <summary>A nudge is under way (reduced motion shows it as a flash instead of a shake).</summary>
+    public bool Nudging(SceneObject o) => motions.TryGetValue(o, out var m) && m.Shake >= 0f;
 
     /// <summary>0..1: how bright the coin count's flash is now.</summary>
     public float Flash(SceneObject o)

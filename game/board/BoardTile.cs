@@ -110,6 +110,26 @@ public abstract class BoardTile : Behaviour, IHighlight
     /// The extra-word step of a word check: the first entry equal to the word (exact, case-sensitive)
     /// leaves the list and the find is shown with <c>matka</c> and the popup. The caller pays the coins.
     /// </summary>
+    /// <summary>
+    /// Counts a repeat when the word being judged was found before this letter's check began (a word
+    /// found by an earlier check of the same drag is not a repeat).
+    /// </summary>
+    protected static void NoteRepeat(ITrailState trail, string word, int foundBefore, double checkStarted, double now)
+    {
+        if (word.Length == 0) return;
+        int at = trail.FoundWords.IndexOf(word);
+        if (at < 0 || at >= foundBefore) return;
+        var (last, when) = trail.LastRepeat;
+        if (string.Equals(last, word, StringComparison.Ordinal) && checkStarted <= when) return; // the same spelling
+        trail.LastRepeat = (word, now);
+        trail.Repeats++;
+    }
+
+    protected static void NoteFound(ITrailState trail, string word)
+    {
+        if (word.Length > 0 && !trail.FoundWords.Contains(word)) trail.FoundWords.Add(word);
+    }
+
     protected bool TakeExtraWord(List<string> extras, string word)
     {
         int at = extras.IndexOf(word);

@@ -91,15 +91,19 @@ public abstract class FixedTile : BoardTile
         // A: anchor
         if (s.AllDone) StartCoroutine(checkover());
         bool found = false;
+        int foundBefore = s.foundwords.Count;
+        double started = Run.Clock.Time;
         if (!s.AllDone)
         {
             DrawSegment(s, openWordLogs: false);
             yield return Wait.Seconds(0.5);
 
+            NoteRepeat(s, s.currentword, foundBefore, started, Run.Clock.Time);
             // B: extra words
             found = TakeExtraWord(s.extrawordslist, s.currentword);
             if (found)
             {
+                NoteFound(s, s.currentword);
                 s.extraBeingCleared = s.currentword;
                 s.Coins = AddCoins(s.Coins, 5);
             }
@@ -134,6 +138,7 @@ public abstract class FixedTile : BoardTile
             if (string.Equals(s.currentword, Target(length), StringComparison.Ordinal))
             {
                 s.SetMatched(length, true);
+                NoteFound(s, s.currentword);
                 s.Coins = AddCoins(s.Coins, FixedLevelKind.Reward(length));
                 popup?.SetActive(true);
                 if (popuptext != null) popuptext.text = FixedLevelKind.Message(length);

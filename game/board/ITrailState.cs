@@ -13,4 +13,13 @@ public interface ITrailState
     /// <summary>Every segment copied so far; entries stay after their objects are destroyed.</summary>
     List<ObjectHandle> Segments { get; }
     int ColourIndex { get; }
+    /// <summary>
+    /// Words found in this level so far, in the order found: kept only so that a word found before
+    /// and spelled again can be told apart; no rule reads it.
+    /// </summary>
+    List<string> FoundWords { get; }
+    /// <summary>How many times a word found before was spelled again (the director shakes its word label).</summary>
+    int Repeats { get; set; }
+    /// <summary>The word last counted as spelled again, and when: the later letters' checks of the same drag see it too.</summary>
+    (string word, double at) LastRepeat { get; set; }
 }

@@ -25,9 +25,14 @@ public static class TrailColours
         log.Log(Word(index));
         if (line == null) return;
         line.material = chalkpowder;
-        if (chalkpowder != null) chalkpowder.color = c;
+        if (chalkpowder != null)
+        {
+            chalkpowder.color = c;
+            chalkpowder.Palette = Math.Clamp(index, 0, 3);
+        }
         line.startColor = c;
         line.endColor = c;
+        line.Palette = Math.Clamp(index, 0, 3);
     }
 
     /// <summary>

@@ -77,16 +77,26 @@ public abstract class FixedDirector : Behaviour
         cluecount = cluehints?.Length ?? 0;
         s.extrawordslist.Clear();
         s.extraBeingCleared = null;
+        s.foundwords.Clear();
+        s.repeats = nudged = 0;
         if (extrawords != null) s.extrawordslist.AddRange(extrawords);
         s.Coins = Run.Store.GetInt("Currency");
         s.previous = new Vector3(-1f, -1f, -1f);
     }
+
+    private int nudged;
 
     /// <summary>Each frame.</summary>
     public override void Update()
     {
         var s = State;
         if (showword != null) showword.text = s.currentword;
+        if (s.repeats != nudged)
+        {
+            // a word found before was spelled again: the window shakes the word label
+            nudged = s.repeats;
+            showword?.Owner.GetOrAdd<Nudge>().Ask();
+        }
         if (s.Coins < 0) s.Coins = 0;
         Run.Store.SetInt("Currency", s.Coins);
         foreach (var l in s.Kind.RevealOrder) Reveal(s, l);

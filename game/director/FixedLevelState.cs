@@ -39,6 +39,13 @@ public abstract class FixedLevelState : ITrailState
     /// </summary>
     internal string? extraBeingCleared;
 
+    /// <summary>Words found in this level, for the "found before" sign (see <see cref="ITrailState.FoundWords"/>).</summary>
+    public readonly List<string> foundwords = new();
+    public int repeats;
+    List<string> ITrailState.FoundWords => foundwords;
+    int ITrailState.Repeats { get => repeats; set => repeats = value; }
+    (string word, double at) ITrailState.LastRepeat { get; set; } = ("", -1);
+
     /// <summary>The coin balance while the level runs (<c>cc</c>, <c>ca</c> or <c>cd</c>).</summary>
     public abstract int Coins { get; set; }
 

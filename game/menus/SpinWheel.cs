@@ -10,7 +10,7 @@ namespace Slatewise.Game.menus;
 /// turns the wheel onto the sector along the easing curve, pays the sector's prize, flashes the
 /// five coins and closes. On a day that already has a spin the wheel opens closed.
 /// </summary>
-public sealed class SpinWheel : Behaviour
+public sealed class SpinWheel : Behaviour, ITurning
 {
     /// <summary>Prize of each sector; entry k shows when the wheel rests at k × anglePerItem degrees. 100 doubles the balance.</summary>
     public List<int> prize = new();
@@ -30,6 +30,12 @@ public sealed class SpinWheel : Behaviour
     private int randomTime;
     private int itemNumber;
     private bool spinPressed;
+    // what a window with reduced motion shows instead of the turn; no rule reads them
+    private float restAngle, secondsLeft;
+
+    bool ITurning.Turning => spinning;
+    float ITurning.RestAngle => restAngle;
+    float ITurning.SecondsLeft => secondsLeft;
 
     public override void Start()
     {
@@ -81,8 +87,10 @@ public sealed class SpinWheel : Behaviour
         int animationCurveNumber = 0;
         Debug.Log("spint . : " + time + "  |  " + maxAngle);
         var curve = animationCurves[animationCurveNumber];
+        restAngle = maxAngle + startAngle;
         while (timer < time)
         {
+            secondsLeft = time - timer;
             float angle = maxAngle * curve.Evaluate(timer / time);
             gameObject.EulerAngles = new Vector3(0f, 0f, angle + startAngle);
             timer += Run.Clock.DeltaTime;
@@ -90,6 +98,7 @@ public sealed class SpinWheel : Behaviour
         }
         gameObject.EulerAngles = new Vector3(0f, 0f, maxAngle + startAngle);
         spinning = false;
+        secondsLeft = 0f;
 
         int p = prize[itemNumber];
         Debug.Log("Prize: " + p);

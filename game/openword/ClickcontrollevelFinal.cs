@@ -97,15 +97,19 @@ public sealed class ClickcontrollevelFinal : BoardTile
     {
         if (gm.gamecomplete) StartCoroutine(checkover());
         bool found = false;
+        int foundBefore = gm.foundwords.Count;
+        double started = Run.Clock.Time;
         if (!gm.gamecomplete)
         {
             // Once the level is complete the word is matched at once and extra words are not looked for.
             DrawSegment(gm, openWordLogs: true);
             yield return Wait.Seconds(0.5);
 
+            NoteRepeat(gm, gm.currentword, foundBefore, started, Run.Clock.Time);
             found = TakeExtraWord(gm.extrawordslist, gm.currentword);
             if (found)
             {
+                NoteFound(gm, gm.currentword);
                 gm.extraBeingCleared = gm.currentword;
                 gm.Setcurrency(5);
             }
@@ -126,6 +130,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
             var w = words[i];
             if (w == null || !string.Equals(gm.currentword, w.Itsname, StringComparison.Ordinal)) continue;
             w.cleared = true;
+            NoteFound(gm, gm.currentword);
             w.Show();
             gm.Setcurrency(20);
             popup?.SetActive(true);

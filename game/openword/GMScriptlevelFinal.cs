@@ -53,6 +53,14 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
     /// </summary>
     internal string? extraBeingCleared;
 
+    /// <summary>Words found in this visit, for the "found before" sign (see <see cref="ITrailState.FoundWords"/>).</summary>
+    public readonly List<string> foundwords = new();
+    public int repeats;
+    private int nudged;
+    List<string> ITrailState.FoundWords => foundwords;
+    int ITrailState.Repeats { get => repeats; set => repeats = value; }
+    (string word, double at) ITrailState.LastRepeat { get; set; } = ("", -1);
+
     private const int Price = 25;
     private int shownCoins;
     private string? shownCoinsText;
@@ -74,12 +82,19 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
         Notificationpanel?.SetActive(true);
         extrawordslist.Clear();
         for (int i = 0; i < extrawords.Count; i++) extrawordslist.Add(extrawords[i]);
+        foundwords.Clear();
+        repeats = nudged = 0;
         previous = def;
     }
 
     public override void Update()
     {
         if (showword != null) showword.text = currentword;
+        if (repeats != nudged)
+        {
+            nudged = repeats;
+            showword?.Owner.GetOrAdd<Nudge>().Ask();
+        }
         ShowCoins();
         if (gamecomplete) return;
 

@@ -36,6 +36,8 @@ public sealed class Image : Component
     public float Roundness { get; set; }
     /// <summary>Draw as an ellipse filling the object's size.</summary>
     public bool Ellipse { get; set; }
+    /// <summary>The trail colour this image shows (a colour button), by index, or -1.</summary>
+    public int Palette { get; set; } = -1;
 }
 
 /// <summary>Area that reports pointer entries to the object's behaviours (a tile).</summary>

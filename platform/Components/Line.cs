@@ -8,6 +8,8 @@ public sealed class Material
     public Material(string name, Rgba color) { Name = name; this.color = color; }
     public string Name { get; }
     public Rgba color { get; set; }
+    /// <summary>Which trail colour the material now has (its index), or -1: lets a window draw its own palette.</summary>
+    public int Palette { get; set; } = -1;
 }
 
 /// <summary>A two-point line in world space, tinted by its shared material and its own end colours.</summary>
@@ -19,6 +21,8 @@ public sealed class Line : Component
     public Rgba startColor { get; set; } = Rgba.White;
     public Rgba endColor { get; set; } = Rgba.White;
     public float Width { get; set; } = 0.12f;
+    /// <summary>Which trail colour the line's own end colours are (its index), or -1.</summary>
+    public int Palette { get; set; } = -1;
 
     public void SetPosition(int index, Vector3 point)
     {

@@ -46,7 +46,7 @@ public static class SceneBuilder
             o.Add(new Image
             {
                 sprite = d.Image.Sprite, color = ToColor(d.Image.Color, Rgba.White), RaycastTarget = d.Image.Raycast,
-                Roundness = d.Image.Round, Ellipse = d.Image.Ellipse,
+                Roundness = d.Image.Round, Ellipse = d.Image.Ellipse, Palette = d.Image.Palette,
             });
         if (d.TextMesh != null) o.Add(FillText(new TextMesh(), d.TextMesh));
         if (d.Label != null) o.Add(FillText(new TextLabel(), d.Label));

@@ -99,6 +99,7 @@ public sealed class ImageData
     public bool Raycast { get; set; } = true;
     public float Round { get; set; }
     public bool Ellipse { get; set; }
+    public int Palette { get; set; } = -1;
 }
 
 public sealed class ButtonData

@@ -99,6 +99,7 @@ internal static class SceneDataReader
             case "raycast": image.Raycast = Bool(v, here); break;
             case "round": image.Round = Num(v, here); break;
             case "ellipse": image.Ellipse = Bool(v, here); break;
+            case "palette": image.Palette = (int)Num(v, here); break;
         }
     });
 

@@ -114,6 +114,53 @@ public class MotionTests
         Assert.Equal(0f, b.M.Flash(coins));
     }
 
+    [Theory]
+    [InlineData("10", "30", "+20")]
+    [InlineData("10", "9", "\u22121")]
+    [InlineData("500", "475", "\u221225")]
+    public void A_changed_coin_count_lets_its_change_fly_up_and_fade(string before, string after, string change)
+    {
+        var b = new Book();
+        var coins = b.H.Obj("UI/Coins");
+        coins.Get<TextLabel>()!.text = before;
+        b.Steps(MotionBook.FlySeconds);
+        int earnedBefore = b.M.Earned;
+        coins.Get<TextLabel>()!.text = after;
+        b.Step();
+        Assert.True(b.M.Flyer(coins, out var text, out var t));
+        Assert.Equal(change, text);
+        Assert.InRange(t, 0f, 0.05f);
+        Assert.Equal(earnedBefore + Math.Max(0, int.Parse(after) - int.Parse(before)), b.M.Earned);
+        b.Steps(MotionBook.FlySeconds);
+        Assert.False(b.M.Flyer(coins, out _, out _));
+        Assert.False(b.M.Running);
+    }
+
+    [Fact]
+    public void A_coin_count_filled_in_when_a_scene_opens_earns_nothing_and_flies_nothing()
+    {
+        var b = new Book();
+        Assert.False(b.M.Flyer(b.H.Obj("UI/Coins"), out _, out _));
+        Assert.Equal(0, b.M.Earned);
+    }
+
+    [Fact]
+    public void A_nudged_label_shakes_briefly_and_settles()
+    {
+        var b = new Book();
+        var title = b.H.Obj("UI/Title");
+        Assert.Equal(0f, b.M.Shake(title));
+        title.GetOrAdd<Nudge>().Ask();
+        b.Steps(0.05f);
+        Assert.True(b.M.Nudging(title));
+        float most = 0f;
+        for (int i = 0; i < 20; i++) { b.Step(); most = MathF.Max(most, MathF.Abs(b.M.Shake(title))); }
+        Assert.True(most > 0.05f, "the label hardly moved: " + most);
+        b.Steps(MotionBook.ShakeSeconds);
+        Assert.Equal(0f, b.M.Shake(title));
+        Assert.False(b.M.Running);
+    }
+
     [Fact]
     public void A_new_scene_forgets_the_old_ones_objects()
     {

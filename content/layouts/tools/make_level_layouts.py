@@ -72,6 +72,11 @@ def call(target, method, arg=None):
     if arg is not None: c["arg"] = arg
     return c
 
+def swatch(index, o):
+    """A colour button: its trail colour index lets the window draw it in the player's palette."""
+    o["image"]["palette"] = index
+    return o
+
 def sound_toggle(path, pos):
     """The sound on/off buttons: one shown at a time; the run's choice reaches them when a scene starts."""
     return {"name": "Sound", "position": pos, "size": [40, 40],
@@ -169,10 +174,10 @@ def build(kind):
         button("Hint", [-218, 0, 0], [62, 62], "hint", [call("Director", "Hintreveal")]),
         button("Clue", [-146, 0, 0], [62, 62], "clue", [call("Director", "Cluereveal")]),
         button("Shuffle", [-74, 0, 0], [62, 62], "shuffle", [call("Director", "Shuffle")]),
-        button("White", [22, 0, 0], [50, 50], "swatch", [call("Director", "setwhitecol")], [1, 1, 1, 1]),
-        button("Blue", [86, 0, 0], [50, 50], "swatch", [call("Director", "setbluecol")], [0.5, 0.9, 1, 1]),
-        button("Yellow", [150, 0, 0], [50, 50], "swatch", [call("Director", "setyellowcol")], [0.9, 0.9, 0.4, 1]),
-        button("Pink", [214, 0, 0], [50, 50], "swatch", [call("Director", "setpinkcol")], [1, 0.75, 0.75, 1]),
+        swatch(0, button("White", [22, 0, 0], [50, 50], "swatch", [call("Director", "setwhitecol")], [1, 1, 1, 1])),
+        swatch(1, button("Blue", [86, 0, 0], [50, 50], "swatch", [call("Director", "setbluecol")], [0.5, 0.9, 1, 1])),
+        swatch(2, button("Yellow", [150, 0, 0], [50, 50], "swatch", [call("Director", "setyellowcol")], [0.9, 0.9, 0.4, 1])),
+        swatch(3, button("Pink", [214, 0, 0], [50, 50], "swatch", [call("Director", "setpinkcol")], [1, 0.75, 0.75, 1])),
     ]})
     popup = image("Popup", [0, -120, 0], [300, 66], "panel", active=False, raycast=False,
                   children=[label("Text", [0, 0, 0], [280, 50], "", 32, HINT)])
@@ -202,6 +207,8 @@ def build(kind):
         stars.append(image("Star%d" % (i + 1), [x, -30, 0], [72, 72], "star", active=False, raycast=False))
     card = image("Card", [0, -20, 0], [460, 380], "panel", children=[
         label("Title", [0, -140, 0], [400, 40], "Level complete!", 34, CHALK)] + stars + [
+        # the window writes here the coins this level earned (the game leaves it empty)
+        label("Earned", [0, 40, 0], [400, 30], "", 22, HINT),
         button("Next", [110, 100, 0], [120, 56], "button", [call("Loader", "LoadLevelPlay", "${nextScene}")],
                children=[label("Text", [0, 0, 0], [110, 40], "Next", 24, DARK)]),
         button("Replay", [-110, 100, 0], [120, 56], "button", [call("Loader", "LoadLevelPlay", "${levelScene}")],
