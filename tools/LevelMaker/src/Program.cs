@@ -86,7 +86,7 @@ public static class Program
             error.WriteLine($"LevelMaker: clues.txt: {e.Message}");
             return 1;
         }
-        var generator = LevelGenerator.FromSources(dictionary, wordnet, seed, ReadListBeside(blockFile, "not-targets.txt"));
+        var generator = new LevelGenerator(dictionary, wordnet.Commonness, wordnet.Clue, seed, ReadListBeside(blockFile, "not-targets.txt"));
 
         List<LevelFile> levels;
         try

@@ -1,6 +1,4 @@
-using Slatewise.Content;
-
-namespace Slatewise.LevelMaker;
+namespace Slatewise.Content;
 
 /// <summary>
 /// A greedy crossword: every new word crosses a placed one on a shared letter, runs the other way,

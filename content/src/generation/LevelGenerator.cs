@@ -1,8 +1,11 @@
-using Slatewise.Content;
+namespace Slatewise.Content;
 
-namespace Slatewise.LevelMaker;
-
-/// <summary>Makes levels from a word list and a clue source, the same levels for the same seed.</summary>
+/// <summary>
+/// Makes checked levels from a word list and a clue source, the same levels for the same seed on
+/// every machine: the level maker makes the shipped levels with it, the game the levels past them
+/// and the daily puzzle. One generator keeps the targets it has used, so that the levels it makes
+/// together never share a target.
+/// </summary>
 public sealed class LevelGenerator
 {
     public const int MinExtras = 2, MaxFixedExtras = 25, MaxOpenExtras = 35;
@@ -10,40 +13,44 @@ public sealed class LevelGenerator
     // distractor tiles come from the letters that make the most words
     private const string CommonLetters = "EARTOINSLCDUPMHGB";
 
-    private readonly IReadOnlyCollection<string> dictionary;
-    private readonly Func<string, int> commonness;
-    private readonly Func<string, string?> clueOf;
+    private readonly WordPools pools;
     private readonly Dictionary<string, string?> clues = new(StringComparer.Ordinal);
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
     private readonly SeededRandom rng;
-    private readonly Dictionary<int, List<(string Word, int Score)>> byLength = [];
+    private readonly GenerationTally tally = new();
 
-    private readonly IReadOnlySet<string> notTargets;
-    private readonly HashSet<string> words;
+    public LevelGenerator(WordPools pools, ulong seed)
+    {
+        this.pools = pools;
+        rng = new SeededRandom(seed);
+    }
 
     public LevelGenerator(IReadOnlyCollection<string> dictionary, Func<string, int> commonness,
         Func<string, string?> clueOf, ulong seed, IReadOnlySet<string>? notTargets = null)
+        : this(new WordPools(dictionary, commonness, clueOf, notTargets), seed)
     {
-        this.notTargets = notTargets ?? new HashSet<string>();
-        this.dictionary = dictionary;
-        this.commonness = commonness;
-        this.clueOf = clueOf;
-        words = new HashSet<string>(dictionary, StringComparer.Ordinal);
-        rng = new SeededRandom(seed);
-        foreach (string w in dictionary.OrderBy(w => w, StringComparer.Ordinal))
-        {
-            int score = commonness(w);
-            if (score <= 0 || this.notTargets.Contains(w)) continue;
-            if (!byLength.TryGetValue(w.Length, out var list)) byLength[w.Length] = list = [];
-            list.Add((w, score));
-        }
-        foreach (var list in byLength.Values)
-            list.Sort((a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Word, b.Word));
     }
 
-    public static LevelGenerator FromSources(IReadOnlyCollection<string> dictionary, WordNetClues wordnet, ulong seed,
-        IReadOnlySet<string>? notTargets = null) =>
-        new(dictionary, wordnet.Commonness, wordnet.Clue, seed, notTargets);
+    /// <summary>Targets earlier levels of this generator used, which later ones will not use again.</summary>
+    public IReadOnlySet<string> Used => used;
+
+    /// <summary>
+    /// One level of the plan, or null with the reason it could not be made; its targets are not used
+    /// again by this generator.
+    /// </summary>
+    public LevelFile? Make(LevelPlan plan, out string? whyNot)
+    {
+        tally.Clear();
+        var level = plan.Type == LevelTypes.Open ? MakeOpen(plan) : LevelTypes.IsFixed(plan.Type) ? MakeFixed(plan) : null;
+        if (level is null)
+        {
+            whyNot = $"level {plan.Number}: no {plan.Type} level fits the word list ({tally.Describe()})";
+            return null;
+        }
+        foreach (string t in level.Targets) used.Add(t);
+        whyNot = null;
+        return level;
+    }
 
     /// <summary>Every level of the plan, in order; throws when one cannot be made.</summary>
     public List<LevelFile> Generate(IReadOnlyList<LevelPlan> plan)
@@ -52,9 +59,7 @@ public sealed class LevelGenerator
         // The first impressions get the pick of the words, then the scarce QU board, then the rest in order.
         foreach (var p in plan.OrderBy(p => p.Number <= 12 ? 0 : p.Qu ? 1 : 2).ThenBy(p => p.Number))
         {
-            var level = (p.Type == LevelTypes.Open ? MakeOpen(p) : MakeFixed(p))
-                ?? throw new InvalidOperationException($"level {p.Number}: no {p.Type} level fits the word list");
-            foreach (string t in level.Targets) used.Add(t);
+            var level = Make(p, out string? whyNot) ?? throw new InvalidOperationException(whyNot);
             levels.Add(level);
         }
         return levels.OrderBy(l => l.Number).ToList();
@@ -74,33 +79,25 @@ public sealed class LevelGenerator
 
     private string? Clue(string word)
     {
-        if (!clues.TryGetValue(word, out var c)) clues[word] = c = clueOf(word);
+        if (!clues.TryGetValue(word, out var c)) clues[word] = c = pools.Clue(word);
         return c;
     }
 
     /// <summary>
     /// Common unused words of a length that have a clue and can be a target on a board of the type, most
-    /// common first.
+    /// common first (only those whose letters are all on the board, when it is given).
     /// </summary>
-    /// <remarks>Two-letter words are all everyday words, but rarely counted in tagged text: any count will do.</remarks>
-    private IEnumerable<string> Pool(string type, int length, int minScore) =>
-        (byLength.TryGetValue(length, out var list) ? list : [])
-            .Where(e => (e.Score >= minScore || length == 2) && !used.Contains(e.Word) &&
-                        !BeginsWithWord(type, e.Word))
+    /// <remarks>
+    /// Two-letter words are all everyday words, but rarely counted in tagged text: any count will do.
+    /// A word that starts with a shorter word the board would take (every word it can spell is an extra
+    /// word) is never a target: the board takes the shorter word before the longer one is finished.
+    /// </remarks>
+    private IEnumerable<string> Pool(string type, int length, int minScore, uint board = ~0u) =>
+        pools.Candidates(length)
+            .Where(e => (e.Letters & ~(1u << 31) & ~board) == 0 && (e.Score >= minScore || length == 2) && !used.Contains(e.Word) &&
+                        e.LongestBeginning < LevelTypes.MinExtraLength(type))
             .Select(e => e.Word)
             .Where(w => Clue(w) is not null);
-
-    /// <summary>
-    /// True when the word starts with a shorter dictionary word that the board would take as an extra word
-    /// (or as a target) half a second after its last letter, before the longer word is finished. Every word
-    /// the board can spell is an extra word, so any such beginning would be one on every board.
-    /// </summary>
-    private bool BeginsWithWord(string type, string word)
-    {
-        for (int k = LevelTypes.MinExtraLength(type); k < word.Length; k++)
-            if (words.Contains(word[..k])) return true;
-        return false;
-    }
 
     private static bool DistinctLetters(string w) => w.Distinct().Count() == w.Length;
 
@@ -127,26 +124,27 @@ public sealed class LevelGenerator
                     board.Add(spare[k].ToString());
                     spare.RemoveAt(k);
                 }
+                uint boardLetters = WordPools.BoardLetters(board);
 
                 var targets = new List<string> { main };
                 bool ok = true;
                 for (int li = lengths.Count - 2; li >= 0 && ok; li--)
                 {
-                    string? pick = PickCommon(Pool(p.Type, lengths[li], p.MinScore).Where(w =>
+                    string? pick = PickCommon(Pool(p.Type, lengths[li], p.MinScore, boardLetters).Where(w =>
                         !targets.Contains(w) && BoardSpelling.CanSpellFixed(board, w) &&
                         !targets.Any(t => t.StartsWith(w, StringComparison.Ordinal))));
                     if (pick is null) ok = false;
                     else targets.Add(pick);
                 }
-                if (!ok) continue;
+                if (!ok) { tally.TooFewTargets++; continue; }
                 targets.Reverse();
-                if (targets.Select(t => Clue(t)).Distinct().Count() != targets.Count) continue;
+                if (targets.Select(t => Clue(t)).Distinct().Count() != targets.Count) { tally.SameClue++; continue; }
 
-                var extras = ExtrasFor(p.Type, board, dictionary, targets);
-                if (extras.Count < MinExtras || extras.Count > MaxFixedExtras) continue;
+                var extras = pools.ExtrasFor(p.Type, board, targets);
+                if (extras.Count < MinExtras || extras.Count > MaxFixedExtras) { tally.ExtrasOutOfRange++; continue; }
 
                 var order = Arrange(board, targets);
-                if (order is null) continue;
+                if (order is null) { tally.NoOrder++; continue; }
                 var level = new LevelFile
                 {
                     Number = p.Number,
@@ -159,7 +157,7 @@ public sealed class LevelGenerator
                     Clues = targets.Select(t => Clue(t)!).ToList(),
                     Title = p.Title,
                 };
-                if (LevelChecker.CheckRules(LevelChecker.FileNameFor(p.Number), level).Count == 0) return level;
+                if (Passes(level)) return level;
             }
         return null;
     }
@@ -172,12 +170,13 @@ public sealed class LevelGenerator
         foreach (string main in rng.Shuffled(bases))
         {
             var tiles = Tiles(main, p.Qu);
+            uint boardLetters = WordPools.BoardLetters(tiles);
             var grid = new Crossword();
             grid.TryPlace(main);
             var targets = new List<string> { main };
             for (int len = main.Length - 1; len >= 3 && targets.Count < p.MaxTargets; len--)
             {
-                var candidates = Pool(p.Type, len, p.MinScore)
+                var candidates = Pool(p.Type, len, p.MinScore, boardLetters)
                     .Where(w => !targets.Contains(w) && BoardSpelling.CanSpellOpen(tiles, w)).Take(8).ToList();
                 foreach (string w in rng.Shuffled(candidates.Take(3)).Concat(candidates.Skip(3)))
                     if (targets.All(t => Clue(t) != Clue(w)) && grid.TryPlace(w))
@@ -186,12 +185,11 @@ public sealed class LevelGenerator
                         break;
                     }
             }
-            var extras = ExtrasFor(p.Type, tiles, dictionary, targets);
-            if (targets.Count < p.MinTargets) continue;
-
-            if (extras.Count < MinExtras || extras.Count > MaxOpenExtras) continue;
+            if (targets.Count < p.MinTargets) { tally.TooFewTargets++; continue; }
+            var extras = pools.ExtrasFor(p.Type, tiles, targets);
+            if (extras.Count < MinExtras || extras.Count > MaxOpenExtras) { tally.ExtrasOutOfRange++; continue; }
             var order = Arrange(tiles, targets);
-            if (order is null) continue;
+            if (order is null) { tally.NoOrder++; continue; }
 
             var words = grid.Layout().Select(x => new LevelWord(
                 x.Word, x.Word.Select(c => c.ToString()).ToList(), x.Word.Length, Clue(x.Word)!, x.Word.Length - 1,
@@ -207,9 +205,18 @@ public sealed class LevelGenerator
                 Words = words,
                 Title = p.Title,
             };
-            if (LevelChecker.CheckRules(LevelChecker.FileNameFor(p.Number), level).Count == 0) return level;
+            if (Passes(level)) return level;
         }
         return null;
+    }
+
+    /// <summary>Whether the level checker passes the level; the first rule it breaks is kept for the reason.</summary>
+    private bool Passes(LevelFile level)
+    {
+        var errors = LevelChecker.CheckRules(LevelChecker.FileNameFor(level.Number), level);
+        if (errors.Count == 0) return true;
+        tally.Refused(errors[0].Rule);
+        return false;
     }
 
     /// <summary>The tiles of a word: one letter each, except that Q and its U share a "QU" tile when asked.</summary>

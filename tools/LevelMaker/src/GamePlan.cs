@@ -2,13 +2,6 @@ using Slatewise.Content;
 
 namespace Slatewise.LevelMaker;
 
-/// <summary>
-/// What one level should be. Fixed types: <see cref="Tiles"/> is the board size. Open levels:
-/// <see cref="Tiles"/> is the length of the longest word, whose letters make the board.
-/// </summary>
-public sealed record LevelPlan(int Number, string Type, int Tiles, int MinScore, string Title,
-    int MinTargets = 0, int MaxTargets = 0, bool Qu = false);
-
 public static class GamePlan
 {
     // Commonness floors (tagged-text counts): the first dozen levels only use words everybody knows.

@@ -1,4 +1,4 @@
-namespace Slatewise.LevelMaker;
+namespace Slatewise.Content;
 
 /// <summary>SplitMix64: a tiny generator whose sequence for a seed never changes between runtimes.</summary>
 public sealed class SeededRandom(ulong seed)

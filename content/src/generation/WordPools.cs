@@ -1,0 +1,106 @@
+namespace Slatewise.Content;
+
+/// <summary>
+/// The words a level generator draws from, prepared once and shared by every generator (read-only
+/// after construction, so threads may share it): the target candidates of each length, most common
+/// first, and every word a board may accept, each with the set of its letters.
+/// </summary>
+public sealed class WordPools
+{
+    /// <summary>
+    /// A target candidate: its tagged-text count, its letters as bits (A = bit 0) and the length of the
+    /// longest shorter word it begins with (0 when none).
+    /// </summary>
+    internal readonly record struct Candidate(string Word, int Score, uint Letters, int LongestBeginning);
+
+    private readonly Dictionary<int, Candidate[]> byLength = [];
+    private readonly string[] words;
+    private readonly uint[] letters;
+    private readonly Func<string, string?> clueOf;
+
+    /// <param name="dictionary">Every word a board may accept (upper case).</param>
+    /// <param name="commonness">How common a word is; words at 0 are never targets.</param>
+    /// <param name="clueOf">A word's clue, or null when it has none (then it is never a target).</param>
+    /// <param name="notTargets">Words allowed as extra words but never as targets.</param>
+    /// <param name="targetWords">The words that may be targets (all of the dictionary when null).</param>
+    public WordPools(IEnumerable<string> dictionary, Func<string, int> commonness, Func<string, string?> clueOf,
+        IReadOnlySet<string>? notTargets = null, Func<string, bool>? targetWords = null)
+    {
+        this.clueOf = clueOf;
+        words = dictionary.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToArray();
+        letters = new uint[words.Length];
+        var lists = new Dictionary<int, List<Candidate>>();
+        var known = new HashSet<string>(words, StringComparer.Ordinal);
+        for (int i = 0; i < words.Length; i++)
+        {
+            string w = words[i];
+            letters[i] = LettersOf(w);
+            if (targetWords != null && !targetWords(w)) continue;
+            int score = commonness(w);
+            if (score <= 0 || (notTargets?.Contains(w) ?? false)) continue;
+            if (!lists.TryGetValue(w.Length, out var list)) lists[w.Length] = list = [];
+            int beginning = 0;
+            for (int k = w.Length - 1; k > 0 && beginning == 0; k--)
+                if (known.Contains(w[..k])) beginning = k;
+            list.Add(new Candidate(w, score, letters[i], beginning));
+        }
+        foreach (var (length, list) in lists)
+        {
+            list.Sort((a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Word, b.Word));
+            byLength[length] = list.ToArray();
+        }
+    }
+
+    /// <summary>Every word a board may accept, in ordinal order.</summary>
+    public IReadOnlyList<string> Words => words;
+
+    public string? Clue(string word) => clueOf(word);
+
+    internal IReadOnlyList<Candidate> Candidates(int length) => byLength.TryGetValue(length, out var list) ? list : [];
+
+    /// <summary>The letters of a word (or of a board's tiles) as bits, A = bit 0; bit 31 marks a letter that repeats.</summary>
+    public static uint LettersOf(string text)
+    {
+        uint bits = 0;
+        foreach (char c in text)
+        {
+            if (c < 'A' || c > 'Z') continue;
+            uint bit = 1u << (c - 'A');
+            if ((bits & bit) != 0) bits |= 1u << 31;
+            bits |= bit;
+        }
+        return bits;
+    }
+
+    /// <summary>The letters any tile of the board shows (QU gives both).</summary>
+    public static uint BoardLetters(IReadOnlyList<string> tiles)
+    {
+        uint bits = 0;
+        foreach (string t in tiles) bits |= LettersOf(t) & ~(1u << 31);
+        return bits;
+    }
+
+    /// <summary>
+    /// Every word of the pools the board can spell that is not a target, in ordinal order: the same
+    /// list as <see cref="LevelGenerator.ExtrasFor"/> gives over <see cref="Words"/>, found faster by
+    /// first ruling out words with a letter no tile shows.
+    /// </summary>
+    public List<string> ExtrasFor(string type, IReadOnlyList<string> tiles, IReadOnlyCollection<string> targets)
+    {
+        int min = LevelTypes.MinExtraLength(type);
+        uint board = BoardLetters(tiles);
+        bool open = type == LevelTypes.Open;
+        var extras = new List<string>();
+        for (int i = 0; i < words.Length; i++)
+        {
+            uint l = letters[i];
+            if ((l & ~(1u << 31) & ~board) != 0) continue;
+            // a fixed board spells a word only when its letters are all different
+            if (!open && (l & (1u << 31)) != 0) continue;
+            string w = words[i];
+            if (w.Length < min || targets.Contains(w)) continue;
+            if (open ? BoardSpelling.CanSpellOpen(tiles, w) : BoardSpelling.CanSpellFixed(tiles, w)) extras.Add(w);
+        }
+        return extras;
+    }
+}
