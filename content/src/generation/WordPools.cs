@@ -51,6 +51,28 @@ public sealed class WordPools
         }
     }
 
+    /// <summary>
+    /// The pools of the game's word index: every word may be an extra word; targets come only from the
+    /// everyday list, never from the words marked as poor targets, and need a clue.
+    /// </summary>
+    public static WordPools FromIndex(WordIndex index)
+    {
+        var entries = index.Entries().ToList();
+        var byWord = new Dictionary<string, WordIndexEntry>(entries.Count, StringComparer.Ordinal);
+        foreach (var e in entries) byWord[e.Word] = e;
+        return new WordPools(entries.Select(e => e.Word),
+            w => byWord.TryGetValue(w, out var e) ? e.Commonness : 0,
+            w => byWord.TryGetValue(w, out var e) ? index.ClueAt(e.ClueAt) : null,
+            notTargets: null,
+            targetWords: w => byWord.TryGetValue(w, out var e) && (e.Flags & (WordFlags.Common | WordFlags.NotTarget)) == WordFlags.Common)
+        {
+            Index = index,
+        };
+    }
+
+    /// <summary>The index these pools were read from, when they were.</summary>
+    public WordIndex? Index { get; private init; }
+
     /// <summary>Every word a board may accept, in ordinal order.</summary>
     public IReadOnlyList<string> Words => words;
 

@@ -7,6 +7,8 @@ namespace Slatewise.LevelMaker;
 /// <summary>
 /// Development tool: makes content/levels/level01.json..level48.json from the Debian word list and WordNet.
 /// Usage: LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N]
+/// With --word-index FILE it writes the game's word index instead (the words of --words and of
+/// --large-words, their commonness and clues), from which the game makes the levels past 48.
 /// </summary>
 public static class Program
 {
@@ -23,9 +25,15 @@ public static class Program
             if (a is "--help" or "-h")
             {
                 output.WriteLine("LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N]");
+                output.WriteLine("LevelMaker --word-index [FILE] [--words FILE] [--large-words FILE] [--wordnet DIR] [--blocklist FILE]");
                 return 0;
             }
-            if (a is not ("--seed" or "--out" or "--words" or "--wordnet" or "--blocklist" or "--levels") || i + 1 >= args.Length)
+            if (a == "--word-index" && (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+            {
+                options[a] = "";
+                continue;
+            }
+            if (a is not ("--seed" or "--out" or "--words" or "--wordnet" or "--blocklist" or "--levels" or "--word-index" or "--large-words") || i + 1 >= args.Length)
             {
                 error.WriteLine($"LevelMaker: bad option {a}");
                 return 2;
@@ -65,7 +73,56 @@ public static class Program
                 return 1;
             }
 
+        if (options.TryGetValue("--word-index", out string? indexFile))
+        {
+            string large = options.GetValueOrDefault("--large-words", DefaultLargeWords);
+            if (!File.Exists(large))
+            {
+                error.WriteLine($"LevelMaker: {large} is missing (apt-get install -y wamerican-large)");
+                return 1;
+            }
+            if (indexFile.Length == 0)
+            {
+                string? levels = FindLevelsFolder();
+                if (levels is null)
+                {
+                    error.WriteLine("LevelMaker: no content folder above the current one; give --word-index FILE");
+                    return 2;
+                }
+                indexFile = WordIndex.PathIn(Path.GetDirectoryName(levels)!);
+            }
+            byte[] index = BuildWordIndex(words, large, wordnetDir, blockFile);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(indexFile))!);
+            File.WriteAllBytes(indexFile, index);
+            output.WriteLine($"wrote the word index ({WordIndex.Read(index).Count} words, {index.Length} bytes) to {indexFile}");
+            return 0;
+        }
+
         return Make(words, wordnetDir, blockFile, outDir, seed, GamePlan.Standard.Take(count).ToList(), output, error);
+    }
+
+    public const string DefaultLargeWords = "/usr/share/dict/american-english-large";
+
+    /// <summary>
+    /// The game's word index: every word of the everyday list, and the words of the larger list that
+    /// WordNet knows (extra words only), after the same filters and the blocklist; with each word its
+    /// commonness and its clue, and whether it is a poor target.
+    /// </summary>
+    internal static byte[] BuildWordIndex(string words, string largeWords, string wordnetDir, string blockFile)
+    {
+        var blocked = WordList.ReadBlocklist(File.ReadLines(blockFile));
+        var skipped = new HashSet<string>(blocked, StringComparer.Ordinal);
+        skipped.UnionWith(ReadListBeside(blockFile, "abbreviations.txt"));
+        var common = WordList.Read(File.ReadLines(words), skipped);
+        var wordnet = new WordNetClues(wordnetDir, blocked, ReadClues(blockFile));
+        var notTargets = ReadListBeside(blockFile, "not-targets.txt");
+        var entries = new List<(string, WordFlags, int, string?)>();
+        foreach (string w in common)
+            entries.Add((w, WordFlags.Common | (notTargets.Contains(w) ? WordFlags.NotTarget : 0), wordnet.Commonness(w), wordnet.Clue(w)));
+        foreach (string w in WordList.Read(File.ReadLines(largeWords), skipped))
+            if (!common.Contains(w) && wordnet.Knows(w))
+                entries.Add((w, WordFlags.None, wordnet.Commonness(w), wordnet.Clue(w)));
+        return WordIndex.Write(entries);
     }
 
     /// <summary>Reads the sources, makes and checks the planned levels, and writes them only if all are sound.</summary>

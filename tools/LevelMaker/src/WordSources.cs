@@ -77,6 +77,7 @@ public sealed class WordNetClues
     private readonly string directory;
     private readonly Dictionary<string, Dictionary<string, List<long>>> senses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int[]> counts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]?> dataFiles = new(StringComparer.Ordinal);
     private readonly IReadOnlySet<string> blocked;
     private readonly IReadOnlyDictionary<string, string> ownClues;
 
@@ -126,6 +127,9 @@ public sealed class WordNetClues
                 c[part] += n;
             }
     }
+
+    /// <summary>Whether WordNet has any sense of the word.</summary>
+    public bool Knows(string word) => senses.ContainsKey(word.ToLowerInvariant());
 
     /// <summary>How often the word's senses occur in WordNet's tagged texts; 0 for words it does not know.</summary>
     public int Commonness(string word) => counts.TryGetValue(word.ToLowerInvariant(), out var c) ? c.Sum() : 0;
@@ -244,15 +248,15 @@ public sealed class WordNetClues
 
     private (string Gloss, List<string> Words)? ReadSynset(string pos, long offset)
     {
-        string path = Path.Combine(directory, "data." + pos);
-        if (!File.Exists(path)) return null;
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read);
-        if (offset < 0 || offset >= fs.Length) return null;
-        fs.Seek(offset, SeekOrigin.Begin);
-        var bytes = new List<byte>(256);
-        int b;
-        while ((b = fs.ReadByte()) >= 0 && b != '\n') bytes.Add((byte)b);
-        string line = Encoding.UTF8.GetString(bytes.ToArray());
+        // the data files are read once: the word index asks for the glosses of every word
+        if (!dataFiles.TryGetValue(pos, out var data))
+        {
+            string path = Path.Combine(directory, "data." + pos);
+            dataFiles[pos] = data = File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        if (data is null || offset < 0 || offset >= data.Length) return null;
+        int end = Array.IndexOf(data, (byte)'\n', (int)offset);
+        string line = Encoding.UTF8.GetString(data, (int)offset, (end < 0 ? data.Length : end) - (int)offset);
         int bar = line.IndexOf(" | ", StringComparison.Ordinal);
         if (bar < 0) return null;
         // offset lex_filenum ss_type w_cnt (hex) then word lex_id pairs
