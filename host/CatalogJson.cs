@@ -11,28 +11,50 @@ public static class CatalogJson
 {
     private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
 
-    public static string Levels(GameSceneCatalog catalog, TextWriter warnings)
+    /// <summary>The shipped levels, as the catalogue found their files.</summary>
+    public static string Levels(GameSceneCatalog catalog, TextWriter warnings) =>
+        Levels(catalog.Levels, warnings);
+
+    /// <summary>Levels FROM to TO: the shipped ones from their files, the later ones as the game makes them.</summary>
+    public static string Levels(GameSceneCatalog catalog, int from, int to, TextWriter warnings) =>
+        Levels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), warnings);
+
+    private static IEnumerable<int> Numbers(int from, int to)
+    {
+        for (long n = from; n <= to; n++) yield return (int)n;
+    }
+
+    private static string Levels(IEnumerable<LevelEntry> levels, TextWriter warnings)
     {
         var arr = new JsonArray();
-        foreach (var level in catalog.Levels)
+        foreach (var level in levels)
         {
             if (!level.Playable)
             {
                 warnings.WriteLine($"slatewise: level {level.Number} cannot be opened: {level.Problem}");
                 continue;
             }
-            var d = level.Data!;
-            arr.Add((JsonNode)new JsonObject
-            {
-                ["number"] = level.Number,
-                ["scene"] = SceneNumbers.LevelScene(level.Number),
-                ["type"] = level.Type,
-                ["letters"] = d["letters"]?.DeepClone() ?? new JsonArray(),
-                ["targets"] = d["targets"]?.DeepClone() ?? new JsonArray(),
-                ["extras"] = d["extras"]?.DeepClone() ?? new JsonArray(),
-            });
+            arr.Add((JsonNode)EntryObject(level, SceneNumbers.LevelScene(level.Number)));
         }
         return arr.ToJsonString(Compact);
+    }
+
+    /// <summary>One catalogue entry (a level, or the daily puzzle with the scene that plays it).</summary>
+    public static string Entry(LevelEntry level, int scene) => EntryObject(level, scene).ToJsonString(Compact);
+
+    private static JsonObject EntryObject(LevelEntry level, int scene)
+    {
+        var d = level.Data!;
+        return new JsonObject
+        {
+            ["number"] = level.Number,
+            ["scene"] = scene,
+            ["type"] = level.Type,
+            ["letters"] = d["letters"]?.DeepClone() ?? new JsonArray(),
+            ["targets"] = d["targets"]?.DeepClone() ?? new JsonArray(),
+            ["extras"] = d["extras"]?.DeepClone() ?? new JsonArray(),
+            ["title"] = d["title"]?.DeepClone() ?? "",
+        };
     }
 
     public static string Scenes(GameSceneCatalog catalog)
@@ -43,6 +65,8 @@ public static class CatalogJson
             if (i >= SceneNumbers.FirstLevelScene && catalog.Level(SceneNumbers.LevelOf(i)) == null) continue;
             arr.Add((JsonNode)new JsonObject { ["index"] = i, ["name"] = catalog.NameOf(i) });
         }
+        foreach (int own in new[] { SceneNumbers.Daily, SceneNumbers.MoreLevels })
+            if (own >= catalog.Count) arr.Add((JsonNode)new JsonObject { ["index"] = own, ["name"] = catalog.NameOf(own) });
         return arr.ToJsonString(Compact);
     }
 

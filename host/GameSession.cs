@@ -52,6 +52,8 @@ public sealed class GameSession
         hostSettings.Run = run;
         Run = run;
         if (options.Date != null) run.Clock.DateOverride = options.Date;
+        // the daily puzzle is the puzzle of the run's today
+        catalog.Today = () => run.Clock.Today;
         run.Scenes.Catalog = catalog;
         bool headless = window == null;
         try

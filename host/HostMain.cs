@@ -39,11 +39,24 @@ public static class HostMain
 
         StartupTrace.Mark("options");
         // the window's art is read on another thread while the rest of the game starts
-        using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ? null : makeFrontEnd();
+        using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore || o.ListDaily != null ? null : makeFrontEnd();
         window?.Prepare();
         var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
-        if (o.ListLevels) { stdout.WriteLine(CatalogJson.Levels(catalog, stderr)); return 0; }
+        if (o.Date is string date) catalog.Today = () => date;
+        if (o.ListLevels)
+        {
+            var levels = o.LevelRange is var (from, to) ? CatalogJson.Levels(catalog, from, to, stderr) : CatalogJson.Levels(catalog, stderr);
+            stdout.WriteLine(levels);
+            return 0;
+        }
         if (o.ListScenes) { stdout.WriteLine(CatalogJson.Scenes(catalog)); return 0; }
+        if (o.ListDaily != null)
+        {
+            var daily = catalog.Daily(o.ListDaily);
+            if (!daily.Playable) { stderr.WriteLine($"slatewise: {daily.Problem}"); return 1; }
+            stdout.WriteLine(CatalogJson.Entry(daily, SceneNumbers.Daily));
+            return 0;
+        }
 
         int startScene = SceneNumbers.Splash;
         if (o.Level is int level)
@@ -56,9 +69,10 @@ public static class HostMain
         if (o.Scene is int scene)
         {
             // the menu scenes are always there; a level's scene needs the level files read
-            if (scene >= SceneNumbers.FirstLevelScene && scene >= catalog.Count) { stderr.WriteLine($"slatewise: option --scene: there is no scene {scene} (see --list-scenes)"); return 2; }
+            if (!catalog.Has(scene)) { stderr.WriteLine($"slatewise: option --scene: there is no scene {scene} (see --list-scenes)"); return 2; }
             startScene = scene;
         }
+        if (o.Daily) startScene = SceneNumbers.Daily;
 
         List<ScriptCommand>? script = null;
         if (o.Replay != null)

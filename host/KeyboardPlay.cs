@@ -125,7 +125,10 @@ public sealed class KeyboardPlay
             if (panel != null && panel.ActiveInHierarchy) { panel.SetActive(false); return; }
         }
         int scene = world.BuildIndex;
-        int back = scene >= SceneNumbers.FirstLevelScene ? SceneNumbers.Map
+        int back = scene == SceneNumbers.Daily ? SceneNumbers.Home
+            : scene == SceneNumbers.MoreLevels ? SceneNumbers.Map
+            : scene >= SceneNumbers.FirstGeneratedScene ? SceneNumbers.MoreLevels
+            : scene >= SceneNumbers.FirstLevelScene ? SceneNumbers.Map
             : scene is SceneNumbers.Map or SceneNumbers.Scorecard or SceneNumbers.Wheel ? SceneNumbers.Home : -1;
         if (back >= 0 && !run.Scenes.IsLoading) run.Scenes.LoadSceneAsync(back);
     }

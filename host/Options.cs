@@ -17,6 +17,10 @@ public sealed class Options
     public readonly List<(string key, string value)> StoreSets = new();
     public bool DumpStore;
     public bool ListLevels;
+    /// <summary>The range of levels --list-levels prints, when one was given.</summary>
+    public (int From, int To)? LevelRange;
+    public bool Daily;
+    public string? ListDaily;
     public bool ListScenes;
     public string? LogFile;
     public string? Screenshot;
@@ -88,7 +92,29 @@ public sealed class Options
                     break;
                 }
                 case "--dump-store": NoValue(name, inline); o.DumpStore = true; break;
-                case "--list-levels": NoValue(name, inline); o.ListLevels = true; break;
+                case "--list-levels":
+                {
+                    o.ListLevels = true;
+                    // the range is optional: FROM-TO right after the option, or --list-levels=FROM-TO
+                    string? v = inline;
+                    if (v == null && i + 1 < args.Count && args[i + 1].Length > 0 && char.IsAsciiDigit(args[i + 1][0])) v = args[++i];
+                    if (v == null) break;
+                    int dash = v.IndexOf('-');
+                    if (dash <= 0 || !int.TryParse(v.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var from) ||
+                        !int.TryParse(v.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to) || from < 1 || to < from)
+                        throw new BadOption($"option --list-levels: '{v}' is not a range FROM-TO of level numbers (1 or more, FROM not above TO)");
+                    o.LevelRange = (from, to);
+                    break;
+                }
+                case "--daily": NoValue(name, inline); o.Daily = true; break;
+                case "--list-daily":
+                {
+                    var v = Value();
+                    if (Slatewise.Platform.CalendarDay.Parse(v) == null)
+                        throw new BadOption($"option --list-daily: '{v}' is not a date in the form yy-MM-dd");
+                    o.ListDaily = v;
+                    break;
+                }
                 case "--list-scenes": NoValue(name, inline); o.ListScenes = true; break;
                 case "--log": o.LogFile = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
@@ -114,6 +140,7 @@ public sealed class Options
             }
         }
         if (o.Scene.HasValue && o.Level.HasValue) throw new BadOption("options --scene and --level cannot be used together");
+        if (o.Daily && (o.Scene.HasValue || o.Level.HasValue)) throw new BadOption("option --daily cannot be used with --scene or --level");
         return o;
     }
 
@@ -125,8 +152,9 @@ public sealed class Options
     public const string Usage = """
     Usage: ./play [options]
       --data-dir DIR        where progress and the log are kept (default: $XDG_DATA_HOME/slatewise or ~/.local/share/slatewise)
-      --scene N             start at the scene with build index N (0 splash, 1 home, 2 map, 3 score card, 4 wheel, 4+N level N)
-      --level N             start level N directly
+      --scene N             start at the scene with build index N (0 splash, 1 home, 2 map, 3 score card, 4 wheel, 4+N level N to 48, 54 daily puzzle, 55 more levels, N+7 level N from 49)
+      --level N             start level N directly (levels past 48 are made by the game)
+      --daily               start at today's daily puzzle (--date picks another day)
       --headless            no window: fixed 1/60 s frames as fast as the machine allows
       --replay FILE         play the script in FILE (- for standard input); --stay keeps the window open after it
       --frames N            stop after N frames
@@ -134,7 +162,8 @@ public sealed class Options
       --date yy-MM-dd       take this as today's date
       --store-set KEY=VALUE store a value before the game starts (repeatable)
       --dump-store          print the stored progress as JSON and exit
-      --list-levels         print the level catalogue as JSON and exit
+      --list-levels [FROM-TO]  print the level catalogue (or levels FROM to TO) as JSON and exit
+      --list-daily yy-MM-dd print the daily puzzle of that date as JSON and exit
       --list-scenes         print the scenes as JSON and exit
       --log FILE            also write every debug log line to FILE (- for standard error)
       --screenshot FILE     save a PNG of the window when the run ends

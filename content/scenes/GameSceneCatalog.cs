@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Slatewise.Platform;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Scene;
 
@@ -29,12 +30,19 @@ public sealed class GameSceneCatalog : ISceneCatalog
     /// <remarks>The level files are read and checked on another thread (from <see cref="StartReading"/> or
     /// the first question about them); whatever needs them waits for that, while the menu scenes other
     /// than the map can be built at once.</remarks>
-    public GameSceneCatalog(string dataDir, Func<string, string, string?>? check = null)
+    public GameSceneCatalog(string dataDir, Func<string, string, string?>? check = null, GeneratedLevels? generated = null)
     {
         this.check = check ?? CheckLevel;
         layoutDir = Path.Combine(dataDir, "layouts");
         levelDir = Path.Combine(dataDir, "levels");
+        Generated = generated ?? GeneratedLevels.FromDataFolder(dataDir);
     }
+
+    /// <summary>The levels past the shipped ones and the daily puzzles, made from the word index.</summary>
+    public GeneratedLevels Generated { get; }
+
+    /// <summary>Today's local date as "yy-MM-dd" (the run's clock once there is one): the daily puzzle's day.</summary>
+    public Func<string> Today { get; set; } = () => CalendarDay.Write(DateOnly.FromDateTime(DateTime.Now));
 
     /// <summary>Starts reading the level files on another thread, if that has not started yet.</summary>
     public void StartReading()
@@ -67,17 +75,68 @@ public sealed class GameSceneCatalog : ISceneCatalog
 
     public IReadOnlyCollection<LevelEntry> Levels => LevelTable.Values;
 
-    public LevelEntry? Level(int number) => LevelTable.TryGetValue(number, out var e) ? e : null;
+    /// <summary>
+    /// Level <paramref name="number"/>: its file when there is one, else from 49 on the generated
+    /// level (made here, so ask off the main thread); null for a number with neither.
+    /// </summary>
+    public LevelEntry? Level(int number) =>
+        LevelTable.TryGetValue(number, out var e) ? e : GeneratedLevels.IsGenerated(number) ? GeneratedEntry(number) : null;
+
+    /// <summary>Whether level <paramref name="number"/> can be opened, without making a generated level to find out.</summary>
+    public bool Playable(int number) =>
+        LevelTable.TryGetValue(number, out var e) ? e.Playable : GeneratedLevels.IsGenerated(number);
+
+    private LevelEntry GeneratedEntry(int number)
+    {
+        string name = "generated level " + number;
+        try
+        {
+            return EntryOf(Generated.Level(number), name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or GenerationException)
+        {
+            return new LevelEntry(number, name, null, name + ": " + e.Message);
+        }
+    }
+
+    private static LevelEntry EntryOf(LevelFile level, string name) =>
+        new(level.Number, name, (JsonObject)JsonNode.Parse(LevelJson.Write(level))!, null);
+
+    /// <summary>The daily puzzle of a date ("yy-MM-dd"), or why it cannot be had.</summary>
+    public LevelEntry Daily(string day)
+    {
+        string name = "daily puzzle " + day;
+        if (CalendarDay.Parse(day) is not DateOnly date) return new LevelEntry(0, name, null, name + ": not a date");
+        try
+        {
+            return EntryOf(Generated.Daily(date), name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or GenerationException)
+        {
+            return new LevelEntry(0, name, null, name + ": " + e.Message);
+        }
+    }
 
     public int Count => SceneNumbers.FirstLevelScene + (LevelTable.Count == 0 ? 0 : LevelTable.Keys.Max());
 
     public string NameOf(int buildIndex) =>
-        buildIndex < SceneNumbers.FirstLevelScene ? SceneNumbers.MenuNames[buildIndex] : "level " + SceneNumbers.LevelOf(buildIndex);
+        buildIndex < SceneNumbers.FirstLevelScene ? SceneNumbers.MenuNames[buildIndex]
+        : buildIndex == SceneNumbers.Daily ? "daily"
+        : buildIndex == SceneNumbers.MoreLevels ? "more levels"
+        : "level " + SceneNumbers.LevelOf(buildIndex);
+
+    /// <summary>The menu scenes, the levels up to the last level file, the scenes of our own and every generated level.</summary>
+    public bool Has(int buildIndex) =>
+        buildIndex >= 0 && (buildIndex < Count || buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels ||
+                            buildIndex >= SceneNumbers.FirstGeneratedScene);
 
     public SceneData Build(int buildIndex, Action<float> progress)
     {
-        if (buildIndex < 0 || (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex >= Count))
+        if (!Has(buildIndex) || (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex < SceneNumbers.FirstGeneratedScene &&
+                                 buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels) && !SceneNumbers.IsLevelScene(buildIndex)))
             throw new SceneDataException("no scene has build index " + buildIndex);
+        if (buildIndex == SceneNumbers.MoreLevels) return BuildMenu("more.json", "more levels", progress);
+        if (buildIndex == SceneNumbers.Daily) return BuildDaily(Today(), progress);
         if (buildIndex < SceneNumbers.FirstLevelScene)
         {
             var text = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.MenuLayouts[buildIndex]));
@@ -92,8 +151,40 @@ public sealed class GameSceneCatalog : ISceneCatalog
         if (!level.Playable) throw new SceneDataException("level " + number + " cannot be opened: " + level.Problem);
         var layout = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.LayoutForType(level.Type)));
         progress(0.2f);
-        var scene = LevelSceneComposer.Compose(layout, level.Data!, n => Level(n)?.Playable == true, progress);
+        var scene = LevelSceneComposer.Compose(layout, level.Data!, LevelLinks.For(number, Playable), progress);
         scene.Name = "level " + number;
+        return WithCamera(scene);
+    }
+
+    private SceneData BuildMenu(string layoutFile, string name, Action<float> progress)
+    {
+        var text = File.ReadAllText(Path.Combine(layoutDir, layoutFile));
+        progress(0.5f);
+        var data = SceneData.Parse(text);
+        data.Name = name;
+        return data;
+    }
+
+    /// <summary>
+    /// Today's daily puzzle: an open board composed like a level, whose tiles keep its stars and the
+    /// streak in keys of its own (they carry the puzzle's date, so a puzzle started before midnight
+    /// is finished as that day's), with the streak and the month's calendar on its panels.
+    /// </summary>
+    private SceneData BuildDaily(string day, Action<float> progress)
+    {
+        var level = Daily(day);
+        if (!level.Playable) throw new SceneDataException("the daily puzzle cannot be opened: " + level.Problem);
+        var layout = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.LayoutForType(level.Type)));
+        progress(0.2f);
+        var links = new LevelLinks(SceneNumbers.Daily, SceneNumbers.Home, SceneNumbers.Home);
+        var scene = LevelSceneComposer.Compose(layout, level.Data!, links, progress);
+        scene.Name = "daily";
+        DailyScene.Dress(scene, day, level.Data!["title"]?.GetValue<string>() ?? "Daily puzzle");
+        return WithCamera(scene);
+    }
+
+    private static SceneData WithCamera(SceneData scene)
+    {
         // every level chooses its camera zoom from the window's shape, as the menu scenes do
         if (!HasBehaviour(scene.Objects, "ResolutionCheck"))
             scene.Objects.Insert(0, new ObjectData

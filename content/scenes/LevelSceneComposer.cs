@@ -13,7 +13,11 @@ namespace Slatewise.Content.Scenes;
 /// </summary>
 public static class LevelSceneComposer
 {
-    public static SceneData Compose(string layoutJson, JsonObject level, Func<int, bool> levelExists, Action<float>? progress = null)
+    public static SceneData Compose(string layoutJson, JsonObject level, Func<int, bool> levelExists, Action<float>? progress = null) =>
+        Compose(layoutJson, level, LevelLinks.For(level["number"]?.GetValue<int>() ?? 0, levelExists), progress);
+
+    /// <summary>Composes a level scene whose level-complete buttons open the given scenes.</summary>
+    public static SceneData Compose(string layoutJson, JsonObject level, LevelLinks links, Action<float>? progress = null)
     {
         var layout = JsonNode.Parse(layoutJson, documentOptions: new System.Text.Json.JsonDocumentOptions
         {
@@ -21,7 +25,7 @@ public static class LevelSceneComposer
             AllowTrailingCommas = true,
         }) ?? throw new SceneDataException("empty layout");
         progress?.Invoke(0.3f);
-        var vars = LevelVariables(level, levelExists);
+        var vars = LevelVariables(level, links);
         var repeats = new RepeatSources(level);
         // First pass: find where the repeated objects will live, so their paths can be handed to
         // the behaviours that refer to them (the director's Letters, each word's slots).
@@ -63,7 +67,7 @@ public static class LevelSceneComposer
         }
     }
 
-    private static Dictionary<string, JsonNode?> LevelVariables(JsonObject level, Func<int, bool> levelExists)
+    private static Dictionary<string, JsonNode?> LevelVariables(JsonObject level, LevelLinks links)
     {
         int number = level["number"]?.GetValue<int>() ?? 0;
         var vars = new Dictionary<string, JsonNode?>(StringComparer.Ordinal)
@@ -74,9 +78,9 @@ public static class LevelSceneComposer
             ["extras"] = level["extras"]?.DeepClone() ?? new JsonArray(),
             ["extrawordcounting"] = level["extrawordcounting"]?.DeepClone() ?? 0,
             ["clues"] = level["clues"]?.DeepClone() ?? new JsonArray(),
-            ["levelScene"] = SceneNumbers.LevelScene(number),
-            ["nextScene"] = levelExists(number + 1) ? SceneNumbers.LevelScene(number + 1) : SceneNumbers.Map,
-            ["mapScene"] = SceneNumbers.Map,
+            ["levelScene"] = links.Replay,
+            ["nextScene"] = links.Next,
+            ["mapScene"] = links.Back,
         };
         var targets = level["targets"]?.AsArray() ?? new JsonArray();
         var hints = level["hints"] as JsonArray;
@@ -319,13 +323,30 @@ public static class LevelSceneComposer
     }
 }
 
-/// <summary>The fixed build indices of the game's scenes.</summary>
+/// <summary>
+/// The fixed build indices of the game's scenes: the five menu scenes, the shipped levels 1 to 48
+/// at 5 to 52, scenes of our own from 53 (the daily puzzle at 54, the "More levels" pages at 55),
+/// and the generated levels from 49 on at 56 onwards (level N at N + 7).
+/// </summary>
 public static class SceneNumbers
 {
     public const int Splash = 0, Home = 1, Map = 2, Scorecard = 3, Wheel = 4;
     public const int FirstLevelScene = 5;
-    public static int LevelScene(int level) => FirstLevelScene + level - 1;
-    public static int LevelOf(int scene) => scene - FirstLevelScene + 1;
+    public const int Daily = 54, MoreLevels = 55;
+    public const int FirstGeneratedScene = 56;
+
+    public static int LevelScene(int level) => level < GeneratedLevels.FirstNumber
+        ? FirstLevelScene + level - 1
+        : FirstGeneratedScene + (level - GeneratedLevels.FirstNumber);
+
+    /// <summary>The level a level scene plays; 0 for any other scene.</summary>
+    public static int LevelOf(int scene) =>
+        scene >= FirstGeneratedScene ? scene - FirstGeneratedScene + GeneratedLevels.FirstNumber
+        : scene >= FirstLevelScene && scene < FirstLevelScene + LevelChecker.LevelCount ? scene - FirstLevelScene + 1
+        : 0;
+
+    public static bool IsLevelScene(int scene) => LevelOf(scene) > 0;
+
     public static readonly string[] MenuNames = { "splash", "home", "map", "scorecard", "wheel" };
     public static readonly string[] MenuLayouts = { "splash.json", "home.json", "map.json", "scorecard.json", "wheel.json" };
     public static string LayoutForType(string type) => type switch

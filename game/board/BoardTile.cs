@@ -26,6 +26,8 @@ public abstract class BoardTile : Behaviour, IHighlight
     public TextLabel? countextra;
     public Slider? extrawords;
     public int extrawordcounting;
+    /// <summary>Set on the daily puzzle's tiles: the puzzle's day (yy-MM-dd), whose own keys the completion writes.</summary>
+    public string? dailydate;
 
     /// <summary>The segment copy this tile made last.</summary>
     protected ObjectHandle lineobj;
@@ -211,6 +213,13 @@ public abstract class BoardTile : Behaviour, IHighlight
                 star3?.SetActive(true);
                 starcount++;
             }
+        }
+        if (!string.IsNullOrEmpty(dailydate))
+        {
+            // the daily puzzle keeps its stars and the streak in keys of its own, never the levels' ones
+            log.Log(Slatewise.Game.progress.DailyProgress.Solve(store, dailydate, starcount));
+            yield return Wait.Seconds(1);
+            yield break;
         }
         store.SetInt("stars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), starcount);
         log.Log(StarsLogLine(starcount));

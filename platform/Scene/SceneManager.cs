@@ -6,6 +6,8 @@ namespace Slatewise.Platform.Scene;
 public interface ISceneCatalog
 {
     int Count { get; }
+    /// <summary>Whether a scene has this build index (a catalogue may have scenes past <see cref="Count"/>).</summary>
+    bool Has(int buildIndex) => buildIndex >= 0 && buildIndex < Count;
     string NameOf(int buildIndex);
     /// <summary>Builds the scene's data; may run on a background thread; reports 0..1 of its work.</summary>
     SceneData Build(int buildIndex, Action<float> progress);
@@ -54,7 +56,7 @@ public sealed class SceneManager
     {
         var op = new LoadOperation(buildIndex);
         var catalog = Catalog ?? throw new InvalidOperationException("no scene catalogue");
-        if (buildIndex < 0 || buildIndex >= catalog.Count)
+        if (!catalog.Has(buildIndex))
         {
             run.Log.Log("No scene has build index " + buildIndex);
             op.Error = new ArgumentOutOfRangeException(nameof(buildIndex));

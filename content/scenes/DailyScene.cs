@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text.Json;
+using Slatewise.Platform;
+using Slatewise.Platform.Data;
+
+namespace Slatewise.Content.Scenes;
+
+/// <summary>
+/// Turns a composed open-word level into the daily puzzle's scene: the tiles keep the puzzle's day
+/// (their completion writes the daily keys instead of a level's), the title names the day, and the
+/// level-complete panel shows the streak and a calendar of the month with the days solved.
+/// </summary>
+public static class DailyScene
+{
+    public const int CalendarCells = 42;
+    private static readonly float[] Chalk = [0.96f, 0.96f, 0.92f, 1f];
+    private static readonly float[] Muted = [0.8f, 0.83f, 0.78f, 1f];
+    private static readonly float[] Gold = [0.95f, 0.85f, 0.45f, 1f];
+
+    public static void Dress(SceneData scene, string day, string title)
+    {
+        var date = CalendarDay.Parse(day) ?? throw new SceneDataException("not a date: " + day);
+        var dayValue = JsonDocument.Parse(JsonSerializer.Serialize(day, SceneJson.Default.String)).RootElement.Clone();
+        foreach (var o in All(scene.Objects))
+            foreach (var b in o.Behaviours ?? [])
+                if (b.Type == "ClickcontrollevelFinal") b.Fields["dailydate"] = dayValue;
+
+        if (Find(scene.Objects, "UI/Top/Title")?.Label is TextData heading)
+            heading.Text = "Daily puzzle, " + date.ToString("d MMM", CultureInfo.InvariantCulture);
+        var card = Find(scene.Objects, "UI/Gamecomplete/Card");
+        if (Find(scene.Objects, "UI/Gamecomplete/Card/Title")?.Label is TextData done) done.Text = "Puzzle solved!";
+        if (Find(scene.Objects, "UI/Gamecomplete/Card/Next/Text")?.Label is TextData next) next.Text = "Home";
+        card?.Children?.Add(Label("Streak", [0, 42], [420, 30], "", 22, Gold));
+
+        var gamecomplete = Find(scene.Objects, "UI/Gamecomplete");
+        if (gamecomplete is null) return;
+        var calendar = new ObjectData
+        {
+            Name = "Calendar",
+            Position = [0, 290, 0],
+            Size = [460, 230],
+            Image = new ImageData { Sprite = "panel", Raycast = false, Round = 0.2f },
+            Children = [Label("Month", [0, -96], [400, 26], "", 20, Chalk)],
+        };
+        string[] weekdays = ["Mo", "Tu", "We", "Th", "Fr", "Sa", "Su"];
+        for (int c = 0; c < 7; c++) calendar.Children.Add(Label("Weekday" + c, [CellX(c), -70], [48, 20], weekdays[c], 14, Muted));
+        var cells = new List<string>();
+        var marks = new List<string>();
+        for (int i = 0; i < CalendarCells; i++)
+        {
+            float[] at = [CellX(i % 7), -44 + 26 * (i / 7)];
+            calendar.Children.Add(new ObjectData
+            {
+                Name = "Mark" + i,
+                Active = false,
+                Position = [at[0], at[1], 0],
+                Size = [24, 24],
+                Image = new ImageData { Sprite = "star", Raycast = false },
+            });
+            calendar.Children.Add(Label("Day" + i, at, [44, 24], "", 16, Chalk));
+            cells.Add("@UI/Gamecomplete/Calendar/Day" + i);
+            marks.Add("@UI/Gamecomplete/Calendar/Mark" + i);
+        }
+        calendar.Behaviours =
+        [
+            new BehaviourData
+            {
+                Type = "DailyCalendar",
+                Fields = new Dictionary<string, JsonElement>
+                {
+                    ["day"] = dayValue,
+                    ["month"] = Reference("@UI/Gamecomplete/Calendar/Month"),
+                    ["streak"] = Reference("@UI/Gamecomplete/Card/Streak"),
+                    ["days"] = References(cells),
+                    ["marks"] = References(marks),
+                },
+            },
+        ];
+        (gamecomplete.Children ??= []).Add(calendar);
+    }
+
+    private static float CellX(int column) => -156 + 52 * column;
+
+    private static ObjectData Label(string name, float[] at, float[] size, string text, float fontSize, float[] color) => new()
+    {
+        Name = name,
+        Position = [at[0], at[1], 0],
+        Size = size,
+        Label = new TextData { Text = text, Size = fontSize, Color = color },
+    };
+
+    private static JsonElement Reference(string path) =>
+        JsonDocument.Parse(JsonSerializer.Serialize(path, SceneJson.Default.String)).RootElement.Clone();
+
+    private static JsonElement References(List<string> paths) =>
+        JsonDocument.Parse(JsonSerializer.Serialize(paths, SceneJson.Default.ListString)).RootElement.Clone();
+
+    private static IEnumerable<ObjectData> All(List<ObjectData>? objects)
+    {
+        foreach (var o in objects ?? [])
+        {
+            yield return o;
+            foreach (var c in All(o.Children)) yield return c;
+        }
+    }
+
+    /// <summary>The object at a path of names from the root.</summary>
+    private static ObjectData? Find(List<ObjectData>? objects, string path)
+    {
+        ObjectData? found = null;
+        foreach (string name in path.Split('/'))
+        {
+            found = objects?.FirstOrDefault(o => o.Name == name);
+            if (found is null) return null;
+            objects = found.Children;
+        }
+        return found;
+    }
+}
