@@ -152,7 +152,7 @@ public sealed class Options
     public const string Usage = """
     Usage: ./play [options]
       --data-dir DIR        where progress and the log are kept (default: $XDG_DATA_HOME/slatewise or ~/.local/share/slatewise)
-      --scene N             start at the scene with build index N (0 splash, 1 home, 2 map, 3 score card, 4 wheel, 4+N level N to 48, 54 daily puzzle, 55 more levels, N+7 level N from 49)
+      --scene N             start at the scene with build index N (0 splash, 1 home, 2 map, 3 score card, 4 wheel, 4+N level N to 48, 54 daily puzzle, 55 more levels, 1000+N level N from 49)
       --level N             start level N directly (levels past 48 are made by the game)
       --daily               start at today's daily puzzle (--date picks another day)
       --headless            no window: fixed 1/60 s frames as fast as the machine allows

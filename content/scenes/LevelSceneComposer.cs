@@ -326,14 +326,14 @@ public static class LevelSceneComposer
 /// <summary>
 /// The fixed build indices of the game's scenes: the five menu scenes, the shipped levels 1 to 48
 /// at 5 to 52, scenes of our own from 53 (the daily puzzle at 54, the "More levels" pages at 55),
-/// and the generated levels from 49 on at 56 onwards (level N at N + 7).
+/// and the generated levels from 49 on at 1000 + N (1049 for level 49), clear of any scene to come.
 /// </summary>
 public static class SceneNumbers
 {
     public const int Splash = 0, Home = 1, Map = 2, Scorecard = 3, Wheel = 4;
     public const int FirstLevelScene = 5;
     public const int Daily = 54, MoreLevels = 55;
-    public const int FirstGeneratedScene = 56;
+    public const int FirstGeneratedScene = 1000 + GeneratedLevels.FirstNumber;
 
     public static int LevelScene(int level) => level < GeneratedLevels.FirstNumber
         ? FirstLevelScene + level - 1

@@ -26,8 +26,8 @@ public abstract class BoardTile : Behaviour, IHighlight
     public TextLabel? countextra;
     public Slider? extrawords;
     public int extrawordcounting;
-    /// <summary>Set on the daily puzzle's tiles: the puzzle's day (yy-MM-dd), whose own keys the completion writes.</summary>
-    public string? dailydate;
+    /// <summary>The daily puzzle's day (yy-MM-dd) on its tiles, whose own keys the completion writes; null on a level.</summary>
+    protected virtual string? DailyDay => null;
 
     /// <summary>The segment copy this tile made last.</summary>
     protected ObjectHandle lineobj;
@@ -214,10 +214,10 @@ public abstract class BoardTile : Behaviour, IHighlight
                 starcount++;
             }
         }
-        if (!string.IsNullOrEmpty(dailydate))
+        if (DailyDay is { Length: > 0 } day)
         {
             // the daily puzzle keeps its stars and the streak in keys of its own, never the levels' ones
-            log.Log(Slatewise.Game.progress.DailyProgress.Solve(store, dailydate, starcount));
+            log.Log(Slatewise.Game.progress.DailyProgress.Solve(store, day, starcount));
             yield return Wait.Seconds(1);
             yield break;
         }

@@ -155,5 +155,10 @@ public sealed class ClickcontrollevelFinal : BoardTile
         popup?.SetActive(false);
     }
 
+    /// <summary>Set on the daily puzzle's tiles: the puzzle's day (yy-MM-dd), whose own keys the completion writes.</summary>
+    public string? dailydate;
+
+    protected override string? DailyDay => dailydate;
+
     protected override string StarsLogLine(int starcount) => "stars  set in level" + level + "is" + starcount;
 }
