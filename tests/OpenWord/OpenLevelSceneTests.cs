@@ -46,7 +46,7 @@ public class OpenLevelSceneTests
     }
 
     /// <summary>Tiles whose shown texts spell the word, each used once, in order (null when the board cannot).</summary>
-    private static List<SceneObject>? SpellPath(Harness h, string word)
+    internal static List<SceneObject>? SpellPath(Harness h, string word)
     {
         var tiles = h.Behaviour<GMScriptlevelFinal>("Director").Letters.Select(t => t!).ToList();
         var path = new List<SceneObject>();
@@ -67,7 +67,7 @@ public class OpenLevelSceneTests
     }
 
     /// <summary>Slides over the word's tiles three frames each, holds 40 frames on the last and lifts.</summary>
-    private static void Spell(Harness h, string word)
+    internal static void Spell(Harness h, string word)
     {
         var path = SpellPath(h, word) ?? throw new Xunit.Sdk.XunitException("the board cannot spell " + word);
         for (int t = 0; t < path.Count; t++)
