@@ -34,10 +34,13 @@ public static class DailyScene
 
         var gamecomplete = Find(scene.Objects, "UI/Gamecomplete");
         if (gamecomplete is null) return;
+        // a wide window has no room below the card: the calendar stands beside it
+        if (card != null) card.Landscape ??= new PoseData { Position = [-240, -10, 0] };
         var calendar = new ObjectData
         {
             Name = "Calendar",
             Position = [0, 290, 0],
+            Landscape = new PoseData { Position = [240, -10, 0] },
             Size = [460, 230],
             Image = new ImageData { Sprite = "panel", Raycast = false, Round = 0.2f },
             Children = [Label("Month", [0, -96], [400, 26], "", 20, Chalk)],

@@ -16,6 +16,8 @@ public sealed class MoreLevels : Behaviour
     public List<TextLabel> numbers = new();
     public List<Image> stars = new();
     public List<SceneObject> markers = new();
+    /// <summary>The lock shown on each locked level.</summary>
+    public List<SceneObject> locks = new();
     public TextLabel? heading;
     public TextLabel? pagenumber;
     public Button? next;
@@ -86,6 +88,7 @@ public sealed class MoreLevels : Behaviour
             if (k < numbers.Count && numbers[k] != null) numbers[k].text = number.ToString(CultureInfo.InvariantCulture);
             if (k < slots.Count && slots[k] != null) slots[k].interactable = open;
             if (k < markers.Count) markers[k]?.SetActive(number == openlevel);
+            if (k < locks.Count) locks[k]?.SetActive(!open);
             if (k >= stars.Count || stars[k] == null) continue;
             int s = open ? store.GetInt("stars" + number.ToString(CultureInfo.InvariantCulture)) : 0;
             stars[k].sprite = s switch { 3 => star3, 2 => star2, _ => star1 };

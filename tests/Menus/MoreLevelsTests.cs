@@ -37,6 +37,7 @@ public class MoreLevelsTests
             Assert.Equal(n.ToString(), Text(h, $"Canvas/Chapter/Slot{k + 1}/Number"));
             Assert.Equal(n <= openlevel, h.Obj($"Canvas/Chapter/Slot{k + 1}").Get<Button>()!.interactable);
             Assert.Equal(n == openlevel, h.Obj($"Canvas/Chapter/Slot{k + 1}/Fox").ActiveSelf);
+            Assert.Equal(n > openlevel, h.Obj($"Canvas/Chapter/Slot{k + 1}/Lock").ActiveSelf);
         }
     }
 
