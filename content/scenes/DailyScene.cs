@@ -57,8 +57,9 @@ public static class DailyScene
                 Name = "Mark" + i,
                 Active = false,
                 Position = [at[0], at[1], 0],
-                Size = [24, 24],
-                Image = new ImageData { Sprite = "star", Raycast = false },
+                Size = [42, 22],
+                // a soft gold pill behind the day's number, which stays readable on it
+                Image = new ImageData { Sprite = "panel", Color = [0.95f, 0.85f, 0.45f, 0.5f], Round = 0.5f, Raycast = false },
             });
             calendar.Children.Add(Label("Day" + i, at, [44, 24], "", 16, Chalk));
             cells.Add("@UI/Gamecomplete/Calendar/Day" + i);

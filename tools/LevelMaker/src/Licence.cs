@@ -6,10 +6,30 @@ public static class Licence
     public static readonly string[] DebianNotices =
         ["/usr/share/doc/wamerican/copyright", "/usr/share/doc/wordnet-base/copyright"];
 
+    public static readonly string[] IndexNotices =
+        ["/usr/share/doc/wamerican/copyright", "/usr/share/doc/wamerican-large/copyright", "/usr/share/doc/wordnet-base/copyright"];
+
     /// <summary>The notice, followed by the full copyright files of the Debian packages where they are present.</summary>
-    public static string Build(IEnumerable<string> noticeFiles)
+    public static string Build(IEnumerable<string> noticeFiles) => Build(Text, noticeFiles);
+
+    /// <summary>The notice of the word index (which also holds words of "wamerican-large").</summary>
+    public static string BuildForIndex(IEnumerable<string> noticeFiles) =>
+        Build(IndexHeader + "\n" + Text[(Text.IndexOf("The words (targets", StringComparison.Ordinal))..], noticeFiles);
+
+    private const string IndexHeader = """
+Slatewise word index
+====================
+
+content/words/words.idx, from which the game makes the levels past 48 and the daily puzzle,
+holds the words of the lists named below and, as extra words only, the words of the larger
+list /usr/share/dict/american-english-large of the Debian package "wamerican-large" (also
+built from SCOWL by Kevin Atkinson, under the same notice) that WordNet knows.
+
+""";
+
+    private static string Build(string text, IEnumerable<string> noticeFiles)
     {
-        var sb = new System.Text.StringBuilder(Text);
+        var sb = new System.Text.StringBuilder(text);
         foreach (string f in noticeFiles.Where(File.Exists))
             sb.Append("\n----- ").Append(f).Append(" -----\n\n").Append(File.ReadAllText(f).Replace("\r\n", "\n"));
         return sb.ToString();

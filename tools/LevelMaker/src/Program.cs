@@ -94,6 +94,8 @@ public static class Program
             byte[] index = BuildWordIndex(words, large, wordnetDir, blockFile);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(indexFile))!);
             File.WriteAllBytes(indexFile, index);
+            File.WriteAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(indexFile))!, "LICENSE-words.txt"),
+                Licence.BuildForIndex(Licence.IndexNotices), new UTF8Encoding(false));
             output.WriteLine($"wrote the word index ({WordIndex.Read(index).Count} words, {index.Length} bytes) to {indexFile}");
             return 0;
         }
