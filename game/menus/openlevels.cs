@@ -34,11 +34,14 @@ public sealed class openlevels : Behaviour
     {
         var store = Run.Store;
         int n = store.GetInt("openlevel");
-        int page = PageOf(n);
+        // Levels past the map's last button are not there: a stored value far above them (damaged or
+        // edited) must not make the map count up to it, writing a star key and a log line per step.
+        int shown = Math.Min(n, level.Count);
+        int page = PageOf(shown);
         if (page < levelist.Count) levelist[page]?.SetActive(true);
         Debug.Log("Openlevel=" + n);
 
-        for (int m = 1; m <= n; m++)
+        for (int m = 1; m <= shown; m++)
         {
             string key = "stars" + m;
             int s = store.GetInt(key);

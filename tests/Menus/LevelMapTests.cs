@@ -161,4 +161,27 @@ public class LevelMapTests
             Assert.False(Fox(h, m));
         });
     }
+
+    [Theory]
+    [InlineData(49)]
+    [InlineData(100_000)]
+    [InlineData(int.MaxValue)]
+    public void Levels_past_the_maps_last_button_are_absent_no_key_and_no_log_line(int openlevel)
+    {
+        var h = Open(48, openlevel);
+        Assert.Equal(Enumerable.Range(0, 8).Select(p => p == 7).ToArray(), Pages(h));
+        Assert.Equal(new[] { "openlevel" }.Concat(Enumerable.Range(1, 48).Select(m => "stars" + m)).Order(StringComparer.Ordinal),
+            h.Store.Snapshot().Select(kv => kv.Key).Order(StringComparer.Ordinal));
+        Assert.Equal(48, h.Log.Lines.Count(l => l.StartsWith("stars in level", StringComparison.Ordinal)));
+        Assert.Contains("Openlevel=" + openlevel, h.Log.Lines);
+        Assert.All(Enumerable.Range(1, 48), m => Assert.True(Button(h, m).interactable));
+    }
+
+    [Fact]
+    public void A_short_map_shows_the_page_of_its_last_level()
+    {
+        var h = Open(12, 40);
+        Assert.Equal(new[] { false, true, false, false, false, false, false, false }, Pages(h));
+        Assert.False(h.Store.HasKey("stars13"));
+    }
 }
