@@ -12,8 +12,12 @@ public static class CatalogJson
     private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
 
     /// <summary>The shipped levels, as the catalogue found their files.</summary>
-    public static string Levels(GameSceneCatalog catalog, TextWriter warnings) =>
-        Levels(catalog.Levels, warnings);
+    public static string Levels(GameSceneCatalog catalog, TextWriter warnings)
+    {
+        foreach (var stray in catalog.StrayFiles)
+            warnings.WriteLine($"slatewise: level file {stray.File} cannot be opened: {stray.Problem}");
+        return Levels(catalog.Levels, warnings);
+    }
 
     /// <summary>Levels FROM to TO: the shipped ones from their files, the later ones as the game makes them.</summary>
     public static string Levels(GameSceneCatalog catalog, int from, int to, TextWriter warnings) =>

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
+using Slatewise.Platform.Files;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Content.Scenes;
@@ -47,19 +48,39 @@ public sealed class GameSceneCatalog : ISceneCatalog
     /// <summary>Starts reading the level files on another thread, if that has not started yet.</summary>
     public void StartReading()
     {
-        lock (gate) reading ??= Task.Run(() => ReadLevels(levelDir, check));
+        lock (gate) reading ??= Task.Run(() => ReadLevels(levelDir, check, strays));
     }
 
-    private static SortedDictionary<int, LevelEntry> ReadLevels(string levelDir, Func<string, string, string?> check)
+    private static SortedDictionary<int, LevelEntry> ReadLevels(string levelDir, Func<string, string, string?> check, List<LevelEntry> strays)
     {
         var levels = new SortedDictionary<int, LevelEntry>();
         if (!Directory.Exists(levelDir)) return levels;
         foreach (var file in Directory.GetFiles(levelDir, "level*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
-            var entry = ReadLevel(file, check);
-            if (entry.Number > 0 && !levels.ContainsKey(entry.Number)) levels[entry.Number] = entry;
+            var name = Path.GetFileName(file);
+            // a name outside the game's levels is a broken file of its own: it must never stretch the
+            // scene list to its number, nor take another level's place
+            if (LevelChecker.NumberFromFileName(name) is not int n || n < 1 || n > LevelChecker.LevelCount)
+            {
+                strays.Add(new LevelEntry(0, name, null, $"{name}: the file name does not give a level number from 1 to {LevelChecker.LevelCount}"));
+                continue;
+            }
+            var entry = ReadLevel(file, n, check);
+            if (!levels.ContainsKey(entry.Number)) levels[entry.Number] = entry;
         }
         return levels;
+    }
+
+    private readonly List<LevelEntry> strays = new();
+
+    /// <summary>Files in the levels folder that name no level of the game (read with the levels).</summary>
+    public IReadOnlyList<LevelEntry> StrayFiles
+    {
+        get
+        {
+            _ = LevelTable;
+            return strays;
+        }
     }
 
     private SortedDictionary<int, LevelEntry> LevelTable
@@ -252,20 +273,20 @@ public sealed class GameSceneCatalog : ISceneCatalog
         return result.Ok ? null : string.Join("; ", result.Errors.Select(e => e.ToString()));
     }
 
-    private static LevelEntry ReadLevel(string file, Func<string, string, string?>? check)
+    private static LevelEntry ReadLevel(string file, int fromName, Func<string, string, string?>? check)
     {
         var name = Path.GetFileName(file);
-        int fromName = int.TryParse(Path.GetFileNameWithoutExtension(file).AsSpan(5), out var n) ? n : 0;
         try
         {
-            var text = File.ReadAllText(file);
+            var (text, unreadable) = SafeFile.ReadSmallText(file);
+            if (text == null) return new LevelEntry(fromName, name, null, name + " " + unreadable);
             var problem = check?.Invoke(name, text);
             // a broken file keeps the place its name gives it: what it says inside cannot be trusted,
             // and must not push another level off the map
             if (problem != null) return new LevelEntry(fromName, name, null, problem);
             var node = JsonNode.Parse(text) as JsonObject;
             if (node == null) return new LevelEntry(fromName, name, null, name + ": not a level object");
-            int number = node["number"] is JsonValue v && v.TryGetValue<int>(out var num) ? num : fromName;
+            int number = node["number"] is JsonValue v && v.TryGetValue<int>(out var num) && num >= 1 && num <= LevelChecker.LevelCount ? num : fromName;
             return new LevelEntry(number, name, node, null);
         }
         // ArgumentException: a property named twice, found when the parsed object is first read

@@ -26,15 +26,11 @@ public static class LevelCatalog
         {
             string file = Path.GetFileName(path);
             int? number = LevelChecker.NumberFromFileName(file);
-            string json;
-            try
-            {
-                json = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            var (json, problem) = Slatewise.Platform.Files.SafeFile.ReadSmallText(path);
+            if (json is null)
             {
                 entries.Add(new LevelCatalogEntry(number, file, null,
-                    [new LevelError(file, null, LevelRules.MalformedJson, $"cannot be read: {e.Message}")]));
+                    [new LevelError(file, null, LevelRules.MalformedJson, problem!)]));
                 continue;
             }
             var result = LevelChecker.Check(file, json);

@@ -112,6 +112,7 @@ public static partial class LevelChecker
 
         if (isOpen) CheckSlots(level, Add);
         else CheckHintsAndClues(level, Add);
+        CheckDrawable(level, Add);
 
         return errors;
     }
@@ -269,6 +270,43 @@ public static partial class LevelChecker
             }
         }
     }
+
+    /// <summary>Tiles on one board: the circle of tiles holds eight without two overlapping.</summary>
+    public const int MaxTiles = 8;
+    /// <summary>Letters one tile shows.</summary>
+    public const int MaxTileText = 3;
+    /// <summary>Rows and columns of a crossword, from 0: a bigger one shrinks past reading in its box.</summary>
+    public const int MaxGridSide = 16;
+    public const int MaxTitleLength = 40;
+    public const int MaxClueLength = 120;
+
+    /// <summary>What the level scene can draw: a board, a crossword, a title and clues of sane sizes.</summary>
+    private static void CheckDrawable(LevelFile level, Action<string, string> add)
+    {
+        if (level.Letters.Count > MaxTiles)
+            add(LevelRules.CannotBeDrawn, $"the board has {level.Letters.Count} tiles, more than {MaxTiles}");
+        foreach (string t in level.Letters)
+            if (t.Length > MaxTileText)
+            {
+                add(LevelRules.CannotBeDrawn, $"a tile shows {t.Length} letters, more than {MaxTileText}");
+                break;
+            }
+        if (level.Title.Length > MaxTitleLength)
+            add(LevelRules.CannotBeDrawn, $"the title is {level.Title.Length} characters long, more than {MaxTitleLength}");
+        int longest = level.Clues.Concat(level.Words.Select(w => w.Clue)).Select(c => c.Length).DefaultIfEmpty(0).Max();
+        if (longest > MaxClueLength)
+            add(LevelRules.CannotBeDrawn, $"a clue is {longest} characters long, more than {MaxClueLength}");
+        foreach (var w in level.Words)
+            foreach (var c in w.Cells)
+                if (c.Row < 0 || c.Col < 0 || c.Row >= MaxGridSide || c.Col >= MaxGridSide)
+                {
+                    add(LevelRules.CannotBeDrawn,
+                        $"cell [{c.Row},{c.Col}] of \"{Cut(w.Name)}\" is outside rows and columns 0 to {MaxGridSide - 1}");
+                    return;
+                }
+    }
+
+    private static string Cut(string s) => s.Length <= 20 ? s : s[..20] + "...";
 
     private static bool IsStraightRun(IReadOnlyList<GridCell> cells)
     {

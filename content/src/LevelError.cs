@@ -28,6 +28,7 @@ public static class LevelRules
     public const string LettersInvalid = "letters-invalid";
     public const string WordBeginsTarget = "word-begins-target";
     public const string ClueCut = "clue-cut";
+    public const string CannotBeDrawn = "cannot-be-drawn";
     // game-wide rules
     public const string LevelNumbers = "level-numbers";
     public const string TargetReused = "target-reused";

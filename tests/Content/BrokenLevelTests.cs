@@ -56,4 +56,44 @@ public class BrokenLevelTests : IDisposable
         h.Click("Canvas/Pages/Page0/Level1");
         h.Until(() => h.World.BuildIndex == SceneNumbers.LevelScene(1), 600);
     }
+
+    /// <summary>Hostile things in the levels folder: each costs at most the level its name gives.</summary>
+    public static TheoryData<string, string, int?> HostileFiles() => new()
+    {
+        { "level2147483647.json", "name", null },
+        { "level99999999999.json", "name", null },
+        { "level00.json", "name", null },
+        { "level06.json", "pipe", 6 },
+        { "level06.json", "zero", 6 },
+        { "level06.json", "huge", 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_hostile_level_file_breaks_only_its_own_level(string file, string what, int? level)
+    {
+        var path = Path.Combine(dir, "levels", file);
+        File.Delete(path);
+        switch (what)
+        {
+            case "name": File.WriteAllText(path, File.ReadAllText(Path.Combine(dir, "levels", "level01.json"))); break;
+            case "pipe": Hostile.MakeFifo(path); break;
+            case "zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "huge": File.WriteAllText(path, "{\"title\": \"" + new string('x', 2 * 1024 * 1024) + "\"}"); break;
+        }
+        var catalog = new GameSceneCatalog(dir);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(SceneNumbers.FirstLevelScene + 48, catalog.Count);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "reading the levels took " + watch.Elapsed);
+        if (level is int n)
+        {
+            Assert.False(catalog.Level(n)!.Playable);
+            Assert.Contains(file, catalog.Level(n)!.Problem);
+            Assert.Contains(what == "huge" ? "larger than 1 MiB" : "not a regular file", catalog.Level(n)!.Problem);
+        }
+        else Assert.Contains(catalog.StrayFiles, e => e.File == file);
+        // every other level is there and opens
+        Assert.All(Enumerable.Range(1, 48).Where(m => m != level && m != 2 && m != 3), m => Assert.True(catalog.Level(m)!.Playable));
+        Assert.Equal("level 1", catalog.Build(SceneNumbers.LevelScene(1), _ => { }).Name);
+    }
 }

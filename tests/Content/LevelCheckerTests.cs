@@ -81,6 +81,13 @@ public class LevelCheckerTests
             { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs", "a small wagon pulled by")), LevelRules.ClueCut, 7, "\"CART\"" },
             { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs,", "a small wagon")), LevelRules.ClueCut, 7, "\"CAT\"" },
             { "level30.json", Edit(o, r => r["words"]![1]!["clue"] = "fasten with a knot and"), LevelRules.ClueCut, 30, "stops mid-phrase" },
+            // sound by every other rule, but no scene could draw them
+            { "level30.json", Edit(o, r => r["words"]![1]!["cells"] = new JsonArray(new JsonArray(2147483600, 4), new JsonArray(2147483601, 4), new JsonArray(2147483602, 4))), LevelRules.CannotBeDrawn, 30, "cell [2147483600,4]" },
+            { "level30.json", Edit(o, r => r["words"]![1]!["cells"] = new JsonArray(new JsonArray(-1, 4), new JsonArray(0, 4), new JsonArray(1, 4))), LevelRules.CannotBeDrawn, 30, "cell [-1,4]" },
+            { "level30.json", Edit(o, r => r["letters"] = Texts(new[] { "T", "QU", "E", "I", "T" }.Concat(Enumerable.Repeat("Z", 31)).ToArray())), LevelRules.CannotBeDrawn, 30, "36 tiles" },
+            { "level30.json", Edit(o, r => r["letters"] = Texts("T", "QUIE", "E", "I", "T")), LevelRules.CannotBeDrawn, 30, "4 letters" },
+            { "level07.json", Edit(f, r => r["title"] = new string('W', 41)), LevelRules.CannotBeDrawn, 7, "title is 41" },
+            { "level30.json", Edit(o, r => r["words"]![0]!["clue"] = new string('w', 121)), LevelRules.CannotBeDrawn, 30, "clue is 121" },
         };
         return data;
     }
