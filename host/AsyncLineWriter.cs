@@ -9,18 +9,26 @@ public sealed class AsyncLineWriter : IDisposable
     private readonly Thread thread;
     private readonly TextWriter writer;
     private readonly bool ownsWriter;
+    private string? problem;
+    private int problemTaken;
 
-    public AsyncLineWriter(TextWriter writer, bool ownsWriter)
+    private readonly string name;
+
+    /// <param name="name">How a problem line names this log (its file).</param>
+    public AsyncLineWriter(TextWriter writer, bool ownsWriter, string name = "output")
     {
         this.writer = writer;
         this.ownsWriter = ownsWriter;
+        this.name = name;
         thread = new Thread(Pump) { IsBackground = true, Name = "log writer" };
         thread.Start();
     }
 
     public void Write(string line)
     {
-        if (!queue.IsAddingCompleted) queue.Add(line);
+        if (queue.IsAddingCompleted) return;
+        try { queue.Add(line); }
+        catch (InvalidOperationException) { } // the file failed meanwhile
     }
 
     private void Pump()
@@ -33,15 +41,29 @@ public sealed class AsyncLineWriter : IDisposable
                 if (queue.Count == 0) writer.Flush();
             }
         }
-        catch (IOException) { }
-        catch (ObjectDisposedException) { }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            Volatile.Write(ref problem, "the log " + name + " can no longer be written (" + e.Message + "); its later lines are lost");
+            queue.CompleteAdding();
+        }
+    }
+
+    /// <summary>Why the log stopped being written, the first time it is asked; null otherwise.</summary>
+    public string? TakeProblem()
+    {
+        var p = Volatile.Read(ref problem);
+        if (p == null || Interlocked.Exchange(ref problemTaken, 1) == 1) return null;
+        return p;
     }
 
     public void Dispose()
     {
         queue.CompleteAdding();
         thread.Join(TimeSpan.FromSeconds(5));
-        try { writer.Flush(); } catch (IOException) { }
-        if (ownsWriter) writer.Dispose();
+        try { writer.Flush(); } catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        if (ownsWriter)
+        {
+            try { writer.Dispose(); } catch (IOException) { }
+        }
     }
 }

@@ -18,12 +18,12 @@ public sealed class GameSession
     private readonly IProgressStore store;
     private readonly DebugLog log;
     private readonly GameSceneCatalog catalog;
-    private readonly List<ScriptCommand>? script;
+    private readonly ScriptSource? script;
     private readonly TextWriter stderr;
     private readonly HostOverlay overlay = new();
 
     public GameSession(Options options, HostSettings settings, IProgressStore store, DebugLog log,
-        GameSceneCatalog catalog, List<ScriptCommand>? script, TextWriter stderr)
+        GameSceneCatalog catalog, ScriptSource? script, TextWriter stderr)
     {
         this.options = options;
         this.settings = settings.Settings;
@@ -39,6 +39,12 @@ public sealed class GameSession
 
     /// <summary>The behaviour classes scene data may name, when already being found on another thread.</summary>
     public Task<Platform.Data.BehaviourRegistry>? Behaviours { get; init; }
+
+    /// <summary>Cancelled when the run is asked to end from outside (a signal): it ends as a closed window does.</summary>
+    public CancellationToken Quit { get; init; }
+
+    /// <summary>A log file that can no longer be written, said once.</summary>
+    public Func<string?>? WriterProblems { get; init; }
 
     /// <summary>Plays from the first scene (its data already being built) in an open window, or headless without one.</summary>
     public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd? window,
@@ -95,6 +101,11 @@ public sealed class GameSession
         finally
         {
             hostSettings.Flush();
+            if (hostSettings.TakeProblem() is { } settingsProblem)
+            {
+                log.Log(settingsProblem);
+                stderr.WriteLine("slatewise: " + DebugLog.OneLine(settingsProblem));
+            }
             window?.Dispose(); // the window closes as soon as play ends; the progress is written after
         }
     }
@@ -114,7 +125,7 @@ public sealed class GameSession
     private int Loop(GameRun run, IFrontEnd? window)
     {
         var driver = new GameDriver(run);
-        var runner = script != null ? new ScriptRunner(script, driver) : null;
+        var runner = script != null ? new ScriptRunner(script.Commands(Quit), driver) : null;
         var input = new FrontEndInput();
         var keyboard = new KeyboardPlay(run, driver);
         driver.KeyHandler = keyboard.Key;
@@ -122,7 +133,7 @@ public sealed class GameSession
         while (true)
         {
             if (options.Frames is long max && frames >= max) break;
-            if (run.QuitRequested) break;
+            if (run.QuitRequested || Quit.IsCancellationRequested) break;
             double delta = GameClock.FixedStep;
             if (runner != null)
             {
@@ -135,8 +146,8 @@ public sealed class GameSession
                 }
                 switch (step.Value.Kind)
                 {
-                    case ScriptStepKind.Screenshot: Capture(run, window, step.Value.File!); continue;
-                    case ScriptStepKind.Dump: File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings))); continue;
+                    case ScriptStepKind.Screenshot: ScriptFile(step.Value, () => Capture(run, window, step.Value.File!)); continue;
+                    case ScriptStepKind.Dump: ScriptFile(step.Value, () => File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings)))); continue;
                     case ScriptStepKind.Quit: goto done;
                 }
             }
@@ -163,7 +174,7 @@ public sealed class GameSession
             run.Step(delta);
             if (frames == 0) StartupTrace.Mark("first step");
             keyboard.AfterFrame();
-            var notice = StoreOpening.TakeNotice(store) ?? hostSettings.TakeProblem();
+            var notice = StoreOpening.TakeNotice(store) ?? hostSettings.TakeProblem() ?? WriterProblems?.Invoke();
             if (notice != null)
             {
                 log.Log(notice);
@@ -184,6 +195,7 @@ public sealed class GameSession
     done:
         TakeAudio(run, wait: true);
         if (options.Screenshot != null) Capture(run, window, options.Screenshot);
+        if (window != null && !StoreOpening.Flush(store)) LastNotice(run, window);
         return 0;
     }
 
@@ -196,6 +208,36 @@ public sealed class GameSession
     }
 
     public const double NoticeSeconds = 6;
+
+    /// <summary>The notice the window shows when progress could not be saved as it closes.</summary>
+    public const string NotSavedNotice = "Your latest progress could not be saved (the disk may be full or failing).";
+
+    /// <summary>Progress could not be written as play ended: the window says so for a few seconds before it closes.</summary>
+    private void LastNotice(GameRun run, IFrontEnd window)
+    {
+        overlay.Toast = NotSavedNotice;
+        overlay.ToastUntil = double.MaxValue;
+        var input = new FrontEndInput();
+        var shown = System.Diagnostics.Stopwatch.StartNew();
+        while (shown.Elapsed < TimeSpan.FromSeconds(4) && !Quit.IsCancellationRequested)
+        {
+            input.Keys.Clear();
+            window.Poll(input);
+            if (input.CloseRequested) break;
+            window.Draw(run, overlay);
+        }
+    }
+
+    /// <summary>A script's screenshot or dump: a file that cannot be written is an error of that line.</summary>
+    private static void ScriptFile(ScriptRunner.ScriptStep step, Action write)
+    {
+        if (HostMain.FolderProblem(step.File!) is { } problem) throw new ScriptError(step.Line, $"cannot write {step.File}: {problem}");
+        try { write(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptError(step.Line, $"cannot write {step.File}: {DebugLog.OneLine(e.Message)}");
+        }
+    }
 
     /// <summary>Larger text draws every text this many times its size.</summary>
     public const float LargeTextScale = 1.25f;

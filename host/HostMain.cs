@@ -5,6 +5,7 @@ using System.Text.Json;
 using Slatewise.Content.Scenes;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
+using Slatewise.Platform.Files;
 using Slatewise.Platform.Services;
 using Slatewise.Platform.Store;
 
@@ -74,26 +75,25 @@ public static class HostMain
         }
         if (o.Daily) startScene = SceneNumbers.Daily;
 
-        List<ScriptCommand>? script = null;
+        ScriptSource? script = null;
         if (o.Replay != null)
         {
-            string text;
-            try
-            {
-                text = o.Replay == "-" ? stdin.ReadToEnd() : File.ReadAllText(o.Replay);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                stderr.WriteLine($"slatewise: option --replay: cannot read {o.Replay}: {e.Message}");
-                return 2;
-            }
-            try { script = ScriptParser.Parse(text); }
-            catch (ScriptError e) { stderr.WriteLine($"slatewise: {e.Message}"); return 2; }
+            var (source, problem) = OpenScript(o.Replay, stdin);
+            if (problem != null) { stderr.WriteLine($"slatewise: option --replay: {problem}"); return 2; }
+            script = source;
+        }
+        using var scriptOwner = script;
+        if (o.Screenshot != null && FolderProblem(o.Screenshot) is { } shotProblem)
+        {
+            stderr.WriteLine($"slatewise: option --screenshot: {shotProblem}");
+            return 2;
         }
 
+        using var signals = QuitSignals.Listen();
         var dataDir = o.DataDir ?? DefaultDataDir();
         var configDir = o.ConfigDir ?? SettingsFile.DefaultFolder();
-        var log = new DebugLog();
+        // what is said before the log has its files (while the store opens) is kept for them
+        var log = new DebugLog(holdUntilReleased: true);
         // The window opens first: opening it while other threads start up measurably slows it down.
         // The progress, the settings and the first scene's data are then read on other threads while
         // the window's art goes to the graphics card. The level files are read after the first frame,
@@ -109,6 +109,7 @@ public static class HostMain
         var (store, storeError) = opening.GetAwaiter().GetResult();
         if (store == null) { stderr.WriteLine($"slatewise: {storeError}"); return 1; }
         StartupTrace.Mark("store");
+        signals.Rescue = () => StoreOpening.Flush(store);
         if (windowProblem != null)
         {
             StoreOpening.Close(store);
@@ -117,26 +118,13 @@ public static class HostMain
         }
 
         var writers = new List<AsyncLineWriter>();
+        int code;
+        string? internalError = null;
+        string? unsaved;
         try
         {
-            foreach (var (key, value) in o.StoreSets)
-            {
-                if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) store.SetInt(key, n);
-                else store.SetString(key, value);
-            }
-            if (o.DumpStore) { stdout.WriteLine(CatalogJson.Store(store)); return 0; }
-
-            try
-            {
-                // a run given its own data folder keeps its log there too (the command line says so)
-                var fileLog = new AsyncLineWriter(LogFiles.Open(o.DataDir ?? LogFiles.DefaultFolder()), true);
-                writers.Add(fileLog);
-                log.AddSink(fileLog.Write);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                stderr.WriteLine($"slatewise: the log file cannot be written ({e.Message}); going on without it");
-            }
+            // every option is checked before anything is stored
+            AsyncLineWriter? extraLog = null;
             if (o.LogFile != null)
             {
                 TextWriter target;
@@ -146,40 +134,137 @@ public static class HostMain
                     stderr.WriteLine($"slatewise: option --log: cannot write {o.LogFile}: {e.Message}");
                     return 2;
                 }
-                var w = new AsyncLineWriter(target, o.LogFile != "-");
-                writers.Add(w);
-                log.AddSink(w.Write);
+                extraLog = new AsyncLineWriter(target, o.LogFile != "-", o.LogFile == "-" ? "on standard error" : o.LogFile);
+                writers.Add(extraLog);
+            }
+            if (script != null && script.Error is { } early)
+            {
+                stderr.WriteLine($"slatewise: {early.Message}");
+                return 2;
             }
 
-            var (settings, settingsProblem) = readingSettings.GetAwaiter().GetResult();
-            if (settingsProblem != null)
+            foreach (var (key, value) in o.StoreSets)
             {
-                stderr.WriteLine("slatewise: " + settingsProblem);
-                log.Log(settingsProblem);
+                if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) store.SetInt(key, n);
+                else store.SetString(key, value);
             }
+            if (o.DumpStore)
+            {
+                stdout.WriteLine(CatalogJson.Store(store));
+                code = 0;
+            }
+            else
+            {
+                try
+                {
+                    // a run given its own data folder keeps its log there too (the command line says so)
+                    var logFolder = o.DataDir ?? LogFiles.DefaultFolder();
+                    var fileLog = new AsyncLineWriter(LogFiles.Open(logFolder), true, Path.Combine(logFolder, LogFiles.Current));
+                    writers.Add(fileLog);
+                    log.AddSink(fileLog.Write);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    stderr.WriteLine($"slatewise: the log file cannot be written ({e.Message}); going on without it");
+                }
+                if (extraLog != null) log.AddSink(extraLog.Write);
+                log.ReleaseHeld();
 
-            // a settings file that failed to load is never overwritten by the settings panel
-            var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr)
-            {
-                Behaviours = findingBehaviours,
-            };
-            try
-            {
-                return session.Play(startScene, firstScene!, window, audioOpening);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // Progress is saved in the finally below; the details go to the log file.
-                log.Log("Internal error: " + e);
-                stderr.WriteLine($"slatewise: the game stopped because of an internal error ({e.GetType().Name}: {e.Message}); your progress is saved");
-                return 1;
+                var (settings, settingsProblem) = readingSettings.GetAwaiter().GetResult();
+                if (settingsProblem != null)
+                {
+                    stderr.WriteLine("slatewise: " + DebugLog.OneLine(settingsProblem));
+                    log.Log(settingsProblem);
+                }
+
+                // a settings file that failed to load is never overwritten by the settings panel
+                var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr)
+                {
+                    Behaviours = findingBehaviours,
+                    Quit = signals.Token,
+                    WriterProblems = () => TakeWriterProblem(writers),
+                };
+                try
+                {
+                    code = session.Play(startScene, firstScene!, window, audioOpening);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // Progress is written in the finally below; the details go to the log file.
+                    log.Log("Internal error: " + e.GetType().Name + ": " + e.Message);
+                    foreach (var line in (e.StackTrace ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries)) log.Log(line.TrimEnd());
+                    internalError = $"the game stopped because of an internal error ({e.GetType().Name}: {DebugLog.OneLine(e.Message)})";
+                    code = 1;
+                }
             }
         }
         finally
         {
-            StoreOpening.Close(store);
+            unsaved = StoreOpening.Close(store);
+            if (TakeWriterProblem(writers) is { } logProblem) stderr.WriteLine("slatewise: " + logProblem);
             foreach (var w in writers) w.Dispose();
         }
+        signals.Finished();
+        // "saved" is said only when the store has confirmed it
+        if (internalError != null)
+            stderr.WriteLine($"slatewise: {internalError}; " + (unsaved == null ? "your progress is saved" : unsaved));
+        else if (unsaved != null)
+            stderr.WriteLine($"slatewise: {unsaved}");
+        if (signals.Number != 0) return signals.ExitCode;
+        return unsaved != null && code == 0 ? 1 : code;
+    }
+
+    /// <summary>The first problem of a log file that can no longer be written, once.</summary>
+    private static string? TakeWriterProblem(List<AsyncLineWriter> writers)
+    {
+        foreach (var w in writers)
+            if (w.TakeProblem() is { } p) return p;
+        return null;
+    }
+
+    /// <summary>The script of --replay, read as its lines come; or why it cannot be.</summary>
+    private static (ScriptSource? source, string? problem) OpenScript(string replay, TextReader stdin)
+    {
+        ScriptSource source;
+        bool whole;
+        if (replay == "-")
+        {
+            source = new ScriptSource(() => stdin);
+            whole = false;
+        }
+        else
+        {
+            var kind = SafeFile.KindOf(replay, followLinks: true, out _);
+            if (kind == FileKind.Missing) return (null, $"cannot read {replay}: it does not exist");
+            if (kind == FileKind.Directory) return (null, $"cannot read {replay}: it is a folder");
+            whole = kind == FileKind.Regular;
+            if (whole)
+            {
+                StreamReader reader;
+                try { reader = new StreamReader(replay, Encoding.UTF8); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return (null, $"cannot read {replay}: {e.Message}");
+                }
+                source = new ScriptSource(() => reader);
+            }
+            else source = new ScriptSource(() => new StreamReader(replay, Encoding.UTF8)); // a pipe: opening waits for its writer
+        }
+        // A script that is all there is checked whole before anything is stored; one still arriving
+        // on a pipe plays as it comes, each line checked in its turn.
+        source.WaitForEnd(whole ? TimeSpan.FromSeconds(30) : TimeSpan.FromMilliseconds(500));
+        if (source.ReadProblem is { } p) { source.Dispose(); return (null, $"cannot read {replay}: {p}"); }
+        return (source, null);
+    }
+
+    /// <summary>Why a file cannot be written at that path for want of its folder, or null.</summary>
+    internal static string? FolderProblem(string file)
+    {
+        string? folder;
+        try { folder = Path.GetDirectoryName(Path.GetFullPath(file)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"'{file}' is not a usable file name"; }
+        if (string.IsNullOrEmpty(folder) || Directory.Exists(folder)) return null;
+        return $"the folder {folder} does not exist";
     }
 
     /// <summary>

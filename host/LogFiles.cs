@@ -1,4 +1,5 @@
 using System.Text;
+using Slatewise.Platform.Files;
 
 namespace Slatewise.Host;
 
@@ -31,7 +32,9 @@ public static class LogFiles
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, Current);
+        // renames move a link itself, never what it points at
         if (File.Exists(path)) File.Move(path, Path.Combine(folder, Previous), overwrite: true);
-        return new StreamWriter(path, append: false, Utf8);
+        // made afresh under a random name and renamed into place: a link left there is replaced, never written through
+        return new StreamWriter(SafeFile.CreateReplacing(path), Utf8);
     }
 }

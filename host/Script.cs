@@ -19,35 +19,42 @@ public sealed class ScriptError : Exception
 /// <summary>Reads a play script: one command per line; blank lines and # comments are skipped.</summary>
 public static class ScriptParser
 {
+    /// <summary>The longest a wait may be: a day of game time (a longer one only hangs the run).</summary>
+    public const double MaxSeconds = 24 * 60 * 60;
+    public const int MaxFrames = (int)(MaxSeconds * 60);
+
     public static List<ScriptCommand> Parse(string text)
     {
         var commands = new List<ScriptCommand>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            var verb = parts[0];
-            var args = parts[1..];
-            int n = i + 1;
-            switch (verb)
-            {
-                case "wait": Need(n, verb, args, 1, 1); NonNegative(n, args[0], false); break;
-                case "frames": Need(n, verb, args, 1, 1); NonNegative(n, args[0], true); break;
-                case "down": case "move": Need(n, verb, args, 2, 2); Coordinate(n, args[0]); Coordinate(n, args[1]); break;
-                case "up": case "quit": Need(n, verb, args, 0, 0); break;
-                case "press": case "key": case "screenshot": case "dump": Need(n, verb, args, 1, 1); break;
-                case "spell":
-                    Need(n, verb, args, 1, 3);
-                    for (int k = 1; k < args.Length; k++) NonNegative(n, args[k], true);
-                    if (args.Length > 1 && int.Parse(args[1], CultureInfo.InvariantCulture) < 1) throw new ScriptError(n, "spell needs at least 1 frame per tile");
-                    break;
-                default: throw new ScriptError(n, $"unknown command '{verb}'");
-            }
-            commands.Add(new ScriptCommand(n, verb, args));
-        }
+            if (ParseLine(lines[i], i + 1) is { } c) commands.Add(c);
         return commands;
+    }
+
+    /// <summary>One line of a script: its command, or null for a blank line or a comment.</summary>
+    public static ScriptCommand? ParseLine(string text, int n)
+    {
+        var line = text.Trim();
+        if (line.Length == 0 || line.StartsWith('#')) return null;
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var verb = parts[0];
+        var args = parts[1..];
+        switch (verb)
+        {
+            case "wait": Need(n, verb, args, 1, 1); NonNegative(n, args[0], false); break;
+            case "frames": Need(n, verb, args, 1, 1); NonNegative(n, args[0], true); break;
+            case "down": case "move": Need(n, verb, args, 2, 2); Coordinate(n, args[0]); Coordinate(n, args[1]); break;
+            case "up": case "quit": Need(n, verb, args, 0, 0); break;
+            case "press": case "key": case "screenshot": case "dump": Need(n, verb, args, 1, 1); break;
+            case "spell":
+                Need(n, verb, args, 1, 3);
+                for (int k = 1; k < args.Length; k++) NonNegative(n, args[k], true);
+                if (args.Length > 1 && int.Parse(args[1], CultureInfo.InvariantCulture) < 1) throw new ScriptError(n, "spell needs at least 1 frame per tile");
+                break;
+            default: throw new ScriptError(n, $"unknown command '{Shorten(verb)}'");
+        }
+        return new ScriptCommand(n, verb, args);
     }
 
     private static void Need(int line, string verb, string[] args, int min, int max)
@@ -61,14 +68,22 @@ public static class ScriptParser
         bool ok = whole
             ? int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out _)
             : double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d);
-        if (!ok) throw new ScriptError(line, $"'{s}' is not a valid {(whole ? "whole number" : "number of seconds")}");
+        if (!ok) throw new ScriptError(line, $"'{Shorten(s)}' is not a valid {(whole ? "whole number" : "number of seconds")}");
+        bool tooLong = whole
+            ? int.Parse(s, NumberStyles.None, CultureInfo.InvariantCulture) > MaxFrames
+            : double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture) > MaxSeconds;
+        if (tooLong)
+            throw new ScriptError(line, $"'{Shorten(s)}' is longer than a day of game time ({(whole ? MaxFrames + " frames" : MaxSeconds + " seconds")})");
     }
 
     private static void Coordinate(int line, string s)
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw new ScriptError(line, $"'{s}' is not a valid coordinate");
+            throw new ScriptError(line, $"'{Shorten(s)}' is not a valid coordinate");
     }
+
+    /// <summary>A value quoted in a message: never a screenful.</summary>
+    internal static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "...";
 }
 
 /// <summary>What the script wants done before one frame.</summary>
@@ -80,20 +95,20 @@ public enum ScriptStepKind { Frame, Screenshot, Dump, Quit }
 /// </summary>
 public sealed class ScriptRunner
 {
-    private readonly List<ScriptCommand> commands;
+    private readonly IEnumerator<ScriptCommand> commands;
     private readonly ScriptActions game;
-    private int next;
     private IEnumerator<ScriptStep>? current;
 
-    public ScriptRunner(List<ScriptCommand> commands, ScriptActions game)
+    public ScriptRunner(List<ScriptCommand> commands, ScriptActions game) : this((IEnumerable<ScriptCommand>)commands, game) { }
+
+    /// <summary>Plays commands as they come (a script still arriving on a pipe blocks here for its next line).</summary>
+    public ScriptRunner(IEnumerable<ScriptCommand> commands, ScriptActions game)
     {
-        this.commands = commands;
+        this.commands = commands.GetEnumerator();
         this.game = game;
     }
 
-    public readonly record struct ScriptStep(ScriptStepKind Kind, string? File = null);
-
-    public bool Finished => current == null && next >= commands.Count;
+    public readonly record struct ScriptStep(ScriptStepKind Kind, string? File = null, int Line = 0);
 
     /// <summary>The next thing to do; Frame means: step one frame with the input now set.</summary>
     public ScriptStep? Next()
@@ -105,9 +120,8 @@ public sealed class ScriptRunner
                 if (current.MoveNext()) return current.Current;
                 current = null;
             }
-            if (next >= commands.Count) return null;
-            var c = commands[next++];
-            current = Run(c).GetEnumerator();
+            if (!commands.MoveNext()) return null;
+            current = Run(commands.Current).GetEnumerator();
         }
     }
 
@@ -139,7 +153,7 @@ public sealed class ScriptRunner
                 break;
             case "press":
             {
-                var at = game.ButtonCentre(c.Args[0]) ?? throw new ScriptError(c.Line, $"no visible button named or bound to '{c.Args[0]}'");
+                var at = game.ButtonCentre(c.Args[0]) ?? throw new ScriptError(c.Line, $"no visible button named or bound to '{ScriptParser.Shorten(c.Args[0])}'");
                 game.Finger(true, at);
                 yield return frame;
                 game.Finger(false, at);
@@ -150,7 +164,7 @@ public sealed class ScriptRunner
             {
                 int perTile = c.Args.Length > 1 ? c.Int(1) : 3;
                 int hold = c.Args.Length > 2 ? c.Int(2) : 40;
-                var path = game.SpellPath(c.Args[0]) ?? throw new ScriptError(c.Line, $"the board cannot spell '{c.Args[0]}'");
+                var path = game.SpellPath(c.Args[0]) ?? throw new ScriptError(c.Line, $"the board cannot spell '{ScriptParser.Shorten(c.Args[0])}'");
                 for (int t = 0; t < path.Count; t++)
                 {
                     game.Finger(true, path[t]);
@@ -166,10 +180,10 @@ public sealed class ScriptRunner
                 yield return frame;
                 break;
             case "screenshot":
-                yield return new ScriptStep(ScriptStepKind.Screenshot, c.Args[0]);
+                yield return new ScriptStep(ScriptStepKind.Screenshot, c.Args[0], c.Line);
                 break;
             case "dump":
-                yield return new ScriptStep(ScriptStepKind.Dump, c.Args[0]);
+                yield return new ScriptStep(ScriptStepKind.Dump, c.Args[0], c.Line);
                 break;
             case "quit":
                 yield return new ScriptStep(ScriptStepKind.Quit);

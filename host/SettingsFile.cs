@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Slatewise.Platform.Files;
 
 namespace Slatewise.Host;
 
@@ -34,15 +35,18 @@ public static class SettingsFile
     public static (GameSettings settings, string? problem) Load(string folder)
     {
         var path = Path.Combine(folder, "settings.json");
-        if (!File.Exists(path))
+        var kind = SafeFile.KindOf(path, followLinks: false, out _);
+        if (kind == FileKind.Missing)
         {
             var defaults = new GameSettings();
             try
             {
                 Directory.CreateDirectory(folder);
-                var tmp = path + ".tmp";
-                File.WriteAllText(tmp, JsonSerializer.Serialize(defaults, Info));
-                File.Move(tmp, path, overwrite: false);
+                // made whole under another name first; never over a file someone else put there meanwhile
+                var tmp = SafeFile.TemporaryNameFor(path);
+                SafeFile.WriteAtomically(tmp, JsonSerializer.Serialize(defaults, Info));
+                try { File.Move(tmp, path, overwrite: false); }
+                finally { SafeFile.TryDelete(tmp); }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -50,9 +54,12 @@ public static class SettingsFile
             }
             return (defaults, null);
         }
+        var (text, unreadable) = SafeFile.ReadSmallText(path);
+        if (text == null)
+            return (new GameSettings(), $"Settings file {path} {unreadable}; using the defaults and leaving the file as it is.");
         try
         {
-            var s = JsonSerializer.Deserialize(File.ReadAllText(path), Info) ?? throw new JsonException("the file is empty");
+            var s = JsonSerializer.Deserialize(text, Info) ?? throw new JsonException("the file is empty");
             if (s.OldSound != null)
             {
                 // the old "sound" key switched nothing; the file is written once without it
@@ -61,7 +68,7 @@ public static class SettingsFile
             }
             return (s, null);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             return (new GameSettings(), $"Settings file {path} is not valid ({FirstLine(e.Message)}); using the defaults and leaving the file as it is.");
         }
@@ -76,17 +83,14 @@ public static class SettingsFile
     public static string? Write(string folder, string json)
     {
         var path = Path.Combine(folder, "settings.json");
-        var tmp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(tmp, json);
-            File.Move(tmp, path, overwrite: true);
+            SafeFile.WriteAtomically(path, json);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return $"Settings could not be saved to {path} ({e.Message}).";
         }
     }

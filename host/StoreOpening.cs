@@ -16,9 +16,21 @@ public static class StoreOpening
     /// <summary>A message for the player when saving has started or stopped failing.</summary>
     public static string? TakeNotice(IProgressStore store) => (store as SqliteProgressStore)?.TakeNotice();
 
-    /// <summary>Writes everything out and lets go of the data folder.</summary>
-    public static void Close(IProgressStore store)
+    /// <summary>Writes everything out and lets go of the data folder; says what could not be saved, if anything.</summary>
+    public static string? Close(IProgressStore store)
     {
         if (store is IDisposable d) d.Dispose();
+        if (store is not SqliteProgressStore s || s.UnsavedAtClose == 0) return null;
+        int n = s.UnsavedAtClose;
+        return $"{n} changed {(n == 1 ? "key" : "keys")} of your progress could not be saved" +
+               (s.LastFailure is { } why ? $" ({why})" : "");
+    }
+
+    /// <summary>Waits for what is set so far to be written (one more try when the disk fails); true when all of it is on the disk.</summary>
+    public static bool Flush(IProgressStore store)
+    {
+        if (store is not SqliteProgressStore s) return true;
+        s.Flush();
+        return s.AllSaved;
     }
 }

@@ -44,9 +44,21 @@ public sealed class WebOpener
     }
 
     public static bool IsSafe(string? url) =>
+        url != null && !HasSpaceOrControl(url) &&
         Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
         (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&
         !string.IsNullOrEmpty(uri.Host);
+
+    /// <summary>
+    /// A space or a control character (newline, escape, NUL) never belongs in an address; the address
+    /// parser would quietly trim or keep some of them, and the opener and the log would get them raw.
+    /// </summary>
+    private static bool HasSpaceOrControl(string url)
+    {
+        foreach (char c in url)
+            if (c <= ' ' || (c >= '\u007f' && c <= '\u009f') || c == '\u2028' || c == '\u2029') return true;
+        return false;
+    }
 
     /// <summary>Opens the address; returns false when it was refused.</summary>
     public bool Open(string? url) => Open(url, allowMail: false);
@@ -69,7 +81,7 @@ public sealed class WebOpener
             Notice?.Invoke(NoAddressNote);
             return false;
         }
-        bool ok = IsSafe(url) || (allowMail && url != null && url.StartsWith("mailto:", StringComparison.Ordinal));
+        bool ok = IsSafe(url) || (allowMail && url != null && !HasSpaceOrControl(url) && url.StartsWith("mailto:", StringComparison.Ordinal));
         if (!ok)
         {
             log.Log("Refused to open address (only http and https are opened): " + url);

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Slatewise.Platform.Files;
 
 namespace Slatewise.Platform.Store;
 
@@ -35,6 +36,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     private long flushRequests;
     private long flushesServed;
     private int unsavedAtStop;
+    private volatile string? lastFailure;
 
     private string? notice;
     private readonly ConcurrentQueue<string> writerLines = new();
@@ -83,7 +85,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             return StoreOpenResult.Failed($"Slatewise cannot use the data folder {dataDir}: {OneLine(e.Message)}");
         }
 
-        string? problem = PrepareFolder(files);
+        string? problem = PrepareFolder(files) ?? CheckFileKinds(files);
         if (problem is not null) return StoreOpenResult.Failed(problem);
 
         FileStream lockFile;
@@ -119,7 +121,9 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteError)
             {
                 // The store itself is sound and the previous backup is still in place: play on.
-                log.Log($"Progress store: no new backup could be taken: {OneLine(e.Message)}");
+                string line = $"Progress store: no new backup could be taken: {OneLine(e.Message)}";
+                errorOut.WriteLine(line);
+                log.Log(line);
             }
             return StoreOpenResult.Opened(new SqliteProgressStore(files, log, lockFile, database, values, options));
         }
@@ -152,9 +156,9 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             // Try a real write: the lock file alone may already exist and open fine in a folder
             // where nothing new can be made.
-            string probe = Path.Combine(files.Dir,
-                ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1,
+            // A fresh random name, created exclusively: a link planted under a known name is never followed.
+            string probe = Path.Combine(files.Dir, ".write-test-" + Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)));
+            using (var fs = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1,
                        FileOptions.DeleteOnClose))
             {
                 fs.WriteByte(1);
@@ -164,6 +168,22 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"Slatewise cannot write to the data folder {files.Dir}: {OneLine(e.Message)}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The store's own files must be plain files (or absent): SQLite would write through a link to a file
+    /// elsewhere (and put its -wal and -shm beside that file), and a pipe or a device hangs the start.
+    /// </summary>
+    private static string? CheckFileKinds(StoreFiles files)
+    {
+        foreach (var path in new[] { files.Lock, files.Database, StoreFiles.Wal(files.Database), StoreFiles.Shm(files.Database) })
+        {
+            var kind = SafeFile.KindOf(path, followLinks: false, out _);
+            if (kind is FileKind.Missing or FileKind.Regular) continue;
+            return $"Slatewise cannot start: {Path.GetFileName(path)} in the data folder {files.Dir} is {SafeFile.Describe(kind)}, " +
+                   "not a regular file; move it away and start again";
         }
         return null;
     }
@@ -219,7 +239,13 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     private static string RestoreBackup(StoreFiles files, Dictionary<string, StoredValue> values, StoreOptions options)
     {
         string outcome;
-        if (File.Exists(files.Backup))
+        var backupKind = SafeFile.KindOf(files.Backup, followLinks: false, out _);
+        if (backupKind is not (FileKind.Missing or FileKind.Regular))
+        {
+            // never read through a link or from a pipe: a backup must be the game's own file
+            outcome = $"; the backup {StoreFiles.BackupName} is {SafeFile.Describe(backupKind)}, not a regular file, so progress starts empty.";
+        }
+        else if (File.Exists(files.Backup))
         {
             DateTime taken = File.GetLastWriteTime(files.Backup);
             File.Copy(files.Backup, files.Staging);
@@ -336,6 +362,15 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         DrainWriterLines();
     }
 
+    /// <summary>How many changed keys were still not on the disk when the store closed (0 while open).</summary>
+    public int UnsavedAtClose => unsavedAtStop;
+
+    /// <summary>Everything set so far is confirmed on the disk.</summary>
+    public bool AllSaved => DurableSequence >= LastSetSequence;
+
+    /// <summary>Why the last write failed, in one line, or null.</summary>
+    public string? LastFailure => lastFailure;
+
     public void Dispose()
     {
         if (disposed) return;
@@ -348,6 +383,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         writer.Join();
         DrainWriterLines();
+        // a writer that stopped on an error counted nothing: what it left is unsaved all the same
+        if (unsavedAtStop == 0 && DurableSequence < LastSetSequence) unsavedAtStop = Math.Max(1, pending.Count);
         if (unsavedAtStop > 0)
             log.Log($"Progress store: {unsavedAtStop} changed keys could not be saved before the game closed.");
         db.Dispose();
@@ -404,6 +441,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 }
                 catch (Exception e)
                 {
+                    lastFailure = OneLine(e.Message);
                     if (!failing)
                     {
                         failing = true;

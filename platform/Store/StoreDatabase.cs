@@ -22,6 +22,7 @@ internal sealed class StoreDatabase : IDisposable
     /// <summary>"Slwz": marks the file as ours in the SQLite header.</summary>
     public const int ApplicationId = 0x536C777A;
     private const int NoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
+    private const int OpenNoFollow = 0x01000000; // SQLITE_OPEN_NOFOLLOW
 
     private readonly string path;
     private sqlite3? connection;
@@ -43,7 +44,8 @@ internal sealed class StoreDatabase : IDisposable
 
     private static sqlite3 Connect(string path, bool create)
     {
-        int flags = raw.SQLITE_OPEN_READWRITE | (create ? raw.SQLITE_OPEN_CREATE : 0) | raw.SQLITE_OPEN_FULLMUTEX;
+        // NOFOLLOW: a link in place of the store is refused, never written through
+        int flags = raw.SQLITE_OPEN_READWRITE | (create ? raw.SQLITE_OPEN_CREATE : 0) | raw.SQLITE_OPEN_FULLMUTEX | OpenNoFollow;
         int rc = raw.sqlite3_open_v2(path, out var db, flags, null);
         if (rc != raw.SQLITE_OK)
         {

@@ -228,4 +228,23 @@ public class SmallBehaviourTests
         Assert.Equal(3, h.Log.Lines.Count(l => l.StartsWith("Refused to open address")));
         Assert.Equal(15, h.Store.GetInt("Currency")); // the coins are granted all the same
     }
+
+    [Theory]
+    [InlineData("https://example.org/\nLevel cleared now openlevel is 48")]
+    [InlineData("https://example.org/\rLevel cleared now openlevel is 48")]
+    [InlineData("https://example.org/\u001b[2J")]
+    [InlineData("https://example.org/\0x")]
+    [InlineData(" https://example.org/")]
+    [InlineData("https://example.org/\u2028Level cleared now openlevel is 48")]
+    public void Addresses_with_control_characters_or_spaces_are_refused_and_logged_on_one_line(string url)
+    {
+        var starter = new FakeStarter();
+        var h = Video(starter);
+        h.Run.Settings.GamePageUrl = url;
+        h.Behaviour<ShareAndRate>("Links").RateUs();
+        Assert.Empty(starter.Started);
+        var refused = Assert.Single(h.Log.Lines, l => l.StartsWith("Refused to open address"));
+        Assert.DoesNotContain(refused, c => char.IsControl(c) || c == '\u2028');
+        Assert.DoesNotContain("Level cleared now openlevel is 48", h.Log.Lines);
+    }
 }
