@@ -79,6 +79,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        (width, height) = FitToScreen(width, height, probe.ScreenWidth, probe.ScreenHeight);
         Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title);
         if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
         windowOpen = true;
@@ -330,12 +331,27 @@ public sealed class RaylibFrontEnd : IFrontEnd
     /// The probe's connection stays open until the window has its own: a display server with no
     /// client left may reset itself (a bare Xvfb does), and the window would wait for that.
     /// </summary>
+    /// <summary>
+    /// A window asked for larger than the screen is made as large as fits, in the same proportions: a
+    /// window the screen cannot show costs gigabytes of buffers and slows every frame to a crawl.
+    /// </summary>
+    internal static (int width, int height) FitToScreen(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return (width, height);
+        double k = Math.Min((double)screenWidth / width, (double)screenHeight / height);
+        return (Math.Max(1, (int)(width * k)), Math.Max(1, (int)(height * k)));
+    }
+
     private sealed unsafe class DisplayProbe : IDisposable
     {
         private IntPtr display;
         private delegate* unmanaged<IntPtr, int> close;
 
         public string? Problem { get; private set; }
+
+        /// <summary>The default screen's size in pixels, or 0 when it is not known.</summary>
+        public int ScreenWidth { get; private set; }
+        public int ScreenHeight { get; private set; }
 
         public static DisplayProbe Open()
         {
@@ -358,6 +374,15 @@ public sealed class RaylibFrontEnd : IFrontEnd
             probe.display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
             if (probe.display == IntPtr.Zero) probe.Problem = "Cannot open the display " + name + " for the game's window; use --headless to play without one.";
             probe.close = (delegate* unmanaged<IntPtr, int>)closeDisplay;
+            if (probe.display != IntPtr.Zero &&
+                System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen) &&
+                System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var displayWidth) &&
+                System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var displayHeight))
+            {
+                int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(probe.display);
+                probe.ScreenWidth = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(probe.display, screen);
+                probe.ScreenHeight = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(probe.display, screen);
+            }
             return probe;
         }
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Slatewise.Platform;
+using Slatewise.Platform.Files;
 
 namespace Slatewise.Desktop.Art;
 
@@ -61,7 +62,8 @@ public sealed class ArtPack : IDisposable
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + "." + Environment.ProcessId + ".tmp";
+        // a fresh random name, created exclusively: a link planted beside the pack is never written through
+        var tmp = SafeFile.TemporaryNameFor(path);
         try
         {
             var meta = WriteMeta();
@@ -71,7 +73,7 @@ public sealed class ArtPack : IDisposable
             key.AsSpan(0, KeyLength).CopyTo(header.AsSpan(12));
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12 + KeyLength), meta.Length);
             var check = new PackHash();
-            using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            using (var f = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 void Put(ReadOnlySpan<byte> bytes) { check.Append(bytes); f.Write(bytes); }
                 Put(header);
@@ -79,6 +81,7 @@ public sealed class ArtPack : IDisposable
                 Put(Atlas.All);
                 Put(Board.All);
                 f.Write(check.Finish());
+                f.Flush(flushToDisk: true); // on the disk before the rename makes it the pack
             }
             File.Move(tmp, path, overwrite: true);
         }
@@ -92,6 +95,8 @@ public sealed class ArtPack : IDisposable
     /// <summary>The pack in the file, or null when there is none, or it was made from something else, or it is damaged.</summary>
     public static ArtPack? Load(string path, byte[] key)
     {
+        // only a plain file of ours: a pipe or a device there would hold up the start
+        if (SafeFile.KindOf(path, followLinks: false, out _) != FileKind.Regular) return null;
         FileStream f;
         try { f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }

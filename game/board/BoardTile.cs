@@ -144,15 +144,7 @@ public abstract class BoardTile : Behaviour, IHighlight
     }
 
     /// <summary>Destroys every listed segment at once; the entries stay and gone ones are passed over.</summary>
-    public static void CleanUpSegments(SceneWorld? world, List<ObjectHandle> segments)
-    {
-        if (world == null) return;
-        for (int i = 0; i < segments.Count; i++)
-        {
-            var o = segments[i].Target;
-            if (o != null) world.DestroyImmediate(o);
-        }
-    }
+    public static void CleanUpSegments(SceneWorld? world, List<ObjectHandle> segments, TrailSweep sweep) => sweep.CleanUp(world, segments);
 
     private void ApplyColour(int index) => TrailColours.Apply(Run.Log, perline?.Get<Line>(), chalkpowder, index);
 

@@ -193,7 +193,7 @@ public abstract class FixedDirector : Behaviour
         var s = State;
         s.currentword = "";
         s.firstline = false;
-        BoardTile.CleanUpSegments(Run.World, s.perlinelist);
+        BoardTile.CleanUpSegments(Run.World, s.perlinelist, s.sweep);
     }
 
     /// <summary>Loads a scene by build index after two seconds; nothing in the game starts it.</summary>

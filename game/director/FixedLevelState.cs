@@ -30,6 +30,8 @@ public abstract class FixedLevelState : ITrailState
     public bool firstline;
     /// <summary>Every trail segment the tiles copied; only ever appended to, never emptied.</summary>
     public readonly List<ObjectHandle> perlinelist = new();
+    /// <summary>How far the clean-ups have swept <see cref="perlinelist"/>.</summary>
+    internal readonly TrailSweep sweep = new();
     /// <summary>Trail colour index: 0 white, 1 blue, 2 yellow, anything else pink.</summary>
     public int color;
 
@@ -89,7 +91,7 @@ public abstract class FixedLevelState : ITrailState
     public void ResetTrail(SceneWorld? world)
     {
         firstline = false;
-        BoardTile.CleanUpSegments(world, perlinelist);
+        BoardTile.CleanUpSegments(world, perlinelist, sweep);
     }
 
     Vector3 ITrailState.Anchor { get => previous; set => previous = value; }

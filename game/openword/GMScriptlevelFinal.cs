@@ -40,6 +40,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
     public bool firstline;
     /// <summary>Every trail segment the tiles copied in this scene; entries stay after their objects go.</summary>
     public List<ObjectHandle> perlinelist = new();
+    private readonly TrailSweep sweep = new();
     public int color;
     /// <summary>No word is open any more; stays true for the rest of the scene.</summary>
     public bool gamecomplete;
@@ -218,7 +219,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
         currentword = "";
         extraBeingCleared = null;
         firstline = false;
-        BoardTile.CleanUpSegments(Run.World, perlinelist);
+        BoardTile.CleanUpSegments(Run.World, perlinelist, sweep);
         for (int i = 0; i < Letters.Length; i++)
         {
             var tile = Letters[i]?.GetBehaviour<ClickcontrollevelFinal>();
