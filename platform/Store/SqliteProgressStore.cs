@@ -182,8 +182,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             var kind = SafeFile.KindOf(path, followLinks: false, out _);
             if (kind is FileKind.Missing or FileKind.Regular) continue;
-            return $"Slatewise cannot start: {Path.GetFileName(path)} in the data folder {files.Dir} is {SafeFile.Describe(kind)}, " +
-                   "not a regular file; move it away and start again";
+            return $"Slatewise cannot start: {path} is {SafeFile.Describe(kind)}, not a regular file; move it away and start again";
         }
         return null;
     }
