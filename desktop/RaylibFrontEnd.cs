@@ -182,6 +182,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         input.MouseX = mouse.X;
         input.MouseY = mouse.Y;
         input.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.MouseRightPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
         input.CloseRequested = Raylib.WindowShouldClose();
         FollowFocus();
         input.Width = Raylib.GetScreenWidth();

@@ -161,7 +161,7 @@ public sealed class GameSession
                 {
                     delta = Math.Clamp(measured, 1e-4, 0.1);
                     var reference = run.Screen.ScreenToReference(new Vector2(input.MouseX, input.MouseY));
-                    keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect || options.ClickToSelect); // the option lasts for this run only
+                    keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect || options.ClickToSelect, input.MouseRightPressed); // the option lasts for this run only
                 }
                 foreach (var key in input.Keys)
                 {
@@ -171,6 +171,7 @@ public sealed class GameSession
             }
             if (frames == 0) StartupTrace.Mark("first poll");
             TakeAudio(run, wait: false);
+            keyboard.BeforeStep();
             run.Step(delta);
             if (frames == 0) StartupTrace.Mark("first step");
             keyboard.AfterFrame();

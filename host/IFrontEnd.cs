@@ -8,6 +8,8 @@ public sealed class FrontEndInput
     /// <summary>Mouse position in window pixels and whether the left button is held.</summary>
     public float MouseX, MouseY;
     public bool MouseDown;
+    /// <summary>The right button went down since the last frame (ends a word in click-to-select mode).</summary>
+    public bool MouseRightPressed;
     /// <summary>Keys pressed since the last frame, by name: "A".."Z", "Enter", "Space", "Escape", "F11", "Backspace", "Tab".</summary>
     public readonly List<string> Keys = new();
     /// <summary>Ctrl, Alt or Super held with the keys above (shortcuts, not letters).</summary>

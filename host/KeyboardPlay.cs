@@ -1,34 +1,62 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
+using Slatewise.Game.board;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Host;
 
 /// <summary>
-/// Turns the mouse and the keyboard into the one finger the game knows. Dragging is the default;
-/// typing a letter puts the finger on the next free tile showing it and Enter or Space lifts it;
-/// in click-to-select mode each click moves the held finger to a tile and a second click on the last
-/// tile (or Enter) lifts it. Shortcuts with Ctrl reach the level's buttons; Escape closes a panel or
-/// goes back a scene. All of it feeds the same touch and pointer-enter events as a real drag.
+/// Turns the mouse and the keyboard into the one finger the game knows. Dragging is the default.
+/// Typed letters and, in click-to-select mode, clicked tiles are queued and played one a frame: the
+/// finger goes down on the next free tile showing the letter (or on the clicked tile) and stays down
+/// until the board's word checks have judged the word, so nothing typed or clicked is lost to the
+/// lift. Enter, Space, a right-click or a second click on the last tile end the word; Backspace takes
+/// the last letter back; a mouse press ends a typed word and then works as usual. Shortcuts with
+/// Ctrl reach the level's buttons; Escape closes a panel or leaves the scene. All of it feeds the
+/// same touch and pointer-enter events as a real drag.
 /// </summary>
 public sealed class KeyboardPlay
 {
+    /// <summary>The board judges the word this long after each accepted letter (the word check's wait).</summary>
+    public const double CheckDelay = 0.5;
+
+    /// <summary>The latest a word check clears the word after its letter (an extra word, a word of a settled length).</summary>
+    public const double LastClear = 1.0;
+
     // the level's goal notice is the object "Notification" (its tiles know it as Notificationpanel)
-    private static readonly string[] Panels = { "SharePanel", "BuyPanel", "Notificationpanel", "Notification", "SettingsPanel" };
+    private static readonly string[] Panels = { "LeavePanel", "SharePanel", "BuyPanel", "Notificationpanel", "Notification", "SettingsPanel" };
     private static readonly (string key, string operation)[] Shortcuts =
     {
         ("H", "Hintreveal"), ("C", "Cluereveal"), ("S", "Shuffle"),
         ("1", "setwhitecol"), ("2", "setbluecol"), ("3", "setyellowcol"), ("4", "setpinkcol"),
     };
 
+    private enum Kind { Letter, Tile, End, Back }
+
+    private readonly record struct Entry(Kind Kind, string Letter = "", SceneObject? Tile = null);
+
     private readonly GameRun run;
     private readonly GameDriver driver;
-    private readonly List<SceneObject> used = new();
-    private bool keyboardWord;
-    private bool clickWord;
+    private readonly List<Entry> queue = new();
+
+    // the word the keyboard or the clicks hold
+    private bool holding;
+    private readonly List<(SceneObject tile, string text)> entered = new();
+    private SceneObject? pendingTile;
+    private string pendingText = "";
+    private string expected = "";
+    private string typedTail = ""; // the rest of a multi-letter tile ("U" of "QU") that the next keys may repeat
+    private bool endRequested;
+    private double lastAccepted = double.NegativeInfinity;
+    private double liftedAt = double.NegativeInfinity;
+    private bool liftedAnchored;
+
     private bool mouseWasDown;
-    private SceneObject? lastClicked;
+    private bool mouseDriving;
+    private bool passThrough; // click-to-select: this press (not on a tile) is the mouse's own
+    private SceneWorld? world;
+    private IWordBoard? board;
 
     public KeyboardPlay(GameRun run, GameDriver driver)
     {
@@ -36,29 +64,68 @@ public sealed class KeyboardPlay
         this.driver = driver;
     }
 
-    public void Mouse(bool down, Vector2 reference, bool clickToSelect)
+    /// <summary>A typed or clicked word holds the finger now.</summary>
+    public bool Holding => holding;
+
+    /// <summary>Entries waiting to be played (letters, clicks, Enter, Backspace).</summary>
+    public int Queued => queue.Count;
+
+    /// <summary>The window's mouse for this frame, in reference pixels.</summary>
+    public void Mouse(bool down, Vector2 reference, bool clickToSelect, bool rightPressed = false)
     {
         bool pressed = down && !mouseWasDown;
         mouseWasDown = down;
-        if (keyboardWord) return;
+        SyncScene();
         if (!clickToSelect)
         {
+            if (holding)
+            {
+                if (!pressed) return;
+                // the press ends the typed word; the mouse takes the finger from the next frame on
+                queue.Clear();
+                Lift();
+                return;
+            }
+            // the clean-up of a typed word let go unjudged would clear the first letters of this drag
+            if (down && !mouseDriving && CleanUpPending()) return;
+            mouseDriving = down;
             driver.Finger(down, reference);
             return;
         }
-        var tile = TileAt(reference);
-        if (!clickWord)
+
+        bool wordGoing = holding || queue.Exists(e => e.Kind == Kind.Tile);
+        if (rightPressed && wordGoing) queue.Add(new Entry(Kind.End));
+        if (pressed)
         {
-            if (pressed && tile != null) { clickWord = true; lastClicked = tile; driver.Finger(true, driver.CentreOf(tile)); return; }
-            driver.Finger(down, reference);
-            return;
+            var tile = TileAt(reference);
+            if (tile != null)
+            {
+                queue.Add(wordGoing && tile == LastTile() ? new Entry(Kind.End) : new Entry(Kind.Tile, Tile: tile));
+                return;
+            }
+            if (wordGoing)
+            {
+                var world = run.World;
+                if (world == null || run.ButtonAt(world, reference) == null)
+                {
+                    queue.Add(new Entry(Kind.End)); // a click beside the tiles ends the word
+                    return;
+                }
+                // a button: the word ends now and the press works as usual from the next frame
+                queue.Clear();
+                Lift();
+                passThrough = true;
+                return;
+            }
+            passThrough = true;
         }
-        if (!pressed) return;
-        if (tile == null || tile == lastClicked) { Lift(); return; }
-        lastClicked = tile;
-        driver.Finger(true, driver.CentreOf(tile));
+        if (!passThrough) return;
+        mouseDriving = down;
+        driver.Finger(down, reference);
+        if (!down) passThrough = false;
     }
 
+    /// <summary>A key press from the window or a script: letters, Enter, Space and Backspace are queued.</summary>
     public void Key(string key, bool modifier)
     {
         if (modifier)
@@ -68,38 +135,168 @@ public sealed class KeyboardPlay
             return;
         }
         if (key == "Escape") { Escape(); return; }
-        if (key == "Enter" || key == "Space") { if (keyboardWord || clickWord) Lift(); return; }
-        if (key.Length == 1 && char.IsLetter(key[0])) TypeLetter(key.ToUpperInvariant());
+        if (key is "Enter" or "Space") { queue.Add(new Entry(Kind.End)); return; }
+        if (key == "Backspace") { queue.Add(new Entry(Kind.Back)); return; }
+        if (key.Length == 1 && char.IsLetter(key[0])) queue.Add(new Entry(Kind.Letter, key.ToUpperInvariant()));
         run.Input.PressKey(key);
     }
 
-    public void AfterFrame()
+    /// <summary>Before each frame: lifts a judged word and plays at most one queued entry.</summary>
+    public void BeforeStep()
     {
-        if (run.World == null || used.Count == 0) return;
-        if (used.Exists(o => o.Destroyed)) { used.Clear(); keyboardWord = false; }
+        SyncScene();
+        double now = run.Clock.Time;
+        double half = GameClock.FixedStep / 2;
+        if (holding)
+        {
+            bool checksRan = now >= lastAccepted + CheckDelay + half;
+            bool judged = board == null || board.SpelledWord != expected;
+            if (entered.Count == 0) { Lift(); }
+            else if (checksRan && (judged || endRequested)) { Lift(); }
+        }
+        while (queue.Count > 0)
+        {
+            var next = queue[0];
+            switch (next.Kind)
+            {
+                case Kind.End:
+                    queue.RemoveAt(0);
+                    if (holding) endRequested = true;
+                    continue;
+                case Kind.Back:
+                    queue.RemoveAt(0);
+                    if (holding) TakeBack();
+                    continue;
+            }
+            if (next.Kind == Kind.Letter && typedTail.Length > 0 && typedTail[0] == next.Letter[0])
+            {
+                typedTail = typedTail[1..]; // "QU" was typed as Q and U
+                queue.RemoveAt(0);
+                continue;
+            }
+            if (board == null) { queue.RemoveAt(0); continue; }
+            if (holding && (endRequested || board.SpelledWord != expected)) return; // wait for the lift
+            if (!holding && !Quiet(now)) return;
+            queue.RemoveAt(0);
+            var tile = next.Kind == Kind.Tile ? FreeTile(next.Tile) : FreeTileShowing(next.Letter);
+            if (tile == null) continue;
+            holding = true;
+            pendingTile = tile.Value.tile;
+            pendingText = tile.Value.text;
+            typedTail = next.Kind == Kind.Letter ? pendingText[1..] : "";
+            driver.Finger(true, driver.CentreOf(pendingTile));
+            return; // one tile a frame: each needs its own pointer entry
+        }
     }
 
-    private void TypeLetter(string letter)
+    /// <summary>After each frame: sees whether the board took the tile the finger went onto.</summary>
+    public void AfterFrame()
     {
-        SceneObject? best = null;
-        foreach (var (tile, text) in driver.Tiles())
+        SyncScene();
+        if (pendingTile == null) return;
+        // Taken when the word changed: a check may have judged (and cleared) it in the same frame,
+        // after the tile joined it. An unchanged word means the tile refused the letter (a panel is up).
+        if ((board?.SpelledWord ?? "") != expected)
         {
-            if (used.Contains(tile) || !text.StartsWith(letter, StringComparison.Ordinal)) continue;
-            if (best == null || text == letter) best = tile;
-            if (text == letter) break;
+            entered.Add((pendingTile, pendingText));
+            expected += pendingText;
+            lastAccepted = run.Clock.Time;
         }
-        if (best == null) return;
-        used.Add(best);
-        keyboardWord = true;
-        driver.Finger(true, driver.CentreOf(best));
+        pendingTile = null;
+    }
+
+    /// <summary>
+    /// The next word may start: the checks of the last one can clear the word no more, and the
+    /// clean-up of a lift with the trail still anchored has run.
+    /// </summary>
+    private bool Quiet(double now)
+    {
+        if (mouseDriving) return false;
+        if (now < lastAccepted + LastClear + GameClock.FixedStep / 2) return false;
+        return !CleanUpPending();
+    }
+
+    /// <summary>The director's clean-up of our last lift (with the trail anchored) has yet to run.</summary>
+    private bool CleanUpPending() =>
+        liftedAnchored && run.Clock.Time < liftedAt + (board?.LiftClearsAfter ?? 0) + GameClock.FixedStep / 2;
+
+    /// <summary>
+    /// Backspace. The board has no rule for taking a letter back, so the word is let go and its
+    /// letters but the last are played again, each on the same tile, once the clean-up has run.
+    /// A word the board has already judged is only let go.
+    /// </summary>
+    private void TakeBack()
+    {
+        bool judged = board == null || board.SpelledWord != expected;
+        var again = judged ? new List<Entry>() : entered.Take(entered.Count - 1).Select(e => new Entry(Kind.Tile, Tile: e.tile)).ToList();
+        Lift();
+        queue.InsertRange(0, again);
     }
 
     private void Lift()
     {
-        driver.Finger(false, driver.FingerAt);
-        keyboardWord = clickWord = false;
-        lastClicked = null;
-        used.Clear();
+        if (holding)
+        {
+            liftedAnchored = board?.TrailAnchored ?? false;
+            liftedAt = run.Clock.Time;
+            driver.Finger(false, driver.FingerAt);
+        }
+        holding = endRequested = false;
+        entered.Clear();
+        pendingTile = null;
+        expected = "";
+        typedTail = "";
+    }
+
+    /// <summary>A new scene: nothing typed for the old one carries over.</summary>
+    private void SyncScene()
+    {
+        if (ReferenceEquals(run.World, world)) return;
+        world = run.World;
+        board = null;
+        if (world != null)
+            foreach (var b in world.BehavioursInOrder)
+                if (b is IWordBoard wb) { board = wb; break; }
+        queue.Clear();
+        holding = endRequested = false;
+        entered.Clear();
+        pendingTile = null;
+        expected = typedTail = "";
+        lastAccepted = liftedAt = double.NegativeInfinity;
+        liftedAnchored = false;
+    }
+
+    /// <summary>The last tile of the word being clicked (queued or held), or null when the next click starts a word.</summary>
+    private SceneObject? LastTile()
+    {
+        for (int i = queue.Count - 1; i >= 0; i--)
+        {
+            if (queue[i].Kind == Kind.Tile) return queue[i].Tile;
+            if (queue[i].Kind is Kind.End or Kind.Back) return null;
+        }
+        return holding && !endRequested && entered.Count > 0 ? entered[^1].tile : null;
+    }
+
+    private bool InWord(SceneObject tile) => entered.Exists(e => e.tile == tile) || tile == pendingTile;
+
+    private (SceneObject tile, string text)? FreeTile(SceneObject? wanted)
+    {
+        if (wanted == null) return null;
+        foreach (var (tile, text) in driver.Tiles())
+            if (tile == wanted && !InWord(tile)) return (tile, text);
+        return null;
+    }
+
+    private (SceneObject tile, string text)? FreeTileShowing(string letter)
+    {
+        (SceneObject tile, string text)? best = null;
+        foreach (var (tile, text) in driver.Tiles())
+        {
+            if (InWord(tile) || !text.StartsWith(letter, StringComparison.Ordinal)) continue;
+            if (text == letter) return (tile, text);
+            best ??= (tile, text);
+        }
+        return best;
     }
 
     private SceneObject? TileAt(Vector2 reference)

@@ -22,6 +22,9 @@ public abstract class FixedTile : BoardTile
     /// <summary>This tile's target word of the given length.</summary>
     protected abstract string? Target(int length);
 
+    /// <summary>This tile's target word of the given length, for readers outside the tile.</summary>
+    public string? TargetWord(int length) => Target(length);
+
     /// <summary>The tile class's own flag: the completion watch fired in this scene.</summary>
     protected abstract bool checkedifover { get; set; }
 

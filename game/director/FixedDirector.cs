@@ -13,7 +13,7 @@ namespace Slatewise.Game.director;
 /// tiles; clears the trail after a finger lift. <see cref="GMscript"/>, <see cref="GMScriptlevel3"/>
 /// and <see cref="GMScriptlevel5"/> give the level type, its state and its slots.
 /// </summary>
-public abstract class FixedDirector : Behaviour
+public abstract class FixedDirector : Behaviour, IWordBoard
 {
     /// <summary>Price of a letter hint and of a clue.</summary>
     public const int HelpPrice = 25;
@@ -57,6 +57,33 @@ public abstract class FixedDirector : Behaviour
 
     /// <summary>Extra work of the 3/4-letter level start (the variants do nothing here).</summary>
     protected virtual void CopyOpenLevel() { }
+
+    string IWordBoard.SpelledWord => State.currentword;
+    bool IWordBoard.TrailAnchored => State.firstline;
+    bool IWordBoard.LevelComplete => State.AllDone;
+    double IWordBoard.LiftClearsAfter => Kind.CleanUpWait;
+
+    bool IWordBoard.WouldAccept(string word)
+    {
+        var s = State;
+        if (s.extrawordslist.Contains(word)) return true;
+        int length = word.Length;
+        if (length > FixedLevelKind.MaxLength || !s.Kind.CheckOrder.Contains(length) || s.Done(length) || s.Matched(length)) return false;
+        foreach (var o in Letters)
+            if (o?.GetBehaviour<FixedTile>() is { } tile) return tile.TargetWord(length) == word;
+        return false;
+    }
+
+    int IWordBoard.WordsFound
+    {
+        get
+        {
+            var s = State;
+            int found = Math.Max(0, (extrawords?.Count ?? 0) - s.extrawordslist.Count);
+            foreach (var l in s.Kind.CheckOrder) if (s.Matched(l)) found++;
+            return found;
+        }
+    }
 
     /// <summary>Level start.</summary>
     public override void Start()

@@ -15,7 +15,7 @@ namespace Slatewise.Game.openword;
 /// level when none is open, and draws the live chalk line to the finger while a word is anchored.
 /// Coins go straight to the store through <see cref="Setcurrency"/>.
 /// </summary>
-public sealed class GMScriptlevelFinal : Behaviour, ITrailState
+public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
 {
     public List<string> extrawords = new();
     public SceneObject? BuyPanel;
@@ -70,6 +70,29 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState
     bool ITrailState.Anchored { get => firstline; set => firstline = value; }
     List<ObjectHandle> ITrailState.Segments => perlinelist;
     int ITrailState.ColourIndex => color;
+
+    string IWordBoard.SpelledWord => currentword;
+    bool IWordBoard.TrailAnchored => firstline;
+    bool IWordBoard.LevelComplete => gamecomplete;
+    double IWordBoard.LiftClearsAfter => 0; // the clean-up acts at once
+
+    /// <remarks>A word already found is paid for again when spelled again.</remarks>
+    bool IWordBoard.WouldAccept(string word)
+    {
+        if (extrawordslist.Contains(word)) return true;
+        foreach (var w in words) if (w != null && w.Itsname == word) return true;
+        return false;
+    }
+
+    int IWordBoard.WordsFound
+    {
+        get
+        {
+            int found = Math.Max(0, extrawords.Count - extrawordslist.Count);
+            foreach (var w in words) if (w != null && w.cleared) found++;
+            return found;
+        }
+    }
 
     public override void Start()
     {
