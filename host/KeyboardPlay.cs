@@ -321,6 +321,8 @@ public sealed class KeyboardPlay
             var panel = world.FindByName(name);
             if (panel != null && panel.ActiveInHierarchy) { panel.SetActive(false); return; }
         }
+        foreach (var b in world.BehavioursInOrder)
+            if (b is Game.menus.LeaveLevel leave) { leave.Leave(); return; } // asks first when words would be lost
         int scene = world.BuildIndex;
         int back = scene == SceneNumbers.Daily ? SceneNumbers.Home
             : scene == SceneNumbers.MoreLevels ? SceneNumbers.Map

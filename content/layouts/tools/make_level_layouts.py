@@ -90,6 +90,26 @@ def sound_toggle(path, pos):
                     active=False),
             ]}
 
+
+def release_hint():
+    """Shown for a moment where the word was, when a word the board would take was let go before the board judged it."""
+    return dict(image("ReleaseHint", [0, -60, 0], [500, 44], "panel", active=False, raycast=False, children=[
+        dict(label("Text", [0, 0, 0], [480, 30], "Keep the pointer on the last letter until the word is taken", 20, CHALK),
+             landscape={"size": [400, 50], "wrap": 400})]),
+        landscape={"position": [-240, -150, 0], "size": [420, 60]})
+
+
+def leave_panel(dim):
+    """The question the back button and Escape ask when words found in this visit would be lost."""
+    return image("LeavePanel", [0, 0, 0], [540, 960], "panel", dim, active=False, children=[
+        image("Card", [0, 0, 0], [440, 260], "panel", children=[
+            label("Text", [0, -40, 0], [400, 120], "Leave this level? Words found now will not be kept.", 28, CHALK, wrap=380),
+            button("Stay", [-90, 80, 0], [140, 56], "button", [call("LevelExit", "Stay")],
+                   children=[label("Text", [0, 0, 0], [130, 40], "Stay", 24, DARK)]),
+            button("Leave", [90, 80, 0], [140, 56], "button", [call("LevelExit", "LeaveNow")],
+                   children=[label("Text", [0, 0, 0], [130, 40], "Leave", 24, DARK)])])])
+
+
 def build(kind):
     k = KINDS[kind]
     objs = []
@@ -156,6 +176,11 @@ def build(kind):
     objs.append({"name": "Loader", "behaviours": [{"type": "LevelLoader", "fields": {
         "loadingscreen": "@UI/Loading", "slider": "@UI/Loading/Bar"}}]})
 
+    objs.append({"name": "LevelExit", "behaviours": [{"type": "LeaveLevel", "fields": {
+        "question": "@UI/LeavePanel", "director": "@Director", "loader": "@Loader", "map": "${mapScene}"}}]})
+    objs.append({"name": "Release", "behaviours": [{"type": "ReleaseHint", "fields": {
+        "hint": "@UI/ReleaseHint", "director": "@Director"}}]})
+
     dim = [0.05, 0.08, 0.07, 0.72]
     ui = []
     ui.append({"name": "Top", "position": [0, -430, 0], "size": [540, 80], "landscape": {"position": [0, -230, 0]}, "children": [
@@ -167,6 +192,8 @@ def build(kind):
         dict(label("Coins", [222, -22, 0], [60, 26], "", 20, HINT),
              behaviours=[{"type": "setcoins", "fields": {"currency": "@UI/Top/Coins"}}]),
     ]})
+    # the way back to the map, top left as on the map itself (in landscape it keeps to its corner)
+    ui.append(button("Back", [-226, -436, 0], [56, 56], "back", [call("LevelExit", "Leave")]))
     ui.append(dict(label("Word", [0, -60, 0], [460, 50], "", 40, CHALK), landscape={"position": [-240, -150, 0], "size": [420, 50]}))
     ui.append(dict(label("ClueText", [0, 352, 0], [500, 40], "", 22, CHALK, wrap=480),
                    landscape={"position": [240, 150, 0], "size": [440, 40], "wrap": 430}))
@@ -183,6 +210,7 @@ def build(kind):
                   children=[label("Text", [0, 0, 0], [280, 50], "", 32, HINT)])
     popup["landscape"] = {"position": [240, -150, 0]}
     ui.append(popup)
+    ui.append(release_hint())
     # the "+5" coin shows under the coin count, clear of the extra-word count
     # (in landscape beside the coin count, clear of the popup)
     ui.append(dict(image("Matka", [196, -380, 0], [40, 40], "coin", active=False, raycast=False,
@@ -216,6 +244,7 @@ def build(kind):
         button("Map", [0, 100, 0], [80, 56], "back", [call("Loader", "LoadLevelPlay", "${mapScene}")]),
     ])
     ui.append(image("Gamecomplete", [0, 0, 0], [540, 960], "panel", dim, active=False, children=[card]))
+    ui.append(leave_panel(dim))
     ui.append(image("Loading", [0, 0, 0], [540, 960], "panel", [0.05, 0.08, 0.07, 1], active=False, children=[
         dict(label("Text", [0, -40, 0], [400, 40], "Loading...", 28, CHALK), landscape={"position": [0, -40, 0]}),
         {"name": "Bar", "position": [0, 20, 0], "size": [360, 22], "slider": {"value": 0}, "landscape": {"position": [0, 20, 0]}}]))
