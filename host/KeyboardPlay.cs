@@ -26,6 +26,7 @@ public sealed class KeyboardPlay
 
     // the level's goal notice is the object "Notification" (its tiles know it as Notificationpanel)
     private static readonly string[] Panels = { "LeavePanel", "SharePanel", "BuyPanel", "Notificationpanel", "Notification", "SettingsPanel" };
+    private static readonly string[] CoveringPanels = { "BuyPanel", "LeavePanel" };
     private static readonly (string key, string operation)[] Shortcuts =
     {
         ("H", "Hintreveal"), ("C", "Cluereveal"), ("S", "Shuffle"),
@@ -177,6 +178,7 @@ public sealed class KeyboardPlay
             if (board == null) { queue.RemoveAt(0); continue; }
             if (holding && (endRequested || board.SpelledWord != expected)) return; // wait for the lift
             if (!holding && !Quiet(now)) return;
+            if (BoardCovered()) return;
             queue.RemoveAt(0);
             var tile = next.Kind == Kind.Tile ? FreeTile(next.Tile) : FreeTileShowing(next.Letter);
             if (tile == null) continue;
@@ -214,6 +216,21 @@ public sealed class KeyboardPlay
         if (mouseDriving) return false;
         if (now < lastAccepted + LastClear + GameClock.FixedStep / 2) return false;
         return !CleanUpPending();
+    }
+
+    /// <summary>
+    /// A panel keeps the tiles from taking letters: the goal notice goes as a tap would take it away,
+    /// and the entries wait for the others (the buy panel, the leave question) to be closed.
+    /// </summary>
+    private bool BoardCovered()
+    {
+        var world = run.World;
+        if (world == null) return false;
+        var notice = world.FindByName("Notification");
+        if (notice != null && notice.ActiveInHierarchy) { notice.SetActive(false); return true; }
+        foreach (var name in CoveringPanels)
+            if (world.FindByName(name) is { ActiveInHierarchy: true }) return true;
+        return false;
     }
 
     /// <summary>The director's clean-up of our last lift (with the trail anchored) has yet to run.</summary>
