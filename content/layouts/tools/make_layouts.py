@@ -238,7 +238,7 @@ def level_button(n):
                    # the current level: a gold frame round the button and a pin on its corner
                    image("Fox", "frame", 0, 0, 226, 176, active=False,
                          children=[image("Pin", "marker", 92, -70, 60, 60)]),
-               ]), -240 + (i % 3) * 240, -62 + (i // 3) * 167)
+               ]), -240 + (i % 3) * 240, -58 + (i // 3) * 178)
 
 
 def map_scene():
@@ -253,11 +253,11 @@ def map_scene():
         if p > 0:
             kids.append(land(button("Previous", "< Prev", [
                 call("%s/Pages/Page%d" % (C, p), "SetActive", False),
-                call("%s/Pages/Page%d" % (C, p - 1), "SetActive", True)], -170, 330, 140, 60, size=22), -300, 232))
+                call("%s/Pages/Page%d" % (C, p - 1), "SetActive", True)], -170, 330, 140, 60, size=22), -300, 238))
         if p < PAGES - 1:
             kids.append(land(button("Next", "Next >", [
                 call("%s/Pages/Page%d" % (C, p), "SetActive", False),
-                call("%s/Pages/Page%d" % (C, p + 1), "SetActive", True)], 170, 330, 140, 60, size=22), 300, 232))
+                call("%s/Pages/Page%d" % (C, p + 1), "SetActive", True)], 170, 330, 140, 60, size=22), 300, 238))
         pages.append(obj("Page%d" % p, 0, 0, 540, 960, active=False, children=kids))
     n = PAGES * PER_PAGE
     fields = {
