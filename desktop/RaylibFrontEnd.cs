@@ -166,13 +166,20 @@ public sealed class RaylibFrontEnd : IFrontEnd
         return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".cache") : xdg, "slatewise", "art.pack");
     }
 
+    private readonly RaylibGamepad gamepad = new();
+
+    /// <summary>The first game controller, read through Raylib's gamepad API.</summary>
+    public IGamepadSource? Gamepad => windowOpen ? gamepad : null;
+
     public double Poll(FrontEndInput input)
     {
         input.Keys.Clear();
         if (!windowOpen) return GameClock.FixedStep;
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             var name = (uint)key < (uint)KeyNames.Length ? KeyNames[key] : null;
+            if (name == "Tab" && shift) name = "Shift+Tab";
             if (name != null) input.Keys.Add(name);
         }
         input.Modifier = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ||

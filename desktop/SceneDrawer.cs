@@ -164,8 +164,10 @@ internal sealed class SceneDrawer
         DrawCountdown();
         if (font != null) DrawFlyers();
         flyers.Clear();
+        DrawFocus(overlay);
         DrawToast(run, overlay);
         Raylib.EndScissorMode();
+        DrawPrompts(overlay);
     }
 
     private void DrawTree(SceneObject o, bool uiPass, Rgba backdrop, Frame frame)
@@ -203,6 +205,8 @@ internal sealed class SceneDrawer
         h = Mix(h, s.CameraPosition.X); h = Mix(h, s.CameraPosition.Y);
         bool toast = !string.IsNullOrEmpty(overlay.Toast) && run.Clock.Time < overlay.ToastUntil;
         h = Mix(h, toast ? overlay.Toast!.GetHashCode() : 0);
+        if (overlay.Focus is { } f) { h = Mix(h, f.X); h = Mix(h, f.Y); h = Mix(h, f.Z); h = Mix(h, f.W); h = Mix(h, overlay.FocusRound ? 1 : 0); }
+        h = Mix(h, overlay.Prompts?.GetHashCode() ?? 0);
         h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0); h = Mix(h, ColourSafeTrail ? 1 : 0);
         var world = run.World;
         motion.BeginFrame(world);
@@ -602,6 +606,47 @@ internal sealed class SceneDrawer
 
     private Vector2 ToScreen(Vector3 p, bool ui) =>
         ui ? screen.ReferenceToScreen(new Vector2(p.X, p.Y)) : screen.ReferenceToScreen(screen.WorldToReference(p));
+
+    /// <summary>The focus ring: a thick chalk-yellow outline with a dark edge, readable on the board and on the cream buttons.</summary>
+    private void DrawFocus(HostOverlay overlay)
+    {
+        if (overlay.Focus is not { } r) return;
+        float k = screen.LayoutScale;
+        var at = screen.ReferenceToScreen(new Vector2(r.X, r.Y));
+        var rect = new Rectangle(at.X, at.Y, r.Z * k, r.W * k);
+        float thick = MathF.Max(3f, 4f * k);
+        var gold = ToColor(HighContrast ? Theme.Gold : Theme.Sun);
+        var edge = new Color((byte)10, (byte)16, (byte)12, (byte)200);
+        if (overlay.FocusRound)
+        {
+            var c = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            float radius = MathF.Max(rect.Width, rect.Height) / 2f;
+            Raylib.DrawRing(c, radius - thick / 2f - 1.5f, radius + thick / 2f + 1.5f, 0f, 360f, 48, edge);
+            Raylib.DrawRing(c, radius - thick / 2f, radius + thick / 2f, 0f, 360f, 48, gold);
+        }
+        else
+        {
+            float round = MathF.Min(0.5f, 14f * k / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
+            var outer = new Rectangle(rect.X - 1.5f, rect.Y - 1.5f, rect.Width + 3f, rect.Height + 3f);
+            Raylib.DrawRectangleRoundedLinesEx(outer, round, 8, thick + 3f, edge);
+            Raylib.DrawRectangleRoundedLinesEx(rect, round, 8, thick, gold);
+        }
+    }
+
+    /// <summary>What the controller's buttons do, in the bottom right corner of the window.</summary>
+    private void DrawPrompts(HostOverlay overlay)
+    {
+        var text = overlay.Prompts;
+        if (string.IsNullOrEmpty(text) || font == null) return;
+        // at least 14 window pixels, whatever the layout's scale
+        float em = MathF.Max(14f, 15f * screen.LayoutScale);
+        layout.Layout(text, font, em, 0f);
+        float pad = em * 0.5f;
+        float w = layout.Width + 2 * pad, h = em * 1.2f + 2 * pad;
+        float x = screen.width - w - 8f, y = screen.height - h - 8f;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.4f, 8, new Color((byte)10, (byte)16, (byte)12, (byte)190));
+        if (layout.Count > 0) font.DrawRun(text, layout[0].Start, layout[0].Length, x + pad, y + pad, em, ToColor(Theme.Chalk));
+    }
 
     private void DrawToast(GameRun run, HostOverlay overlay)
     {

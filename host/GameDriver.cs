@@ -25,6 +25,11 @@ public sealed class GameDriver : ScriptActions
     /// <summary>Where key presses go: the keyboard play of the session (Escape, typed letters, shortcuts).</summary>
     public Action<string, bool>? KeyHandler { get; set; }
 
+    /// <summary>Where a script's controller presses go: the session's scripted controller.</summary>
+    public Action<string>? PadHandler { get; set; }
+
+    public void Pad(string button) => PadHandler?.Invoke(button);
+
     /// <summary>A script's key: NAME, or a shortcut written Ctrl+NAME.</summary>
     public void Key(string name)
     {

@@ -128,7 +128,14 @@ public sealed class GameSession
         var runner = script != null ? new ScriptRunner(script.Commands(Quit), driver) : null;
         var input = new FrontEndInput();
         var keyboard = new KeyboardPlay(run, driver);
-        driver.KeyHandler = keyboard.Key;
+        // the focus keys first (Tab, arrows, Enter and Space on a focused button or the tile cursor), then the keyboard play
+        var focus = new FocusNavigation(run, driver);
+        driver.KeyHandler = (key, modifier) => { if (!focus.Key(key, modifier)) keyboard.Key(key, modifier); };
+        var scriptedPad = new QueuedGamepad();
+        driver.PadHandler = scriptedPad.Push;
+        var controller = new ControllerPlay(run, driver, focus, key => keyboard.Key(key, false));
+        var pads = new IGamepadSource?[] { window?.Gamepad, scriptedPad };
+        bool mouseWasDown = false;
         long frames = 0;
         while (true)
         {
@@ -161,20 +168,30 @@ public sealed class GameSession
                 {
                     delta = Math.Clamp(measured, 1e-4, 0.1);
                     var reference = run.Screen.ScreenToReference(new Vector2(input.MouseX, input.MouseY));
-                    keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect || options.ClickToSelect, input.MouseRightPressed); // the option lasts for this run only
+                    if (input.MouseDown && !mouseWasDown) focus.MousePressed();
+                    mouseWasDown = input.MouseDown;
+                    // while the tile cursor holds the finger, the resting mouse does not lift it
+                    if (!focus.HoldsFinger)
+                        keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect || options.ClickToSelect, input.MouseRightPressed); // the option lasts for this run only
                 }
                 foreach (var key in input.Keys)
                 {
                     if (key == "F11") { window.ToggleFullscreen(); continue; }
-                    keyboard.Key(key, input.Modifier);
+                    if (!focus.Key(key, input.Modifier)) keyboard.Key(key, input.Modifier);
                 }
             }
             if (frames == 0) StartupTrace.Mark("first poll");
             TakeAudio(run, wait: false);
             keyboard.BeforeStep();
+            controller.Poll(pads);
             run.Step(delta);
             if (frames == 0) StartupTrace.Mark("first step");
             keyboard.AfterFrame();
+            focus.AfterFrame();
+            var ring = focus.Ring();
+            overlay.Focus = ring?.rect;
+            overlay.FocusRound = ring?.round ?? false;
+            overlay.Prompts = controller.Prompts;
             var notice = StoreOpening.TakeNotice(store) ?? hostSettings.TakeProblem() ?? WriterProblems?.Invoke();
             if (notice != null)
             {

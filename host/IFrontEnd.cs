@@ -10,7 +10,7 @@ public sealed class FrontEndInput
     public bool MouseDown;
     /// <summary>The right button went down since the last frame (ends a word in click-to-select mode).</summary>
     public bool MouseRightPressed;
-    /// <summary>Keys pressed since the last frame, by name: "A".."Z", "Enter", "Space", "Escape", "F11", "Backspace", "Tab".</summary>
+    /// <summary>Keys pressed since the last frame, by name: "A".."Z", "Enter", "Space", "Escape", "F11", "Backspace", "Tab", "Shift+Tab", the arrows.</summary>
     public readonly List<string> Keys = new();
     /// <summary>Ctrl, Alt or Super held with the keys above (shortcuts, not letters).</summary>
     public bool Modifier;
@@ -62,6 +62,9 @@ public interface IFrontEnd : IDisposable
     /// <summary>Silences the sound while the window is in the background (a player's setting).</summary>
     bool MuteInBackground { get => false; set { } }
 
+    /// <summary>The game controller the window reads (none by default).</summary>
+    IGamepadSource? Gamepad => null;
+
     /// <summary>The audio device, or a silent stand-in (with one log line saying so).</summary>
     Slatewise.Platform.Services.IAudioBackend OpenAudio(DebugLog log);
 }
@@ -71,4 +74,9 @@ public sealed class HostOverlay
 {
     public string? Toast;
     public double ToastUntil;
+    /// <summary>The focus ring, [x, y, w, h] on the reference screen, and whether it rings a round tile.</summary>
+    public System.Numerics.Vector4? Focus;
+    public bool FocusRound;
+    /// <summary>What the controller's buttons do, shown in a corner while one is connected.</summary>
+    public string? Prompts;
 }

@@ -47,6 +47,11 @@ public static class ScriptParser
             case "down": case "move": Need(n, verb, args, 2, 2); Coordinate(n, args[0]); Coordinate(n, args[1]); break;
             case "up": case "quit": Need(n, verb, args, 0, 0); break;
             case "press": case "key": case "screenshot": case "dump": Need(n, verb, args, 1, 1); break;
+            case "pad":
+                Need(n, verb, args, 1, 1);
+                if (Array.IndexOf(ControllerPlay.ButtonNames, args[0]) < 0)
+                    throw new ScriptError(n, $"'{args[0]}' is not a controller button ({string.Join(", ", ControllerPlay.ButtonNames)})");
+                break;
             case "spell":
                 Need(n, verb, args, 1, 3);
                 for (int k = 1; k < args.Length; k++) NonNegative(n, args[k], true);
@@ -179,6 +184,10 @@ public sealed class ScriptRunner
                 game.Key(c.Args[0]);
                 yield return frame;
                 break;
+            case "pad":
+                game.Pad(c.Args[0]);
+                yield return frame;
+                break;
             case "screenshot":
                 yield return new ScriptStep(ScriptStepKind.Screenshot, c.Args[0], c.Line);
                 break;
@@ -199,6 +208,8 @@ public interface ScriptActions
     Vector2 FingerAt { get; }
     void Finger(bool down, Vector2 reference);
     void Key(string name);
+    /// <summary>A game controller button press (A, B, X, Y, LB, RB, Up, Down, Left, Right, Start).</summary>
+    void Pad(string button);
     Vector2? ButtonCentre(string name);
     List<Vector2>? SpellPath(string word);
 }

@@ -1,0 +1,77 @@
+using Slatewise.Platform;
+
+namespace Slatewise.Host;
+
+/// <summary>
+/// Turns a game controller into the game's keys: the D-pad (or left stick) moves the focus or the
+/// tile cursor, A picks or presses, Start finishes a word, B goes back, X shuffles, Y asks for a hint
+/// and the shoulder buttons step through the chalk colours. Notices a controller plugged in or
+/// pulled out while the game runs, and says what the buttons do while one is connected.
+/// </summary>
+public sealed class ControllerPlay
+{
+    public static readonly string[] ButtonNames = { "A", "B", "X", "Y", "LB", "RB", "Up", "Down", "Left", "Right", "Start" };
+    private static readonly string[] Colours = { "setwhitecol", "setbluecol", "setyellowcol", "setpinkcol" };
+
+    /// <summary>The button prompts shown in the corner while a controller is connected.</summary>
+    public const string PromptText = "A pick / press   B back   X shuffle   Y hint   LB RB chalk   Start done";
+
+    private readonly GameRun run;
+    private readonly GameDriver driver;
+    private readonly FocusNavigation focus;
+    private readonly Action<string> key;
+    private readonly List<string> pressed = new();
+    private int colour;
+
+    /// <param name="key">Where keys the focus does not take go (the keyboard play: Escape).</param>
+    public ControllerPlay(GameRun run, GameDriver driver, FocusNavigation focus, Action<string> key)
+    {
+        this.run = run;
+        this.driver = driver;
+        this.focus = focus;
+        this.key = key;
+    }
+
+    /// <summary>The controller connected now (null: none).</summary>
+    public string? Connected { get; private set; }
+
+    public string? Prompts => Connected != null ? PromptText : null;
+
+    /// <summary>Reads every source once a frame, before the frame is stepped.</summary>
+    public void Poll(IReadOnlyList<IGamepadSource?> sources)
+    {
+        string? now = null;
+        foreach (var s in sources) now ??= s?.Connected;
+        if (now != Connected)
+        {
+            run.Log.Log(now != null ? "Controller connected: " + now : "Controller removed: " + Connected);
+            Connected = now;
+        }
+        pressed.Clear();
+        foreach (var s in sources) s?.Poll(pressed);
+        foreach (var b in pressed) Press(b);
+    }
+
+    public void Press(string button)
+    {
+        switch (button)
+        {
+            case "Up": case "Down": case "Left": case "Right": focus.Key(button, false); break;
+            case "A":
+                if (!focus.Visible) focus.Reveal(); // the first press shows where the focus is
+                else focus.Key("Space", false);
+                break;
+            case "Start": focus.Key("Enter", false); break;
+            case "B": if (!focus.Key("Escape", false)) key("Escape"); break;
+            case "X": Click("Shuffle"); break;
+            case "Y": Click("Hintreveal"); break;
+            case "LB": colour = (colour + Colours.Length - 1) % Colours.Length; Click(Colours[colour]); break;
+            case "RB": colour = (colour + 1) % Colours.Length; Click(Colours[colour]); break;
+        }
+    }
+
+    private void Click(string operation)
+    {
+        if (driver.FindButton(operation) is { } b) run.Click(b);
+    }
+}
