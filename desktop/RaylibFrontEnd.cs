@@ -77,6 +77,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         if (probe.Problem != null) return probe.Problem;
         Prepare();
 
+        bool fitted = width <= 0 || height <= 0;
+        if (fitted) (width, height) = WindowFit.DefaultSize(probe.WorkArea, probe.Scale);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (width, height) = FitToScreen(width, height, probe.ScreenWidth, probe.ScreenHeight);
@@ -85,6 +87,13 @@ public sealed class RaylibFrontEnd : IFrontEnd
         windowOpen = true;
         StartupTrace.Mark("InitWindow");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (fitted)
+        {
+            // the work area may span several monitors: the window fits the one it opened on
+            int m = Raylib.GetCurrentMonitor();
+            var (w, h) = WindowFit.DefaultSize((Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)), probe.Scale);
+            if (w > 0 && h > 0 && (w < width || h < height)) Raylib.SetWindowSize(Math.Max(MinWidth, w), Math.Max(MinHeight, h));
+        }
         // frames are paced here, so that a frame that draws nothing can still wait its turn
         Raylib.SetTargetFPS(0);
         frameStart = Raylib.GetTime();
@@ -260,6 +269,58 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Raylib.UnloadRenderTexture(target);
     }
 
+    /// <summary>The title of the window that says why the game cannot start (tests look for it).</summary>
+    public const string ErrorTitle = "Slatewise cannot start";
+
+    public void ShowStartupError(string message, double closeAfterSeconds)
+    {
+        // the game's own window (if it opened) goes first: only the reason stays on screen
+        Dispose();
+        using var probe = DisplayProbe.Open();
+        if (probe.Problem != null) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
+        const int width = 560, pad = 24;
+        const float size = 22f, titleSize = 30f;
+        Raylib.InitWindow(width, 200, ErrorTitle);
+        if (!Raylib.IsWindowReady()) return;
+        var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", ChalkFont.FileName);
+        bool own = File.Exists(fontPath);
+        var font = own ? Raylib.LoadFontEx(fontPath, 44, null, 0) : Raylib.GetFontDefault();
+        if (font.Texture.Id == 0) { own = false; font = Raylib.GetFontDefault(); }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // the body need not say again what the title says
+        var body = message.StartsWith(ErrorTitle + ":", StringComparison.Ordinal) ? message[(ErrorTitle.Length + 1)..].Trim() : message;
+        if (body.Length > 0) body = char.ToUpperInvariant(body[0]) + body[1..];
+        var lines = StartupErrorText.Wrap(body, width - 2 * pad, s => (int)Raylib.MeasureTextEx(font, s, size, 0f).X);
+        int height = pad + 40 + lines.Count * 28 + 20 + 44 + pad;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetTargetFPS(30);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var button = new Rectangle(width - pad - 120, height - pad - 44, 120, 44);
+        double until = Raylib.GetTime() + closeAfterSeconds;
+        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Space)) break;
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), button)) break;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(SceneDrawer.ToColor(Theme.BoardDark));
+            Raylib.DrawTextEx(font, ErrorTitle, new System.Numerics.Vector2(pad, pad), titleSize, 0f, SceneDrawer.ToColor(Theme.Sun));
+            float y = pad + 44;
+            foreach (var line in lines)
+            {
+                Raylib.DrawTextEx(font, line, new System.Numerics.Vector2(pad, y), size, 0f, SceneDrawer.ToColor(Theme.Chalk));
+                y += 28;
+            }
+            Raylib.DrawRectangleRounded(button, 0.3f, 8, SceneDrawer.ToColor(Theme.Chalk));
+            var ok = Raylib.MeasureTextEx(font, "OK", 24f, 0f);
+            Raylib.DrawTextEx(font, "OK", new System.Numerics.Vector2(button.X + (button.Width - ok.X) / 2, button.Y + (button.Height - ok.Y) / 2), 24f, 0f, SceneDrawer.ToColor(Theme.Ink));
+            Raylib.EndDrawing();
+        }
+        if (own) Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+    }
+
     public void SetClipboard(string text)
     {
         if (windowOpen) Raylib.SetClipboardText(text);
@@ -286,9 +347,43 @@ public sealed class RaylibFrontEnd : IFrontEnd
         }
     }
 
+    private (int w, int h, int x, int y) windowed;
+
+    public void PlaceAt(int x, int y)
+    {
+        if (!windowOpen) return;
+        // a remembered place on a monitor that is gone is brought back onto the one the window is on
+        int m = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(m);
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (mw > 0 && mh > 0)
+        {
+            x = Math.Clamp(x, (int)origin.X, Math.Max((int)origin.X, (int)origin.X + mw - Math.Min(w, mw)));
+            y = Math.Clamp(y, (int)origin.Y, Math.Max((int)origin.Y, (int)origin.Y + mh - Math.Min(h, mh)));
+        }
+        Raylib.SetWindowPosition(x, y);
+    }
+
+    public WindowPlace? Placement
+    {
+        get
+        {
+            if (!windowOpen) return null;
+            if (borderless) return new WindowPlace { Width = windowed.w, Height = windowed.h, X = windowed.x, Y = windowed.y, Fullscreen = true };
+            var p = Raylib.GetWindowPosition();
+            return new WindowPlace { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)p.X, Y = (int)p.Y };
+        }
+    }
+
     public void ToggleFullscreen()
     {
         if (!windowOpen) return;
+        if (!borderless)
+        {
+            var p = Raylib.GetWindowPosition();
+            windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)p.X, (int)p.Y);
+        }
         // borderless over the whole monitor: no video mode change, and the layout rescales as on a resize
         Raylib.ToggleBorderlessWindowed();
         borderless = !borderless;
@@ -360,6 +455,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
         /// <summary>The default screen's size in pixels, or 0 when it is not known.</summary>
         public int ScreenWidth { get; private set; }
         public int ScreenHeight { get; private set; }
+        /// <summary>The part of the screen windows may use (the whole screen when the desktop does not say), or (0, 0).</summary>
+        public (int width, int height) WorkArea { get; private set; }
+
+        /// <summary>The display's scale factor (Xft.dpi / 96, as the toolkits read it); 1 when unknown.</summary>
+        public float Scale { get; private set; } = 1f;
 
         public static DisplayProbe Open()
         {
@@ -391,8 +491,53 @@ public sealed class RaylibFrontEnd : IFrontEnd
                 probe.ScreenWidth = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(probe.display, screen);
                 probe.ScreenHeight = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(probe.display, screen);
             }
+            if (probe.display != IntPtr.Zero) probe.ReadScreen(x11);
             return probe;
         }
+
+        /// <summary>Reads the screen's size, the desktop's work area (_NET_WORKAREA) and Xft.dpi; whatever is missing keeps its default.</summary>
+        private void ReadScreen(IntPtr x11)
+        {
+            if (!Export(x11, "XDefaultScreen", out var defaultScreen) || !Export(x11, "XDisplayWidth", out var displayWidth) ||
+                !Export(x11, "XDisplayHeight", out var displayHeight) || !Export(x11, "XRootWindow", out var rootWindow))
+                return;
+            int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
+            int w = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(display, screen);
+            int h = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(display, screen);
+            WorkArea = (w, h);
+            var root = ((delegate* unmanaged<IntPtr, int, IntPtr>)rootWindow)(display, screen);
+            if (Export(x11, "XInternAtom", out var internAtom) && Export(x11, "XGetWindowProperty", out var getProperty) && Export(x11, "XFree", out var free))
+            {
+                var atomName = System.Runtime.InteropServices.Marshal.StringToHGlobalAnsi("_NET_WORKAREA");
+                try
+                {
+                    var atom = ((delegate* unmanaged<IntPtr, IntPtr, int, IntPtr>)internAtom)(display, atomName, 1);
+                    IntPtr type = IntPtr.Zero, items = IntPtr.Zero, after = IntPtr.Zero, data = IntPtr.Zero;
+                    int format = 0;
+                    int status = atom == IntPtr.Zero ? 1 : ((delegate* unmanaged<IntPtr, IntPtr, IntPtr, nint, nint, int, IntPtr, IntPtr*, int*, IntPtr*, IntPtr*, IntPtr*, int>)getProperty)(
+                        display, root, atom, 0, 4, 0, (IntPtr)6 /* XA_CARDINAL */, &type, &format, &items, &after, &data);
+                    if (status == 0 && data != IntPtr.Zero)
+                    {
+                        // format-32 properties come as longs: x, y, width, height of the first desktop
+                        if (format == 32 && (long)items >= 4)
+                        {
+                            var v = (nint*)data;
+                            if (v[2] > 0 && v[3] > 0) WorkArea = ((int)Math.Min(v[2], w), (int)Math.Min(v[3], h));
+                        }
+                        ((delegate* unmanaged<IntPtr, int>)free)(data);
+                    }
+                }
+                finally { System.Runtime.InteropServices.Marshal.FreeHGlobal(atomName); }
+            }
+            if (Export(x11, "XResourceManagerString", out var resources))
+            {
+                var text = System.Runtime.InteropServices.Marshal.PtrToStringAnsi(((delegate* unmanaged<IntPtr, IntPtr>)resources)(display));
+                Scale = WindowFit.ScaleFromResources(text);
+            }
+        }
+
+        private static bool Export(IntPtr lib, string name, out IntPtr address) =>
+            System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, name, out address);
 
         public void Dispose()
         {

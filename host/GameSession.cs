@@ -100,6 +100,12 @@ public sealed class GameSession
         }
         finally
         {
+            // the window opens where it was, at the size it had, next time
+            if (window?.Placement is { } place)
+            {
+                settings.Window = place;
+                hostSettings.Save();
+            }
             hostSettings.Flush();
             if (hostSettings.TakeProblem() is { } settingsProblem)
             {

@@ -94,27 +94,31 @@ public static class HostMain
         var configDir = o.ConfigDir ?? SettingsFile.DefaultFolder();
         // what is said before the log has its files (while the store opens) is kept for them
         var log = new DebugLog(holdUntilReleased: true);
+        // The data folder is locked before any window opens: a second copy, or a folder that cannot be
+        // written, is refused before it shows anything but its reason.
+        var (held, lockError) = StoreOpening.Lock(dataDir);
+        if (held == null) return CannotStart(lockError!, window, o, stderr);
+        // the window's remembered place is needed to open it; the file is small
+        var readingSettings = window != null ? Task.FromResult(SettingsFile.Load(configDir)) : Task.Run(() => SettingsFile.Load(configDir));
         // The window opens first: opening it while other threads start up measurably slows it down.
-        // The progress, the settings and the first scene's data are then read on other threads while
-        // the window's art goes to the graphics card. The level files are read after the first frame,
-        // unless the first scene needs them.
-        var windowProblem = window?.Open(o.Width, o.Height, o.Fullscreen, GameName);
+        // The progress, the first scene's data and the sound device are then opened on other threads
+        // while the window's art goes to the graphics card. The level files are read after the first
+        // frame, unless the first scene needs them.
+        var windowProblem = window == null ? null : OpenWindow(window, o, readingSettings.Result.settings.Window);
         var audioOpening = window != null && windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
-        var opening = Task.Run(() => StoreOpening.Open(dataDir, log, stderr));
-        var readingSettings = Task.Run(() => SettingsFile.Load(configDir));
+        var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));
         var findingBehaviours = Task.Run(Registry);
         var firstScene = o.DumpStore ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
         if (windowProblem == null) windowProblem = window?.LoadArt();
         StartupTrace.Mark("window");
         var (store, storeError) = opening.GetAwaiter().GetResult();
-        if (store == null) { stderr.WriteLine($"slatewise: {storeError}"); return 1; }
+        if (store == null) return CannotStart(storeError!, window, o, stderr);
         StartupTrace.Mark("store");
         signals.Rescue = () => StoreOpening.Flush(store);
         if (windowProblem != null)
         {
             StoreOpening.Close(store);
-            stderr.WriteLine($"slatewise: cannot open a window: {windowProblem}");
-            return 1;
+            return CannotStart("cannot open a window: " + windowProblem, window, o, stderr);
         }
 
         var writers = new List<AsyncLineWriter>();
@@ -265,6 +269,32 @@ public static class HostMain
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"'{file}' is not a usable file name"; }
         if (string.IsNullOrEmpty(folder) || Directory.Exists(folder)) return null;
         return $"the folder {folder} does not exist";
+    }
+
+    /// <summary>
+    /// Opens the window: at the size --window asks for, else where it was when the last run ended,
+    /// else at a size the front end fits to the screen (a size of 0 asks for that).
+    /// </summary>
+    private static string? OpenWindow(IFrontEnd window, Options o, WindowPlace? remembered)
+    {
+        if (o.WindowGiven || remembered == null || remembered.Width <= 0 || remembered.Height <= 0)
+            return window.Open(o.WindowGiven ? o.Width : 0, o.WindowGiven ? o.Height : 0, o.Fullscreen, GameName);
+        var problem = window.Open(remembered.Width, remembered.Height, o.Fullscreen || remembered.Fullscreen, GameName);
+        if (problem == null) window.PlaceAt(remembered.X, remembered.Y);
+        return problem;
+    }
+
+    /// <summary>
+    /// A game that cannot start says why on standard error and, when a display is there to show it, in
+    /// a small window of its own (a player who started the game from a desktop menu sees no terminal).
+    /// </summary>
+    private static int CannotStart(string reason, IFrontEnd? window, Options o, TextWriter stderr)
+    {
+        stderr.WriteLine($"slatewise: {reason}");
+        stderr.Flush();
+        // a scripted run (tests, benchmarks) does not wait long for a reader
+        window?.ShowStartupError(reason, o.Replay != null || o.Frames != null ? 5 : double.PositiveInfinity);
+        return 1;
     }
 
     /// <summary>

@@ -27,7 +27,10 @@ public interface IFrontEnd : IDisposable
     /// <summary>Starts loading what the window will need, on other threads, before it opens (optional).</summary>
     void Prepare() { }
 
-    /// <summary>Opens the window; returns null on success or a one-line reason (no display...).</summary>
+    /// <summary>
+    /// Opens the window; returns null on success or a one-line reason (no display...). A size of 0
+    /// asks for the default: the reference shape at the display's scale, within 90 % of the work area.
+    /// </summary>
     string? Open(int width, int height, bool fullscreen, string title);
 
     /// <summary>Readies what the window draws with, after <see cref="Open"/>; null or a one-line reason.</summary>
@@ -55,6 +58,18 @@ public interface IFrontEnd : IDisposable
 
     /// <summary>A trail palette colour-blind players tell apart (a player's setting); only the drawing changes.</summary>
     bool ColourSafeTrail { get; set; }
+
+    /// <summary>Moves the window to a place on the screen (a remembered one), kept on the screen.</summary>
+    void PlaceAt(int x, int y) { }
+
+    /// <summary>Where the window is now: its windowed size and place, and whether it fills the screen; null when none is open.</summary>
+    WindowPlace? Placement => null;
+
+    /// <summary>
+    /// Shows why the game cannot start in a small window of its own (closing the game's window if it
+    /// is open), until the player closes it or the seconds run out; nothing when there is no display.
+    /// </summary>
+    void ShowStartupError(string message, double closeAfterSeconds) { }
 
     /// <summary>Puts text on the system clipboard.</summary>
     void SetClipboard(string text) { }

@@ -25,6 +25,8 @@ public sealed class Options
     public string? LogFile;
     public string? Screenshot;
     public int Width = 540, Height = 960;
+    /// <summary>The size came from --window (else the window takes its remembered or fitted size).</summary>
+    public bool WindowGiven;
     public bool Fullscreen;
     public bool Help;
     public bool Version;
@@ -127,6 +129,7 @@ public sealed class Options
                         throw new BadOption($"option --window: '{v}' is not a size WxH (each from 100 to 16384)");
                     o.Width = w;
                     o.Height = h;
+                    o.WindowGiven = true;
                     break;
                 }
                 case "--fullscreen": NoValue(name, inline); o.Fullscreen = true; break;

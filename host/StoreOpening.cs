@@ -6,6 +6,16 @@ namespace Slatewise.Host;
 /// <summary>Opens the player's progress in the data folder.</summary>
 public static class StoreOpening
 {
+    /// <summary>The data folder made ready and locked (quick: no database yet), or a one-line reason why the game cannot start.</summary>
+    public static (DataFolderLock? held, string? error) Lock(string dataDir) => SqliteProgressStore.LockFolder(dataDir);
+
+    /// <summary>The store in a folder this process has locked, or a one-line reason why the game cannot start.</summary>
+    public static (IProgressStore? store, string? error) Open(DataFolderLock held, DebugLog log, TextWriter errorOut)
+    {
+        var result = SqliteProgressStore.Open(held, log, errorOut);
+        return result.IsOpen ? (result.Store, null) : (null, result.Error);
+    }
+
     /// <summary>The store, or a one-line reason why the game cannot start.</summary>
     public static (IProgressStore? store, string? error) Open(string dataDir, DebugLog log, TextWriter errorOut)
     {

@@ -75,6 +75,16 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     internal static StoreOpenResult Open(string dataDir, DebugLog log, TextWriter errorOut, StoreOptions options)
     {
+        var (held, error) = LockFolder(dataDir);
+        return held == null ? StoreOpenResult.Failed(error!) : Open(held, log, errorOut, options);
+    }
+
+    /// <summary>
+    /// Makes the data folder ready and takes its lock, without opening the database: quick enough to
+    /// run before a window opens, so that a second copy is refused before it shows anything.
+    /// </summary>
+    public static (DataFolderLock? held, string? error) LockFolder(string dataDir)
+    {
         StoreFiles files;
         try
         {
@@ -82,11 +92,11 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException)
         {
-            return StoreOpenResult.Failed($"Slatewise cannot use the data folder {dataDir}: {OneLine(e.Message)}");
+            return (null, $"Slatewise cannot use the data folder {dataDir}: {OneLine(e.Message)}");
         }
 
         string? problem = PrepareFolder(files) ?? CheckFileKinds(files);
-        if (problem is not null) return StoreOpenResult.Failed(problem);
+        if (problem is not null) return (null, problem);
 
         FileStream lockFile;
         try
@@ -96,15 +106,25 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (IOException)
         {
-            return StoreOpenResult.Failed(
+            return (null,
                 $"Slatewise cannot start: the data folder {files.Dir} is in use by another copy of Slatewise");
         }
         catch (UnauthorizedAccessException e)
         {
-            return StoreOpenResult.Failed(
+            return (null,
                 $"Slatewise cannot write to the data folder {files.Dir}: {OneLine(e.Message)}");
         }
 
+        return (new DataFolderLock(files, lockFile), null);
+    }
+
+    /// <summary>Opens the store in a data folder whose lock this process holds; the store keeps the lock.</summary>
+    public static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut) => Open(held, log, errorOut, StoreOptions.Default);
+
+    internal static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut, StoreOptions options)
+    {
+        var files = held.Files;
+        var lockFile = held.Take();
         try
         {
             var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);

@@ -116,7 +116,8 @@ public class SceneScreenshotTests
             underXvfb: true, timeoutSeconds: 90);
         Assert.True(code == 0, err);
         var png = Png.Read(shot);
-        Assert.Equal((540, 960), (png.Width, png.Height));
+        // the default window fits 90 % of the 1280x1024 test screen at the reference shape
+        Assert.Equal(Slatewise.Desktop.Art.WindowFit.DefaultSize((1280, 1024), 1f), (png.Width, png.Height));
         var (ink, colours) = Measure(png);
         Assert.True(ink >= 0.015 && colours >= 15, $"the first scene is nearly blank (ink {ink:P1}, {colours} colours)");
     }

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Slatewise.Tests.Support;
+using Xunit;
+
+namespace Slatewise.Tests.Window;
+
+/// <summary>
+/// Before its window: a second copy is refused without ever opening the game's window, a start-up
+/// error shows in a small window of its own, and the window opens where the last run left it.
+/// </summary>
+[Collection("window")]
+public class StartupWindowTests
+{
+    private readonly DisplayFixture fixture;
+    public StartupWindowTests(DisplayFixture fixture) => this.fixture = fixture;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private const string ErrorTitle = "Slatewise cannot start"; // the title of the front end's error window
+
+    private static Process Start(XDisplay x, params string[] args)
+    {
+        var psi = new ProcessStartInfo(Path.Combine(GameProcess.RepoRoot, "play"))
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = GameProcess.RepoRoot,
+        };
+        psi.Environment["DISPLAY"] = x.Name;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        return p;
+    }
+
+    private static int GameWindows(XDisplay x) =>
+        x.XDoTool("search", "--onlyvisible", "--name", "^Slatewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+
+    [Fact]
+    public async Task A_second_copy_never_opens_a_game_window_and_says_why_in_a_window_of_its_own()
+    {
+        var x = fixture.Display;
+        using var host = new HostRun();
+        using var first = new WindowedGame(x, Path.Combine(host.Root, "first.log"), "--data-dir", host.DataDir, "--config-dir", host.ConfigDir,
+            "--scene", "1", "--window", "540x960");
+        var window = x.FindWindow("^Slatewise$", Patience);
+        Assert.True(window != null, "the first copy opened no window: " + first.Errors);
+        Assert.Equal(1, GameWindows(x));
+
+        using var second = Start(x, "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--window", "540x960");
+        var errors = second.StandardError.ReadToEndAsync();
+        bool sawError = false;
+        var until = DateTime.UtcNow + Patience;
+        while (!second.HasExited && DateTime.UtcNow < until)
+        {
+            // never a game window of its own, at any moment (the window manager's pid property names the process)
+            Assert.Equal("", x.XDoTool("search", "--all", "--pid", second.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Slatewise$").Trim());
+            var found = x.XDoTool("search", "--onlyvisible", "--name", ErrorTitle).Trim();
+            if (found.Length > 0 && !sawError)
+            {
+                sawError = true;
+                x.RequestClose(found.Split('\n')[0]);
+            }
+            Thread.Sleep(50);
+        }
+        Assert.True(second.WaitForExit(30000), "the refused copy did not end");
+        Assert.True(sawError, "no window said why the second copy cannot start");
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains("is in use by another copy of Slatewise", await errors, StringComparison.Ordinal);
+        Assert.False(first.HasExited);
+        x.RequestClose(window!);
+        Assert.Equal(0, first.WaitForExit(Patience));
+    }
+
+    [Fact]
+    public async Task A_folder_that_cannot_be_written_shows_its_error_window_and_exits_with_1()
+    {
+        var x = fixture.Display;
+        using var host = new HostRun();
+        using var game = Start(x, "--data-dir", "/proc/self/slatewise", "--config-dir", host.ConfigDir, "--scene", "1");
+        var errors = game.StandardError.ReadToEndAsync();
+        var window = x.FindWindow(ErrorTitle, Patience);
+        Assert.True(window != null, "no start-up error window");
+        Assert.Equal(0, GameWindows(x));
+        x.RequestClose(window!);
+        Assert.True(game.WaitForExit(30000));
+        Assert.Equal(1, game.ExitCode);
+        Assert.StartsWith("slatewise: ", await errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_window_opens_at_the_size_and_place_it_had_when_the_last_run_ended()
+    {
+        var display = fixture.Display;
+        using var host = new HostRun();
+        var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name };
+        var (code, _, err) = GameProcess.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--window", "420x760", "--frames", "20" },
+            env: env, timeoutSeconds: 90);
+        Assert.True(code == 0, err);
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(host.ConfigDir, "settings.json"))).RootElement.GetProperty("window");
+        Assert.Equal((420, 760, false), (saved.GetProperty("width").GetInt32(), saved.GetProperty("height").GetInt32(), saved.GetProperty("fullscreen").GetBoolean()));
+
+        var shot = Path.Combine(host.Root, "again.png");
+        (code, _, err) = GameProcess.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--frames", "20", "--screenshot", shot },
+            env: env, timeoutSeconds: 90);
+        Assert.True(code == 0, err);
+        var png = Png.Read(shot);
+        Assert.Equal((420, 760), (png.Width, png.Height));
+    }
+}
