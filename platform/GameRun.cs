@@ -67,6 +67,8 @@ public sealed class GameRun
     }
 
     public IProgressStore Store { get; }
+    /// <summary>The game's own records beside the progress (word book, statistics); no rule reads them.</summary>
+    public IProgressStore Records { get; set; } = new MemoryProgressStore();
     public DebugLog Log { get; }
     public GameClock Clock { get; }
     public SequenceScheduler Sequences { get; }
@@ -142,6 +144,7 @@ public sealed class GameRun
         var touches = Input.Touches;
         if (touches.Count == 0 && inside.Count == 0) return;
         world.CollectPointerAreas(areaScratch);
+        if (world.InputBlocker is { Destroyed: false } blocker && blocker.ActiveInHierarchy) areaScratch.Clear();
         insideNext.Clear();
         for (int t = 0; t < touches.Count; t++)
         {

@@ -24,6 +24,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
     private readonly Func<string, string, string?> check;
     private readonly object gate = new();
     private Task<SortedDictionary<int, LevelEntry>>? reading;
+    private Task<DefinitionBook>? readingDefinitions;
 
     /// <param name="dataDir">Folder holding layouts/ and levels/.</param>
     /// <param name="check">Checks a level file's text; returns null when it is sound, else the problem
@@ -48,7 +49,21 @@ public sealed class GameSceneCatalog : ISceneCatalog
     /// <summary>Starts reading the level files on another thread, if that has not started yet.</summary>
     public void StartReading()
     {
-        lock (gate) reading ??= Task.Run(() => ReadLevels(levelDir, check, strays));
+        lock (gate)
+        {
+            reading ??= Task.Run(() => ReadLevels(levelDir, check, strays));
+            readingDefinitions ??= Task.Run(() => DefinitionBook.Read(levelDir));
+        }
+    }
+
+    /// <summary>The definitions of the levels' words (none when the file is missing or unreadable).</summary>
+    public DefinitionBook Definitions
+    {
+        get
+        {
+            StartReading();
+            return readingDefinitions!.GetAwaiter().GetResult();
+        }
     }
 
     private static SortedDictionary<int, LevelEntry> ReadLevels(string levelDir, Func<string, string, string?> check, List<LevelEntry> strays)

@@ -1,3 +1,4 @@
+using Slatewise.Game.progress;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
 
@@ -138,6 +139,7 @@ public abstract class BoardTile : Behaviour, IHighlight
         if (at < 0) return false;
         matka?.SetActive(true);
         extras.RemoveAt(at);
+        PlayRecords.Of(Run).ExtraFound(level, word);
         popup?.SetActive(true);
         if (popuptext != null) popuptext.text = "Extra word!";
         return true;
@@ -214,6 +216,7 @@ public abstract class BoardTile : Behaviour, IHighlight
             yield break;
         }
         store.SetInt("stars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), starcount);
+        PlayRecords.Of(Run).LevelCleared(level, starcount);
         log.Log(StarsLogLine(starcount));
         if (store.GetInt("openlevel") < level + 1) store.SetInt("openlevel", level + 1);
         log.Log("Level cleared now openlevel is " + store.GetInt("openlevel"));

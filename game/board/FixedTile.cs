@@ -1,4 +1,5 @@
 using Slatewise.Game.director;
+using Slatewise.Game.progress;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
 
@@ -142,6 +143,7 @@ public abstract class FixedTile : BoardTile
             {
                 s.SetMatched(length, true);
                 NoteFound(s, s.currentword);
+                PlayRecords.Of(Run).TargetFound(level, s.currentword);
                 s.Coins = AddCoins(s.Coins, FixedLevelKind.Reward(length));
                 popup?.SetActive(true);
                 if (popuptext != null) popuptext.text = FixedLevelKind.Message(length);

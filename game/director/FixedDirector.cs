@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slatewise.Game.board;
+using Slatewise.Game.progress;
 using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
@@ -264,6 +265,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
                 if (mesh != null && texts != null && k < texts.Length) mesh.text = texts[k];
                 s.SetHintsLeft(l, k);
                 s.Coins = Math.Max(0, s.Coins - HelpPrice);
+                PlayRecords.Of(Run).HintBought();
             }
             break; // only the first open word in the order gets a hint
         }
@@ -288,6 +290,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
                 if (cluehinttext != null) cluehinttext.text = cluehints[cluehints.Length - cluecount];
                 cluecount--;
                 s.Coins = Math.Max(0, s.Coins - HelpPrice);
+                PlayRecords.Of(Run).ClueBought();
                 SetInteractable(cluebutton, cluecount != 0);
             }
             else if (cluehinttext != null)

@@ -1,4 +1,5 @@
 using Slatewise.Game.board;
+using Slatewise.Game.progress;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
 
@@ -131,6 +132,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
             if (w == null || !string.Equals(gm.currentword, w.Itsname, StringComparison.Ordinal)) continue;
             w.cleared = true;
             NoteFound(gm, gm.currentword);
+            PlayRecords.Of(Run).TargetFound(level, w.Itsname);
             w.Show();
             gm.Setcurrency(20);
             popup?.SetActive(true);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Slatewise.Game.board;
+using Slatewise.Game.progress;
 using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
@@ -206,6 +207,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
         word.slots[h].text = word.value[h] ?? "";
         word.hintrevealed--;
         Setcurrency(-Price);
+        PlayRecords.Of(Run).HintBought();
         if (word.hintrevealed < 0) word.cleared = true;
     }
 
@@ -223,6 +225,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
         {
             if (cluehinttext != null) cluehinttext.text = word.clue ?? "";
             Setcurrency(-Price);
+            PlayRecords.Of(Run).ClueBought();
             if (cluebutton != null) cluebutton.interactable = true;
         }
         else

@@ -32,6 +32,12 @@ public sealed class SceneWorld
     public IReadOnlyList<SceneObject> Objects => all;
     public IReadOnlyList<Behaviour> BehavioursInOrder => behaviours;
 
+    /// <summary>
+    /// A panel that, while it is shown, keeps the finger from the scene's pointer areas (the tiles):
+    /// buttons still work, nothing underneath is spelled by accident.
+    /// </summary>
+    public SceneObject? InputBlocker { get; set; }
+
     public Material Material(string name)
     {
         if (!materials.TryGetValue(name, out var m)) materials[name] = m = new Material(name, Rgba.White);

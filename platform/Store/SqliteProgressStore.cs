@@ -17,6 +17,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     public const string SaveFailedNotice = "Progress cannot be saved right now; the game keeps trying.";
 
     private readonly Dictionary<string, StoredValue> values;
+    private readonly Dictionary<string, StoredValue> recordValues;
     private readonly StoreFiles files;
     private readonly DebugLog log;
     private readonly FileStream lockFile;
@@ -28,6 +29,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     private readonly object gate = new();
     private Dictionary<string, StoredValue> pending = new(StringComparer.Ordinal);
     private Dictionary<string, StoredValue> spare = new(StringComparer.Ordinal);
+    private Dictionary<string, StoredValue> pendingRecords = new(StringComparer.Ordinal);
+    private Dictionary<string, StoredValue> spareRecords = new(StringComparer.Ordinal);
     private long lastSetSequence;
     private long durableSequence;
     private bool writerIdle;
@@ -43,18 +46,27 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     private bool disposed;
 
     private SqliteProgressStore(StoreFiles files, DebugLog log, FileStream lockFile, StoreDatabase db,
-        Dictionary<string, StoredValue> values, StoreOptions options)
+        Dictionary<string, StoredValue> values, Dictionary<string, StoredValue> records, StoreOptions options)
     {
         this.files = files;
         this.log = log;
         this.lockFile = lockFile;
         this.db = db;
         this.values = values;
+        recordValues = records;
+        Records = new RecordTable(this);
         this.options = options;
         db.BeforeCommit = options.BeforeCommit;
         writer = new Thread(WriterLoop) { IsBackground = true, Name = "Slatewise store writer" };
         writer.Start();
     }
+
+    /// <summary>
+    /// The game's own records (word book, statistics) in their own table: the same operations and
+    /// the same guarantees as the progress, written by the same writer in the same commits, and
+    /// never part of the progress a rule reads or a dump of it.
+    /// </summary>
+    public IProgressStore Records { get; }
 
     /// <summary>The data folder, as a full path.</summary>
     public string DataDir => files.Dir;
@@ -128,7 +140,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         try
         {
             var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            var (database, damageLine) = OpenDatabase(files, values, options);
+            var records = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            var (database, damageLine) = OpenDatabase(files, values, records, options);
             if (damageLine is not null)
             {
                 errorOut.WriteLine(damageLine);
@@ -145,7 +158,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 errorOut.WriteLine(line);
                 log.Log(line);
             }
-            return StoreOpenResult.Opened(new SqliteProgressStore(files, log, lockFile, database, values, options));
+            return StoreOpenResult.Opened(new SqliteProgressStore(files, log, lockFile, database, values, records, options));
         }
         catch (NewerStoreException)
         {
@@ -213,7 +226,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     /// <summary>Opens progress.db, handling every kind of damage; returns the one line to show, if any.</summary>
     private static (StoreDatabase, string?) OpenDatabase(StoreFiles files, Dictionary<string, StoredValue> values,
-        StoreOptions options)
+        Dictionary<string, StoredValue> records, StoreOptions options)
     {
         files.RemoveStaging();
         string? damage = null;
@@ -224,7 +237,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             try
             {
-                return (StoreDatabase.OpenExisting(files.Database, values), null);
+                return (StoreDatabase.OpenExisting(files.Database, values, records), null);
             }
             catch (StoreDamagedException e)
             {
@@ -243,19 +256,20 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             // A fresh folder: a new empty store, nothing to say.
             StoreDatabase.CreateEmpty(files.Staging);
             File.Move(files.Staging, files.Database);
-            return (StoreDatabase.OpenExisting(files.Database, values), null);
+            return (StoreDatabase.OpenExisting(files.Database, values, records), null);
         }
 
         string what = damage is null
             ? $"Progress store: {StoreFiles.DatabaseName} is missing from {files.Dir}"
             : $"Progress store: {StoreFiles.DatabaseName} in {files.Dir} is damaged ({damage}); " +
               $"it was moved aside to {asideName}";
-        string outcome = RestoreBackup(files, values, options);
-        return (StoreDatabase.OpenExisting(files.Database, values), what + outcome);
+        string outcome = RestoreBackup(files, values, records, options);
+        return (StoreDatabase.OpenExisting(files.Database, values, records), what + outcome);
     }
 
     /// <summary>Puts a copy of the backup (or, failing that, an empty store) in place of progress.db.</summary>
-    private static string RestoreBackup(StoreFiles files, Dictionary<string, StoredValue> values, StoreOptions options)
+    private static string RestoreBackup(StoreFiles files, Dictionary<string, StoredValue> values,
+        Dictionary<string, StoredValue> records, StoreOptions options)
     {
         string outcome;
         var backupKind = SafeFile.KindOf(files.Backup, followLinks: false, out _);
@@ -270,8 +284,9 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             File.Copy(files.Backup, files.Staging);
             try
             {
-                StoreDatabase.OpenExisting(files.Staging, values).Dispose();
+                StoreDatabase.OpenExisting(files.Staging, values, records).Dispose();
                 values.Clear();
+                records.Clear();
                 StoreFiles.SyncFile(files.Staging);
                 File.Move(files.Staging, files.Database);
                 string when = taken.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
@@ -280,6 +295,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             catch (StoreDamagedException e)
             {
                 values.Clear();
+                records.Clear();
                 files.RemoveStaging(); // only the copy: the backup itself is kept, moved aside below
                 string backupAside = files.MoveAside(files.Backup, options.Now());
                 outcome = $"; the backup was damaged too ({Shorten(OneLine(e.Message))}) " +
@@ -328,12 +344,12 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         Queue(key, slot);
     }
 
-    private void Queue(string key, StoredValue v)
+    private void Queue(string key, StoredValue v, bool record = false)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         lock (gate)
         {
-            pending[key] = v;
+            (record ? pendingRecords : pending)[key] = v;
             Volatile.Write(ref lastSetSequence, lastSetSequence + 1);
             if (writerIdle) Monitor.Pulse(gate);
         }
@@ -413,6 +429,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     private void WriterLoop()
     {
         var batch = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var recordBatch = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         bool failing = false;
         TimeSpan backoff = options.FirstRetry;
         long retryAt = 0;
@@ -426,7 +443,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 {
                     while (!stopRequested && flushesServed == flushRequests)
                     {
-                        bool work = pending.Count > 0 || batch.Count > 0;
+                        bool work = pending.Count > 0 || batch.Count > 0 || pendingRecords.Count > 0 || recordBatch.Count > 0;
                         long now = Environment.TickCount64;
                         if (work && now >= retryAt) break;
                         writerIdle = !work;
@@ -444,15 +461,19 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 lock (gate)
                 {
                     (pending, spare) = (spare, pending);
+                    (pendingRecords, spareRecords) = (spareRecords, pendingRecords);
                     sequence = lastSetSequence;
                 }
                 foreach (var (k, v) in spare) batch[k] = v;
                 spare.Clear();
+                foreach (var (k, v) in spareRecords) recordBatch[k] = v;
+                spareRecords.Clear();
 
                 try
                 {
-                    if (batch.Count > 0) db.Commit(batch);
+                    if (batch.Count > 0 || recordBatch.Count > 0) db.Commit(batch, recordBatch);
                     batch.Clear();
+                    recordBatch.Clear();
                     Volatile.Write(ref durableSequence, sequence);
                     if (failing) writerLines.Enqueue("Progress store: saving works again; all progress is on disk.");
                     failing = false;
@@ -475,7 +496,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 lock (gate)
                 {
                     flushesServed = serving;
-                    if (stopping) unsavedAtStop = batch.Count + pending.Count;
+                    if (stopping) unsavedAtStop = batch.Count + pending.Count + recordBatch.Count + pendingRecords.Count;
                     Monitor.PulseAll(gate);
                 }
                 if (stopping) return;
@@ -493,6 +514,43 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 writerStopped = true;
                 Monitor.PulseAll(gate);
             }
+        }
+    }
+
+    /// <summary>The records table seen through the store's five operations.</summary>
+    private sealed class RecordTable(SqliteProgressStore store) : IProgressStore
+    {
+        private Dictionary<string, StoredValue> Values => store.recordValues;
+
+        public bool HasKey(string key) => Values.ContainsKey(key);
+
+        public int GetInt(string key) => Values.TryGetValue(key, out var v) && v.IsInt ? v.Int : 0;
+
+        public string GetString(string key) => Values.TryGetValue(key, out var v) && v.Text is { } s ? s : "";
+
+        public void SetInt(string key, int value)
+        {
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(Values, key, out bool existed);
+            if (existed && slot.IsInt && slot.Int == value) return;
+            slot = new StoredValue(value);
+            store.Queue(key, slot, record: true);
+        }
+
+        public void SetString(string key, string value)
+        {
+            value ??= "";
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(Values, key, out bool existed);
+            if (existed && string.Equals(slot.Text, value, StringComparison.Ordinal)) return;
+            slot = new StoredValue(value);
+            store.Queue(key, slot, record: true);
+        }
+
+        public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
+        {
+            var list = new List<KeyValuePair<string, object>>(Values.Count);
+            foreach (var (k, v) in Values) list.Add(new KeyValuePair<string, object>(k, v.Boxed));
+            list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return list;
         }
     }
 }

@@ -24,9 +24,19 @@ internal sealed class StoreDatabase : IDisposable
     private const int NoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
     private const int OpenNoFollow = 0x01000000; // SQLITE_OPEN_NOFOLLOW
 
+    /// <summary>
+    /// The game's own records (word book, statistics): the same shape and checks as the progress, in a
+    /// table of their own that no rule reads. A store from before it existed gets it when opened; an
+    /// older game ignores it.
+    /// </summary>
+    private const string RecordsTable =
+        "CREATE TABLE IF NOT EXISTS records(key TEXT PRIMARY KEY NOT NULL, " +
+        "value ANY NOT NULL CHECK (typeof(value) IN ('integer', 'text')), " +
+        "checksum INTEGER NOT NULL) STRICT;";
+
     private readonly string path;
     private sqlite3? connection;
-    private sqlite3_stmt? upsert, bumpCounter;
+    private sqlite3_stmt? upsert, upsertRecord, bumpCounter;
 
     static StoreDatabase() => Batteries_V2.Init();
 
@@ -126,6 +136,7 @@ internal sealed class StoreDatabase : IDisposable
                 "CREATE TABLE progress(key TEXT PRIMARY KEY NOT NULL, " +
                 "value ANY NOT NULL CHECK (typeof(value) IN ('integer', 'text')), " +
                 "checksum INTEGER NOT NULL) STRICT;" +
+                RecordsTable +
                 $"INSERT INTO meta(id, schema_version, save_counter) VALUES (1, {SchemaVersion}, 0);" +
                 $"PRAGMA application_id={ApplicationId};" +
                 "COMMIT;");
@@ -139,8 +150,10 @@ internal sealed class StoreDatabase : IDisposable
     /// when the file is not a sound store of ours, NewerStoreException when a later version wrote it,
     /// and other exceptions (IO, SQLite) when the disk itself cannot be read.
     /// </summary>
-    public static StoreDatabase OpenExisting(string path, Dictionary<string, StoredValue> into)
+    public static StoreDatabase OpenExisting(string path, Dictionary<string, StoredValue> into,
+        Dictionary<string, StoredValue>? records = null)
     {
+        records ??= new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         CheckHeader(path);
         sqlite3 c;
         try
@@ -155,21 +168,24 @@ internal sealed class StoreDatabase : IDisposable
         {
             // A damaged file is moved aside as it is: closing must not fold its WAL in and remove it.
             SetNoCheckpointOnClose(c, true);
-            Load(c, into);
+            Load(c, into, records);
             SetNoCheckpointOnClose(c, false);
             UseDurableWal(c);
+            Exec(c, RecordsTable);
             return new StoreDatabase(path, c);
         }
         catch (SqliteError e) when (IsDamage(e))
         {
             c.Dispose();
             into.Clear();
+            records.Clear();
             throw new StoreDamagedException(e.Message);
         }
         catch
         {
             c.Dispose();
             into.Clear();
+            records.Clear();
             throw;
         }
     }
@@ -197,7 +213,7 @@ internal sealed class StoreDatabase : IDisposable
         if (rc != raw.SQLITE_OK) throw new IOException("sqlite3_db_config failed: " + rc);
     }
 
-    private static void Load(sqlite3 c, Dictionary<string, StoredValue> into)
+    private static void Load(sqlite3 c, Dictionary<string, StoredValue> into, Dictionary<string, StoredValue> records)
     {
         string first = ScalarText(c, "PRAGMA quick_check") ?? "no answer";
         if (first != "ok") throw new StoreDamagedException("integrity check: " + first);
@@ -215,29 +231,34 @@ internal sealed class StoreDatabase : IDisposable
             if (version < 1) throw new StoreDamagedException("its schema version " + version + " is unknown");
         }
 
-        using (var stmt = Prepare(c, "SELECT key, value, checksum FROM progress"))
+        LoadRows(c, "progress", into);
+        if (ScalarInt(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'records'") is 1L)
+            LoadRows(c, "records", records);
+    }
+
+    private static void LoadRows(sqlite3 c, string table, Dictionary<string, StoredValue> into)
+    {
+        using var stmt = Prepare(c, "SELECT key, value, checksum FROM " + table);
+        while (Step(c, stmt))
         {
-            while (Step(c, stmt))
+            if (raw.sqlite3_column_type(stmt, 0) == raw.SQLITE_NULL || raw.sqlite3_column_type(stmt, 1) == raw.SQLITE_NULL ||
+                raw.sqlite3_column_type(stmt, 2) == raw.SQLITE_NULL)
+                throw new StoreDamagedException("a row is empty");
+            string key = raw.sqlite3_column_text(stmt, 0).utf8_to_string();
+            StoredValue v;
+            int type = raw.sqlite3_column_type(stmt, 1);
+            if (type == raw.SQLITE_INTEGER)
             {
-                if (raw.sqlite3_column_type(stmt, 0) == raw.SQLITE_NULL || raw.sqlite3_column_type(stmt, 1) == raw.SQLITE_NULL ||
-                    raw.sqlite3_column_type(stmt, 2) == raw.SQLITE_NULL)
-                    throw new StoreDamagedException("a row is empty");
-                string key = raw.sqlite3_column_text(stmt, 0).utf8_to_string();
-                StoredValue v;
-                int type = raw.sqlite3_column_type(stmt, 1);
-                if (type == raw.SQLITE_INTEGER)
-                {
-                    long l = raw.sqlite3_column_int64(stmt, 1);
-                    if (l is < int.MinValue or > int.MaxValue)
-                        throw new StoreDamagedException("the value of \"" + key + "\" is out of range");
-                    v = new StoredValue((int)l);
-                }
-                else if (type == raw.SQLITE_TEXT) v = new StoredValue(raw.sqlite3_column_text(stmt, 1).utf8_to_string());
-                else throw new StoreDamagedException("the value of \"" + key + "\" has the wrong type");
-                if (raw.sqlite3_column_int64(stmt, 2) != v.Checksum(key))
-                    throw new StoreDamagedException("the row \"" + key + "\" fails its checksum");
-                into[key] = v;
+                long l = raw.sqlite3_column_int64(stmt, 1);
+                if (l is < int.MinValue or > int.MaxValue)
+                    throw new StoreDamagedException("the value of \"" + key + "\" is out of range");
+                v = new StoredValue((int)l);
             }
+            else if (type == raw.SQLITE_TEXT) v = new StoredValue(raw.sqlite3_column_text(stmt, 1).utf8_to_string());
+            else throw new StoreDamagedException("the value of \"" + key + "\" has the wrong type");
+            if (raw.sqlite3_column_int64(stmt, 2) != v.Checksum(key))
+                throw new StoreDamagedException("the row \"" + key + "\" fails its checksum");
+            into[key] = v;
         }
     }
 
@@ -263,23 +284,19 @@ internal sealed class StoreDatabase : IDisposable
     }
 
     /// <summary>Writes a batch of changed keys and the save counter in one transaction.</summary>
-    public void Commit(Dictionary<string, StoredValue> batch)
+    public void Commit(Dictionary<string, StoredValue> batch, Dictionary<string, StoredValue>? records = null)
     {
         var c = Connection();
         upsert ??= Prepare(c, "INSERT INTO progress(key, value, checksum) VALUES (?1, ?2, ?3) " +
                               "ON CONFLICT(key) DO UPDATE SET value = excluded.value, checksum = excluded.checksum");
+        upsertRecord ??= Prepare(c, "INSERT INTO records(key, value, checksum) VALUES (?1, ?2, ?3) " +
+                                    "ON CONFLICT(key) DO UPDATE SET value = excluded.value, checksum = excluded.checksum");
         bumpCounter ??= Prepare(c, "UPDATE meta SET save_counter = save_counter + 1 WHERE id = 1");
         Exec(c, "BEGIN");
         try
         {
-            foreach (var (key, v) in batch)
-            {
-                raw.sqlite3_reset(upsert);
-                Check(c, raw.sqlite3_bind_text(upsert, 1, key));
-                Check(c, v.Text is { } text ? raw.sqlite3_bind_text(upsert, 2, text) : raw.sqlite3_bind_int64(upsert, 2, v.Int));
-                Check(c, raw.sqlite3_bind_int64(upsert, 3, v.Checksum(key)));
-                Step(c, upsert);
-            }
+            WriteRows(c, upsert, batch);
+            if (records != null) WriteRows(c, upsertRecord, records);
             raw.sqlite3_reset(bumpCounter);
             Step(c, bumpCounter);
             BeforeCommit?.Invoke();
@@ -294,7 +311,20 @@ internal sealed class StoreDatabase : IDisposable
         finally
         {
             raw.sqlite3_reset(upsert);
+            raw.sqlite3_reset(upsertRecord);
             raw.sqlite3_reset(bumpCounter);
+        }
+    }
+
+    private static void WriteRows(sqlite3 c, sqlite3_stmt statement, Dictionary<string, StoredValue> rows)
+    {
+        foreach (var (key, v) in rows)
+        {
+            raw.sqlite3_reset(statement);
+            Check(c, raw.sqlite3_bind_text(statement, 1, key));
+            Check(c, v.Text is { } text ? raw.sqlite3_bind_text(statement, 2, text) : raw.sqlite3_bind_int64(statement, 2, v.Int));
+            Check(c, raw.sqlite3_bind_int64(statement, 3, v.Checksum(key)));
+            Step(c, statement);
         }
     }
 
@@ -302,8 +332,9 @@ internal sealed class StoreDatabase : IDisposable
     public void Reset()
     {
         upsert?.Dispose();
+        upsertRecord?.Dispose();
         bumpCounter?.Dispose();
-        upsert = bumpCounter = null;
+        upsert = upsertRecord = bumpCounter = null;
         connection?.Dispose();
         connection = null;
     }

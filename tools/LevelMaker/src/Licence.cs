@@ -57,7 +57,9 @@ built from SCOWL (Spell Checker Oriented Word Lists) by Kevin Atkinson:
   the Ispell and 12dicts word lists; see /usr/share/doc/wamerican/copyright.)
 
 The clues are shortened first definitions from WordNet 3.0 (Debian package
-"wordnet-base"), and the choice of common words uses WordNet's sense counts:
+"wordnet-base"), the definitions of content/levels/definitions.json (shown in the game's
+word book and on its definition cards) are first definitions of the words' most common
+senses from the same WordNet, and the choice of common words uses WordNet's sense counts:
 
   WordNet 3.0 Copyright 2006 by Princeton University. All rights reserved.
 

@@ -6,7 +6,8 @@ namespace Slatewise.LevelMaker;
 
 /// <summary>
 /// Development tool: makes content/levels/level01.json..level48.json from the Debian word list and WordNet.
-/// Usage: LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N]
+/// Usage: LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N] [--definitions-only]
+/// Beside the levels it writes definitions.json, the WordNet definition of every target and extra word.
 /// With --word-index FILE it writes the game's word index instead (the words of --words and of
 /// --large-words, their commonness and clues), from which the game makes the levels past 48.
 /// </summary>
@@ -24,9 +25,14 @@ public static class Program
             string a = args[i];
             if (a is "--help" or "-h")
             {
-                output.WriteLine("LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N]");
+                output.WriteLine("LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N] [--definitions-only]");
                 output.WriteLine("LevelMaker --word-index [FILE] [--words FILE] [--large-words FILE] [--wordnet DIR] [--blocklist FILE]");
                 return 0;
+            }
+            if (a == "--definitions-only")
+            {
+                options[a] = "";
+                continue;
             }
             if (a == "--word-index" && (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
             {
@@ -100,6 +106,8 @@ public static class Program
             return 0;
         }
 
+        if (options.ContainsKey("--definitions-only"))
+            return MakeDefinitions(wordnetDir, blockFile, outDir, output, error);
         return Make(words, wordnetDir, blockFile, outDir, seed, GamePlan.Standard.Take(count).ToList(), output, error);
     }
 
@@ -125,6 +133,58 @@ public static class Program
             if (!common.Contains(w) && wordnet.Knows(w))
                 entries.Add((w, WordFlags.None, wordnet.Commonness(w), wordnet.Clue(w)));
         return WordIndex.Write(entries);
+    }
+
+    /// <summary>Writes definitions.json (and the licence) for the level files already in outDir, which it leaves alone.</summary>
+    internal static int MakeDefinitions(string wordnetDir, string blockFile, string outDir, TextWriter output, TextWriter error)
+    {
+        var levels = new List<LevelFile>();
+        foreach (var entry in LevelCatalog.Load(outDir))
+        {
+            if (entry.Level is null)
+            {
+                foreach (var p in entry.Errors) error.WriteLine(p);
+                error.WriteLine("LevelMaker: nothing written");
+                return 1;
+            }
+            levels.Add(entry.Level);
+        }
+        if (levels.Count == 0)
+        {
+            error.WriteLine($"LevelMaker: no level files in {outDir}");
+            return 1;
+        }
+        WordNetClues wordnet;
+        try
+        {
+            wordnet = new WordNetClues(wordnetDir, WordList.ReadBlocklist(File.ReadLines(blockFile)), ReadClues(blockFile));
+        }
+        catch (InvalidDataException e)
+        {
+            error.WriteLine($"LevelMaker: clues.txt: {e.Message}");
+            return 1;
+        }
+        var book = Define(levels, new WordNetDefinitions(wordnet, wordnetDir));
+        var utf8 = new UTF8Encoding(false);
+        File.WriteAllText(Path.Combine(outDir, DefinitionBook.FileName), book.Write(), utf8);
+        File.WriteAllText(Path.Combine(outDir, "LICENSE-words.txt"), Licence.Build(Licence.DebianNotices), utf8);
+        output.WriteLine($"wrote {book.Count} definitions for {levels.Count} levels to {outDir}");
+        return 0;
+    }
+
+    /// <summary>The definition of every target and extra word of the levels that has one.</summary>
+    internal static DefinitionBook Define(IEnumerable<LevelFile> levels, WordNetDefinitions definitions)
+    {
+        var words = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var level in levels)
+        {
+            words.UnionWith(level.Targets);
+            words.UnionWith(level.Extras);
+        }
+        var pairs = new List<KeyValuePair<string, string>>();
+        foreach (string w in words)
+            if (definitions.Define(w) is { } d) pairs.Add(new(w, d));
+        return DefinitionBook.From(pairs);
     }
 
     /// <summary>Reads the sources, makes and checks the planned levels, and writes them only if all are sound.</summary>
@@ -158,7 +218,8 @@ public static class Program
             return 1;
         }
 
-        return WriteChecked(levels, plan.Count == LevelChecker.LevelCount, outDir, seed, output, error);
+        var book = Define(levels, new WordNetDefinitions(wordnet, wordnetDir));
+        return WriteChecked(levels, plan.Count == LevelChecker.LevelCount, outDir, seed, output, error, book);
     }
 
     /// <summary>
@@ -166,7 +227,7 @@ public static class Program
     /// passes the checker; otherwise lists the problems, writes nothing and returns 1.
     /// </summary>
     internal static int WriteChecked(IReadOnlyList<LevelFile> levels, bool wholeGame, string outDir, ulong seed,
-        TextWriter output, TextWriter error)
+        TextWriter output, TextWriter error, DefinitionBook? definitions = null)
     {
         var problems = new List<LevelError>();
         var texts = new List<(string File, string Json)>();
@@ -189,6 +250,8 @@ public static class Program
         Directory.CreateDirectory(outDir);
         var utf8 = new UTF8Encoding(false);
         foreach (var (file, json) in texts) File.WriteAllText(Path.Combine(outDir, file), json, utf8);
+        if (definitions is not null)
+            File.WriteAllText(Path.Combine(outDir, DefinitionBook.FileName), definitions.Write(), utf8);
         File.WriteAllText(Path.Combine(outDir, "LICENSE-words.txt"), Licence.Build(Licence.DebianNotices), utf8);
         output.WriteLine($"wrote {texts.Count} levels to {outDir} (seed {seed})");
         return 0;

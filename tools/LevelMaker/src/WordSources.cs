@@ -159,6 +159,34 @@ public sealed class WordNetClues
         return null;
     }
 
+    /// <summary>
+    /// The glosses of the lemma's common senses (not only proper names), its most frequent part of
+    /// speech first and, within one, in WordNet's order (the most frequent sense first).
+    /// </summary>
+    public IEnumerable<string> Glosses(string lemma)
+    {
+        if (!senses.TryGetValue(lemma, out var byPos)) yield break;
+        counts.TryGetValue(lemma, out var c);
+        var order = Enumerable.Range(0, Parts.Length)
+            .Where(i => byPos.ContainsKey(Parts[i].Pos))
+            .OrderByDescending(i => c?[i] ?? 0).ThenBy(i => i).ToList();
+        foreach (int i in order)
+            foreach (long offset in byPos[Parts[i].Pos])
+            {
+                var synset = ReadSynset(Parts[i].Pos, offset);
+                if (synset is null || !CommonSense(lemma, synset.Value.Words)) continue;
+                yield return synset.Value.Gloss;
+            }
+    }
+
+    /// <summary>True when no word of the text is on the blocklist.</summary>
+    public bool Clean(string text)
+    {
+        foreach (string w in text.Split([' ', ',', '-', '(', ')', '\'', '"', ';', ':', '.', '/'], StringSplitOptions.RemoveEmptyEntries))
+            if (blocked.Contains(w.ToUpperInvariant())) return false;
+        return true;
+    }
+
     /// <summary>A sense worth a clue: not only a proper name ("Eve", Adam's wife, for "eve").</summary>
     internal static bool CommonSense(string lemma, IReadOnlyList<string> synsetWords) =>
         synsetWords.Contains(lemma, StringComparer.Ordinal) ||

@@ -1,0 +1,22 @@
+namespace Slatewise.Game.progress;
+
+/// <summary>What the game knows about its words beyond one level: their definitions and how many there are.</summary>
+public interface IWordSource
+{
+    /// <summary>The word's definition, or null when it has none.</summary>
+    string? Definition(string word);
+
+    /// <summary>Every target and extra word of every level, each level's words counted once.</summary>
+    int WordsInGame { get; }
+
+    /// <summary>How many levels the game has (for the stars that can be earned).</summary>
+    int LevelsInGame { get; }
+}
+
+/// <summary>No definitions and no levels: tests and runs without a level catalogue.</summary>
+public sealed class NoWords : IWordSource
+{
+    public string? Definition(string word) => null;
+    public int WordsInGame => 0;
+    public int LevelsInGame => 0;
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using Slatewise.Platform;
+using Slatewise.Platform.Store;
+
+namespace Slatewise.Game.progress;
+
+/// <summary>
+/// The player's word book and statistics, kept in the run's records (a table of their own beside
+/// the progress, which no rule reads) so that they are as durable as the progress itself:
+/// "target:LEVEL:WORD" and "extra:LEVEL:WORD" for every word found (the value is the how-many-th
+/// find it was), "cleared:LEVEL" for every level completed (its stars), and "stat:..." counters.
+/// One instance per run (<see cref="Of"/>); it also keeps the words found in the current level visit.
+/// </summary>
+public sealed class PlayRecords
+{
+    public const string TargetPrefix = "target:", ExtraPrefix = "extra:", ClearedPrefix = "cleared:";
+    public const string Finds = "stat:finds", Hints = "stat:hints", Clues = "stat:clues",
+        CoinsEarned = "stat:coinsEarned", CoinsSpent = "stat:coinsSpent", Seconds = "stat:seconds";
+
+    private IProgressStore records = new MemoryProgressStore();
+    private List<FoundWord>? book;
+    private readonly List<FoundWord> visit = new();
+    private double unsavedSeconds;
+
+    /// <summary>The records of this run, bound on first use.</summary>
+    public static PlayRecords Of(GameRun run)
+    {
+        var r = run.Shared<PlayRecords>();
+        if (!ReferenceEquals(r.records, run.Records))
+        {
+            r.records = run.Records;
+            r.book = null;
+        }
+        return r;
+    }
+
+    /// <summary>Definitions and word counts of the game (set by the host; none in bare runs).</summary>
+    public IWordSource Words { get; set; } = new NoWords();
+
+    /// <summary>The level (number or label) being visited, whose finds make up <see cref="Visit"/>.</summary>
+    public string VisitLevel { get; private set; } = "";
+
+    /// <summary>The words found in this visit of the level, in the order found.</summary>
+    public IReadOnlyList<FoundWord> Visit => visit;
+
+    /// <summary>A level scene starts: its visit begins with no words.</summary>
+    public void BeginVisit(string level)
+    {
+        VisitLevel = level;
+        visit.Clear();
+    }
+
+    public static string Label(int level) => level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A target word was spelled (not uncovered by hints).</summary>
+    public void TargetFound(int level, string word) => Found(Label(level), word, extra: false);
+
+    public void ExtraFound(int level, string word) => Found(Label(level), word, extra: true);
+
+    public void Found(string level, string word, bool extra)
+    {
+        if (string.IsNullOrEmpty(word)) return;
+        string key = (extra ? ExtraPrefix : TargetPrefix) + level + ":" + word;
+        int order;
+        if (records.HasKey(key)) order = records.GetInt(key);
+        else
+        {
+            order = Bump(Finds, 1);
+            records.SetInt(key, order);
+            book?.Add(new FoundWord(word, level, extra, order));
+        }
+        if (level != VisitLevel) return;
+        foreach (var f in visit) if (f.Word == word && f.Extra == extra) return;
+        visit.Add(new FoundWord(word, level, extra, order));
+    }
+
+    public void HintBought() => Bump(Hints, 1);
+
+    public void ClueBought() => Bump(Clues, 1);
+
+    /// <summary>A level's completion sequence stored its stars.</summary>
+    public void LevelCleared(int level, int stars) => records.SetInt(ClearedPrefix + Label(level), stars);
+
+    /// <summary>The balance went up or down by this much (not the first-run balance).</summary>
+    public void CoinsChanged(long delta)
+    {
+        if (delta > 0) Bump(CoinsEarned, delta);
+        else if (delta < 0) Bump(CoinsSpent, -delta);
+    }
+
+    /// <summary>Adds played time; the counter is written once per whole second.</summary>
+    public void AddPlayTime(double seconds)
+    {
+        if (seconds <= 0 || double.IsNaN(seconds)) return;
+        unsavedSeconds += seconds;
+        if (unsavedSeconds < 1) return;
+        int whole = (int)Math.Min(unsavedSeconds, int.MaxValue);
+        unsavedSeconds -= whole;
+        Bump(Seconds, whole);
+    }
+
+    private int Bump(string key, long by)
+    {
+        int v = (int)Math.Clamp(records.GetInt(key) + by, 0, int.MaxValue);
+        records.SetInt(key, v);
+        return v;
+    }
+
+    /// <summary>Every word found so far, in the order found (read from the records once per run).</summary>
+    public IReadOnlyList<FoundWord> Book => book ??= ReadBook(records);
+
+    private static List<FoundWord> ReadBook(IProgressStore records)
+    {
+        var list = new List<FoundWord>();
+        foreach (var (key, value) in records.Snapshot())
+        {
+            bool extra = key.StartsWith(ExtraPrefix, StringComparison.Ordinal);
+            if (!extra && !key.StartsWith(TargetPrefix, StringComparison.Ordinal)) continue;
+            int from = extra ? ExtraPrefix.Length : TargetPrefix.Length;
+            int colon = key.LastIndexOf(':');
+            if (colon <= from || colon == key.Length - 1) continue;
+            list.Add(new FoundWord(key[(colon + 1)..], key[from..colon], extra, value is int i ? i : 0));
+        }
+        list.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return list;
+    }
+
+    /// <summary>The statistics as they stand.</summary>
+    public PlayerStatistics Statistics()
+    {
+        int cleared = 0, stars = 0;
+        foreach (var (key, value) in records.Snapshot())
+            if (key.StartsWith(ClearedPrefix, StringComparison.Ordinal) && value is int s)
+            {
+                cleared++;
+                stars += Math.Clamp(s, 0, 3);
+            }
+        int words = 0, extras = 0;
+        foreach (var f in Book)
+            if (f.Extra) extras++;
+            else words++;
+        return new PlayerStatistics
+        {
+            LevelsCleared = cleared,
+            Levels = Words.LevelsInGame,
+            StarsEarned = stars,
+            StarsPossible = 3 * Words.LevelsInGame,
+            WordsFound = words,
+            ExtraWordsFound = extras,
+            HintsBought = records.GetInt(Hints),
+            CluesBought = records.GetInt(Clues),
+            CoinsEarned = records.GetInt(CoinsEarned),
+            CoinsSpent = records.GetInt(CoinsSpent),
+            SecondsPlayed = records.GetInt(Seconds),
+        };
+    }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using Slatewise.Game.progress;
+using Slatewise.Platform;
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Game.wordbook;
+
+/// <summary>
+/// The word book of a level: a button beside the extra-word bar opens a panel listing the words found
+/// in this visit (targets and extra words, each with its definition), page by page, and how many
+/// extra words are left. While the panel is open the tiles take no finger. The level's definition
+/// card and the clickable found words are set up here too.
+/// </summary>
+public sealed class LevelWordBook : Behaviour
+{
+    public const string PanelName = "WordBookPanel", ButtonName = "WordBookButton";
+    public const int RowsPerPage = 7;
+
+    public int level;
+    public List<string> targets = new();
+    public List<string> extras = new();
+
+    private SceneObject? panel;
+    private TextLabel? left, pageLabel;
+    private readonly List<(SceneObject Row, TextLabel Word, TextLabel Kind, TextLabel Definition)> rows = new();
+    private SceneObject? prev, next;
+    private int page;
+
+    public bool Open => panel is { Destroyed: false } && panel.ActiveSelf;
+
+    public override void Start()
+    {
+        var records = PlayRecords.Of(Run);
+        records.BeginVisit(PlayRecords.Label(level));
+        var world = gameObject.World;
+        var ui = world.Find("UI");
+        if (ui == null) return;
+        var card = gameObject.GetBehaviour<DefinitionCard>() ?? gameObject.AddBehaviour(new DefinitionCard());
+        card.Build(ui, -130);
+        BuildButton(world, ui);
+        BuildPanel(ui);
+        var spots = gameObject.GetBehaviour<FoundWordSpots>() ?? gameObject.AddBehaviour(new FoundWordSpots());
+        spots.Build(ui, card, targets);
+    }
+
+    private void BuildButton(SceneWorld world, SceneObject ui)
+    {
+        // beside the extra-word count, wherever the layout put it
+        var count = world.FindByName("ExtraCount");
+        var parent = count?.Parent ?? ui;
+        float x = count != null ? count.LocalPosition.X + 85 : 235, y = count?.LocalPosition.Y ?? -416;
+        UiKit.Button(parent, ButtonName, x, y, 64, 30, "Words", 15, gameObject, "ShowBook");
+    }
+
+    private void BuildPanel(SceneObject ui)
+    {
+        panel = UiKit.Box(ui, PanelName, 0, 0, 540, 960, "panel", UiKit.Shade, raycast: true);
+        var cardBox = UiKit.Box(panel, "Card", 0, 0, 490, 830, "panel", Rgba.White, round: 0.05f);
+        UiKit.Label(cardBox, "Title", 0, -370, 420, 44, "Word book", 34, UiKit.Chalk);
+        left = UiKit.Label(cardBox, "ExtraLeft", 0, -330, 440, 28, "", 19, UiKit.Dim);
+        for (int i = 0; i < RowsPerPage; i++)
+        {
+            var row = UiKit.Box(cardBox, "Row" + (i + 1), 0, -262 + i * 88, 450, 82, "slot", Rgba.White, round: 0.15f);
+            var word = UiKit.Label(row, "Word", -95, -22, 240, 30, "", 24, UiKit.Yellow, TextAlign.Left);
+            var kind = UiKit.Label(row, "Kind", 160, -22, 110, 24, "", 15, UiKit.Dim, TextAlign.Right);
+            var def = UiKit.Label(row, "Definition", 0, 14, 430, 44, "", 16, UiKit.Chalk, TextAlign.Left, wrap: 430);
+            rows.Add((row, word, kind, def));
+        }
+        pageLabel = UiKit.Label(cardBox, "Page", 0, 352, 160, 26, "", 17, UiKit.Dim);
+        prev = UiKit.Button(cardBox, "PreviousPage", -165, 352, 120, 50, "< Prev", 20, gameObject, "PreviousPage");
+        next = UiKit.Button(cardBox, "NextPage", 165, 352, 120, 50, "Next >", 20, gameObject, "NextPage");
+        UiKit.Button(cardBox, "CloseBook", 0, 300, 150, 44, "Close", 20, gameObject, "CloseBook");
+        panel.SetActive(false);
+    }
+
+    /// <summary>The button beside the extra-word bar: opens the panel at its first page.</summary>
+    public void ShowBook()
+    {
+        if (panel == null) return;
+        page = 0;
+        panel.SetActive(true);
+        gameObject.World.InputBlocker = panel;
+        Fill();
+        Run.Log.Log("word book " + PlayRecords.Of(Run).Visit.Count.ToString(CultureInfo.InvariantCulture) + " words");
+    }
+
+    public void CloseBook() => panel?.SetActive(false);
+
+    public void NextPage()
+    {
+        if ((page + 1) * RowsPerPage < PlayRecords.Of(Run).Visit.Count) page++;
+        Fill();
+    }
+
+    public void PreviousPage()
+    {
+        if (page > 0) page--;
+        Fill();
+    }
+
+    /// <summary>How many of the level's extra words this visit has not found yet.</summary>
+    public int ExtraLeft
+    {
+        get
+        {
+            int found = 0;
+            foreach (var f in PlayRecords.Of(Run).Visit) if (f.Extra) found++;
+            return Math.Max(0, extras.Count - found);
+        }
+    }
+
+    private void Fill()
+    {
+        var records = PlayRecords.Of(Run);
+        var visit = records.Visit;
+        int n = ExtraLeft;
+        if (left != null)
+            left.text = visit.Count == 0 ? "No words found yet in this visit. " + Extras(n) + " to find."
+                : n == 0 ? "Every extra word found!" : Extras(n) + " left to find.";
+        for (int i = 0; i < rows.Count; i++)
+        {
+            int k = page * RowsPerPage + i;
+            var (row, word, kind, def) = rows[i];
+            row.SetActive(k < visit.Count);
+            if (k >= visit.Count) continue;
+            var f = visit[k];
+            word.text = f.Word;
+            kind.text = f.Extra ? "extra word" : "target word";
+            def.text = records.Words.Definition(f.Word) ?? "";
+        }
+        int pages = Math.Max(1, (visit.Count + RowsPerPage - 1) / RowsPerPage);
+        if (pageLabel != null) pageLabel.text = pages > 1 ? "Page " + (page + 1) + " of " + pages : "";
+        prev?.SetActive(page > 0);
+        next?.SetActive(page + 1 < pages);
+    }
+
+    private static string Extras(int n) => n == 1 ? "1 extra word" : n.ToString(CultureInfo.InvariantCulture) + " extra words";
+
+    public override void Update()
+    {
+        // the panel was closed (its button, Escape): the tiles take the finger again
+        var world = gameObject.World;
+        if (world.InputBlocker == panel && panel != null && !panel.ActiveInHierarchy) world.InputBlocker = null;
+    }
+}
