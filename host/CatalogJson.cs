@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Slatewise.Content.Scenes;
+using Slatewise.Game.progress;
 using Slatewise.Platform.Store;
 
 namespace Slatewise.Host;
@@ -16,19 +17,19 @@ public static class CatalogJson
     {
         foreach (var stray in catalog.StrayFiles)
             warnings.WriteLine($"slatewise: level file {stray.File} cannot be opened: {stray.Problem}");
-        return Levels(catalog.Levels, warnings);
+        return Levels(catalog.Levels, new CatalogWords(catalog), warnings);
     }
 
     /// <summary>Levels FROM to TO: the shipped ones from their files, the later ones as the game makes them.</summary>
     public static string Levels(GameSceneCatalog catalog, int from, int to, TextWriter warnings) =>
-        Levels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), warnings);
+        Levels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), new CatalogWords(catalog), warnings);
 
     private static IEnumerable<int> Numbers(int from, int to)
     {
         for (long n = from; n <= to; n++) yield return (int)n;
     }
 
-    private static string Levels(IEnumerable<LevelEntry> levels, TextWriter warnings)
+    private static string Levels(IEnumerable<LevelEntry> levels, IWordSource words, TextWriter warnings)
     {
         var arr = new JsonArray();
         foreach (var level in levels)
@@ -38,17 +39,25 @@ public static class CatalogJson
                 warnings.WriteLine($"slatewise: level {level.Number} cannot be opened: {level.Problem}");
                 continue;
             }
-            arr.Add((JsonNode)EntryObject(level, SceneNumbers.LevelScene(level.Number)));
+            arr.Add((JsonNode)EntryObject(level, SceneNumbers.LevelScene(level.Number), words));
         }
         return arr.ToJsonString(Compact);
     }
 
     /// <summary>One catalogue entry (a level, or the daily puzzle with the scene that plays it).</summary>
-    public static string Entry(LevelEntry level, int scene) => EntryObject(level, scene).ToJsonString(Compact);
+    public static string Entry(LevelEntry level, int scene, IWordSource words) => EntryObject(level, scene, words).ToJsonString(Compact);
 
-    private static JsonObject EntryObject(LevelEntry level, int scene)
+    /// <summary>The level's entry; "definitions" maps each of its target and extra words that has one to its definition.</summary>
+    private static JsonObject EntryObject(LevelEntry level, int scene, IWordSource words)
     {
         var d = level.Data!;
+        var definitions = new JsonObject();
+        foreach (var key in new[] { "targets", "extras" })
+            if (d[key] is JsonArray list)
+                foreach (var w in list)
+                    if (w is JsonValue v && v.TryGetValue<string>(out var word) && !definitions.ContainsKey(word) &&
+                        words.Definition(word) is { } text)
+                        definitions[word] = text;
         return new JsonObject
         {
             ["number"] = level.Number,
@@ -58,6 +67,7 @@ public static class CatalogJson
             ["targets"] = d["targets"]?.DeepClone() ?? new JsonArray(),
             ["extras"] = d["extras"]?.DeepClone() ?? new JsonArray(),
             ["title"] = d["title"]?.DeepClone() ?? "",
+            ["definitions"] = definitions,
         };
     }
 
@@ -69,10 +79,42 @@ public static class CatalogJson
             if (i >= SceneNumbers.FirstLevelScene && catalog.Level(SceneNumbers.LevelOf(i)) == null) continue;
             arr.Add((JsonNode)new JsonObject { ["index"] = i, ["name"] = catalog.NameOf(i) });
         }
-        foreach (int own in new[] { SceneNumbers.Daily, SceneNumbers.MoreLevels })
+        foreach (int own in new[] { SceneNumbers.Words, SceneNumbers.Daily, SceneNumbers.MoreLevels })
             if (own >= catalog.Count) arr.Add((JsonNode)new JsonObject { ["index"] = own, ["name"] = catalog.NameOf(own) });
         return arr.ToJsonString(Compact);
     }
+
+    /// <summary>
+    /// The word book: one {"word", "level", "definition"} per word found, in the order found; the
+    /// level is its number (or its label, "daily yy-MM-dd"), the definition null when it has none.
+    /// </summary>
+    public static string Words(PlayRecords records)
+    {
+        var arr = new JsonArray();
+        foreach (var f in records.Book)
+            arr.Add((JsonNode)new JsonObject
+            {
+                ["word"] = f.Word,
+                ["level"] = f.LevelNumber > 0 ? JsonValue.Create(f.LevelNumber) : JsonValue.Create(f.Level),
+                ["definition"] = records.Words.Definition(f.Word) is { } d ? JsonValue.Create(d) : null,
+            });
+        return arr.ToJsonString(Compact);
+    }
+
+    public static string Statistics(PlayerStatistics s) => new JsonObject
+    {
+        ["levelsCleared"] = s.LevelsCleared,
+        ["levels"] = s.Levels,
+        ["starsEarned"] = s.StarsEarned,
+        ["starsPossible"] = s.StarsPossible,
+        ["wordsFound"] = s.WordsFound,
+        ["extraWordsFound"] = s.ExtraWordsFound,
+        ["hintsBought"] = s.HintsBought,
+        ["cluesBought"] = s.CluesBought,
+        ["coinsEarned"] = s.CoinsEarned,
+        ["coinsSpent"] = s.CoinsSpent,
+        ["secondsPlayed"] = s.SecondsPlayed,
+    }.ToJsonString(Compact);
 
     public static string Store(IProgressStore store)
     {

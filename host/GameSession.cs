@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
+using Slatewise.Game.progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Services;
 using Slatewise.Platform.Store;
@@ -50,11 +51,9 @@ public sealed class GameSession
     public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd? window,
         Task<(IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening = null)
     {
-        var run = new GameRun(store, log, options.Seed)
-        {
-            Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry(),
-            Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings },
-        };
+        var run = NewRun(store, log, options.Seed, catalog);
+        run.Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry();
+        run.Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings };
         hostSettings.Run = run;
         Run = run;
         if (options.Date != null) run.Clock.DateOverride = options.Date;
@@ -118,6 +117,20 @@ public sealed class GameSession
 
     private Task<(IAudioBackend audio, IReadOnlyList<string> said)>? pendingAudio;
 
+    /// <summary>
+    /// A run on the player's store: its records (word book, statistics) are the store's own table,
+    /// the coin balance is watched for the statistics, and the words' definitions come from the catalogue.
+    /// </summary>
+    public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog)
+    {
+        var watch = new CoinWatch(store);
+        var run = new GameRun(watch, log, seed) { Records = StoreOpening.Records(store) };
+        var play = PlayRecords.Of(run);
+        play.Words = new CatalogWords(catalog);
+        watch.Records = play;
+        return run;
+    }
+
     /// <summary>Hands the run its sound device once it is open, with what opening it said.</summary>
     private void TakeAudio(GameRun run, bool wait)
     {
@@ -142,6 +155,7 @@ public sealed class GameSession
         var controller = new ControllerPlay(run, driver, focus, key => keyboard.Key(key, false));
         var pads = new IGamepadSource?[] { window?.Gamepad, scriptedPad };
         bool mouseWasDown = false;
+        var playTime = PlayRecords.Of(run);
         long frames = 0;
         while (true)
         {
@@ -191,6 +205,7 @@ public sealed class GameSession
             keyboard.BeforeStep();
             controller.Poll(pads);
             run.Step(delta);
+            playTime.AddPlayTime(delta);
             if (frames == 0) StartupTrace.Mark("first step");
             keyboard.AfterFrame();
             focus.AfterFrame();

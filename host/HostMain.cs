@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Slatewise.Content.Scenes;
+using Slatewise.Game.progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Files;
@@ -40,7 +41,8 @@ public static class HostMain
 
         StartupTrace.Mark("options");
         // the window's art is read on another thread while the rest of the game starts
-        using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore || o.ListDaily != null ? null : makeFrontEnd();
+        using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore || o.ListDaily != null ||
+                           o.DumpWords || o.DumpStats ? null : makeFrontEnd();
         window?.Prepare();
         var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         if (o.Date is string date) catalog.Today = () => date;
@@ -55,7 +57,7 @@ public static class HostMain
         {
             var daily = catalog.Daily(o.ListDaily);
             if (!daily.Playable) { stderr.WriteLine($"slatewise: {daily.Problem}"); return 1; }
-            stdout.WriteLine(CatalogJson.Entry(daily, SceneNumbers.Daily));
+            stdout.WriteLine(CatalogJson.Entry(daily, SceneNumbers.Daily, new CatalogWords(catalog)));
             return 0;
         }
 
@@ -108,7 +110,8 @@ public static class HostMain
         var audioOpening = window != null && windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
         var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));
         var findingBehaviours = Task.Run(Registry);
-        var firstScene = o.DumpStore ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
+        bool dumping = o.DumpStore || o.DumpWords || o.DumpStats;
+        var firstScene = dumping ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
         if (windowProblem == null) windowProblem = window?.LoadArt();
         StartupTrace.Mark("window");
         var (store, storeError) = opening.GetAwaiter().GetResult();
@@ -155,6 +158,12 @@ public static class HostMain
             if (o.DumpStore)
             {
                 stdout.WriteLine(CatalogJson.Store(store));
+                code = 0;
+            }
+            else if (o.DumpWords || o.DumpStats)
+            {
+                var records = PlayRecords.Of(GameSession.NewRun(store, log, null, catalog));
+                stdout.WriteLine(o.DumpWords ? CatalogJson.Words(records) : CatalogJson.Statistics(records.Statistics()));
                 code = 0;
             }
             else

@@ -25,8 +25,12 @@ public sealed class KeyboardPlay
     public const double LastClear = 1.0;
 
     // the level's goal notice is the object "Notification" (its tiles know it as Notificationpanel)
-    private static readonly string[] Panels = { "LeavePanel", "SharePanel", "BuyPanel", "Notificationpanel", "Notification", "SettingsPanel" };
-    private static readonly string[] CoveringPanels = { "BuyPanel", "LeavePanel" };
+    private static readonly string[] Panels =
+    {
+        "DefinitionCard", "LeavePanel", "SharePanel", "BuyPanel", "Notificationpanel", "Notification", "SettingsPanel",
+        "WordBookPanel", "StatisticsPanel",
+    };
+    private static readonly string[] CoveringPanels = { "BuyPanel", "LeavePanel", "WordBookPanel" };
     private static readonly (string key, string operation)[] Shortcuts =
     {
         ("H", "Hintreveal"), ("C", "Cluereveal"), ("S", "Shuffle"),
@@ -341,7 +345,7 @@ public sealed class KeyboardPlay
         foreach (var b in world.BehavioursInOrder)
             if (b is Game.menus.LeaveLevel leave) { leave.Leave(); return; } // asks first when words would be lost
         int scene = world.BuildIndex;
-        int back = scene == SceneNumbers.Daily ? SceneNumbers.Home
+        int back = scene is SceneNumbers.Daily or SceneNumbers.Words ? SceneNumbers.Home
             : scene == SceneNumbers.MoreLevels ? SceneNumbers.Map
             : scene >= SceneNumbers.FirstGeneratedScene ? SceneNumbers.MoreLevels
             : scene >= SceneNumbers.FirstLevelScene ? SceneNumbers.Map

@@ -22,6 +22,8 @@ public sealed class Options
     public bool Daily;
     public string? ListDaily;
     public bool ListScenes;
+    public bool DumpWords;
+    public bool DumpStats;
     public string? LogFile;
     public string? Screenshot;
     public int Width = 540, Height = 960;
@@ -118,6 +120,8 @@ public sealed class Options
                     break;
                 }
                 case "--list-scenes": NoValue(name, inline); o.ListScenes = true; break;
+                case "--dump-words": NoValue(name, inline); o.DumpWords = true; break;
+                case "--dump-stats": NoValue(name, inline); o.DumpStats = true; break;
                 case "--log": o.LogFile = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--window":
@@ -167,6 +171,8 @@ public sealed class Options
       --dump-store          print the stored progress as JSON and exit
       --list-levels [FROM-TO]  print the level catalogue (or levels FROM to TO) as JSON and exit
       --list-daily yy-MM-dd print the daily puzzle of that date as JSON and exit
+      --dump-words          print the word book (every word found, its level and definition) as JSON and exit
+      --dump-stats          print the player's statistics as JSON and exit
       --list-scenes         print the scenes as JSON and exit
       --log FILE            also write every debug log line to FILE (- for standard error)
       --screenshot FILE     save a PNG of the window when the run ends

@@ -23,6 +23,10 @@ public static class StoreOpening
         return result.IsOpen ? (result.Store, null) : (null, result.Error);
     }
 
+    /// <summary>The game's own records kept beside the progress (in memory for a store without them).</summary>
+    public static IProgressStore Records(IProgressStore store) =>
+        (store as SqliteProgressStore)?.Records ?? new MemoryProgressStore();
+
     /// <summary>A message for the player when saving has started or stopped failing.</summary>
     public static string? TakeNotice(IProgressStore store) => (store as SqliteProgressStore)?.TakeNotice();
 

@@ -159,20 +159,42 @@ public sealed class GameSceneCatalog : ISceneCatalog
         buildIndex < SceneNumbers.FirstLevelScene ? SceneNumbers.MenuNames[buildIndex]
         : buildIndex == SceneNumbers.Daily ? "daily"
         : buildIndex == SceneNumbers.MoreLevels ? "more levels"
+        : buildIndex == SceneNumbers.Words ? "words"
         : "level " + SceneNumbers.LevelOf(buildIndex);
 
     /// <summary>The menu scenes, the levels up to the last level file, the scenes of our own and every generated level.</summary>
     public bool Has(int buildIndex) =>
-        buildIndex >= 0 && (buildIndex < Count || buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels ||
+        buildIndex >= 0 && (buildIndex < Count || buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
                             buildIndex >= SceneNumbers.FirstGeneratedScene);
+
+    /// <summary>Every target and extra word of every playable level, each level's words counted once.</summary>
+    public int WordsInGame
+    {
+        get
+        {
+            int n = 0;
+            foreach (var level in Levels)
+            {
+                if (!level.Playable) continue;
+                var words = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var key in new[] { "targets", "extras" })
+                    if (level.Data![key] is JsonArray a)
+                        foreach (var w in a) if (w is JsonValue v && v.TryGetValue<string>(out var s)) words.Add(s);
+                n += words.Count;
+            }
+            return n;
+        }
+    }
 
     public SceneData Build(int buildIndex, Action<float> progress)
     {
         if (!Has(buildIndex) || (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex < SceneNumbers.FirstGeneratedScene &&
-                                 buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels) && !SceneNumbers.IsLevelScene(buildIndex)))
+                                 buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words) &&
+                                 !SceneNumbers.IsLevelScene(buildIndex)))
             throw new SceneDataException("no scene has build index " + buildIndex);
         if (buildIndex == SceneNumbers.MoreLevels) return BuildMenu("more.json", "more levels", progress);
         if (buildIndex == SceneNumbers.Daily) return BuildDaily(Today(), progress);
+        if (buildIndex == SceneNumbers.Words) return BuildMenu("words.json", "words", progress);
         if (buildIndex < SceneNumbers.FirstLevelScene)
         {
             var text = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.MenuLayouts[buildIndex]));
@@ -180,6 +202,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
             var data = SceneData.Parse(text);
             data.Name = SceneNumbers.MenuNames[buildIndex];
             if (buildIndex == SceneNumbers.Map) { MarkBrokenLevels(data); ShowTitles(data); }
+            if (buildIndex == SceneNumbers.Home) WordBookButtons.AddToHome(data);
             return data;
         }
         int number = SceneNumbers.LevelOf(buildIndex);
@@ -189,6 +212,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         progress(0.2f);
         var scene = LevelSceneComposer.Compose(layout, level.Data!, LevelLinks.For(number, Playable), progress);
         scene.Name = "level " + number;
+        scene.Objects.Add(WordBookButtons.LevelWordBook(level.Data!));
         return WithCamera(scene);
     }
 

@@ -8,9 +8,12 @@ namespace Slatewise.Game.progress;
 /// (directors, wheel, video, score card). The first-run balance and values set before play are not
 /// counted. Everything else passes straight through.
 /// </summary>
-public sealed class CoinWatch(IProgressStore inner, PlayRecords records) : IProgressStore
+public sealed class CoinWatch(IProgressStore inner) : IProgressStore
 {
     public const string Currency = "Currency";
+
+    /// <summary>Where the balance's moves are counted (none until the run's records are bound).</summary>
+    public PlayRecords? Records { get; set; }
 
     public bool HasKey(string key) => inner.HasKey(key);
 
@@ -18,10 +21,10 @@ public sealed class CoinWatch(IProgressStore inner, PlayRecords records) : IProg
 
     public void SetInt(string key, int value)
     {
-        if (string.Equals(key, Currency, StringComparison.Ordinal) && inner.HasKey(key))
+        if (Records != null && string.Equals(key, Currency, StringComparison.Ordinal) && inner.HasKey(key))
         {
             int before = inner.GetInt(key);
-            if (before != value) records.CoinsChanged((long)value - before);
+            if (before != value) Records.CoinsChanged((long)value - before);
         }
         inner.SetInt(key, value);
     }

@@ -374,6 +374,21 @@ def wheel_scene():
     return scene("wheel", [camera(), c])
 
 
+# ---------------------------------------------------------------- words (53)
+def words_scene():
+    # The list, search field and buttons are made by the WordBookScene behaviour when the scene starts.
+    C = "Canvas"
+    lo, screen = loader(C)
+    c = canvas([
+        back_button(C),
+        label("Title", "Words", 0, -420, 44, CHALK, 300, 54),
+        obj("Book", 0, 0, behaviours=[{"type": "WordBookScene"}]),
+        lo,
+        screen,
+    ])
+    return scene("words", [camera(), c])
+
+
 def write(name, data):
     path = os.path.join(OUT, name + ".json")
     with open(path, "w", encoding="utf-8") as f:
@@ -387,3 +402,4 @@ if __name__ == "__main__":
     write("map", map_scene())
     write("scorecard", scorecard_scene())
     write("wheel", wheel_scene())
+    write("words", words_scene())
