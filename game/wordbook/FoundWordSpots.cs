@@ -37,6 +37,8 @@ public sealed class FoundWordSpots : Behaviour
             var slots = SlotsOf(world, words, target);
             if (slots.Length == 0) continue;
             var spot = world.Create("FoundWord" + (i + 1), canvas);
+            // clear: the word itself shows through; the image only makes it something to point at
+            spot.Add(new Image { sprite = null, color = new Platform.Rgba(0, 0, 0, 0), RaycastTarget = true });
             spot.Add(new Button { OnClick = { new ButtonBinding(gameObject.Path, "ShowWord", i) } });
             spot.SetActive(false);
             spots.Add((target, slots, spot));
