@@ -93,8 +93,9 @@ public sealed class PlayRecords
     {
         if (seconds <= 0 || double.IsNaN(seconds)) return;
         unsavedSeconds += seconds;
-        if (unsavedSeconds < 1) return;
-        int whole = (int)Math.Min(unsavedSeconds, int.MaxValue);
+        // sixty steps of 1/60 s add up to a hair under one second in floating point
+        if (unsavedSeconds < 1 - 1e-9) return;
+        int whole = (int)Math.Min(unsavedSeconds + 1e-9, int.MaxValue);
         unsavedSeconds -= whole;
         Bump(Seconds, whole);
     }

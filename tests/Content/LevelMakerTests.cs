@@ -36,7 +36,7 @@ public class LevelMakerTests
         var second = Make(words, seed);
 
         Assert.True(first.Code == 0, first.Error);
-        Assert.Equal(["LICENSE-words.txt", "level01.json", "level02.json", "level03.json"], first.Files.Keys.Order());
+        Assert.Equal(["LICENSE-words.txt", "definitions.json", "level01.json", "level02.json", "level03.json"], first.Files.Keys.Order());
         Assert.Equal(first.Files.Keys.Order(), second.Files.Keys.Order());
         foreach (var (name, bytes) in first.Files) Assert.Equal(bytes, second.Files[name]);
     }
@@ -49,7 +49,7 @@ public class LevelMakerTests
         Assert.True(code == 0, error);
 
         var dictionary = WordFixture.Words.Where(w => w != "tit").Select(w => w.ToUpperInvariant()).ToList();
-        foreach (var (name, bytes) in files.Where(f => f.Key.EndsWith(".json")))
+        foreach (var (name, bytes) in files.Where(f => f.Key.StartsWith("level", StringComparison.Ordinal)))
         {
             var result = LevelChecker.Check(name, System.Text.Encoding.UTF8.GetString(bytes));
             Assert.True(result.Ok, string.Join("\n", result.Errors));

@@ -67,7 +67,8 @@ public class FileFuzzTests
                 }
                 Assert.True(entry is { Playable: true }, $"{file}, {name}: level {n} became {entry?.Problem ?? "missing"}");
             }
-            Assert.Equal(SceneNumbers.FirstLevelScene + LevelChecker.LevelCount, catalog.Count);
+            // the 48 levels' scenes and the words scene after them, whatever the broken file says
+            Assert.Equal(SceneNumbers.Words + 1, catalog.Count);
             catalog.Build(2, _ => { });
             if (catalog.Level(level)!.Playable) catalog.Build(4 + level, _ => { });
             seen++;

@@ -1,0 +1,45 @@
+using System.Text.Json;
+using Slatewise.Tests.Support;
+
+namespace Slatewise.Tests.Host;
+
+/// <summary>The statistics of a scripted session, counted by hand from what the session did.</summary>
+public class StatisticsTests
+{
+    [Fact]
+    public void The_statistics_of_a_scripted_session_match_the_session()
+    {
+        using var h = new HostRun();
+        // level 1 (2/3; targets DO and MAD, extras AD ADO AM DAM MA MO MOD), a balance of 500 set beforehand
+        var level1 = "wait 3.5\n" +
+                     "spell AD\nwait 1\n" +      // extra word: +5
+                     "spell AOM\nwait 1\n" +     // a wrong word of the longest length: -1
+                     "press Hintreveal\n" +      // -25
+                     "press Cluereveal\n" +      // -25
+                     "spell DO\nwait 1\n" +      // +15
+                     "spell MAD\nwait 30\n";     // +10, the level is complete; the run is cut at 1500 frames
+        var (code, _, err) = h.RunWithInput(level1, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-", "--frames", "1500");
+        Assert.True(code == 0, err);
+        // level 25 (open), in a second session: one clue and one extra word
+        using var list = JsonDocument.Parse(h.Run("--list-levels").stdout);
+        var l25 = list.RootElement.EnumerateArray().First(l => l.GetProperty("number").GetInt32() == 25);
+        string extra = l25.GetProperty("extras")[0].GetString()!;
+        (code, _, err) = h.RunWithInput($"wait 3.5\npress Cluereveal\nspell {extra}\nwait 30\n", "--headless", "--level", "25", "--replay", "-", "--frames", "600");
+        Assert.True(code == 0, err);
+
+        var (_, stats, _) = h.Run("--dump-stats");
+        var s = JsonDocument.Parse(stats).RootElement;
+        using var store = JsonDocument.Parse(h.Run("--dump-store").stdout);
+        int stars = store.RootElement.GetProperty("stars1").GetInt32();
+        var expected = new (string Counter, int Value)[]
+        {
+            ("levelsCleared", 1), ("levels", 48), ("starsEarned", stars), ("starsPossible", 144),
+            ("wordsFound", 2), ("extraWordsFound", 2), ("hintsBought", 1), ("cluesBought", 2),
+            ("coinsEarned", 5 + 15 + 10 + 5), ("coinsSpent", 1 + 25 + 25 + 25),
+            // 1500 frames and 600 frames at 1/60 s
+            ("secondsPlayed", 25 + 10),
+        };
+        foreach (var (counter, value) in expected) Assert.True(value == s.GetProperty(counter).GetInt32(), $"{counter}: {s.GetProperty(counter)} instead of {value}");
+        Assert.Equal(500 + 35 - 76, store.RootElement.GetProperty("Currency").GetInt32());
+    }
+}

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Slatewise.Tests.Support;
+
+namespace Slatewise.Tests.Host;
+
+/// <summary>The word book through the command line: a level's book, the home "Words" scene and the dumps.</summary>
+public class WordBookTests
+{
+    private const string Settle = "wait 3.5\n";
+    private static readonly Dictionary<string, string> Definitions =
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "definitions.json")))!;
+
+    [Fact]
+    public void Found_words_fill_the_level_book_and_the_words_scene_after_a_restart()
+    {
+        using var h = new HostRun();
+        string inLevel = Path.Combine(h.Root, "level.json");
+        var (code, _, err) = h.RunWithInput(Settle + "spell AD\nwait 1\nspell DO\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
+            "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
+        Assert.True(code == 0, err);
+        var level = new SceneDumpFile(inLevel);
+        Assert.True(level.Visible("UI/WordBookPanel"));
+        Assert.Equal(["AD", "DO"], level.VisibleTexts("UI/WordBookPanel", "Word"));
+        Assert.Equal([Definitions["AD"], Definitions["DO"]], level.VisibleTexts("UI/WordBookPanel", "Definition"));
+        Assert.Equal(["extra word", "target word"], level.VisibleTexts("UI/WordBookPanel", "Kind"));
+        Assert.Equal("6 extra words left to find.", level.Text("UI/WordBookPanel/Card/ExtraLeft"));
+
+        // a new start of the game: the home word book has them, and typing narrows it
+        string all = Path.Combine(h.Root, "all.json"), narrowed = Path.Combine(h.Root, "narrowed.json"), widened = Path.Combine(h.Root, "widened.json");
+        (code, _, err) = h.RunWithInput($"frames 2\ndump {all}\nkey O\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n",
+            "--headless", "--scene", "53", "--replay", "-");
+        Assert.True(code == 0, err);
+        var book = new SceneDumpFile(all);
+        Assert.Equal(53, book.Scene);
+        Assert.Equal(["AD", "DO"], book.VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["level 1, extra", "level 1"], book.VisibleTexts("Canvas/Book", "Level"));
+        Assert.Equal([Definitions["AD"], Definitions["DO"]], book.VisibleTexts("Canvas/Book", "Definition"));
+        Assert.Matches(@"^2 of \d{3} words found$", book.Text("Canvas/Book/Count"));
+        Assert.Equal(["DO"], new SceneDumpFile(narrowed).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["AD", "DO"], new SceneDumpFile(widened).VisibleTexts("Canvas/Book", "Word"));
+
+        var (_, words, _) = h.Run("--dump-words");
+        Assert.Equal(
+            $"[{{\"word\":\"AD\",\"level\":1,\"definition\":{JsonSerializer.Serialize(Definitions["AD"])}}},{{\"word\":\"DO\",\"level\":1,\"definition\":{JsonSerializer.Serialize(Definitions["DO"])}}}]",
+            words.Trim());
+    }
+
+    [Fact]
+    public async Task A_word_whose_save_was_published_survives_a_kill_right_after_it_was_found()
+    {
+        var game = Path.Combine(GameProcess.RepoRoot, ".build", "game", "slatewise.dll");
+        Assert.True(File.Exists(game), "build the game first (./play --version)");
+        using var h = new HostRun();
+        var script = h.File("play.txt", Settle + "spell DO\nwait 60\n");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { game, "--headless", "--data-dir", h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
+                     "--store-set", "Currency=500", "--replay", script })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var drain = p.StandardError.ReadToEndAsync();
+        var drainOut = p.StandardOutput.ReadToEndAsync();
+        var watch = Stopwatch.StartNew();
+        bool published = false;
+        while (!published && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
+        {
+            // what another reader of the file sees is what the writer has committed
+            published = Committed(Path.Combine(h.DataDir, "progress.db"), "target:1:DO");
+            if (!published) await Task.Delay(2);
+        }
+        p.Kill();
+        await p.WaitForExitAsync();
+        await drain;
+        await drainOut;
+        Assert.True(published, "the find was never committed");
+
+        var (code, words, err) = h.Run("--dump-words");
+        Assert.True(code == 0, err);
+        Assert.Contains("\"word\":\"DO\",\"level\":1", words);
+        string dump = Path.Combine(h.Root, "book.json");
+        (code, _, err) = h.RunWithInput($"frames 2\ndump {dump}\n", "--headless", "--scene", "53", "--replay", "-");
+        Assert.True(code == 0, err);
+        Assert.Equal(["DO"], new SceneDumpFile(dump).VisibleTexts("Canvas/Book", "Word"));
+    }
+
+    private static bool Committed(string db, string key)
+    {
+        if (!File.Exists(db)) return false;
+        try
+        {
+            using var c = new SqliteConnection($"Data Source={db};Pooling=False;Mode=ReadOnly");
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT count(*) FROM records WHERE key = $k";
+            cmd.Parameters.AddWithValue("$k", key);
+            return Convert.ToInt64(cmd.ExecuteScalar()) == 1;
+        }
+        catch (SqliteException)
+        {
+            return false; // not created yet, or busy for a moment
+        }
+    }
+
+    [Fact]
+    public void The_definition_card_opens_on_a_found_word_and_closes_by_click_escape_or_time_without_blocking_play()
+    {
+        using var h = new HostRun();
+        string F(string n) => Path.Combine(h.Root, n + ".json");
+        var script = Settle +
+            "spell DO\nwait 1\n" +
+            $"press FoundWord1\nframes 1\ndump {F("open")}\n" +
+            $"key Escape\nframes 1\ndump {F("escaped")}\n" +
+            // the card blocks nothing: the first touch of the next word closes it and the level completes
+            "press FoundWord1\nframes 1\nspell MAD\n" + $"dump {F("playing")}\n" +
+            $"wait 5\ndump {F("complete")}\n";
+        var (code, _, err) = h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-", "--log", F("log"));
+        Assert.True(code == 0, err);
+
+        var open = new SceneDumpFile(F("open"));
+        Assert.True(open.Visible("UI/DefinitionCard"));
+        Assert.Equal("DO", open.Text("UI/DefinitionCard/Word"));
+        Assert.Equal(Definitions["DO"], open.Text("UI/DefinitionCard/Definition"));
+        Assert.False(new SceneDumpFile(F("escaped")).Visible("UI/DefinitionCard"));
+        Assert.False(new SceneDumpFile(F("playing")).Visible("UI/DefinitionCard"));
+        Assert.True(new SceneDumpFile(F("complete")).Visible("UI/Gamecomplete"));
+        Assert.Contains("stars  set in level1is1", File.ReadAllLines(F("log")));
+    }
+
+    [Fact]
+    public void The_card_closes_by_itself_after_a_few_seconds()
+    {
+        using var h = new HostRun();
+        string F(string n) => Path.Combine(h.Root, n + ".json");
+        var script = Settle + "spell DO\nwait 1\npress FoundWord1\n" +
+                     $"wait 4.5\ndump {F("still")}\nwait 0.6\ndump {F("gone")}\n";
+        var (code, _, err) = h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
+        Assert.True(code == 0, err);
+        Assert.True(new SceneDumpFile(F("still")).Visible("UI/DefinitionCard"));
+        Assert.False(new SceneDumpFile(F("gone")).Visible("UI/DefinitionCard"));
+    }
+
+    [Fact]
+    public void The_catalogue_lists_each_levels_title_and_the_definitions_of_its_words()
+    {
+        using var h = new HostRun();
+        var (code, listing, err) = h.Run("--list-levels");
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(listing);
+        int left = 0;
+        foreach (var level in doc.RootElement.EnumerateArray())
+        {
+            int n = level.GetProperty("number").GetInt32();
+            var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", $"level{n:00}.json"))).RootElement;
+            Assert.Equal(file.GetProperty("title").GetString(), level.GetProperty("title").GetString());
+            var words = level.GetProperty("targets").EnumerateArray().Concat(level.GetProperty("extras").EnumerateArray())
+                .Select(w => w.GetString()!).ToHashSet();
+            var definitions = level.GetProperty("definitions").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString());
+            foreach (var w in words)
+                if (Definitions.TryGetValue(w, out var d)) Assert.Equal(d, definitions[w]);
+                else { Assert.False(definitions.ContainsKey(w)); left++; }
+            Assert.Subset(words, definitions.Keys.ToHashSet());
+        }
+        Assert.True(left > 0, "some word without a definition is left out");
+    }
+}
