@@ -8,7 +8,22 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "scene-change") return SceneChange.Run(args);
         if (args.Length > 0 && args[0] == "generate") return GeneratorTimes.Run(args);
+        if (args.Length > 1 && args[0] == "seed-words") return SeedWords(args[1]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+
+    /// <summary>Fills the store of a data folder with the word book benchmark's 5,000 found words.</summary>
+    private static int SeedWords(string dataDir)
+    {
+        var opened = Slatewise.Platform.Store.SqliteProgressStore.Open(dataDir, new Slatewise.Platform.DebugLog(), Console.Error);
+        if (!opened.IsOpen) { Console.Error.WriteLine(opened.Error); return 1; }
+        using var store = opened.Store;
+        var run = new Slatewise.Platform.GameRun(store) { Records = store.Records };
+        WordBookBench.Fill(Slatewise.Game.progress.PlayRecords.Of(run));
+        store.SetInt("HasPlayed", 1);
+        store.SetInt("openlevel", 5);
+        store.SetInt("Currency", 500);
         return 0;
     }
 }

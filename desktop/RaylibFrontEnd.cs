@@ -180,6 +180,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     /// <summary>The first game controller, read through Raylib's gamepad API.</summary>
     public IGamepadSource? Gamepad => windowOpen ? gamepad : null;
 
+    public long DrawnAt { get; private set; }
+
     public double Poll(FrontEndInput input)
     {
         input.Keys.Clear();
@@ -235,6 +237,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
             anyShown = true;
             focused = focus;
         }
+        DrawnAt = System.Diagnostics.Stopwatch.GetTimestamp();
         Pace();
     }
 

@@ -47,11 +47,14 @@ public sealed class GameSession
     /// <summary>A log file that can no longer be written, said once.</summary>
     public Func<string?>? WriterProblems { get; init; }
 
+    /// <summary>The word book as read when the store opened.</summary>
+    public List<FoundWord>? Book { get; init; }
+
     /// <summary>Plays from the first scene (its data already being built) in an open window, or headless without one.</summary>
     public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd? window,
         Task<(IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening = null)
     {
-        var run = NewRun(store, log, options.Seed, catalog);
+        var run = NewRun(store, log, options.Seed, catalog, Book);
         run.Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry();
         run.Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings };
         hostSettings.Run = run;
@@ -121,11 +124,12 @@ public sealed class GameSession
     /// A run on the player's store: its records (word book, statistics) are the store's own table,
     /// the coin balance is watched for the statistics, and the words' definitions come from the catalogue.
     /// </summary>
-    public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog)
+    public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog, List<FoundWord>? book = null)
     {
         var watch = new CoinWatch(store);
         var run = new GameRun(watch, log, seed) { Records = StoreOpening.Records(store) };
         var play = PlayRecords.Of(run);
+        if (book != null) play.UseBook(book);
         play.Words = new CatalogWords(catalog);
         watch.Records = play;
         return run;
@@ -204,7 +208,12 @@ public sealed class GameSession
             TakeAudio(run, wait: false);
             keyboard.BeforeStep();
             controller.Poll(pads);
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool wasLoading = run.Scenes.IsLoading;
             run.Step(delta);
+            if (options.BenchMarkScene != null && !wasLoading && run.Scenes.IsLoading) pressedAt = stepStart;
+            lastStepStart = stepStart;
+            lastStepEnd = System.Diagnostics.Stopwatch.GetTimestamp();
             playTime.AddPlayTime(delta);
             if (frames == 0) StartupTrace.Mark("first step");
             keyboard.AfterFrame();
@@ -225,6 +234,7 @@ public sealed class GameSession
                 // the settings panel may have changed them this frame
                 ApplySettings(window, settings);
                 window.Draw(run, overlay);
+                if (pressedAt != 0 && run.World?.BuildIndex == options.BenchMarkScene) MarkSceneDrawn(window.DrawnAt);
                 if (frames == 0) StartupTrace.Mark("first frame");
                 if (frames == 0 && options.BenchMarkFirstFrame) MarkFirstFrame();
             }
@@ -276,6 +286,20 @@ public sealed class GameSession
         {
             throw new ScriptError(step.Line, $"cannot write {step.File}: {DebugLog.OneLine(e.Message)}");
         }
+    }
+
+    private long pressedAt, lastStepStart, lastStepEnd;
+
+    /// <summary>The word book benchmark's mark: from the start of the frame whose press began the load to the new scene drawn.</summary>
+    private void MarkSceneDrawn(long drawnAt)
+    {
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(pressedAt, drawnAt).TotalMilliseconds;
+        pressedAt = 0;
+        stderr.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench scene {options.BenchMarkScene} press-to-drawn-ms {ms:F3} " +
+            $"switch-frame-step-ms {System.Diagnostics.Stopwatch.GetElapsedTime(lastStepStart, lastStepEnd).TotalMilliseconds:F3} " +
+            $"switch-frame-draw-ms {System.Diagnostics.Stopwatch.GetElapsedTime(lastStepEnd, drawnAt).TotalMilliseconds:F3}"));
+        stderr.Flush();
     }
 
     /// <summary>Larger text draws every text this many times its size.</summary>

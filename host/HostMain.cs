@@ -114,7 +114,7 @@ public static class HostMain
         var firstScene = dumping ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
         if (windowProblem == null) windowProblem = window?.LoadArt();
         StartupTrace.Mark("window");
-        var (store, storeError) = opening.GetAwaiter().GetResult();
+        var (store, storeError, book) = opening.GetAwaiter().GetResult();
         if (store == null) return CannotStart(storeError!, window, o, stderr);
         StartupTrace.Mark("store");
         signals.Rescue = () => StoreOpening.Flush(store);
@@ -162,7 +162,7 @@ public static class HostMain
             }
             else if (o.DumpWords || o.DumpStats)
             {
-                var records = PlayRecords.Of(GameSession.NewRun(store, log, null, catalog));
+                var records = PlayRecords.Of(GameSession.NewRun(store, log, null, catalog, book));
                 stdout.WriteLine(o.DumpWords ? CatalogJson.Words(records) : CatalogJson.Statistics(records.Statistics()));
                 code = 0;
             }
@@ -194,6 +194,7 @@ public static class HostMain
                 var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr)
                 {
                     Behaviours = findingBehaviours,
+                    Book = book,
                     Quit = signals.Token,
                     WriterProblems = () => TakeWriterProblem(writers),
                 };

@@ -42,6 +42,9 @@ public interface IFrontEnd : IDisposable
     /// <summary>Draws the active scene of the run (and any host overlay text).</summary>
     void Draw(GameRun run, HostOverlay overlay);
 
+    /// <summary>When the last <see cref="Draw"/> had its picture on screen, before it waited out the frame (Stopwatch ticks).</summary>
+    long DrawnAt => System.Diagnostics.Stopwatch.GetTimestamp();
+
     /// <summary>Saves what the window shows as a PNG.</summary>
     void Screenshot(string path);
 

@@ -36,6 +36,8 @@ public sealed class Options
     public string? ConfigDir;
     /// <summary>For the start-up benchmark (not in the usage text): one stderr line at the first drawn frame.</summary>
     public bool BenchMarkFirstFrame;
+    /// <summary>For the word book benchmark (not in the usage text): one stderr line each time a press has opened this scene and it is drawn.</summary>
+    public int? BenchMarkScene;
 
     /// <summary>Thrown for a bad option or value; the message names it.</summary>
     public sealed class BadOption : Exception
@@ -140,6 +142,7 @@ public sealed class Options
                 case "--config-dir": o.ConfigDir = Value(); break;
                 case "--click-to-select": NoValue(name, inline); o.ClickToSelect = true; break;
                 case "--bench-mark-first-frame": NoValue(name, inline); o.BenchMarkFirstFrame = true; break;
+                case "--bench-mark-scene": o.BenchMarkScene = Int("scene build index", 0); break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default:

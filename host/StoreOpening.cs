@@ -1,3 +1,4 @@
+using Slatewise.Game.progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Store;
 
@@ -9,11 +10,16 @@ public static class StoreOpening
     /// <summary>The data folder made ready and locked (quick: no database yet), or a one-line reason why the game cannot start.</summary>
     public static (DataFolderLock? held, string? error) Lock(string dataDir) => SqliteProgressStore.LockFolder(dataDir);
 
-    /// <summary>The store in a folder this process has locked, or a one-line reason why the game cannot start.</summary>
-    public static (IProgressStore? store, string? error) Open(DataFolderLock held, DebugLog log, TextWriter errorOut)
+    /// <summary>
+    /// The store in a folder this process has locked and the word book in it, or a one-line reason why
+    /// the game cannot start. The book is read here, on the opening thread, before the game touches the
+    /// store, so that no frame pays for it.
+    /// </summary>
+    public static (IProgressStore? store, string? error, List<FoundWord>? book) Open(DataFolderLock held, DebugLog log, TextWriter errorOut)
     {
         var result = SqliteProgressStore.Open(held, log, errorOut);
-        return result.IsOpen ? (result.Store, null) : (null, result.Error);
+        if (!result.IsOpen) return (null, result.Error, null);
+        return (result.Store, null, PlayRecords.ReadBook(result.Store.Records.Snapshot()));
     }
 
     /// <summary>The store, or a one-line reason why the game cannot start.</summary>

@@ -108,12 +108,19 @@ public sealed class PlayRecords
     }
 
     /// <summary>Every word found so far, in the order found (read from the records once per run).</summary>
-    public IReadOnlyList<FoundWord> Book => book ??= ReadBook(records);
+    public IReadOnlyList<FoundWord> Book => book ??= ReadBook(records.Snapshot());
 
-    private static List<FoundWord> ReadBook(IProgressStore records)
+    /// <summary>
+    /// Hands over the book read from these records elsewhere (off the main thread, as the store opened),
+    /// so that the first look at it costs no frame; ignored once the book is in use.
+    /// </summary>
+    public void UseBook(List<FoundWord> read) => book ??= read;
+
+    /// <summary>The words found, in the order found, from a snapshot of the records.</summary>
+    public static List<FoundWord> ReadBook(IReadOnlyList<KeyValuePair<string, object>> snapshot)
     {
         var list = new List<FoundWord>();
-        foreach (var (key, value) in records.Snapshot())
+        foreach (var (key, value) in snapshot)
         {
             bool extra = key.StartsWith(ExtraPrefix, StringComparison.Ordinal);
             if (!extra && !key.StartsWith(TargetPrefix, StringComparison.Ordinal)) continue;

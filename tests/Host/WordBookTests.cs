@@ -53,7 +53,7 @@ public class WordBookTests
         var game = Path.Combine(GameProcess.RepoRoot, ".build", "game", "slatewise.dll");
         Assert.True(File.Exists(game), "build the game first (./play --version)");
         using var h = new HostRun();
-        var script = h.File("play.txt", Settle + "spell DO\nwait 60\n");
+        var script = h.File("play.txt", Settle + "spell DO\nwait 3600\n");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { game, "--headless", "--data-dir", h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
                      "--store-set", "Currency=500", "--replay", script })
@@ -69,11 +69,13 @@ public class WordBookTests
             published = Committed(Path.Combine(h.DataDir, "progress.db"), "target:1:DO");
             if (!published) await Task.Delay(2);
         }
+        bool exited = p.HasExited;
         p.Kill();
         await p.WaitForExitAsync();
-        await drain;
+        string said = await drain;
         await drainOut;
-        Assert.True(published, "the find was never committed");
+        Assert.False(exited, "the game ended before it was killed: " + said);
+        Assert.True(published, "the find was never committed: " + said);
 
         var (code, words, err) = h.Run("--dump-words");
         Assert.True(code == 0, err);
