@@ -37,6 +37,9 @@ public class InputFuzzTests(ITestOutputHelper output)
     [MemberData(nameof(Menus))]
     public void Random_input_on_a_menu_scene_breaks_nothing(int scene) => Fuzz(SceneNumbers.MenuNames[scene], scene, Frames);
 
+    [Fact]
+    public void Random_input_on_the_words_scene_breaks_nothing() => Fuzz("words", SceneNumbers.Words, Frames);
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Random_input_on_a_level_breaks_nothing(int level) => Fuzz("level " + level, SceneNumbers.LevelScene(level), Frames);

@@ -165,4 +165,23 @@ public class WordBookTests
         }
         Assert.True(left > 0, "some word without a definition is left out");
     }
+
+    [Fact]
+    public void Home_opens_the_statistics_panel_and_the_words_scene_and_escape_leaves_each()
+    {
+        using var h = new HostRun();
+        Assert.Equal(0, h.RunWithInput(Settle + "spell DO\nwait 1\n", "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-").code);
+        string F(string n) => Path.Combine(h.Root, n + ".json");
+        var script = $"wait 1\npress Statistics\nframes 1\ndump {F("stats")}\nkey Escape\nframes 1\ndump {F("closed")}\n" +
+                     $"press WordsButton\nwait 0.5\ndump {F("words")}\nkey Escape\nwait 0.5\ndump {F("home")}\n";
+        var (code, _, err) = h.RunWithInput(script, "--headless", "--scene", "1", "--replay", "-");
+        Assert.True(code == 0, err);
+        var stats = new SceneDumpFile(F("stats"));
+        Assert.True(stats.Visible("Canvas/StatisticsPanel"));
+        Assert.Equal(["0 of 48", "0 of 144", "1", "0", "0", "0", "15", "0"],
+            stats.VisibleTexts("Canvas/StatisticsPanel", "Value").Take(8));
+        Assert.False(new SceneDumpFile(F("closed")).Visible("Canvas/StatisticsPanel"));
+        Assert.Equal(53, new SceneDumpFile(F("words")).Scene);
+        Assert.Equal(1, new SceneDumpFile(F("home")).Scene);
+    }
 }

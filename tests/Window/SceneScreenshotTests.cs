@@ -41,6 +41,7 @@ public class SceneScreenshotTests
             ("map", "--scene 2", "wait 1\n"),
             ("scorecard", "--scene 3", "wait 1\n"),
             ("wheel", "--scene 4", "wait 1\n"),
+            ("words", "--scene 53", "wait 1\n"),
             ("level 1 (2/3)", "--level 1", SettleLevel),
             ("level 2 (3/4)", "--level 2", SettleLevel),
             ("level 13 (3/4/5)", "--level 13", SettleLevel),
