@@ -20,16 +20,18 @@ public static class WordBookButtons
         if (canvas?.Children == null) return;
         int at = canvas.Children.FindIndex(o => o.Name == "Loader");
         if (at < 0) at = canvas.Children.Count;
-        canvas.Children.Insert(at, Button("Statistics", 120, "Canvas/Statistics", "OpenStatistics", null,
+        // landscape: in the left column, under the name and the tagline
+        canvas.Children.Insert(at, Button("Statistics", 120, -135, "Canvas/Statistics", "OpenStatistics", null,
             [new BehaviourData { Type = "StatisticsPanel" }]));
-        canvas.Children.Insert(at, Button("WordsButton", -120, "Canvas/Loader", "LoadLevelPlay", SceneNumbers.Words, null));
+        canvas.Children.Insert(at, Button("WordsButton", -120, -345, "Canvas/Loader", "LoadLevelPlay", SceneNumbers.Words, null));
     }
 
-    private static ObjectData Button(string name, float x, string target, string call, int? arg, List<BehaviourData>? behaviours) => new()
+    private static ObjectData Button(string name, float x, float wideX, string target, string call, int? arg, List<BehaviourData>? behaviours) => new()
     {
         Name = name,
         Position = [x, 262, 0],
         Size = [210, 54],
+        Landscape = new PoseData { Position = [wideX, 60, 0], Size = [190, 50] },
         Image = new ImageData { Sprite = "button", Raycast = true },
         Button = new ButtonData
         {

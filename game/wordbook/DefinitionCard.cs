@@ -20,12 +20,12 @@ public sealed class DefinitionCard : Behaviour
     private long shownFrame;
 
     /// <summary>Builds the card (hidden) under the UI object; called once by whoever shows it.</summary>
-    internal void Build(SceneObject ui, float y)
+    internal void Build(SceneObject ui, float y, float wideX = 0, float? wideY = null)
     {
         if (card != null) return;
-        card = UiKit.Box(ui, CardName, 0, y, 440, 170, "panel", Rgba.White, raycast: false, round: 0.08f);
-        word = UiKit.Label(card, "Word", 0, -52, 400, 40, "", 32, UiKit.Yellow);
-        definition = UiKit.Label(card, "Definition", 0, 22, 400, 100, "", 21, UiKit.Chalk, wrap: 400);
+        card = UiKit.Box(ui, CardName, 0, y, 440, 170, "panel", Rgba.White, raycast: false, round: 0.08f).Wide(wideX, wideY ?? y * 540 / 960);
+        word = UiKit.Label(card, "Word", 0, -50, 400, 40, "", 32, UiKit.Yellow);
+        definition = UiKit.Label(card, "Definition", 0, 18, 400, 90, "", 21, UiKit.Chalk, wrap: 400);
         card.SetActive(false);
     }
 

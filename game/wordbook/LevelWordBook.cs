@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Slatewise.Game.progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
@@ -36,7 +37,7 @@ public sealed class LevelWordBook : Behaviour
         var ui = world.Find("UI");
         if (ui == null) return;
         var card = gameObject.GetBehaviour<DefinitionCard>() ?? gameObject.AddBehaviour(new DefinitionCard());
-        card.Build(ui, -130);
+        card.Build(ui, -130, wideX: 220, wideY: 120);
         BuildButton(world, ui);
         BuildPanel(ui);
         var spots = gameObject.GetBehaviour<FoundWordSpots>() ?? gameObject.AddBehaviour(new FoundWordSpots());
@@ -48,28 +49,34 @@ public sealed class LevelWordBook : Behaviour
         // beside the extra-word count, wherever the layout put it
         var count = world.FindByName("ExtraCount");
         var parent = count?.Parent ?? ui;
-        float x = count != null ? count.LocalPosition.X + 85 : 235, y = count?.LocalPosition.Y ?? -416;
-        UiKit.Button(parent, ButtonName, x, y, 64, 30, "Words", 15, gameObject, "ShowBook");
+        var pose = count?.Get<LayoutPose>();
+        var here = pose?.Portrait.Position ?? count?.LocalPosition ?? new Vector3(150, 14, 0);
+        var wide = pose?.Landscape.Position ?? here;
+        UiKit.Button(parent, ButtonName, here.X + 85, here.Y, 64, 30, "Words", 15, gameObject, "ShowBook").Wide(wide.X + 85, wide.Y);
     }
 
     private void BuildPanel(SceneObject ui)
     {
-        panel = UiKit.Box(ui, PanelName, 0, 0, 540, 960, "panel", UiKit.Shade, raycast: true);
-        var cardBox = UiKit.Box(panel, "Card", 0, 0, 490, 830, "panel", Rgba.White, round: 0.05f);
-        UiKit.Label(cardBox, "Title", 0, -370, 420, 44, "Word book", 34, UiKit.Chalk);
+        // portrait: one column of rows; landscape: two columns of four
+        panel = UiKit.Box(ui, PanelName, 0, 0, 540, 960, "panel", UiKit.Shade, raycast: true).Wide(0, 0, 960, 540);
+        var cardBox = UiKit.Box(panel, "Card", 0, 0, 490, 830, "panel", Rgba.White, round: 0.05f).Wide(0, 0, 920, 520);
+        UiKit.Label(cardBox, "Title", 0, -370, 420, 44, "Word book", 34, UiKit.Chalk).Owner.Wide(0, -225);
         left = UiKit.Label(cardBox, "ExtraLeft", 0, -330, 440, 28, "", 19, UiKit.Dim);
+        left.Owner.Wide(0, -190);
         for (int i = 0; i < RowsPerPage; i++)
         {
-            var row = UiKit.Box(cardBox, "Row" + (i + 1), 0, -262 + i * 88, 450, 82, "slot", Rgba.White, round: 0.15f);
+            var row = UiKit.Box(cardBox, "Row" + (i + 1), 0, -262 + i * 88, 450, 82, "slot", Rgba.White, round: 0.15f)
+                .Wide(-225 + i / 4 * 450, -130 + i % 4 * 88, 440);
             var word = UiKit.Label(row, "Word", -95, -22, 240, 30, "", 24, UiKit.Yellow, TextAlign.Left);
             var kind = UiKit.Label(row, "Kind", 160, -22, 110, 24, "", 15, UiKit.Dim, TextAlign.Right);
             var def = UiKit.Label(row, "Definition", 0, 14, 430, 44, "", 16, UiKit.Chalk, TextAlign.Left, wrap: 430);
             rows.Add((row, word, kind, def));
         }
         pageLabel = UiKit.Label(cardBox, "Page", 0, 352, 160, 26, "", 17, UiKit.Dim);
-        prev = UiKit.Button(cardBox, "PreviousPage", -165, 352, 120, 50, "< Prev", 20, gameObject, "PreviousPage");
-        next = UiKit.Button(cardBox, "NextPage", 165, 352, 120, 50, "Next >", 20, gameObject, "NextPage");
-        UiKit.Button(cardBox, "CloseBook", 0, 300, 150, 44, "Close", 20, gameObject, "CloseBook");
+        pageLabel.Owner.Wide(-200, 225);
+        prev = UiKit.Button(cardBox, "PreviousPage", -165, 352, 120, 50, "< Prev", 20, gameObject, "PreviousPage").Wide(-380, 225);
+        next = UiKit.Button(cardBox, "NextPage", 165, 352, 120, 50, "Next >", 20, gameObject, "NextPage").Wide(380, 225);
+        UiKit.Button(cardBox, "CloseBook", 0, 300, 150, 44, "Close", 20, gameObject, "CloseBook").Wide(0, 225);
         panel.SetActive(false);
     }
 

@@ -31,6 +31,21 @@ internal static class UiKit
         return o.Add(new TextLabel { text = text, FontSize = size, Color = color, Align = align, WrapWidth = wrap });
     }
 
+    /// <summary>
+    /// Gives the object its place in the landscape layout too (960x540, relative to its parent), and
+    /// puts it there now if that is the layout shown; switching layouts later moves it with the rest.
+    /// </summary>
+    public static SceneObject Wide(this SceneObject o, float x, float y, float? w = null, float? h = null)
+    {
+        var portrait = new Pose(o.LocalPosition, o.Size, null, null, null, null);
+        var landscape = portrait with { Position = new Vector3(x, y, o.LocalPosition.Z), Size = new Vector2(w ?? o.Size.X, h ?? o.Size.Y) };
+        var pose = o.GetOrAdd<LayoutPose>();
+        pose.Portrait = portrait;
+        pose.Landscape = landscape;
+        pose.Apply(o.World.Landscape);
+        return o;
+    }
+
     /// <summary>A chalk button that calls <paramref name="method"/> of the behaviours on <paramref name="target"/>.</summary>
     public static SceneObject Button(SceneObject parent, string name, float x, float y, float w, float h, string caption,
         float size, SceneObject target, string method, object? arg = null, string sprite = "button")

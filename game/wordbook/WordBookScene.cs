@@ -34,27 +34,32 @@ public sealed class WordBookScene : Behaviour
         var canvas = gameObject;
         int inGame = records.Words.WordsInGame;
         string total = search.Total.ToString("N0", CultureInfo.InvariantCulture);
+        // portrait: one column; landscape: the search and the order in one row, two columns of rows
         count = UiKit.Label(canvas, "Count", 0, -372, 480, 28,
             inGame > 0 ? total + " of " + inGame.ToString("N0", CultureInfo.InvariantCulture) + " words found" : total + " words found",
             20, UiKit.Dim);
-        var box = UiKit.Box(canvas, "SearchBox", 0, -318, 470, 52, "slot", Rgba.White, round: 0.3f);
+        count.Owner.Wide(0, -168);
+        var box = UiKit.Box(canvas, "SearchBox", 0, -318, 470, 52, "slot", Rgba.White, round: 0.3f).Wide(-225, -120, 450, 48);
         query = UiKit.Label(box, "Query", 0, 0, 440, 34, "", 24, UiKit.Chalk, TextAlign.Left);
-        byWord = UiKit.Button(canvas, "SortAlphabetical", -118, -258, 220, 48, "A to Z", 22, gameObject, "SortAlphabetical");
-        byLevel = UiKit.Button(canvas, "SortByLevel", 118, -258, 220, 48, "By level", 22, gameObject, "SortByLevel");
+        byWord = UiKit.Button(canvas, "SortAlphabetical", -118, -258, 220, 48, "A to Z", 22, gameObject, "SortAlphabetical").Wide(122, -120, 200, 46);
+        byLevel = UiKit.Button(canvas, "SortByLevel", 118, -258, 220, 48, "By level", 22, gameObject, "SortByLevel").Wide(340, -120, 200, 46);
         for (int i = 0; i < RowsPerPage; i++)
         {
-            var row = UiKit.Button(canvas, "Row" + (i + 1), 0, -190 + i * 70, 480, 64, "", 16, gameObject, "ShowRow", i, sprite: "slot");
+            var row = UiKit.Button(canvas, "Row" + (i + 1), 0, -190 + i * 70, 480, 64, "", 16, gameObject, "ShowRow", i, sprite: "slot")
+                .Wide(-240 + i / 4 * 480, -55 + i % 4 * 68, 470, 62);
             var word = UiKit.Label(row, "Word", -105, -15, 250, 28, "", 23, UiKit.Yellow, TextAlign.Left);
             var place = UiKit.Label(row, "Level", 130, -15, 200, 22, "", 15, UiKit.Dim, TextAlign.Right);
             var def = UiKit.Label(row, "Definition", 0, 14, 460, 22, "", 15, UiKit.Chalk, TextAlign.Left);
             rows.Add((row, word, place, def));
         }
         empty = UiKit.Label(canvas, "Empty", 0, -100, 460, 90, "", 22, UiKit.Dim, wrap: 440);
+        empty.Owner.Wide(0, 20);
         pageLabel = UiKit.Label(canvas, "Page", 0, 380, 200, 26, "", 18, UiKit.Dim);
-        prev = UiKit.Button(canvas, "PreviousPage", -170, 380, 130, 54, "< Prev", 22, gameObject, "PreviousPage");
-        next = UiKit.Button(canvas, "NextPage", 170, 380, 130, 54, "Next >", 22, gameObject, "NextPage");
+        pageLabel.Owner.Wide(0, 232);
+        prev = UiKit.Button(canvas, "PreviousPage", -170, 380, 130, 54, "< Prev", 22, gameObject, "PreviousPage").Wide(-300, 232, 130, 48);
+        next = UiKit.Button(canvas, "NextPage", 170, 380, 130, 54, "Next >", 22, gameObject, "NextPage").Wide(300, 232, 130, 48);
         card = gameObject.GetBehaviour<DefinitionCard>() ?? gameObject.AddBehaviour(new DefinitionCard());
-        card.Build(canvas, 150);
+        card.Build(canvas, 150, wideX: 0, wideY: 60);
         Fill();
     }
 

@@ -10,14 +10,14 @@ public class StatisticsTests
     public void The_statistics_of_a_scripted_session_match_the_session()
     {
         using var h = new HostRun();
-        // level 1 (2/3; targets DO and MAD, extras AD ADO AM DAM MA MO MOD), a balance of 500 set beforehand
+        // level 1 (2/3; targets BY and BOY, extras BOT TO TOY YO), a balance of 500 set beforehand
         var level1 = "wait 3.5\n" +
-                     "spell AD\nwait 1\n" +      // extra word: +5
-                     "spell AOM\nwait 1\n" +     // a wrong word of the longest length: -1
+                     "spell TO\nwait 1\n" +      // extra word: +5
+                     "spell YBT\nwait 1\n" +     // a wrong word of the longest length: -1
                      "press Hintreveal\n" +      // -25
                      "press Cluereveal\n" +      // -25
-                     "spell DO\nwait 1\n" +      // +15
-                     "spell MAD\nwait 30\n";     // +10, the level is complete; the run is cut at 1500 frames
+                     "spell BY\nwait 1\n" +      // +15
+                     "spell BOY\nwait 30\n";     // +10, the level is complete; the run is cut at 1500 frames
         var (code, _, err) = h.RunWithInput(level1, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-", "--frames", "1500");
         Assert.True(code == 0, err);
         // level 25 (open), in a second session: one clue and one extra word

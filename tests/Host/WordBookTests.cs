@@ -10,40 +10,45 @@ public class WordBookTests
 {
     private const string Settle = "wait 3.5\n";
     private static readonly Dictionary<string, string> Definitions =
-        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "definitions.json")))!;
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "definitions.json"))).RootElement
+            .EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
+
+    private static string Quoted(string s) => System.Text.Json.Nodes.JsonValue.Create(s).ToJsonString();
 
     [Fact]
     public void Found_words_fill_the_level_book_and_the_words_scene_after_a_restart()
     {
         using var h = new HostRun();
         string inLevel = Path.Combine(h.Root, "level.json");
-        var (code, _, err) = h.RunWithInput(Settle + "spell AD\nwait 1\nspell DO\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
+        var (code, _, err) = h.RunWithInput(Settle + "spell TOY\nwait 1\nspell BY\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
             "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
         Assert.True(code == 0, err);
         var level = new SceneDumpFile(inLevel);
         Assert.True(level.Visible("UI/WordBookPanel"));
-        Assert.Equal(["AD", "DO"], level.VisibleTexts("UI/WordBookPanel", "Word"));
-        Assert.Equal([Definitions["AD"], Definitions["DO"]], level.VisibleTexts("UI/WordBookPanel", "Definition"));
+        Assert.Equal(["TOY", "BY"], level.VisibleTexts("UI/WordBookPanel", "Word"));
+        Assert.Equal([Definitions["TOY"], Definitions["BY"]], level.VisibleTexts("UI/WordBookPanel", "Definition"));
         Assert.Equal(["extra word", "target word"], level.VisibleTexts("UI/WordBookPanel", "Kind"));
-        Assert.Equal("6 extra words left to find.", level.Text("UI/WordBookPanel/Card/ExtraLeft"));
+        Assert.Equal("3 extra words left to find.", level.Text("UI/WordBookPanel/Card/ExtraLeft"));
 
         // a new start of the game: the home word book has them, and typing narrows it
         string all = Path.Combine(h.Root, "all.json"), narrowed = Path.Combine(h.Root, "narrowed.json"), widened = Path.Combine(h.Root, "widened.json");
-        (code, _, err) = h.RunWithInput($"frames 2\ndump {all}\nkey O\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n",
+        (code, _, err) = h.RunWithInput($"frames 2\ndump {all}\nkey B\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n",
             "--headless", "--scene", "53", "--replay", "-");
         Assert.True(code == 0, err);
         var book = new SceneDumpFile(all);
         Assert.Equal(53, book.Scene);
-        Assert.Equal(["AD", "DO"], book.VisibleTexts("Canvas/Book", "Word"));
-        Assert.Equal(["level 1, extra", "level 1"], book.VisibleTexts("Canvas/Book", "Level"));
-        Assert.Equal([Definitions["AD"], Definitions["DO"]], book.VisibleTexts("Canvas/Book", "Definition"));
+        // alphabetically
+        Assert.Equal(["BY", "TOY"], book.VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["level 1", "level 1, extra"], book.VisibleTexts("Canvas/Book", "Level"));
+        Assert.Equal([Definitions["BY"], Definitions["TOY"]], book.VisibleTexts("Canvas/Book", "Definition"));
         Assert.Matches(@"^2 of \d{3} words found$", book.Text("Canvas/Book/Count"));
-        Assert.Equal(["DO"], new SceneDumpFile(narrowed).VisibleTexts("Canvas/Book", "Word"));
-        Assert.Equal(["AD", "DO"], new SceneDumpFile(widened).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["BY"], new SceneDumpFile(narrowed).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["BY", "TOY"], new SceneDumpFile(widened).VisibleTexts("Canvas/Book", "Word"));
 
         var (_, words, _) = h.Run("--dump-words");
         Assert.Equal(
-            $"[{{\"word\":\"AD\",\"level\":1,\"definition\":{JsonSerializer.Serialize(Definitions["AD"])}}},{{\"word\":\"DO\",\"level\":1,\"definition\":{JsonSerializer.Serialize(Definitions["DO"])}}}]",
+            // in the order found
+            $"[{{\"word\":\"TOY\",\"level\":1,\"definition\":{Quoted(Definitions["TOY"])}}},{{\"word\":\"BY\",\"level\":1,\"definition\":{Quoted(Definitions["BY"])}}}]",
             words.Trim());
     }
 
@@ -53,7 +58,7 @@ public class WordBookTests
         var game = Path.Combine(GameProcess.RepoRoot, ".build", "game", "slatewise.dll");
         Assert.True(File.Exists(game), "build the game first (./play --version)");
         using var h = new HostRun();
-        var script = h.File("play.txt", Settle + "spell DO\nwait 3600\n");
+        var script = h.File("play.txt", Settle + "spell BY\nwait 3600\n");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { game, "--headless", "--data-dir", h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
                      "--store-set", "Currency=500", "--replay", script })
@@ -66,7 +71,7 @@ public class WordBookTests
         while (!published && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
         {
             // what another reader of the file sees is what the writer has committed
-            published = Committed(Path.Combine(h.DataDir, "progress.db"), "target:1:DO");
+            published = Committed(Path.Combine(h.DataDir, "progress.db"), "target:1:BY");
             if (!published) await Task.Delay(2);
         }
         bool exited = p.HasExited;
@@ -79,11 +84,11 @@ public class WordBookTests
 
         var (code, words, err) = h.Run("--dump-words");
         Assert.True(code == 0, err);
-        Assert.Contains("\"word\":\"DO\",\"level\":1", words);
+        Assert.Contains("\"word\":\"BY\",\"level\":1", words);
         string dump = Path.Combine(h.Root, "book.json");
         (code, _, err) = h.RunWithInput($"frames 2\ndump {dump}\n", "--headless", "--scene", "53", "--replay", "-");
         Assert.True(code == 0, err);
-        Assert.Equal(["DO"], new SceneDumpFile(dump).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["BY"], new SceneDumpFile(dump).VisibleTexts("Canvas/Book", "Word"));
     }
 
     private static bool Committed(string db, string key)
@@ -110,19 +115,19 @@ public class WordBookTests
         using var h = new HostRun();
         string F(string n) => Path.Combine(h.Root, n + ".json");
         var script = Settle +
-            "spell DO\nwait 1\n" +
+            "spell BY\nwait 1\n" +
             $"press FoundWord1\nframes 1\ndump {F("open")}\n" +
             $"key Escape\nframes 1\ndump {F("escaped")}\n" +
             // the card blocks nothing: the first touch of the next word closes it and the level completes
-            "press FoundWord1\nframes 1\nspell MAD\n" + $"dump {F("playing")}\n" +
+            "press FoundWord1\nframes 1\nspell BOY\n" + $"dump {F("playing")}\n" +
             $"wait 5\ndump {F("complete")}\n";
         var (code, _, err) = h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-", "--log", F("log"));
         Assert.True(code == 0, err);
 
         var open = new SceneDumpFile(F("open"));
         Assert.True(open.Visible("UI/DefinitionCard"));
-        Assert.Equal("DO", open.Text("UI/DefinitionCard/Word"));
-        Assert.Equal(Definitions["DO"], open.Text("UI/DefinitionCard/Definition"));
+        Assert.Equal("BY", open.Text("UI/DefinitionCard/Word"));
+        Assert.Equal(Definitions["BY"], open.Text("UI/DefinitionCard/Definition"));
         Assert.False(new SceneDumpFile(F("escaped")).Visible("UI/DefinitionCard"));
         Assert.False(new SceneDumpFile(F("playing")).Visible("UI/DefinitionCard"));
         Assert.True(new SceneDumpFile(F("complete")).Visible("UI/Gamecomplete"));
@@ -134,7 +139,7 @@ public class WordBookTests
     {
         using var h = new HostRun();
         string F(string n) => Path.Combine(h.Root, n + ".json");
-        var script = Settle + "spell DO\nwait 1\npress FoundWord1\n" +
+        var script = Settle + "spell BY\nwait 1\npress FoundWord1\n" +
                      $"wait 4.5\ndump {F("still")}\nwait 0.6\ndump {F("gone")}\n";
         var (code, _, err) = h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
         Assert.True(code == 0, err);
@@ -170,7 +175,7 @@ public class WordBookTests
     public void Home_opens_the_statistics_panel_and_the_words_scene_and_escape_leaves_each()
     {
         using var h = new HostRun();
-        Assert.Equal(0, h.RunWithInput(Settle + "spell DO\nwait 1\n", "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-").code);
+        Assert.Equal(0, h.RunWithInput(Settle + "spell BY\nwait 1\n", "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-").code);
         string F(string n) => Path.Combine(h.Root, n + ".json");
         var script = $"wait 1\npress Statistics\nframes 1\ndump {F("stats")}\nkey Escape\nframes 1\ndump {F("closed")}\n" +
                      $"press WordsButton\nwait 0.5\ndump {F("words")}\nkey Escape\nwait 0.5\ndump {F("home")}\n";
