@@ -17,12 +17,12 @@ public static class CatalogJson
     {
         foreach (var stray in catalog.StrayFiles)
             warnings.WriteLine($"slatewise: level file {stray.File} cannot be opened: {stray.Problem}");
-        return Levels(catalog.Levels, new CatalogWords(catalog), warnings);
+        return Levels(catalog.Levels, new CatalogWords(catalog, wait: true), warnings);
     }
 
     /// <summary>Levels FROM to TO: the shipped ones from their files, the later ones as the game makes them.</summary>
     public static string Levels(GameSceneCatalog catalog, int from, int to, TextWriter warnings) =>
-        Levels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), new CatalogWords(catalog), warnings);
+        Levels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), new CatalogWords(catalog, wait: true), warnings);
 
     private static IEnumerable<int> Numbers(int from, int to)
     {
@@ -114,6 +114,8 @@ public static class CatalogJson
         ["coinsEarned"] = s.CoinsEarned,
         ["coinsSpent"] = s.CoinsSpent,
         ["secondsPlayed"] = s.SecondsPlayed,
+        ["currentDailyStreak"] = s.CurrentStreak,
+        ["longestDailyStreak"] = s.LongestStreak,
     }.ToJsonString(Compact);
 
     public static string Store(IProgressStore store)

@@ -54,7 +54,8 @@ public sealed class GameSession
     public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd? window,
         Task<(IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening = null)
     {
-        var run = NewRun(store, log, options.Seed, catalog, Book);
+        // headless runs wait for definitions still being read, so that they play the same on any machine
+        var run = NewRun(store, log, options.Seed, catalog, Book, waitForDefinitions: window == null);
         run.Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry();
         run.Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings };
         hostSettings.Run = run;
@@ -124,13 +125,14 @@ public sealed class GameSession
     /// A run on the player's store: its records (word book, statistics) are the store's own table,
     /// the coin balance is watched for the statistics, and the words' definitions come from the catalogue.
     /// </summary>
-    public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog, List<FoundWord>? book = null)
+    public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog, List<FoundWord>? book = null,
+        bool waitForDefinitions = true)
     {
         var watch = new CoinWatch(store);
         var run = new GameRun(watch, log, seed) { Records = StoreOpening.Records(store) };
         var play = PlayRecords.Of(run);
         if (book != null) play.UseBook(book);
-        play.Words = new CatalogWords(catalog);
+        play.Words = new CatalogWords(catalog, waitForDefinitions);
         watch.Records = play;
         return run;
     }

@@ -57,7 +57,7 @@ public static class HostMain
         {
             var daily = catalog.Daily(o.ListDaily);
             if (!daily.Playable) { stderr.WriteLine($"slatewise: {daily.Problem}"); return 1; }
-            stdout.WriteLine(CatalogJson.Entry(daily, SceneNumbers.Daily, new CatalogWords(catalog)));
+            stdout.WriteLine(CatalogJson.Entry(daily, SceneNumbers.Daily, new CatalogWords(catalog, wait: true)));
             return 0;
         }
 
@@ -162,8 +162,10 @@ public static class HostMain
             }
             else if (o.DumpWords || o.DumpStats)
             {
-                var records = PlayRecords.Of(GameSession.NewRun(store, log, null, catalog, book));
-                stdout.WriteLine(o.DumpWords ? CatalogJson.Words(records) : CatalogJson.Statistics(records.Statistics()));
+                var run = GameSession.NewRun(store, log, null, catalog, book);
+                if (o.Date != null) run.Clock.DateOverride = o.Date;
+                var records = PlayRecords.Of(run);
+                stdout.WriteLine(o.DumpWords ? CatalogJson.Words(records) : CatalogJson.Statistics(records.Statistics(run.Store, run.Clock.Today)));
                 code = 0;
             }
             else

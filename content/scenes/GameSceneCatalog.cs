@@ -20,7 +20,7 @@ public sealed record LevelEntry(int Number, string File, JsonObject? Data, strin
 /// </summary>
 public sealed class GameSceneCatalog : ISceneCatalog
 {
-    private readonly string layoutDir, levelDir;
+    private readonly string layoutDir, levelDir, wordsDir;
     private readonly Func<string, string, string?> check;
     private readonly object gate = new();
     private Task<SortedDictionary<int, LevelEntry>>? reading;
@@ -37,6 +37,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         this.check = check ?? CheckLevel;
         layoutDir = Path.Combine(dataDir, "layouts");
         levelDir = Path.Combine(dataDir, "levels");
+        wordsDir = Path.Combine(dataDir, "words");
         Generated = generated ?? GeneratedLevels.FromDataFolder(dataDir);
     }
 
@@ -54,6 +55,24 @@ public sealed class GameSceneCatalog : ISceneCatalog
             reading ??= Task.Run(() => ReadLevels(levelDir, check, strays));
             readingDefinitions ??= Task.Run(() => DefinitionBook.Read(levelDir));
         }
+    }
+
+    private Task<DefinitionBook>? readingWordDefinitions;
+
+    /// <summary>
+    /// The definitions of every word of the word index, for the levels the game makes; read on another
+    /// thread the first time they are wanted (a generated level or the daily puzzle is built, or a
+    /// definition is looked up that the levels' file lacks).
+    /// </summary>
+    public Task<DefinitionBook> WordDefinitions()
+    {
+        lock (gate) return readingWordDefinitions ??= Task.Run(() => DefinitionBook.Read(wordsDir));
+    }
+
+    /// <summary>The reading of <see cref="WordDefinitions"/> once it has been started; null before.</summary>
+    public Task<DefinitionBook>? WordDefinitionsStarted
+    {
+        get { lock (gate) return readingWordDefinitions; }
     }
 
     /// <summary>The definitions of the levels' words (none when the file is missing or unreadable).</summary>
@@ -125,6 +144,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
     private LevelEntry GeneratedEntry(int number)
     {
         string name = "generated level " + number;
+        WordDefinitions(); // their words' definitions are wanted soon after: read them meanwhile
         try
         {
             return EntryOf(Generated.Level(number), name);
@@ -143,6 +163,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
     {
         string name = "daily puzzle " + day;
         if (CalendarDay.Parse(day) is not DateOnly date) return new LevelEntry(0, name, null, name + ": not a date");
+        WordDefinitions();
         try
         {
             return EntryOf(Generated.Daily(date), name);
@@ -240,6 +261,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         var scene = LevelSceneComposer.Compose(layout, level.Data!, links, progress);
         scene.Name = "daily";
         DailyScene.Dress(scene, day, level.Data!["title"]?.GetValue<string>() ?? "Daily puzzle");
+        scene.Objects.Add(WordBookButtons.LevelWordBook(level.Data!, "daily " + day));
         return WithCamera(scene);
     }
 

@@ -13,25 +13,27 @@ public static class WordBookButtons
 {
     private static readonly float[] Ink = [0.14f, 0.19f, 0.16f, 1f];
 
-    /// <summary>Home: the two buttons go between the cleared-levels panel and the links, under the loading screen.</summary>
+    /// <summary>
+    /// Home: the two buttons stand either side of the daily puzzle's, between the cleared-levels panel
+    /// and the links (in a wide window, in the free middle of the top row), under the loading screen.
+    /// </summary>
     public static void AddToHome(SceneData home)
     {
         var canvas = home.Objects.FirstOrDefault(o => o.Name == "Canvas");
         if (canvas?.Children == null) return;
         int at = canvas.Children.FindIndex(o => o.Name == "Loader");
         if (at < 0) at = canvas.Children.Count;
-        // landscape: in the left column, under the name and the tagline
-        canvas.Children.Insert(at, Button("Statistics", 120, -135, "Canvas/Statistics", "OpenStatistics", null,
+        canvas.Children.Insert(at, Button("Statistics", 193, 110, "Canvas/Statistics", "OpenStatistics", null,
             [new BehaviourData { Type = "StatisticsPanel" }]));
-        canvas.Children.Insert(at, Button("WordsButton", -120, -345, "Canvas/Loader", "LoadLevelPlay", SceneNumbers.Words, null));
+        canvas.Children.Insert(at, Button("WordsButton", -193, -90, "Canvas/Loader", "LoadLevelPlay", SceneNumbers.Words, null));
     }
 
     private static ObjectData Button(string name, float x, float wideX, string target, string call, int? arg, List<BehaviourData>? behaviours) => new()
     {
         Name = name,
-        Position = [x, 262, 0],
-        Size = [210, 54],
-        Landscape = new PoseData { Position = [wideX, 60, 0], Size = [190, 50] },
+        Position = [x, 266, 0],
+        Size = [140, 56],
+        Landscape = new PoseData { Position = [wideX, -227, 0], Size = [180, 50] },
         Image = new ImageData { Sprite = "button", Raycast = true },
         Button = new ButtonData
         {
@@ -42,18 +44,19 @@ public static class WordBookButtons
         [
             new ObjectData
             {
-                Name = "Text", Position = [0, 0, 0], Size = [194, 30],
-                Label = new TextData { Text = name == "Statistics" ? "Statistics" : "Words", Size = 24, Color = Ink },
+                Name = "Text", Position = [0, 0, 0], Size = [130, 30],
+                Label = new TextData { Text = name == "Statistics" ? "Statistics" : "Words", Size = 22, Color = Ink },
             },
         ],
     };
 
     /// <summary>A level's word book: its number, target words and extra words from the level file.</summary>
-    public static ObjectData LevelWordBook(JsonObject level)
+    public static ObjectData LevelWordBook(JsonObject level, string place = "")
     {
         var fields = new JsonObject
         {
             ["level"] = level["number"]?.DeepClone() ?? 0,
+            ["place"] = place,
             ["targets"] = level["targets"]?.DeepClone() ?? new JsonArray(),
             ["extras"] = level["extras"]?.DeepClone() ?? new JsonArray(),
         };

@@ -30,6 +30,9 @@ public abstract class BoardTile : Behaviour, IHighlight
     /// <summary>The daily puzzle's day (yy-MM-dd) on its tiles, whose own keys the completion writes; null on a level.</summary>
     protected virtual string? DailyDay => null;
 
+    /// <summary>Where the word book files this board's finds: the level's number, or "daily yy-MM-dd".</summary>
+    protected string BookPlace => DailyDay is { Length: > 0 } day ? PlayRecords.DailyLabel(day) : PlayRecords.Label(level);
+
     /// <summary>The segment copy this tile made last.</summary>
     protected ObjectHandle lineobj;
 
@@ -139,7 +142,7 @@ public abstract class BoardTile : Behaviour, IHighlight
         if (at < 0) return false;
         matka?.SetActive(true);
         extras.RemoveAt(at);
-        PlayRecords.Of(Run).ExtraFound(level, word);
+        PlayRecords.Of(Run).Found(BookPlace, word, extra: true);
         popup?.SetActive(true);
         if (popuptext != null) popuptext.text = "Extra word!";
         return true;

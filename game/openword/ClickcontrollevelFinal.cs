@@ -132,7 +132,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
             if (w == null || !string.Equals(gm.currentword, w.Itsname, StringComparison.Ordinal)) continue;
             w.cleared = true;
             NoteFound(gm, gm.currentword);
-            PlayRecords.Of(Run).TargetFound(level, w.Itsname);
+            PlayRecords.Of(Run).Found(BookPlace, w.Itsname, extra: false);
             w.Show();
             gm.Setcurrency(20);
             popup?.SetActive(true);

@@ -52,6 +52,9 @@ public sealed class PlayRecords
 
     public static string Label(int level) => level.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The place of a daily puzzle's finds: "daily yy-MM-dd".</summary>
+    public static string DailyLabel(string day) => "daily " + day;
+
     /// <summary>A target word was spelled (not uncovered by hints).</summary>
     public void TargetFound(int level, string word) => Found(Label(level), word, extra: false);
 
@@ -133,16 +136,23 @@ public sealed class PlayRecords
         return list;
     }
 
-    /// <summary>The statistics as they stand.</summary>
-    public PlayerStatistics Statistics()
+    /// <summary>
+    /// The statistics as they stand; the daily streaks come from the daily puzzle's own keys in the
+    /// progress (the current one as it stands on <paramref name="today"/>, yy-MM-dd).
+    /// </summary>
+    public PlayerStatistics Statistics(IProgressStore progress, string today)
     {
-        int cleared = 0, stars = 0;
+        int cleared = 0, stars = 0, highest = 0;
         foreach (var (key, value) in records.Snapshot())
             if (key.StartsWith(ClearedPrefix, StringComparison.Ordinal) && value is int s)
             {
                 cleared++;
                 stars += Math.Clamp(s, 0, 3);
+                if (int.TryParse(key.AsSpan(ClearedPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                    highest = Math.Max(highest, n);
             }
+        // the generated levels never end: those played so far count among the levels there are
+        int levels = Math.Max(Words.LevelsInGame, highest);
         int words = 0, extras = 0;
         foreach (var f in Book)
             if (f.Extra) extras++;
@@ -150,9 +160,9 @@ public sealed class PlayRecords
         return new PlayerStatistics
         {
             LevelsCleared = cleared,
-            Levels = Words.LevelsInGame,
+            Levels = levels,
             StarsEarned = stars,
-            StarsPossible = 3 * Words.LevelsInGame,
+            StarsPossible = 3 * levels,
             WordsFound = words,
             ExtraWordsFound = extras,
             HintsBought = records.GetInt(Hints),
@@ -160,6 +170,8 @@ public sealed class PlayRecords
             CoinsEarned = records.GetInt(CoinsEarned),
             CoinsSpent = records.GetInt(CoinsSpent),
             SecondsPlayed = records.GetInt(Seconds),
+            CurrentStreak = CalendarDay.Parse(today) is DateOnly day ? DailyProgress.StreakOn(progress, day) : 0,
+            LongestStreak = progress.GetInt(DailyProgress.BestKey),
         };
     }
 }

@@ -16,6 +16,9 @@ public sealed record PlayerStatistics
     public int CoinsEarned { get; init; }
     public int CoinsSpent { get; init; }
     public int SecondsPlayed { get; init; }
+    /// <summary>The daily puzzle's run of consecutive days solved, as it stands today, and its longest.</summary>
+    public int CurrentStreak { get; init; }
+    public int LongestStreak { get; init; }
 
     /// <summary>The panel's lines: caption and value.</summary>
     public IReadOnlyList<(string Caption, string Value)> Lines() =>
@@ -28,10 +31,14 @@ public sealed record PlayerStatistics
         ("Clues bought", N(CluesBought)),
         ("Coins earned", N(CoinsEarned)),
         ("Coins spent", N(CoinsSpent)),
+        ("Daily streak", Days(CurrentStreak)),
+        ("Longest daily streak", Days(LongestStreak)),
         ("Time played", Duration(SecondsPlayed)),
     ];
 
     private static string N(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+
+    private static string Days(int n) => n == 1 ? "1 day" : N(n) + " days";
 
     /// <summary>"0:42", "12:05", "3:07:09".</summary>
     public static string Duration(int seconds)

@@ -18,6 +18,8 @@ public sealed class LevelWordBook : Behaviour
     public const int RowsPerPage = 7;
 
     public int level;
+    /// <summary>Where the finds are filed when it is not a numbered level ("daily yy-MM-dd"); empty on a level.</summary>
+    public string place = "";
     public List<string> targets = new();
     public List<string> extras = new();
 
@@ -26,13 +28,14 @@ public sealed class LevelWordBook : Behaviour
     private readonly List<(SceneObject Row, TextLabel Word, TextLabel Kind, TextLabel Definition)> rows = new();
     private SceneObject? prev, next;
     private int page;
+    private int shownVersion;
 
     public bool Open => panel is { Destroyed: false } && panel.ActiveSelf;
 
     public override void Start()
     {
         var records = PlayRecords.Of(Run);
-        records.BeginVisit(PlayRecords.Label(level));
+        records.BeginVisit(place.Length > 0 ? place : PlayRecords.Label(level));
         var world = gameObject.World;
         var ui = world.Find("UI");
         if (ui == null) return;
@@ -120,6 +123,7 @@ public sealed class LevelWordBook : Behaviour
     {
         var records = PlayRecords.Of(Run);
         var visit = records.Visit;
+        shownVersion = records.Words.Version;
         int n = ExtraLeft;
         if (left != null)
             left.text = visit.Count == 0 ? "No words found yet in this visit. " + Extras(n) + " to find."
@@ -148,5 +152,6 @@ public sealed class LevelWordBook : Behaviour
         // the panel was closed (its button, Escape): the tiles take the finger again
         var world = gameObject.World;
         if (world.InputBlocker == panel && panel != null && !panel.ActiveInHierarchy) world.InputBlocker = null;
+        if (Open && PlayRecords.Of(Run).Words.Version != shownVersion) Fill(); // definitions still being read have come
     }
 }

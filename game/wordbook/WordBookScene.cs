@@ -22,6 +22,7 @@ public sealed class WordBookScene : Behaviour
     private DefinitionCard? card;
     private int page;
     private string shownQuery = "\0";
+    private int shownVersion;
 
     public WordSearch? Search => search;
     public int Page => page;
@@ -78,6 +79,7 @@ public sealed class WordBookScene : Behaviour
             page = 0;
             Fill();
         }
+        else if (PlayRecords.Of(Run).Words.Version != shownVersion) Fill(); // definitions still being read have come
     }
 
     public void SortAlphabetical() => Sort(true);
@@ -124,6 +126,7 @@ public sealed class WordBookScene : Behaviour
         var results = search.Results;
         var words = PlayRecords.Of(Run).Words;
         shownQuery = search.Query;
+        shownVersion = words.Version;
         if (query != null)
         {
             query.text = search.Query.Length == 0 ? "Type to search" : search.Query + "_";

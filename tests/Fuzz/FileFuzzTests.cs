@@ -67,8 +67,7 @@ public class FileFuzzTests
                 }
                 Assert.True(entry is { Playable: true }, $"{file}, {name}: level {n} became {entry?.Problem ?? "missing"}");
             }
-            // the 48 levels' scenes and the words scene after them, whatever the broken file says
-            Assert.Equal(SceneNumbers.Words + 1, catalog.Count);
+            Assert.Equal(SceneNumbers.FirstLevelScene + LevelChecker.LevelCount, catalog.Count);
             catalog.Build(2, _ => { });
             if (catalog.Level(level)!.Playable) catalog.Build(4 + level, _ => { });
             seen++;

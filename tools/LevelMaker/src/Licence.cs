@@ -24,6 +24,9 @@ content/words/words.idx, from which the game makes the levels past 48 and the da
 holds the words of the lists named below and, as extra words only, the words of the larger
 list /usr/share/dict/american-english-large of the Debian package "wamerican-large" (also
 built from SCOWL by Kevin Atkinson, under the same notice) that WordNet knows.
+content/words/definitions.json beside it holds the WordNet definitions of its words (the first
+definition of each word's most common sense), shown in the game's word book.
+
 
 """;
 

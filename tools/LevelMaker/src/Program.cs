@@ -29,7 +29,7 @@ public static class Program
                 output.WriteLine("LevelMaker --word-index [FILE] [--words FILE] [--large-words FILE] [--wordnet DIR] [--blocklist FILE]");
                 return 0;
             }
-            if (a == "--definitions-only")
+            if (a is "--definitions-only" or "--index-definitions")
             {
                 options[a] = "";
                 continue;
@@ -108,6 +108,8 @@ public static class Program
 
         if (options.ContainsKey("--definitions-only"))
             return MakeDefinitions(wordnetDir, blockFile, outDir, output, error);
+        if (options.ContainsKey("--index-definitions"))
+            return MakeIndexDefinitions(wordnetDir, blockFile, WordIndex.PathIn(Path.GetDirectoryName(outDir)!), output, error);
         return Make(words, wordnetDir, blockFile, outDir, seed, GamePlan.Standard.Take(count).ToList(), output, error);
     }
 
@@ -169,6 +171,32 @@ public static class Program
         File.WriteAllText(Path.Combine(outDir, DefinitionBook.FileName), book.Write(), utf8);
         File.WriteAllText(Path.Combine(outDir, "LICENSE-words.txt"), Licence.Build(Licence.DebianNotices), utf8);
         output.WriteLine($"wrote {book.Count} definitions for {levels.Count} levels to {outDir}");
+        return 0;
+    }
+
+    /// <summary>
+    /// Writes definitions.json beside the word index: the definition of every word of the index that
+    /// has one, for the levels the game makes (past 48 and the daily puzzle).
+    /// </summary>
+    internal static int MakeIndexDefinitions(string wordnetDir, string blockFile, string indexFile, TextWriter output, TextWriter error)
+    {
+        if (!File.Exists(indexFile))
+        {
+            error.WriteLine($"LevelMaker: no word index at {indexFile}");
+            return 1;
+        }
+        var index = WordIndex.Load(indexFile);
+        var wordnet = new WordNetClues(wordnetDir, WordList.ReadBlocklist(File.ReadLines(blockFile)), ReadClues(blockFile));
+        var definitions = new WordNetDefinitions(wordnet, wordnetDir);
+        var pairs = new List<KeyValuePair<string, string>>();
+        foreach (var e in index.Entries())
+            if (definitions.Define(e.Word) is { } d) pairs.Add(new(e.Word, d));
+        var book = DefinitionBook.From(pairs);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(indexFile))!;
+        string file = Path.Combine(folder, DefinitionBook.FileName);
+        File.WriteAllText(file, book.Write(), new UTF8Encoding(false));
+        File.WriteAllText(Path.Combine(folder, "LICENSE-words.txt"), Licence.BuildForIndex(Licence.IndexNotices), new UTF8Encoding(false));
+        output.WriteLine($"wrote {book.Count} definitions of the {index.Count} words of the index to {file}");
         return 0;
     }
 
