@@ -141,7 +141,8 @@ public sealed class KeyboardPlay
         }
         if (key == "Escape") { Escape(); return; }
         if (key is "Enter" or "Space") { queue.Add(new Entry(Kind.End)); return; }
-        if (key == "Backspace") { queue.Add(new Entry(Kind.Back)); return; }
+        // the scene sees Backspace too: the word book's search field takes its letter back
+        if (key == "Backspace") { queue.Add(new Entry(Kind.Back)); run.Input.PressKey(key); return; }
         if (key.Length == 1 && char.IsLetter(key[0])) queue.Add(new Entry(Kind.Letter, key.ToUpperInvariant()));
         run.Input.PressKey(key);
     }
