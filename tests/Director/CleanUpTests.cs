@@ -6,8 +6,6 @@ using Xunit;
 namespace Slatewise.Tests.Director;
 
 /// <summary>The trail clean-up after a finger lift (0.5 s on the 3/4 level, 0.2 s on the others) and the delayed scene load.</summary>
-/// <remarks>One test measures the managed heap of the whole process, so the class runs with no other test beside it.</remarks>
-[Collection(RunsAlone.Name)]
 public class CleanUpTests
 {
     /// <summary>A word no check will judge: a wrong three-letter word where that costs nothing.</summary>
