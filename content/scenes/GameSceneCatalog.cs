@@ -233,7 +233,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         progress(0.2f);
         var scene = LevelSceneComposer.Compose(layout, level.Data!, LevelLinks.For(number, Playable), progress);
         scene.Name = "level " + number;
-        scene.Objects.Add(WordBookButtons.LevelWordBook(level.Data!));
+        WordBookButtons.AddToLevel(scene, level.Data!);
         return WithCamera(scene);
     }
 
@@ -261,7 +261,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         var scene = LevelSceneComposer.Compose(layout, level.Data!, links, progress);
         scene.Name = "daily";
         DailyScene.Dress(scene, day, level.Data!["title"]?.GetValue<string>() ?? "Daily puzzle");
-        scene.Objects.Add(WordBookButtons.LevelWordBook(level.Data!, "daily " + day));
+        WordBookButtons.AddToLevel(scene, level.Data!, "daily " + day);
         return WithCamera(scene);
     }
 

@@ -50,8 +50,50 @@ public static class WordBookButtons
         ],
     };
 
-    /// <summary>A level's word book: its number, target words and extra words from the level file.</summary>
-    public static ObjectData LevelWordBook(JsonObject level, string place = "")
+    /// <summary>
+    /// A level's word book: its object (number, target words and extra words from the level file) and
+    /// its button beside the extra-word count. The button is part of the scene's data, ahead of the
+    /// level's panels, so that a panel over it (the goal notice, the buy panel) takes its clicks.
+    /// </summary>
+    public static void AddToLevel(SceneData scene, JsonObject level, string place = "")
+    {
+        scene.Objects.Add(LevelWordBook(level, place));
+        var count = FindPath(scene.Objects, "UI/Top/ExtraCount");
+        var top = FindPath(scene.Objects, "UI/Top");
+        if (count?.Position is not { Length: >= 2 } p || top?.Children == null) return;
+        int at = top.Children.IndexOf(count) + 1;
+        top.Children.Insert(at, new ObjectData
+        {
+            Name = "WordBookButton",
+            Position = [p[0] + 85, p[1], 0],
+            Size = [64, 30],
+            Landscape = count.Landscape?.Position is { Length: >= 2 } l ? new PoseData { Position = [l[0] + 85, l[1], 0] } : null,
+            Image = new ImageData { Sprite = "button", Raycast = true, Round = 0.3f },
+            Button = new ButtonData { OnClick = [new BindingData { Target = "WordBook", Call = "ShowBook" }] },
+            Children =
+            [
+                new ObjectData
+                {
+                    Name = "Text", Position = [0, 0, 0], Size = [56, 23],
+                    Label = new TextData { Text = "Words", Size = 15, Color = Ink },
+                },
+            ],
+        });
+    }
+
+    private static ObjectData? FindPath(List<ObjectData>? objects, string path)
+    {
+        ObjectData? found = null;
+        foreach (var name in path.Split('/'))
+        {
+            found = objects?.FirstOrDefault(o => o.Name == name);
+            if (found == null) return null;
+            objects = found.Children;
+        }
+        return found;
+    }
+
+    private static ObjectData LevelWordBook(JsonObject level, string place)
     {
         var fields = new JsonObject
         {

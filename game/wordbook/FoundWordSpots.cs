@@ -14,7 +14,8 @@ namespace Slatewise.Game.wordbook;
 public sealed class FoundWordSpots : Behaviour
 {
     private static readonly string[] Rows = ["", "", "Two", "Three", "Four", "Five"];
-    private static readonly string[] Panels = ["Notification", "BuyPanel", "Gamecomplete", LevelWordBook.PanelName];
+    private static readonly string[] Panels =
+        ["Notification", "BuyPanel", "Gamecomplete", "LeavePanel", "SharePanel", "SettingsPanel", LevelWordBook.PanelName];
 
     private readonly List<(string Word, SceneObject[] Slots, SceneObject Spot)> spots = new();
     private readonly List<SceneObject> panels = new();

@@ -49,7 +49,8 @@ public sealed class LevelWordBook : Behaviour
 
     private void BuildButton(SceneWorld world, SceneObject ui)
     {
-        // beside the extra-word count, wherever the layout put it
+        if (world.FindByName(ButtonName) != null) return; // the scene data has it, ahead of the level's panels
+        // else beside the extra-word count, wherever the layout put it
         var count = world.FindByName("ExtraCount");
         var parent = count?.Parent ?? ui;
         var pose = count?.Get<LayoutPose>();
