@@ -209,7 +209,8 @@ public class AttackTests(ITestOutputHelper output)
     {
         var signals = new[] { (15, "SIGTERM"), (2, "SIGINT"), (1, "SIGHUP") };
         using var s = new Scene();
-        string script = ClearLevelOne(s, "wait 3600\n");
+        // headless frames take microseconds: the run must outlast the signal by far, however busy the machine
+        string script = ClearLevelOne(s, string.Concat(Enumerable.Repeat("wait 3600\n", 100)));
         for (int i = 0; i < 20; i++)
         {
             var (signal, name) = signals[i % signals.Length];
