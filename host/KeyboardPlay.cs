@@ -24,6 +24,9 @@ public sealed class KeyboardPlay
     /// <summary>The latest a word check clears the word after its letter (an extra word, a word of a settled length).</summary>
     public const double LastClear = 1.0;
 
+    /// <summary>How long after a word was let go a click on its last tile still counts as its end click.</summary>
+    public const double EndClickGrace = 1.5;
+
     // the level's goal notice is the object "Notification" (its tiles know it as Notificationpanel)
     private static readonly string[] Panels =
     {
@@ -39,7 +42,7 @@ public sealed class KeyboardPlay
 
     private enum Kind { Letter, Tile, End, Back }
 
-    private readonly record struct Entry(Kind Kind, string Letter = "", SceneObject? Tile = null);
+    private readonly record struct Entry(Kind Kind, string Letter = "", SceneObject? Tile = null, bool Again = false);
 
     private readonly GameRun run;
     private readonly GameDriver driver;
@@ -53,6 +56,10 @@ public sealed class KeyboardPlay
     private string expected = "";
     private string typedTail = ""; // the rest of a multi-letter tile ("U" of "QU") that the next keys may repeat
     private bool endRequested;
+    private bool replayed;      // the word was played again once already
+    private bool replayPending; // it will be, once the checks of its first letters are over
+    private bool pendingAgain;  // the tile under the finger is one played again
+    private int balanceAtEntry;
     private double lastAccepted = double.NegativeInfinity;
     private double liftedAt = double.NegativeInfinity;
     private bool liftedAnchored;
@@ -60,6 +67,7 @@ public sealed class KeyboardPlay
     private bool mouseWasDown;
     private bool mouseDriving;
     private bool passThrough; // click-to-select: this press (not on a tile) is the mouse's own
+    private SceneObject? lastLiftedTile; // the last tile of the word let go last
     private SceneWorld? world;
     private IWordBoard? board;
 
@@ -105,6 +113,13 @@ public sealed class KeyboardPlay
             var tile = TileAt(reference);
             if (tile != null)
             {
+                if (!wordGoing && tile == lastLiftedTile && run.Clock.Time < liftedAt + EndClickGrace)
+                {
+                    // the word was taken before its end click came: the click ends nothing more
+                    lastLiftedTile = null;
+                    return;
+                }
+                lastLiftedTile = null;
                 queue.Add(wordGoing && tile == LastTile() ? new Entry(Kind.End) : new Entry(Kind.Tile, Tile: tile));
                 return;
             }
@@ -158,6 +173,12 @@ public sealed class KeyboardPlay
             bool checksRan = now >= lastAccepted + CheckDelay + half;
             bool judged = board == null || board.SpelledWord != expected;
             if (entered.Count == 0) { Lift(); }
+            else if (replayPending)
+            {
+                // every check of the first letters has had its say: none can clear the word played again
+                if (now >= lastAccepted + LastClear + half) PlayAgain();
+            }
+            else if (judged && !checksRan && WipedUnjudged()) { replayPending = true; }
             else if (checksRan && (judged || endRequested)) { Lift(); }
         }
         while (queue.Count > 0)
@@ -181,13 +202,14 @@ public sealed class KeyboardPlay
                 continue;
             }
             if (board == null) { queue.RemoveAt(0); continue; }
-            if (holding && (endRequested || board.SpelledWord != expected)) return; // wait for the lift
+            if (holding && ((endRequested && !next.Again) || board.SpelledWord != expected)) return; // wait for the lift
             if (!holding && !Quiet(now)) return;
             if (BoardCovered()) return;
             queue.RemoveAt(0);
             var tile = next.Kind == Kind.Tile ? FreeTile(next.Tile) : FreeTileShowing(next.Letter);
             if (tile == null) continue;
             holding = true;
+            pendingAgain = replayed && next.Kind == Kind.Tile && next.Again;
             pendingTile = tile.Value.tile;
             pendingText = tile.Value.text;
             typedTail = next.Kind == Kind.Letter ? pendingText[1..] : "";
@@ -205,9 +227,11 @@ public sealed class KeyboardPlay
         // after the tile joined it. An unchanged word means the tile refused the letter (a panel is up).
         if ((board?.SpelledWord ?? "") != expected)
         {
+            if (!pendingAgain) replayed = false; // a new letter of the player's
             entered.Add((pendingTile, pendingText));
             expected += pendingText;
             lastAccepted = run.Clock.Time;
+            balanceAtEntry = board?.Balance ?? 0;
         }
         pendingTile = null;
     }
@@ -255,15 +279,36 @@ public sealed class KeyboardPlay
         queue.InsertRange(0, again);
     }
 
+    /// <summary>
+    /// A fixed board cleared the word, paying and charging nothing, before the checks of its last
+    /// letters ran: a beginning of a settled length was seen while the player went on slowly (one
+    /// letter in more than half a second). Once a word, when no check of its first letters can clear
+    /// the word any more, its tiles are played again at one a frame, so the checks see the whole word.
+    /// </summary>
+    private bool WipedUnjudged() =>
+        board != null && board.ClearsSettledLengths && !replayed && board.SpelledWord.Length == 0 && board.Balance == balanceAtEntry;
+
+    private void PlayAgain()
+    {
+        var again = entered.Select(e => new Entry(Kind.Tile, Tile: e.tile, Again: true)).ToList();
+        entered.Clear();
+        expected = "";
+        replayed = true;
+        replayPending = false;
+        queue.InsertRange(0, again);
+    }
+
     private void Lift()
     {
         if (holding)
         {
+            // a word let go because the board took it may still get its end click
+            lastLiftedTile = !endRequested && entered.Count > 0 ? entered[^1].tile : null;
             liftedAnchored = board?.TrailAnchored ?? false;
             liftedAt = run.Clock.Time;
             driver.Finger(false, driver.FingerAt);
         }
-        holding = endRequested = false;
+        holding = endRequested = replayed = replayPending = false;
         entered.Clear();
         pendingTile = null;
         expected = "";
@@ -280,7 +325,8 @@ public sealed class KeyboardPlay
             foreach (var b in world.BehavioursInOrder)
                 if (b is IWordBoard wb) { board = wb; break; }
         queue.Clear();
-        holding = endRequested = false;
+        holding = endRequested = replayed = replayPending = false;
+        lastLiftedTile = null;
         entered.Clear();
         pendingTile = null;
         expected = typedTail = "";

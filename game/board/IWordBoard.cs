@@ -24,4 +24,13 @@ public interface IWordBoard
 
     /// <summary>Targets and extra words found in this visit.</summary>
     int WordsFound { get; }
+
+    /// <summary>
+    /// The board clears a word of a length whose target is settled, without paying or charging, a
+    /// moment after a check saw it (the fixed boards); a longer word going on from it goes too.
+    /// </summary>
+    bool ClearsSettledLengths { get; }
+
+    /// <summary>The coin balance as the board keeps it now.</summary>
+    int Balance { get; }
 }

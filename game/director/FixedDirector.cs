@@ -63,6 +63,8 @@ public abstract class FixedDirector : Behaviour, IWordBoard
     bool IWordBoard.TrailAnchored => State.firstline;
     bool IWordBoard.LevelComplete => State.AllDone;
     double IWordBoard.LiftClearsAfter => Kind.CleanUpWait;
+    bool IWordBoard.ClearsSettledLengths => true;
+    int IWordBoard.Balance => State.Coins;
 
     bool IWordBoard.WouldAccept(string word)
     {

@@ -76,6 +76,8 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
     bool IWordBoard.TrailAnchored => firstline;
     bool IWordBoard.LevelComplete => gamecomplete;
     double IWordBoard.LiftClearsAfter => 0; // the clean-up acts at once
+    bool IWordBoard.ClearsSettledLengths => false;
+    int IWordBoard.Balance => Run.Store.GetInt("Currency");
 
     /// <remarks>A word already found is paid for again when spelled again.</remarks>
     bool IWordBoard.WouldAccept(string word)

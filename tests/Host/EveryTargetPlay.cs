@@ -18,6 +18,9 @@ internal static class EveryTargetPlay
     /// <summary>The three paces a player spells at: 0.08, 0.25 and 0.4 s a tile, in frames.</summary>
     public static readonly int[] Paces = { 5, 15, 24 };
 
+    /// <summary>Typing and clicking may go slower still (0.6 s a tile): the board judges a word's beginnings then.</summary>
+    public const int SlowPace = 36;
+
     // the goal notice blocks the board for its first three seconds
     private const string Start = "wait 3.2\n";
 
@@ -48,7 +51,7 @@ internal static class EveryTargetPlay
                     foreach (char c in t) sb.Append($"key {c}\nframes {pace - 1}\n");
                     sb.Append("key Enter\n");
                 }
-                sb.Append("wait 8\n");
+                sb.Append("wait 12\n");
                 (code, _, err) = host.RunWithInput(sb.ToString(), "--headless", "--level", n, "--replay", "-");
                 break;
             }
@@ -68,7 +71,7 @@ internal static class EveryTargetPlay
                         frames += pace;
                     }
                 }
-                frames += 8 * 60;
+                frames += 12 * 60;
                 var e = new StringWriter();
                 code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", n,
                     "--click-to-select", "--frames", frames.ToString(CultureInfo.InvariantCulture) },
@@ -132,7 +135,8 @@ public class EveryTargetByMouseTests
     internal static void AssertAll(EveryTargetPlay.Way way)
     {
         var problems = new List<string>();
-        foreach (int pace in EveryTargetPlay.Paces)
+        var paces = way == EveryTargetPlay.Way.Mouse ? EveryTargetPlay.Paces : EveryTargetPlay.Paces.Append(EveryTargetPlay.SlowPace);
+        foreach (int pace in paces)
             for (int n = 1; n <= LevelChecker.LevelCount; n++)
                 if (EveryTargetPlay.Play(n, way, pace) is { } p) problems.Add(p);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
