@@ -110,7 +110,9 @@ public sealed class KeyboardPlay
         if (rightPressed && wordGoing) queue.Add(new Entry(Kind.End));
         if (pressed)
         {
-            var tile = TileAt(reference);
+            var world = run.World;
+            // a button or a panel over the board takes the press, not the tile under it
+            var tile = world != null && run.TopmostUiAt(world, reference) == null ? TileAt(reference) : null;
             if (tile != null)
             {
                 if (!wordGoing && tile == lastLiftedTile && run.Clock.Time < liftedAt + EndClickGrace)
@@ -125,7 +127,6 @@ public sealed class KeyboardPlay
             }
             if (wordGoing)
             {
-                var world = run.World;
                 if (world == null || run.ButtonAt(world, reference) == null)
                 {
                     queue.Add(new Entry(Kind.End)); // a click beside the tiles ends the word
@@ -144,6 +145,17 @@ public sealed class KeyboardPlay
         driver.Finger(down, reference);
         if (!down) passThrough = false;
     }
+
+    /// <summary>Picks a tile as a click in click-to-select mode does (for other ways of choosing tiles).</summary>
+    public void Pick(SceneObject tile)
+    {
+        SyncScene();
+        bool wordGoing = holding || queue.Exists(e => e.Kind == Kind.Tile);
+        queue.Add(wordGoing && tile == LastTile() ? new Entry(Kind.End) : new Entry(Kind.Tile, Tile: tile));
+    }
+
+    /// <summary>Ends the word being typed or picked, as Enter does.</summary>
+    public void EndWord() => queue.Add(new Entry(Kind.End));
 
     /// <summary>A key press from the window or a script: letters, Enter, Space and Backspace are queued.</summary>
     public void Key(string key, bool modifier)
