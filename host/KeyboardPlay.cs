@@ -68,6 +68,7 @@ public sealed class KeyboardPlay
     private bool mouseDriving;
     private bool passThrough; // click-to-select: this press (not on a tile) is the mouse's own
     private SceneObject? lastLiftedTile; // the last tile of the word let go last
+    private bool lastClicked;            // the last tile played was clicked (not typed)
     private SceneWorld? world;
     private IWordBoard? board;
 
@@ -222,6 +223,7 @@ public sealed class KeyboardPlay
             if (tile == null) continue;
             holding = true;
             pendingAgain = replayed && next.Kind == Kind.Tile && next.Again;
+            if (!next.Again) lastClicked = next.Kind == Kind.Tile;
             pendingTile = tile.Value.tile;
             pendingText = tile.Value.text;
             typedTail = next.Kind == Kind.Letter ? pendingText[1..] : "";
@@ -315,7 +317,7 @@ public sealed class KeyboardPlay
         if (holding)
         {
             // a word let go because the board took it may still get its end click
-            lastLiftedTile = !endRequested && entered.Count > 0 ? entered[^1].tile : null;
+            lastLiftedTile = !endRequested && lastClicked && entered.Count > 0 ? entered[^1].tile : null;
             liftedAnchored = board?.TrailAnchored ?? false;
             liftedAt = run.Clock.Time;
             driver.Finger(false, driver.FingerAt);

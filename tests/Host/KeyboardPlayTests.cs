@@ -239,6 +239,26 @@ public class TypedAndClickedWordTests
     }
 
     [Fact]
+    public void A_click_right_after_a_typed_word_starts_the_next_word_even_on_its_last_tile()
+    {
+        using var host = new HostRun();
+        // TIME typed, then EMIT clicked tile by tile starting on the E that ended TIME
+        var o = Window(host, (w, at) =>
+        {
+            for (int i = 0; i < 200; i++) w.KeysPerFrame.Enqueue([]);
+            Keys(w, ["T"], ["I"], ["M"], ["E"]);
+            w.Hold(false, 5, 5, 4 + 45);
+            foreach (char c in "EMITT")
+            {
+                w.Hold(true, at(c).x, at(c).y, 3);
+                w.Hold(false, at(c).x, at(c).y, 12);
+            }
+        }, 500, clicks: true);
+        Assert.Equal("TIME", o.Four);
+        Assert.Equal(50 + 15 + 5, o.Coins);
+    }
+
+    [Fact]
     public void Backspace_takes_the_last_typed_letter_back()
     {
         using var host = new HostRun();
