@@ -117,23 +117,22 @@ public sealed class SettingsPanel : Behaviour
         var root = world.Create("SettingsLayer");
         root.IsUi = true;
         var panel = world.Create("SettingsPanel", root);
-        panel.LocalPosition = new Vector3(270, 480, 0);
-        panel.Size = new Vector2(540, 960);
+        LayoutPlace.FullScreen(panel);
         // the dimmed board catches clicks, so nothing behind the panel is pressed by mistake
         panel.Add(new Image { sprite = null, color = new Rgba(0, 0, 0, 0.6f), RaycastTarget = true });
         var card = world.Create("Card", panel);
-        card.Size = new Vector2(460, 600);
+        // in landscape the switches stand in two columns
+        int perColumn = (Switches.Length + 1) / 2;
+        LayoutPlace.Both(card, Vector3.Zero, new Vector2(460, 600), Vector3.Zero, new Vector2(880, 450));
         card.Add(new Image { sprite = "panel", color = Rgba.White, Roundness = 0.08f });
         var title = world.Create("Title", card);
-        title.LocalPosition = new Vector3(0, -250, 0);
-        title.Size = new Vector2(400, 48);
+        LayoutPlace.Both(title, new Vector3(0, -250, 0), new Vector2(400, 48), new Vector3(0, -180, 0));
         title.Add(new TextLabel { text = "Settings", FontSize = 38 });
         for (int i = 0; i < Switches.Length; i++)
         {
             var (name, caption, _, _) = Switches[i];
             var row = world.Create(name, card);
-            row.LocalPosition = new Vector3(0, -185 + i * 66, 0);
-            row.Size = new Vector2(400, 60);
+            LayoutPlace.Both(row, new Vector3(0, -185 + i * 66, 0), new Vector2(400, 60), new Vector3(-215 + i / perColumn * 430, -105 + i % perColumn * 70, 0));
             row.Add(new Image { sprite = "button", color = OffColour, Roundness = 0.3f });
             row.Add(new Button { OnClick = { new ButtonBinding(panel.Path, "Toggle" + name, null) } });
             var label = world.Create("Caption", row);
@@ -148,13 +147,11 @@ public sealed class SettingsPanel : Behaviour
         if (!host.CanSave)
         {
             var note = world.Create("NotSaved", card);
-            note.LocalPosition = new Vector3(0, 200, 0);
-            note.Size = new Vector2(400, 40);
+            LayoutPlace.Both(note, new Vector3(0, 200, 0), new Vector2(400, 40), new Vector3(0, 115, 0));
             note.Add(new TextLabel { text = "settings.json could not be read: changes last until you quit", FontSize = 15, WrapWidth = 400 });
         }
         var done = world.Create("DoneButton", card);
-        done.LocalPosition = new Vector3(0, 255, 0);
-        done.Size = new Vector2(220, 60);
+        LayoutPlace.Both(done, new Vector3(0, 255, 0), new Vector2(220, 60), new Vector3(0, 175, 0));
         done.Add(new Image { sprite = "button", color = OffColour, Roundness = 0.3f });
         done.Add(new Button { OnClick = { new ButtonBinding(panel.Path, "Close", null) } });
         var doneLabel = world.Create("Label", done);

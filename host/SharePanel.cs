@@ -33,8 +33,7 @@ public sealed class SharePanel : Behaviour
         var root = world.Create(LayerName);
         root.IsUi = true;
         var panel = world.Create("SharePanel", root);
-        panel.LocalPosition = new Vector3(270, 480, 0);
-        panel.Size = new Vector2(540, 960);
+        LayoutPlace.FullScreen(panel);
         // the dimmed board catches clicks, so nothing behind the panel is pressed by mistake
         panel.Add(new Image { sprite = null, color = new Rgba(0, 0, 0, 0.55f), RaycastTarget = true });
         var card = world.Create("Card", panel);

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Host;
+
+/// <summary>Places an object the host builds in code (its panels) in both layouts, as scene data places its objects.</summary>
+internal static class LayoutPlace
+{
+    public static readonly Vector3 PortraitCentre = new(270, 480, 0), LandscapeCentre = new(480, 270, 0);
+    public static readonly Vector2 PortraitScreen = new(540, 960), LandscapeScreen = new(960, 540);
+
+    /// <summary>A panel that covers the whole screen of either layout.</summary>
+    public static void FullScreen(SceneObject o) => Both(o, PortraitCentre, PortraitScreen, LandscapeCentre, LandscapeScreen);
+
+    /// <summary>Puts the object where the layout drawn now has it, and where the other one would.</summary>
+    public static void Both(SceneObject o, Vector3 portrait, Vector2 size, Vector3 landscape, Vector2? landscapeSize = null)
+    {
+        var pose = o.Add(new LayoutPose
+        {
+            Portrait = new Pose(portrait, size, null, null, null, null),
+            Landscape = new Pose(landscape, landscapeSize ?? size, null, null, null, null),
+        });
+        pose.Apply(o.World.Landscape);
+    }
+}
