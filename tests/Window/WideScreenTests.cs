@@ -19,15 +19,17 @@ public class WideScreenTests
 
     public static TheoryData<string, string, string> Scenes()
     {
-        var portrait = SceneScreenshotTests.Scenes();
+        var scenes = new List<(string name, string args, string script)>();
+        foreach (var row in SceneScreenshotTests.Scenes())
+            if (((string)row[1]).EndsWith("540x960", StringComparison.Ordinal))
+                scenes.Add(((string)row[0], ((string)row[1])[..^" --window 540x960".Length], (string)row[2]));
+        // the scenes of the game's newer parts
+        scenes.Add(("daily puzzle", "--daily", "wait 0.4\npress Notification\nwait 0.6\n"));
+        scenes.Add(("more levels", "--scene " + Slatewise.Content.Scenes.SceneNumbers.MoreLevels, "wait 1\n"));
+        scenes.Add(("level 49 (generated)", "--level 49", "wait 0.4\npress Notification\nwait 0.6\n"));
         var data = new TheoryData<string, string, string>();
         foreach (var size in new[] { "1280x720", "1920x1080", "1280x800" })
-            foreach (var row in portrait)
-            {
-                var args = (string)row[1];
-                if (!args.EndsWith("540x960", StringComparison.Ordinal)) continue;
-                data.Add((string)row[0] + " " + size, args.Replace("540x960", size, StringComparison.Ordinal), (string)row[2]);
-            }
+            foreach (var (name, args, script) in scenes) data.Add(name + " " + size, args + " --window " + size, script);
         return data;
     }
 
