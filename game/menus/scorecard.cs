@@ -26,7 +26,9 @@ public sealed class scorecard : Behaviour
     public override void Start()
     {
         var store = Run.Store;
-        int floor = store.HasKey("openlevel") ? 100 * store.GetInt("openlevel") : 0;
+        // worked out wide and held at the largest balance: a huge stored "openlevel" must not wrap round
+        // to a negative floor that takes the coins away
+        int floor = store.HasKey("openlevel") ? (int)Math.Clamp(100L * store.GetInt("openlevel"), int.MinValue, int.MaxValue) : 0;
         TextLabel?[] rows =
         {
             level1score, level2score, level3score, level4score, level5score, level6score,

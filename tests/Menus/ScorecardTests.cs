@@ -52,6 +52,9 @@ public class ScorecardTests
     [InlineData(null, 37, "37 coins", 37)]
     [InlineData(null, -20, "0 coins", 0)]
     [InlineData(0, -20, "0 coins", 0)]
+    // far above the levels (an edited store): the floor holds at the largest balance instead of wrapping round
+    [InlineData(int.MaxValue, null, "2147483647 coins", int.MaxValue)]
+    [InlineData(21474837, 500, "2147483647 coins", int.MaxValue)]
     public void The_balance_is_raised_to_one_hundred_coins_per_unlocked_level(int? openlevel, int? currency, string shown, int stored)
     {
         var (h, store) = Open(s =>
