@@ -41,6 +41,23 @@ public class ArtPackTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public void A_link_or_a_pipe_in_place_of_the_pack_is_replaced_and_what_it_pointed_at_is_left_alone(string what)
+    {
+        var path = Path.Combine(dir, "art.pack");
+        var outside = new Slatewise.Tests.Support.Hostile.StandIn(Path.Combine(dir, "elsewhere"));
+        if (what == "link") File.CreateSymbolicLink(path, outside.Path);
+        else Slatewise.Tests.Support.Hostile.MakeFifo(path);
+        Assert.Null(ArtPack.Load(path, Key)); // not read: a pipe would hold up the start
+        using (var pack = Sample()) pack.Save(path, Key);
+        Assert.True(outside.Unchanged);
+        Assert.Null(new FileInfo(path).LinkTarget);
+        using var back = ArtPack.Load(path, Key);
+        Assert.NotNull(back);
+    }
+
     /// <summary>Any damage, or art made from something else, means painting afresh, never drawing garbage.</summary>
     [Theory]
     [InlineData("missing")]
