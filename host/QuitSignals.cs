@@ -59,7 +59,8 @@ public sealed class QuitSignals : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException) { }
             Console.Error.WriteLine($"slatewise: the game did not end within {Limit.TotalSeconds:0} s of the signal; it stops now");
             Environment.Exit(128 + n);
-        }) { IsBackground = true, Name = "signal watchdog" }.Start();
+        })
+        { IsBackground = true, Name = "signal watchdog" }.Start();
     }
 
     /// <summary>The run has ended and saved (or said what it could not save): the watchdog stands down.</summary>

@@ -239,7 +239,7 @@ public class AttackTests(ITestOutputHelper output)
         var disk = Path.Combine(s.Root, "small-disk");
         Directory.CreateDirectory(disk);
         using (var mount = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mount", new[] { "-t", "tmpfs", "-o", "size=4m", "tmpfs", disk })
-               { RedirectStandardError = true, UseShellExecute = false })!)
+        { RedirectStandardError = true, UseShellExecute = false })!)
         {
             mount.WaitForExit();
             if (mount.ExitCode != 0)
