@@ -9,7 +9,7 @@ namespace Slatewise.Tests.Window;
 /// <summary>
 /// Every kind of scene in wide windows (16:9 at two sizes, and the 16:10 of many laptops): the game
 /// draws its landscape layout across the whole width instead of a portrait column between two dark
-/// bands, no text is drawn smaller than 12 pixels, and no two texts overlap.
+/// bands, no text is drawn smaller than 12 pixels, and no two texts (nor two buttons) overlap.
 /// </summary>
 [Collection("window")]
 public class WideScreenTests
@@ -67,6 +67,20 @@ public class WideScreenTests
             Assert.True(t.X >= -0.5f && t.Y >= -0.5f && t.X + t.W <= 960.5f && t.Y + t.H <= 540.5f, $"{scene}: \"{t.Text}\" ({t.Path}) leaves the screen");
         }
         foreach (var (a, b) in Overlaps(texts)) Assert.Fail($"{scene}: \"{a.Text}\" ({a.Path}) overlaps \"{b.Text}\" ({b.Path})");
+        // nor do two buttons (a panel over the screen is not one of them)
+        foreach (var (a, b) in Overlaps(VisibleButtons(root))) Assert.Fail($"{scene}: the buttons {a.Path} and {b.Path} overlap");
+    }
+
+    internal static List<Shown> VisibleButtons(JsonElement dump)
+    {
+        var list = new List<Shown>();
+        foreach (var o in dump.GetProperty("objects").EnumerateArray())
+        {
+            if (!o.GetProperty("visible").GetBoolean() || !o.TryGetProperty("interactable", out _) || !o.TryGetProperty("rect", out var r)) continue;
+            if (r[2].GetSingle() >= 959f && r[3].GetSingle() >= 539f) continue;
+            list.Add(new Shown(o.GetProperty("path").GetString()!, "", 0f, r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle()));
+        }
+        return list;
     }
 
     internal sealed record Shown(string Path, string Text, float Size, float X, float Y, float W, float H);
