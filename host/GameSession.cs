@@ -245,8 +245,9 @@ public sealed class GameSession
         }
     done:
         TakeAudio(run, wait: true);
-        if (options.Screenshot != null) Capture(run, window, options.Screenshot);
+        // the last notice, when progress could not be saved, is part of what the window shows at the end
         if (window != null && !StoreOpening.Flush(store)) LastNotice(run, window);
+        if (options.Screenshot != null) Capture(run, window, options.Screenshot);
         return 0;
     }
 
