@@ -30,12 +30,13 @@ public class GeneratorBench
     [GlobalSetup]
     public void Setup() => pools = GeneratorTimes.Pools();
 
+    // the benchmarks return plain numbers: the code BenchmarkDotNet generates sees only this assembly's types
     [Benchmark]
-    public LevelFile? OneLevel() =>
-        GeneratedLevels.MakeOne(pools, Type, GeneratedLevels.Bands - 1, ++seed, 1000, out _);
+    public int OneLevel() =>
+        GeneratedLevels.MakeOne(pools, Type, GeneratedLevels.Bands - 1, ++seed, 1000, out _)?.Targets.Count ?? 0;
 
     [Benchmark]
-    public LevelFile[] Chapter() => GeneratedLevels.MakeChapter(pools, 100 + chapter++ % 500);
+    public int Chapter() => GeneratedLevels.MakeChapter(pools, 100 + chapter++ % 500).Length;
 }
 
 /// <summary>

@@ -64,9 +64,14 @@ public static class HostMain
         int startScene = SceneNumbers.Splash;
         if (o.Level is int level)
         {
-            var entry = catalog.Level(level);
-            if (entry == null) { stderr.WriteLine($"slatewise: option --level: there is no level {level} (see --list-levels)"); return 2; }
-            if (!entry.Playable) { stderr.WriteLine($"slatewise: level {level} cannot be opened: {entry.Problem}"); return 1; }
+            // a generated level is taken as playable here: it is made with the first scene, off this thread
+            if (!catalog.Playable(level))
+            {
+                var entry = catalog.Level(level);
+                if (entry == null) { stderr.WriteLine($"slatewise: option --level: there is no level {level} (see --list-levels)"); return 2; }
+                stderr.WriteLine($"slatewise: level {level} cannot be opened: {entry.Problem}");
+                return 1;
+            }
             startScene = SceneNumbers.LevelScene(level);
         }
         if (o.Scene is int scene)

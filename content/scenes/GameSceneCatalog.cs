@@ -186,7 +186,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
     /// <summary>The menu scenes, the levels up to the last level file, the scenes of our own and every generated level.</summary>
     public bool Has(int buildIndex) =>
         buildIndex >= 0 && (buildIndex < Count || buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
-                            buildIndex >= SceneNumbers.FirstGeneratedScene);
+                            GeneratedLevels.IsGenerated(SceneNumbers.LevelOf(buildIndex)));
 
     /// <summary>Every target and extra word of every playable level, each level's words counted once.</summary>
     public int WordsInGame
@@ -213,7 +213,11 @@ public sealed class GameSceneCatalog : ISceneCatalog
                                  buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words) &&
                                  !SceneNumbers.IsLevelScene(buildIndex)))
             throw new SceneDataException("no scene has build index " + buildIndex);
-        if (buildIndex == SceneNumbers.MoreLevels) return BuildMenu("more.json", "more levels", progress);
+        if (buildIndex == SceneNumbers.MoreLevels)
+        {
+            Generated.StartLoading(); // the player is on the way to a generated level
+            return BuildMenu("more.json", "more levels", progress);
+        }
         if (buildIndex == SceneNumbers.Daily) return BuildDaily(Today(), progress);
         if (buildIndex == SceneNumbers.Words) return BuildMenu("words.json", "words", progress);
         if (buildIndex < SceneNumbers.FirstLevelScene)
@@ -234,6 +238,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
         var scene = LevelSceneComposer.Compose(layout, level.Data!, LevelLinks.For(number, Playable), progress);
         scene.Name = "level " + number;
         WordBookButtons.AddToLevel(scene, level.Data!);
+        // the next level's chapter is made while this one is played, so "Next" never waits for it
+        if (GeneratedLevels.IsGenerated(number + 1)) Generated.Prepare(number + 1);
         return WithCamera(scene);
     }
 

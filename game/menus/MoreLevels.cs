@@ -37,7 +37,8 @@ public sealed class MoreLevels : Behaviour
 
     public override void Start()
     {
-        openlevel = Run.Store.GetInt("openlevel");
+        // the game makes levels up to a billion: a larger stored value is taken as that
+        openlevel = Math.Min(Run.Store.GetInt("openlevel"), 1_000_000_000);
         Page = PageOf(openlevel);
         Show();
     }

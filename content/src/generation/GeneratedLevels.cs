@@ -24,7 +24,7 @@ public sealed class GeneratedLevels
     private readonly Func<WordIndex> load;
     private readonly object gate = new();
     private Task<WordPools>? pools;
-    private readonly Dictionary<int, LevelFile[]> chapters = [];
+    private readonly Dictionary<int, Lazy<LevelFile[]>> chapters = [];
     private readonly Queue<int> chapterOrder = new();
     private readonly Dictionary<DateOnly, LevelFile> days = [];
 
@@ -49,7 +49,29 @@ public sealed class GeneratedLevels
         }
     }
 
-    public static bool IsGenerated(int number) => number >= FirstNumber;
+    /// <summary>The last level number the game makes (far beyond any player; it keeps build indices in range).</summary>
+    public const int LastNumber = 1_000_000_000;
+
+    public static bool IsGenerated(int number) => number >= FirstNumber && number <= LastNumber;
+
+    /// <summary>The word's definition from the index (its clue), or null; reads the index when it is not read yet.</summary>
+    public string? Definition(string word) => Pools.Index?.Clue(word);
+
+    /// <summary>Starts making the chapter of level <paramref name="number"/> on another thread, unless it is made already.</summary>
+    public void Prepare(int number)
+    {
+        if (!IsGenerated(number)) return;
+        var chapter = Chapter(ChapterOf(number));
+        if (chapter.IsValueCreated) return;
+        Task.Run(() =>
+        {
+            try { _ = chapter.Value; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or GenerationException)
+            {
+                // the level's own request will say why
+            }
+        });
+    }
 
     public static int ChapterOf(int number) => (number - FirstNumber) / ChapterSize;
 
@@ -59,22 +81,21 @@ public sealed class GeneratedLevels
     public LevelFile Level(int number)
     {
         if (!IsGenerated(number)) throw new ArgumentOutOfRangeException(nameof(number), $"level {number} is not a generated level");
-        int chapter = ChapterOf(number);
-        LevelFile[]? levels;
-        lock (gate) chapters.TryGetValue(chapter, out levels);
-        if (levels is null)
+        return Chapter(ChapterOf(number)).Value[number - FirstOfChapter(ChapterOf(number))];
+    }
+
+    /// <summary>The chapter, made once on first need (a request while it is being made waits for it).</summary>
+    private Lazy<LevelFile[]> Chapter(int chapter)
+    {
+        lock (gate)
         {
-            levels = MakeChapter(Pools, chapter);
-            lock (gate)
-            {
-                if (chapters.TryAdd(chapter, levels))
-                {
-                    chapterOrder.Enqueue(chapter);
-                    if (chapterOrder.Count > CachedChapters) chapters.Remove(chapterOrder.Dequeue());
-                }
-            }
+            if (chapters.TryGetValue(chapter, out var known)) return known;
+            var made = new Lazy<LevelFile[]>(() => MakeChapter(Pools, chapter), LazyThreadSafetyMode.ExecutionAndPublication);
+            chapters[chapter] = made;
+            chapterOrder.Enqueue(chapter);
+            if (chapterOrder.Count > CachedChapters) chapters.Remove(chapterOrder.Dequeue());
+            return made;
         }
-        return levels[number - FirstOfChapter(chapter)];
     }
 
     /// <summary>The daily puzzle of a date. Throws GenerationException when it cannot be made.</summary>
