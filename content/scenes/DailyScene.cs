@@ -32,38 +32,56 @@ public static class DailyScene
         if (Find(scene.Objects, "UI/Gamecomplete/Card/Next/Text")?.Label is TextData next) next.Text = "Home";
         card?.Children?.Add(Label("Streak", [0, 42], [420, 30], "", 22, Gold));
 
+        // the calendar is on the goal card the puzzle opens with, and on the solved panel with the day marked
+        var notice = Find(scene.Objects, "UI/Notification");
+        var noticeCard = Find(scene.Objects, "UI/Notification/Card");
+        if (notice != null && noticeCard != null)
+        {
+            noticeCard.Landscape ??= new PoseData { Position = [-240, -22, 0] };
+            var streak = Label("Streak", [0, 126], [420, 26], "", 18, Gold);
+            AddCalendar(notice, "UI/Notification", [0, 222, 0], [240, -22, 0], dayValue, "@UI/Notification/Calendar/Streak", streak);
+        }
         var gamecomplete = Find(scene.Objects, "UI/Gamecomplete");
         if (gamecomplete is null) return;
         // a wide window has no room below the card: the calendar stands beside it
         if (card != null) card.Landscape ??= new PoseData { Position = [-240, -10, 0] };
+        AddCalendar(gamecomplete, "UI/Gamecomplete", [0, 290, 0], [240, -10, 0], dayValue, "@UI/Gamecomplete/Card/Streak", null);
+    }
+
+    /// <summary>A month calendar under the panel, with the behaviour that fills it; its own streak line when given.</summary>
+    private static void AddCalendar(ObjectData panel, string panelPath, float[] at, float[] wideAt, JsonElement dayValue,
+        string streakPath, ObjectData? streakLine)
+    {
+        string path = panelPath + "/Calendar";
         var calendar = new ObjectData
         {
             Name = "Calendar",
-            Position = [0, 290, 0],
-            Landscape = new PoseData { Position = [240, -10, 0] },
-            Size = [460, 230],
+            Position = at,
+            Landscape = new PoseData { Position = wideAt },
+            Size = [460, streakLine is null ? 230 : 290],
             Image = new ImageData { Sprite = "panel", Raycast = false, Round = 0.2f },
             Children = [Label("Month", [0, -96], [400, 26], "", 20, Chalk)],
         };
+        if (streakLine != null) calendar.Children.Add(streakLine);
         string[] weekdays = ["Mo", "Tu", "We", "Th", "Fr", "Sa", "Su"];
         for (int c = 0; c < 7; c++) calendar.Children.Add(Label("Weekday" + c, [CellX(c), -70], [48, 20], weekdays[c], 14, Muted));
         var cells = new List<string>();
         var marks = new List<string>();
         for (int i = 0; i < CalendarCells; i++)
         {
-            float[] at = [CellX(i % 7), -44 + 26 * (i / 7)];
+            float[] cell = [CellX(i % 7), -44 + 26 * (i / 7)];
             calendar.Children.Add(new ObjectData
             {
                 Name = "Mark" + i,
                 Active = false,
-                Position = [at[0], at[1], 0],
+                Position = [cell[0], cell[1], 0],
                 Size = [42, 22],
                 // a soft gold pill behind the day's number, which stays readable on it
                 Image = new ImageData { Sprite = "panel", Color = [0.95f, 0.85f, 0.45f, 0.5f], Round = 0.5f, Raycast = false },
             });
-            calendar.Children.Add(Label("Day" + i, at, [44, 24], "", 16, Chalk));
-            cells.Add("@UI/Gamecomplete/Calendar/Day" + i);
-            marks.Add("@UI/Gamecomplete/Calendar/Mark" + i);
+            calendar.Children.Add(Label("Day" + i, cell, [44, 24], "", 16, Chalk));
+            cells.Add("@" + path + "/Day" + i);
+            marks.Add("@" + path + "/Mark" + i);
         }
         calendar.Behaviours =
         [
@@ -73,14 +91,14 @@ public static class DailyScene
                 Fields = new Dictionary<string, JsonElement>
                 {
                     ["day"] = dayValue,
-                    ["month"] = Reference("@UI/Gamecomplete/Calendar/Month"),
-                    ["streak"] = Reference("@UI/Gamecomplete/Card/Streak"),
+                    ["month"] = Reference("@" + path + "/Month"),
+                    ["streak"] = Reference(streakPath),
                     ["days"] = References(cells),
                     ["marks"] = References(marks),
                 },
             },
         ];
-        (gamecomplete.Children ??= []).Add(calendar);
+        (panel.Children ??= []).Add(calendar);
     }
 
     private static float CellX(int column) => -156 + 52 * column;

@@ -18,6 +18,9 @@ public class DailySceneTests
         h.Load(data, SceneNumbers.Daily);
         h.Frame();
         Assert.Equal("Daily puzzle, 24 Dec", h.Obj("UI/Top/Title").Get<TextLabel>()!.text);
+        // the goal card shows the month and the streak before the first word
+        Assert.Equal("December 2026", h.Obj("UI/Notification/Calendar/Month").Get<TextLabel>()!.text);
+        Assert.Equal("Streak 0 days, best 0", h.Obj("UI/Notification/Calendar/Streak").Get<TextLabel>()!.text);
         h.Click("UI/Notification");
 
         // midnight passes while the player is at it
