@@ -8,8 +8,8 @@ namespace Slatewise.Bench;
 
 /// <summary>
 /// Making one level of each type from the shipped word index (the hardest band, a new seed each
-/// time), and making a whole chapter of six as the game does for levels past 48. Goal: p99 of one
-/// level under 20 ms (the measured command `generate` gives the p99 over many seeds).
+/// time). Goal: p99 of one level under 20 ms (the measured command `generate` gives the p99 over
+/// many seeds).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Percentiles))]
@@ -22,7 +22,6 @@ public class GeneratorBench
 
     private WordPools pools = null!;
     private ulong seed;
-    private int chapter;
 
     [Params("2/3", "3/4", "3/4/5", "open")]
     public string Type { get; set; } = "open";
@@ -34,6 +33,17 @@ public class GeneratorBench
     [Benchmark]
     public int OneLevel() =>
         GeneratedLevels.MakeOne(pools, Type, GeneratedLevels.Bands - 1, ++seed, 1000, out _)?.Targets.Count ?? 0;
+}
+
+/// <summary>A whole chapter of six levels, as the game makes it for the levels past 48.</summary>
+[MemoryDiagnoser]
+public class ChapterBench
+{
+    private WordPools pools = null!;
+    private int chapter;
+
+    [GlobalSetup]
+    public void Setup() => pools = GeneratorTimes.Pools();
 
     [Benchmark]
     public int Chapter() => GeneratedLevels.MakeChapter(pools, 100 + chapter++ % 500).Length;
