@@ -192,6 +192,28 @@ public class AttackTests(ITestOutputHelper output)
         Assert.Equal(0, run.Code);
     }
 
+    [Fact]
+    public void A_settings_save_that_fails_is_said_once_on_stderr_and_in_the_log()
+    {
+        using var s = new Scene();
+        var run = GuardedRun.Start(new[] { "--data-dir", s.Data, "--config-dir", s.Config, "--headless", "--scene", "1", "--replay", "-" },
+            Quick, stdin: "wait 1.5\npress OpenSettings\nwait 0.2\n", keepStdinOpen: true, whileRunning: (p, _) =>
+            {
+                for (int i = 0; i < 500 && !File.Exists(Path.Combine(s.Config, "settings.json")); i++) Thread.Sleep(20);
+                Thread.Sleep(300);
+                // the settings folder is gone, a file in its place: nothing can be saved there now
+                Directory.Delete(s.Config, recursive: true);
+                File.WriteAllText(s.Config, "not a folder");
+                p.StandardInput.Write("press LargeText\nquit\n"); // the save fails as the game quits
+                p.StandardInput.Close();
+            });
+        output.WriteLine(run.ToString());
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.Equal(0, run.Code);
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("Settings could not be saved", StringComparison.Ordinal));
+        Assert.Contains("Settings could not be saved", File.ReadAllText(Path.Combine(s.Data, "slatewise.log")));
+    }
+
     /// <summary>Level 1's targets, spelled as a player would, and then a long wait for the signal to land in.</summary>
     private static string ClearLevelOne(Scene s, string then)
     {
