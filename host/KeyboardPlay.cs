@@ -168,6 +168,8 @@ public sealed class KeyboardPlay
             return;
         }
         if (key == "Escape") { Escape(); return; }
+        // a panel over the board (the buy panel, the leave question, the word book) has the keys to itself
+        if (CoveringPanelUp()) { run.Input.PressKey(key); return; }
         if (key is "Enter" or "Space") { queue.Add(new Entry(Kind.End)); return; }
         // the scene sees Backspace too: the word book's search field takes its letter back
         if (key == "Backspace") { queue.Add(new Entry(Kind.Back)); run.Input.PressKey(key); return; }
@@ -271,6 +273,13 @@ public sealed class KeyboardPlay
         if (world == null) return false;
         var notice = world.FindByName("Notification");
         if (notice != null && notice.ActiveInHierarchy) { notice.SetActive(false); return true; }
+        return CoveringPanelUp();
+    }
+
+    private bool CoveringPanelUp()
+    {
+        var world = run.World;
+        if (world == null) return false;
         foreach (var name in CoveringPanels)
             if (world.FindByName(name) is { ActiveInHierarchy: true }) return true;
         return false;

@@ -89,6 +89,16 @@ public class LeaveAndReleaseTests
         Assert.True(seen[1].Visible("UI/Gamecomplete"));
     }
 
+    [Fact]
+    public void Letters_typed_while_the_question_shows_are_not_spelled_afterwards()
+    {
+        var level = ShippedLevels.Level(2);
+        string word = level.Targets[0];
+        var seen = Play(2, $"wait 3.2\nspell {level.Extras[0]}\nwait 1.2\npress Back\nframes 2\n" +
+                           string.Concat(word.Select(c => $"key {c}\n")) + "press Stay\nwait 2\ndump");
+        Assert.Equal("", string.Concat(Enumerable.Range(0, word.Length).Select(i => seen[0].Text($"Slots/Three/Slot{i}"))));
+    }
+
     [Theory]
     [InlineData(1, "target", 1, true)]   // 2/3: the lift clears the word 0.2 s later, before its check
     [InlineData(1, "target", 40, false)] // held until taken
