@@ -26,4 +26,9 @@ shot level-trail "${notice}spell DO\nwait 1.2\ndown 270 497\nmove 270 600\nmove 
 shot level-3-4-5 "${notice}" --level 13
 shot level-open "${notice}" --level 25
 shot level-complete "${notice}spell DO\nwait 1.2\nspell MAD\nwait 4.5\n" --level 1
+shot more-levels 'wait 1\n' --scene 55 --store-set openlevel=52 --store-set stars49=3 --store-set stars50=2 --store-set stars51=1
+streak=(--store-set dailylast=26-12-22 --store-set dailystreak=3 --store-set dailybest=5 --store-set dailydays26-12=$((15 << 18)))
+shot daily 'wait 1\n' --daily "${streak[@]}"
+daily_words=$("$root/play" --list-daily 26-12-23 | python3 -c 'import json,sys; print("".join("spell %s\\nwait 1.2\\n" % w for w in json.load(sys.stdin)["targets"]))')
+shot daily-solved "${notice}${daily_words}wait 5\n" --daily "${streak[@]}"
 echo "screenshots written to docs/ at $size"

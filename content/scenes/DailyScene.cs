@@ -30,7 +30,8 @@ public static class DailyScene
         var card = Find(scene.Objects, "UI/Gamecomplete/Card");
         if (Find(scene.Objects, "UI/Gamecomplete/Card/Title")?.Label is TextData done) done.Text = "Puzzle solved!";
         if (Find(scene.Objects, "UI/Gamecomplete/Card/Next/Text")?.Label is TextData next) next.Text = "Home";
-        card?.Children?.Add(Label("Streak", [0, 42], [420, 30], "", 22, Gold));
+        // between the title and the stars: the card shows what the level earned under the stars
+        card?.Children?.Add(Label("Streak", [0, -93], [420, 26], "", 20, Gold));
 
         // the calendar is on the goal card the puzzle opens with, and on the solved panel with the day marked
         var notice = Find(scene.Objects, "UI/Notification");
