@@ -54,9 +54,6 @@ public sealed class GeneratedLevels
 
     public static bool IsGenerated(int number) => number >= FirstNumber && number <= LastNumber;
 
-    /// <summary>The word's definition from the index (its clue), or null; reads the index when it is not read yet.</summary>
-    public string? Definition(string word) => Pools.Index?.Clue(word);
-
     /// <summary>Starts making the chapter of level <paramref name="number"/> on another thread, unless it is made already.</summary>
     public void Prepare(int number)
     {
