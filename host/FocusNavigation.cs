@@ -23,6 +23,8 @@ public sealed class FocusNavigation
         public Vector2 Centre => new(Rect.X + Rect.Z / 2f, Rect.Y + Rect.W / 2f);
     }
 
+    private static readonly Comparison<Stop> ByY = (a, b) => a.Centre.Y.CompareTo(b.Centre.Y);
+
     private readonly GameRun run;
     private readonly GameDriver driver;
     private readonly List<Stop> stops = new();
@@ -90,9 +92,26 @@ public sealed class FocusNavigation
             HoldsFinger = false;
         }
         if (HoldsFinger && !driver.FingerDown) HoldsFinger = false;
-        if (!Visible || world == null) return;
+        if (!Visible || world == null || Reachable()) return;
+        // looking for a new focus walks every button: with none to be had (a loading screen), not every frame
+        if (focusButton == null && !focusCircle && run.Clock.FrameCount < nextSearch) return;
+        nextSearch = run.Clock.FrameCount + 6;
         Collect();
-        if (Current() == null) Default();
+        Default();
+    }
+
+    private long nextSearch;
+
+    /// <summary>Whether a click could still reach what has the focus (a panel that opened over it takes it away).</summary>
+    private bool Reachable()
+    {
+        var w = run.World!;
+        if (focusCircle)
+            return cursor != null && !cursor.Destroyed && cursor.ActiveInHierarchy && run.TopmostUiAt(w, driver.CentreOf(cursor)) == null;
+        if (focusButton == null) return false;
+        var o = focusButton.Owner;
+        return !o.Destroyed && o.ActiveInHierarchy && focusButton.interactable &&
+               ReferenceEquals(run.ButtonAt(w, new Vector2(o.Position.X, o.Position.Y)), focusButton);
     }
 
     /// <summary>Where the ring goes on the reference screen, and whether it is round (a tile); null when none shows.</summary>
@@ -246,35 +265,51 @@ public sealed class FocusNavigation
         tiles.Clear();
         var w = run.World;
         if (w == null) return;
-        foreach (var o in w.Objects)
+        var objects = w.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.Destroyed || !o.IsUi || o.Get<Button>() is not { } b || !b.interactable || !o.ActiveInHierarchy || o.Size == Vector2.Zero) continue;
             // only what a click on its centre would press: a panel over it takes its place
             var centre = new Vector2(o.Position.X, o.Position.Y);
             if (!ReferenceEquals(run.ButtonAt(w, centre), b)) continue;
             if (SceneDump.Rect(run, o) is { } rect) stops.Add(new Stop(b, rect));
         }
-        foreach (var t in driver.Tiles())
-            if (run.TopmostUiAt(w, driver.CentreOf(t.tile)) == null) tiles.Add(t);
+        driver.Tiles(tiles);
+        // a tile under a panel cannot be reached
+        for (int i = tiles.Count - 1; i >= 0; i--)
+            if (run.TopmostUiAt(w, driver.CentreOf(tiles[i].tile)) != null) tiles.RemoveAt(i);
         if (tiles.Count > 0)
         {
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            foreach (var (tile, _) in tiles)
-                if (SceneDump.Rect(run, tile) is { } r)
+            for (int i = 0; i < tiles.Count; i++)
+                if (SceneDump.Rect(run, tiles[i].tile) is { } r)
                 {
                     x0 = MathF.Min(x0, r.X); y0 = MathF.Min(y0, r.Y);
                     x1 = MathF.Max(x1, r.X + r.Z); y1 = MathF.Max(y1, r.Y + r.W);
                 }
             stops.Add(new Stop(null, new Vector4(x0, y0, x1 - x0, y1 - y0)));
         }
-        stops.Sort((a, b) => a.Centre.Y.CompareTo(b.Centre.Y));
+        stops.Sort(ByY);
         // rows: stops whose centres lie within a band of the row's first are read from the left
         int start = 0;
         for (int i = 1; i <= stops.Count; i++)
         {
             if (i < stops.Count && stops[i].Centre.Y - stops[start].Centre.Y <= 24f) continue;
-            stops.Sort(start, i - start, Comparer<Stop>.Create((a, b) => a.Centre.X.CompareTo(b.Centre.X)));
+            SortByX(start, i);
             start = i;
+        }
+    }
+
+    /// <summary>An insertion sort of one short row (a sort through a comparer would make a delegate every frame).</summary>
+    private void SortByX(int from, int to)
+    {
+        for (int i = from + 1; i < to; i++)
+        {
+            var s = stops[i];
+            int j = i - 1;
+            while (j >= from && stops[j].Centre.X > s.Centre.X) { stops[j + 1] = stops[j]; j--; }
+            stops[j + 1] = s;
         }
     }
 }

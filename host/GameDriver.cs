@@ -64,15 +64,24 @@ public sealed class GameDriver : ScriptActions
     public List<(SceneObject tile, string text)> Tiles()
     {
         var list = new List<(SceneObject, string)>();
+        Tiles(list);
+        return list;
+    }
+
+    /// <summary>The same into a list kept by the caller (a per-frame caller allocates nothing).</summary>
+    public void Tiles(List<(SceneObject tile, string text)> into)
+    {
+        into.Clear();
         var world = run.World;
-        if (world == null) return list;
-        foreach (var o in world.Objects)
+        if (world == null) return;
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.Destroyed || o.Get<PointerArea>() == null || !o.ActiveInHierarchy) continue;
             var t = o.GetInChildren<TextMesh>();
-            if (t != null && t.text.Length > 0) list.Add((o, t.text));
+            if (t != null && t.text.Length > 0) into.Add((o, t.text));
         }
-        return list;
     }
 
     /// <summary>Tile centres that spell the word, each tile once, or null when the board cannot.</summary>

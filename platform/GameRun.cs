@@ -207,8 +207,10 @@ public sealed class GameRun
     public SceneObject? TopmostUiAt(SceneWorld world, Vector2 reference)
     {
         SceneObject? top = null;
-        foreach (var o in world.Objects)
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++) // by index: the focus asks this every frame, without garbage
         {
+            var o = objects[i];
             if (!o.IsUi || o.Destroyed) continue;
             var img = o.Get<Image>();
             bool target = o.Get<Button>() != null || (img != null && img.RaycastTarget);

@@ -152,6 +152,24 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void Keeping_the_focus_and_its_ring_each_frame_allocates_nothing()
+    {
+        var p = new FocusPlay(Level(13));
+        p.H.Obj("UI/Notification").SetActive(false);
+        p.Key("Tab");
+        p.Key("Right");
+        Assert.NotNull(p.Focus.Ring());
+        p.Focus.AfterFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            p.Focus.AfterFrame();
+            _ = p.Focus.Ring();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_controller_plugged_in_and_pulled_out_is_noticed_and_prompts_show_while_it_is_there()
     {
         var p = new FocusPlay(SceneNumbers.Home);
