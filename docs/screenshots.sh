@@ -31,4 +31,6 @@ streak=(--store-set dailylast=26-12-22 --store-set dailystreak=3 --store-set dai
 shot daily 'wait 1\n' --daily "${streak[@]}"
 daily_words=$("$root/play" --list-daily 26-12-23 | python3 -c 'import json,sys; print("".join("spell %s\\nwait 1.2\\n" % w for w in json.load(sys.stdin)["targets"]))')
 shot daily-solved "${notice}${daily_words}wait 5\n" --daily "${streak[@]}"
+shot definition-card "${notice}spell BY\nwait 1.2\npress FoundWord1\nframes 2\n" --level 1
+shot word-book "${notice}spell TOY\nwait 1.2\nspell BY\nwait 1.2\npress WordBookButton\nframes 2\n" --level 1
 echo "screenshots written to docs/ at $size"

@@ -71,8 +71,8 @@ public sealed class FoundWordSpots : Behaviour
         foreach (var (word, slots, spot) in spots)
         {
             bool found = false;
-            if (!covered)
-                foreach (var f in visit) if (!f.Extra && f.Word == word) { found = true; break; }
+            // indexed: an interface's enumerator would allocate every frame
+            for (int k = 0; !covered && !found && k < visit.Count; k++) found = !visit[k].Extra && visit[k].Word == word;
             spot.SetActive(found);
             if (!found) continue;
             // the union of the slots' rectangles, in reference pixels
