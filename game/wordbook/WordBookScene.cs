@@ -33,12 +33,8 @@ public sealed class WordBookScene : Behaviour
         search = new WordSearch(records.Book);
         // under this object, which the layout puts before the loading screen: the list never covers it
         var canvas = gameObject;
-        int inGame = records.Words.WordsInGame;
-        string total = search.Total.ToString("N0", CultureInfo.InvariantCulture);
         // portrait: one column; landscape: the search and the order in one row, two columns of rows
-        count = UiKit.Label(canvas, "Count", 0, -372, 480, 28,
-            inGame > 0 ? total + " of " + inGame.ToString("N0", CultureInfo.InvariantCulture) + " words found" : total + " words found",
-            20, UiKit.Dim);
+        count = UiKit.Label(canvas, "Count", 0, -372, 480, 28, CountText(records.Book, records.Words), 20, UiKit.Dim);
         count.Owner.Wide(0, -168);
         var box = UiKit.Box(canvas, "SearchBox", 0, -318, 470, 52, "slot", Rgba.White, round: 0.3f).Wide(-225, -120, 450, 48);
         query = UiKit.Label(box, "Query", 0, 0, 440, 34, "", 24, UiKit.Chalk, TextAlign.Left);
@@ -114,6 +110,21 @@ public sealed class WordBookScene : Behaviour
         if (k < 0 || k >= search.Results.Count) return;
         var w = search.Results[k].Word;
         card?.Show(w, PlayRecords.Of(Run).Words.Definition(w));
+    }
+
+    /// <summary>
+    /// "N of M words found": the finds in the shipped levels of all their words; the finds in the
+    /// daily puzzles and the levels the game makes (which never run out) are added after.
+    /// </summary>
+    public static string CountText(IReadOnlyList<FoundWord> book, IWordSource words)
+    {
+        int shipped = 0;
+        for (int i = 0; i < book.Count; i++)
+            if (book[i].LevelNumber >= 1 && book[i].LevelNumber <= words.LevelsInGame) shipped++;
+        string N(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+        string text = words.WordsInGame > 0 ? N(shipped) + " of " + N(words.WordsInGame) + " words found" : N(book.Count) + " words found";
+        int more = book.Count - shipped;
+        return words.WordsInGame > 0 && more > 0 ? text + ", +" + N(more) + " in later levels and dailies" : text;
     }
 
     /// <summary>Where a word was found, as a row shows it.</summary>

@@ -32,7 +32,9 @@ public class WordBookTests
 
         // a new start of the game: the home word book has them, and typing narrows it
         string all = Path.Combine(h.Root, "all.json"), narrowed = Path.Combine(h.Root, "narrowed.json"), widened = Path.Combine(h.Root, "widened.json");
-        (code, _, err) = h.RunWithInput($"frames 2\ndump {all}\nkey B\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n",
+        string byLevel = Path.Combine(h.Root, "bylevel.json");
+        (code, _, err) = h.RunWithInput($"frames 2\ndump {all}\nkey B\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n" +
+                                        $"press SortByLevel\nframes 1\ndump {byLevel}\n",
             "--headless", "--scene", "53", "--replay", "-");
         Assert.True(code == 0, err);
         var book = new SceneDumpFile(all);
@@ -44,6 +46,8 @@ public class WordBookTests
         Assert.Matches(@"^2 of \d{3} words found$", book.Text("Canvas/Book/Count"));
         Assert.Equal(["BY"], new SceneDumpFile(narrowed).VisibleTexts("Canvas/Book", "Word"));
         Assert.Equal(["BY", "TOY"], new SceneDumpFile(widened).VisibleTexts("Canvas/Book", "Word"));
+        // by level, each level's words in the order they were found
+        Assert.Equal(["TOY", "BY"], new SceneDumpFile(byLevel).VisibleTexts("Canvas/Book", "Word"));
 
         var (_, words, _) = h.Run("--dump-words");
         Assert.Equal(
