@@ -23,16 +23,16 @@ public static class WordBookButtons
         if (canvas?.Children == null) return;
         int at = canvas.Children.FindIndex(o => o.Name == "Loader");
         if (at < 0) at = canvas.Children.Count;
-        canvas.Children.Insert(at, Button("Statistics", 193, 110, "Canvas/Statistics", "OpenStatistics", null,
+        canvas.Children.Insert(at, Button("Statistics", 200, 110, "Canvas/Statistics", "OpenStatistics", null,
             [new BehaviourData { Type = "StatisticsPanel" }]));
-        canvas.Children.Insert(at, Button("WordsButton", -193, -90, "Canvas/Loader", "LoadLevelPlay", SceneNumbers.Words, null));
+        canvas.Children.Insert(at, Button("WordsButton", -200, -90, "Canvas/Loader", "LoadLevelPlay", SceneNumbers.Words, null));
     }
 
     private static ObjectData Button(string name, float x, float wideX, string target, string call, int? arg, List<BehaviourData>? behaviours) => new()
     {
         Name = name,
         Position = [x, 266, 0],
-        Size = [140, 56],
+        Size = [130, 56],
         Landscape = new PoseData { Position = [wideX, -227, 0], Size = [180, 50] },
         Image = new ImageData { Sprite = "button", Raycast = true },
         Button = new ButtonData
@@ -44,7 +44,7 @@ public static class WordBookButtons
         [
             new ObjectData
             {
-                Name = "Text", Position = [0, 0, 0], Size = [130, 30],
+                Name = "Text", Position = [0, 0, 0], Size = [122, 30],
                 Label = new TextData { Text = name == "Statistics" ? "Statistics" : "Words", Size = 22, Color = Ink },
             },
         ],
