@@ -26,7 +26,7 @@ public class WideScreenTests
         // the scenes of the game's newer parts
         scenes.Add(("daily puzzle", "--daily", "wait 0.4\npress Notification\nwait 0.6\n"));
         scenes.Add(("more levels", "--scene " + Slatewise.Content.Scenes.SceneNumbers.MoreLevels, "wait 1\n"));
-        scenes.Add(("words", "--scene " + Slatewise.Content.Scenes.SceneNumbers.Words, "wait 1\n"));
+        // (the words scene comes with the screenshot tests' scenes above)
         scenes.Add(("level 49 (generated)", "--level 49", "wait 0.4\npress Notification\nwait 0.6\n"));
         var data = new TheoryData<string, string, string>();
         foreach (var size in new[] { "1280x720", "1920x1080", "1280x800" })
