@@ -206,9 +206,15 @@ def build(kind):
         swatch(2, button("Yellow", [150, 0, 0], [50, 50], "swatch", [call("Director", "setyellowcol")], [0.9, 0.9, 0.4, 1])),
         swatch(3, button("Pink", [214, 0, 0], [50, 50], "swatch", [call("Director", "setpinkcol")], [1, 0.75, 0.75, 1])),
     ]})
-    popup = image("Popup", [0, -120, 0], [300, 66], "panel", active=False, raycast=False,
-                  children=[label("Text", [0, 0, 0], [280, 50], "", 32, HINT)])
-    popup["landscape"] = {"position": [240, -150, 0]}
+    if kind == "3/4/5":
+        # the five-letter row reaches lower: a slimmer popup fits between it and the word being spelled
+        popup = image("Popup", [0, -106, 0], [300, 46], "panel", active=False, raycast=False,
+                      children=[label("Text", [0, 0, 0], [280, 36], "", 28, HINT)])
+        popup["landscape"] = {"position": [240, -150, 0], "size": [300, 66]}
+    else:
+        popup = image("Popup", [0, -120, 0], [300, 66], "panel", active=False, raycast=False,
+                      children=[label("Text", [0, 0, 0], [280, 50], "", 32, HINT)])
+        popup["landscape"] = {"position": [240, -150, 0]}
     ui.append(popup)
     ui.append(release_hint())
     # the "+5" coin shows under the coin count, clear of the extra-word count
