@@ -513,16 +513,19 @@ public static class SpriteBook
     }
 
     /// <summary>The window icon: a slate with one chalk tile and a trail.</summary>
-    private static Canvas Icon()
+    /// <summary>The game's icon (window, application menu) at <paramref name="size"/> pixels square,
+    /// drawn on a 64-unit grid so every size shows the same picture.</summary>
+    public static Canvas Icon(int size = 64)
     {
-        var c = new Canvas(64, 64);
-        c.RoundRect(2, 2, 62, 62, 14, Theme.Board);
-        c.RoundRectOutline(5, 5, 59, 59, 11, 2.5f, new Rgba(0.55f, 0.35f, 0.18f));
-        c.Capsule(20, 44, 44, 22, 3.5f, Theme.Sun);
-        c.Circle(20, 44, 10, Theme.Chalk);
-        c.Circle(44, 22, 10, Theme.Chalk);
-        c.Circle(20, 44, 4, Theme.Board);
-        c.Circle(44, 22, 4, Theme.Board);
+        var c = new Canvas(size, size);
+        float k = size / 64f;
+        c.RoundRect(2 * k, 2 * k, 62 * k, 62 * k, 14 * k, Theme.Board);
+        c.RoundRectOutline(5 * k, 5 * k, 59 * k, 59 * k, 11 * k, 2.5f * k, new Rgba(0.55f, 0.35f, 0.18f));
+        c.Capsule(20 * k, 44 * k, 44 * k, 22 * k, 3.5f * k, Theme.Sun);
+        c.Circle(20 * k, 44 * k, 10 * k, Theme.Chalk);
+        c.Circle(44 * k, 22 * k, 10 * k, Theme.Chalk);
+        c.Circle(20 * k, 44 * k, 4 * k, Theme.Board);
+        c.Circle(44 * k, 22 * k, 4 * k, Theme.Board);
         return c;
     }
 }
