@@ -3,7 +3,8 @@
 
 Start-up (process start to the first drawn frame), resident memory after 10 s idle and CPU per
 frame, several runs each, medians and ratios. Run it under Xvfb (bench/run-all does):
-  window_bench.py GAME_DLL BARE_DLL [--runs N] [--json FILE]
+  window_bench.py GAME_DLL BARE_DLL [--native GAME_BINARY] [--runs N] [--json FILE]
+With --native, the release's native program (ahead-of-time compiled) is measured on home beside them.
 """
 import json, math, os, statistics, subprocess, sys, tempfile, time
 
@@ -25,10 +26,10 @@ def rss_kib(pid):
     return 0
 
 
-def launch(cmd):
+def launch(cmd, env=None):
     """Starts the program; returns (process, ms from the launch to its first drawn frame)."""
     t0 = time.monotonic() * 1000.0
-    p = subprocess.Popen(cmd, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
+    p = subprocess.Popen(cmd, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True, env=env)
     for line in p.stderr:
         if line.startswith("bench first-frame"):
             mark = float(line.split()[3])
@@ -46,9 +47,9 @@ def stop(p):
         p.wait()
 
 
-def measure(cmd, settle, cpu_window, rss_at=10.0):
+def measure(cmd, settle, cpu_window, rss_at=10.0, env=None):
     """One run: start-up, resident memory rss_at s after the first frame, CPU per frame over cpu_window s starting at settle."""
-    p, startup = launch(cmd)
+    p, startup = launch(cmd, env)
     t_mark = time.monotonic()
     # drain stderr so the program never blocks on a full pipe
     import threading
@@ -91,6 +92,7 @@ def main():
     game, bare = args[0], args[1]
     runs = int(args[args.index("--runs") + 1]) if "--runs" in args else 5
     json_out = args[args.index("--json") + 1] if "--json" in args else None
+    native = args[args.index("--native") + 1] if "--native" in args else None
     dotnet = os.environ.get("DOTNET", "dotnet")
     tmp = tempfile.mkdtemp(prefix="slatewise-bench-")
     data, config = os.path.join(tmp, "data"), os.path.join(tmp, "config")
@@ -101,18 +103,30 @@ def main():
     home = [dotnet, game, "--scene", "1", "--store-set", "openlevel=5"] + common
     level = [dotnet, game, "--level", "2", "--replay", script] + common
     bare_cmd = [dotnet, bare, "--bench-mark-first-frame"]
+    native_home = [native, "--scene", "1", "--store-set", "openlevel=5"] + common if native else None
+    # each build keeps its own art cache (the pack's key names the build that made it), so neither
+    # finds the other's and paints afresh
+    jit_env = dict(os.environ, XDG_CACHE_HOME=os.path.join(tmp, "cache-jit"))
+    native_env = dict(os.environ, XDG_CACHE_HOME=os.path.join(tmp, "cache-native"))
+    envs = {id(home): jit_env, id(level): jit_env, id(native_home): native_env}
 
     # warm-up (disk caches, the store's first creation), not counted
-    for cmd in (bare_cmd, home):
-        p, _ = launch(cmd)
+    for cmd in (bare_cmd, home, native_home):
+        if cmd is None:
+            continue
+        p, _ = launch(cmd, envs.get(id(cmd)))
         time.sleep(1)
         stop(p)
 
     results = {"bare": [], "home": [], "level": []}
+    if native:
+        results["native"] = []
     for i in range(runs):
         results["bare"].append(measure(bare_cmd, settle=10.0, cpu_window=5.0))
-        results["home"].append(measure(home, settle=10.0, cpu_window=5.0))
-        results["level"].append(measure(level, settle=8.0, cpu_window=5.0))
+        results["home"].append(measure(home, settle=10.0, cpu_window=5.0, env=jit_env))
+        results["level"].append(measure(level, settle=8.0, cpu_window=5.0, env=jit_env))
+        if native:
+            results["native"].append(measure(native_home, settle=10.0, cpu_window=5.0, env=native_env))
         print(f"run {i + 1}/{runs}: " + ", ".join(
             f"{k} {v[-1]['startup_ms']:.0f} ms {v[-1]['rss_kib'] / 1024:.1f} MiB {v[-1]['cpu_us_per_frame']:.0f} us/frame"
             for k, v in results.items()), file=sys.stderr)
@@ -131,6 +145,11 @@ def main():
         },
         "runs_raw": results,
     }
+    if native:
+        n = med["native"]
+        summary["ratio"]["native_startup"] = n["startup_ms"] / b["startup_ms"]
+        summary["ratio"]["native_rss"] = n["rss_kib"] / b["rss_kib"]
+        summary["ratio"]["native_cpu_idle_home"] = n["cpu_us_per_frame"] / b["cpu_us_per_frame"]
     if json_out:
         with open(json_out, "w") as f:
             json.dump(summary, f, indent=1)
@@ -141,6 +160,13 @@ def main():
     print(f"  {'resident memory after 10 s':28} {b['rss_kib'] / 1024:>8.1f} MiB {med['home']['rss_kib'] / 1024:>8.1f} MiB {r['rss']:>6.2f}x <= 1.5x")
     print(f"  {'CPU per frame, home idle':28} {b['cpu_us_per_frame']:>9.0f} us {med['home']['cpu_us_per_frame']:>9.0f} us {r['cpu_idle_home']:>6.2f}x <= 1.3x")
     print(f"  {'CPU per frame, level finger':28} {b['cpu_us_per_frame']:>9.0f} us {med['level']['cpu_us_per_frame']:>9.0f} us {r['cpu_level_finger']:>6.2f}x")
+    if native:
+        n = med["native"]
+        print("  the release's native program on home, against the same bare window (JIT)")
+        print(f"  {'':28} {'bare window':>12} {'native':>12} {'ratio':>7} goal")
+        print(f"  {'start-up to first frame':28} {b['startup_ms']:>9.0f} ms {n['startup_ms']:>9.0f} ms {r['native_startup']:>6.2f}x <= 0.75x")
+        print(f"  {'resident memory after 10 s':28} {b['rss_kib'] / 1024:>8.1f} MiB {n['rss_kib'] / 1024:>8.1f} MiB {r['native_rss']:>6.2f}x <= 1.2x")
+        print(f"  {'CPU per frame, home idle':28} {b['cpu_us_per_frame']:>9.0f} us {n['cpu_us_per_frame']:>9.0f} us {r['native_cpu_idle_home']:>6.2f}x")
 
 
 if __name__ == "__main__":

@@ -82,7 +82,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (width, height) = FitToScreen(width, height, probe.ScreenWidth, probe.ScreenHeight);
-        Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title);
+        ComposeTable.WithoutTable(() => Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title));
         if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
         windowOpen = true;
         StartupTrace.Mark("InitWindow");
