@@ -37,15 +37,17 @@ if [ -e "$lib" ] || [ -L "$lib" ]; then
     exit 1
   fi
 fi
-targets="$bin $share/applications/$id.desktop $share/metainfo/$id.metainfo.xml"
-for f in "$here"/share/icons/hicolor/*/apps/"$id".png; do
-  targets="$targets $share/icons/hicolor/${f#"$here"/share/icons/hicolor/}"
-done
-for t in $targets; do
-  if [ -e "$t" ] || [ -L "$t" ]; then
-    echo "install.sh: $t exists and is not ours; move it away first" >&2
+inway() {
+  if [ -e "$1" ] || [ -L "$1" ]; then
+    echo "install.sh: $1 exists and is not ours; move it away first" >&2
     exit 1
   fi
+}
+inway "$bin"
+inway "$share/applications/$id.desktop"
+inway "$share/metainfo/$id.metainfo.xml"
+for f in "$here"/share/icons/hicolor/*/apps/"$id".png; do
+  inway "$share/icons/hicolor/${f#"$here"/share/icons/hicolor/}"
 done
 
 # made folders and files are listed as they are made
