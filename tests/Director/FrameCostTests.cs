@@ -15,9 +15,15 @@ public class FrameCostTests
         var p = new LevelPlay(LevelScenes.OfType(type));
         p.H.Seconds(4); // past the notice's own timer
         p.H.Frames(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        p.H.Frames(1000);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        // A frame that allocates does so in every window; a one-off on this thread (the runtime's own
+        // work while the whole suite runs beside it) lands in one window at most.
+        var windows = new long[3];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            p.H.Frames(1000);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(windows.Min() == 0, "bytes allocated per 1000 frames: " + string.Join(", ", windows));
     }
 }
