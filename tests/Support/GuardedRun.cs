@@ -42,12 +42,14 @@ public sealed class GuardedRun
     /// <param name="whileRunning">Called with the process and a reader of its stderr lines, once it runs.</param>
     public static GuardedRun Start(IEnumerable<string> args, TimeSpan limit, string? game = null, string? stdin = null,
         bool keepStdinOpen = false, IDictionary<string, string>? env = null, string? wrapper = null,
-        Action<Process, Func<string, TimeSpan, bool>>? whileRunning = null)
+        Action<Process, Func<string, TimeSpan, bool>>? whileRunning = null, bool defaultSignals = false)
     {
         game ??= BuiltGame;
         var dll = Path.Combine(game, "slatewise.dll");
         if (!File.Exists(dll)) throw new InvalidOperationException("build the game first (./play --version)");
-        var psi = new ProcessStartInfo(wrapper ?? "dotnet")
+        // A suite started in the background by a script inherits SIGINT as ignored, and the game rightly
+        // keeps a signal its starter ignored; a signal test gives the game the default handling back.
+        var psi = new ProcessStartInfo(defaultSignals ? "env" : wrapper ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -55,6 +57,11 @@ public sealed class GuardedRun
             UseShellExecute = false,
             WorkingDirectory = GameProcess.RepoRoot,
         };
+        if (defaultSignals)
+        {
+            psi.ArgumentList.Add("--default-signal=INT,TERM,HUP");
+            psi.ArgumentList.Add(wrapper ?? "dotnet");
+        }
         if (wrapper != null) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
