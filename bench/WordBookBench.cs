@@ -70,7 +70,7 @@ public class WordBookBench
     {
         var button = run.World!.FindByName("WordsButton")!.Get<Button>()!;
         run.Click(button);
-        while (run.Scenes.ActiveBuildIndex != SceneNumbers.Words) run.Step();
+        do run.Step(); while (run.Scenes.ActiveBuildIndex != SceneNumbers.Words);
     }
 
     /// <summary>One frame of the Words scene with a key typed: a letter narrows the list, the next frame's Backspace widens it again.</summary>

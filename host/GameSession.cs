@@ -212,8 +212,11 @@ public sealed class GameSession
             controller.Poll(pads);
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             bool wasLoading = run.Scenes.IsLoading;
+            int sceneBefore = run.Scenes.ActiveBuildIndex;
             run.Step(delta);
-            if (options.BenchMarkScene != null && !wasLoading && run.Scenes.IsLoading) pressedAt = stepStart;
+            // the press either began a load or switched the scene in at once, within this frame
+            if (options.BenchMarkScene != null && ((!wasLoading && run.Scenes.IsLoading) ||
+                (sceneBefore != options.BenchMarkScene && run.Scenes.ActiveBuildIndex == options.BenchMarkScene))) pressedAt = stepStart;
             lastStepStart = stepStart;
             lastStepEnd = System.Diagnostics.Stopwatch.GetTimestamp();
             playTime.AddPlayTime(delta);

@@ -137,6 +137,8 @@ public sealed class GameRun
         Sequences.RunDue();
         Sequences.RunEndOfFrame();
         world.EndFrame();
+        // a scene switched in at once during the frame starts now, so the frame's picture is of it whole
+        if (World is { } switched && !ReferenceEquals(switched, world)) switched.RunStarts();
     }
 
     private void DeliverPointer(SceneWorld world)

@@ -25,7 +25,9 @@ public static class WordBookButtons
         if (at < 0) at = canvas.Children.Count;
         canvas.Children.Insert(at, Button("Statistics", 200, 110, "Canvas/Statistics", "OpenStatistics", null,
             [new BehaviourData { Type = "StatisticsPanel" }]));
-        canvas.Children.Insert(at, Button("WordsButton", -200, -90, "Canvas/Loader", "LoadLevelPlay", SceneNumbers.Words, null));
+        // the word book opens in the frame of the press, not behind the loader's next-frame switch
+        canvas.Children.Insert(at, Button("WordsButton", -200, -90, "Canvas/WordsButton", "OpenNow", SceneNumbers.Words,
+            [new BehaviourData { Type = "InstantSceneOpener" }]));
     }
 
     private static ObjectData Button(string name, float x, float wideX, string target, string call, int? arg, List<BehaviourData>? behaviours) => new()
