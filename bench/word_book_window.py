@@ -4,7 +4,8 @@
 Usage (under X, e.g. xvfb-run): python3 bench/word_book_window.py GAME_DLL BENCH_DLL [--runs N]
 Each run seeds a fresh data folder with 5,000 found words, starts the game on home, presses the
 button from a script and reads the game's own mark ("bench scene 53 press-to-drawn-ms X", from the
-start of the frame whose press began the load to the end of the first drawn frame of the scene).
+start of the frame whose press opened the scene, by a load or the immediate switch, to the end of the
+first drawn frame of the scene).
 """
 import argparse
 import os
@@ -39,4 +40,4 @@ times.sort()
 print("home word book, 5,000 found words, press to drawn in the window (frames paced at 60 Hz):")
 print("  median %.1f ms, min %.1f ms, max %.1f ms over %d runs" % (statistics.median(times), times[0], times[-1], len(times)))
 print("  of which the frame that switches the scene in: game logic %.2f ms, drawing %.2f ms (medians);" % (statistics.median(steps), statistics.median(draws)))
-print("  the rest is the press's own frame and the wait for the next one, in which the loader switches scenes")
+print("  anything beyond these is time before the switch frame (through a load: the press's frame and the wait for the next)")

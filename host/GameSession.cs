@@ -296,7 +296,7 @@ public sealed class GameSession
 
     private long pressedAt, lastStepStart, lastStepEnd;
 
-    /// <summary>The word book benchmark's mark: from the start of the frame whose press began the load to the new scene drawn.</summary>
+    /// <summary>The word book benchmark's mark: from the start of the frame whose press began the load (or switched the scene in at once) to the new scene drawn.</summary>
     private void MarkSceneDrawn(long drawnAt)
     {
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(pressedAt, drawnAt).TotalMilliseconds;

@@ -54,8 +54,12 @@ public sealed class GameSceneCatalog : ISceneCatalog
         {
             reading ??= Task.Run(() => ReadLevels(levelDir, check, strays));
             readingDefinitions ??= Task.Run(() => DefinitionBook.Read(levelDir));
+            // the word book opens in the frame of its press, on the main thread: its layout is read here
+            readingWordsLayout ??= Task.Run(() => File.ReadAllText(Path.Combine(layoutDir, "words.json")));
         }
     }
+
+    private Task<string>? readingWordsLayout;
 
     private Task<DefinitionBook>? readingWordDefinitions;
 
@@ -219,7 +223,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
             return BuildMenu("more.json", "more levels", progress);
         }
         if (buildIndex == SceneNumbers.Daily) return BuildDaily(Today(), progress);
-        if (buildIndex == SceneNumbers.Words) return BuildMenu("words.json", "words", progress);
+        if (buildIndex == SceneNumbers.Words) return BuildMenu("words.json", "words", progress, WordsLayoutRead());
         if (buildIndex < SceneNumbers.FirstLevelScene)
         {
             var text = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.MenuLayouts[buildIndex]));
@@ -243,9 +247,17 @@ public sealed class GameSceneCatalog : ISceneCatalog
         return WithCamera(scene);
     }
 
-    private SceneData BuildMenu(string layoutFile, string name, Action<float> progress)
+    /// <summary>The words layout when the reading started by <see cref="StartReading"/> has finished well; null otherwise.</summary>
+    private string? WordsLayoutRead()
     {
-        var text = File.ReadAllText(Path.Combine(layoutDir, layoutFile));
+        Task<string>? t;
+        lock (gate) t = readingWordsLayout;
+        return t is { IsCompletedSuccessfully: true } ? t.Result : null;
+    }
+
+    private SceneData BuildMenu(string layoutFile, string name, Action<float> progress, string? read = null)
+    {
+        var text = read ?? File.ReadAllText(Path.Combine(layoutDir, layoutFile));
         progress(0.5f);
         var data = SceneData.Parse(text);
         data.Name = name;

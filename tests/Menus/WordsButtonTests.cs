@@ -1,4 +1,5 @@
 using Slatewise.Content.Scenes;
+using Slatewise.Game.menus;
 using Slatewise.Game.wordbook;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Fuzz;
@@ -33,6 +34,20 @@ public class WordsButtonTests
         Assert.True(book.Started); // its list is built before the frame is drawn
         Assert.NotNull(fuzz.Run.World.FindByName("Row1"));
         Assert.True(homeCanvas.Destroyed);
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_leaves_the_current_one_playing()
+    {
+        var fuzz = new FuzzRun();
+        fuzz.Open(SceneNumbers.Home);
+        fuzz.Step();
+        var home = fuzz.Run.World;
+        var opener = home!.FindByName("WordsButton")!.GetBehaviour<InstantSceneOpener>()!;
+        opener.OpenNow(-1);
+        fuzz.Step();
+        Assert.Same(home, fuzz.Run.World);
+        Assert.False(home.Find("Canvas")!.Destroyed);
     }
 
     [Fact]
