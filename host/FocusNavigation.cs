@@ -9,9 +9,10 @@ namespace Slatewise.Host;
 /// that are not covered by a panel, and on levels the letter circle as one stop): Tab and Shift+Tab
 /// in reading order, the arrow keys to the nearest one in their direction; Enter or Space presses
 /// the focused button. On the letter circle the arrow keys move a tile cursor round the circle and
-/// Space picks the tile under it: the finger goes down on the first pick and slides to each next
-/// one, and Enter (or Space on the last picked tile) lifts it. All of it reaches the game as clicks
-/// and as the one finger it knows, so the rules cannot tell.
+/// Space picks the tile under it, and Enter (or Space on the last picked tile) ends the word. The
+/// picks go through the keyboard play as clicked tiles do, so the finger stays down until the board
+/// has judged the word: a word ended right after its last letter is not lost to the lift. All of it
+/// reaches the game as clicks and as the one finger it knows, so the rules cannot tell.
 /// The focus ring shows once a focus key is used and hides when the mouse button goes down.
 /// </summary>
 public sealed class FocusNavigation
@@ -27,6 +28,7 @@ public sealed class FocusNavigation
 
     private readonly GameRun run;
     private readonly GameDriver driver;
+    private readonly KeyboardPlay keyboard;
     private readonly List<Stop> stops = new();
     private readonly List<(SceneObject tile, string text)> tiles = new();
     private SceneWorld? world;
@@ -34,17 +36,22 @@ public sealed class FocusNavigation
     private bool focusCircle;
     private SceneObject? cursor;
     private SceneObject? lastPicked;
+    // the last tile of a word the board took before it was ended, and when: a Space on it still only ends it
+    private SceneObject? lastTaken;
+    private double takenAt = double.NegativeInfinity;
 
-    public FocusNavigation(GameRun run, GameDriver driver)
+    /// <param name="keyboard">Plays the picked tiles and holds the finger until the board has judged the word.</param>
+    public FocusNavigation(GameRun run, GameDriver driver, KeyboardPlay keyboard)
     {
         this.run = run;
         this.driver = driver;
+        this.keyboard = keyboard;
     }
 
     /// <summary>Whether the ring is shown (a focus key was used since the mouse was last pressed).</summary>
     public bool Visible { get; private set; }
 
-    /// <summary>A word picked with the tile cursor is being held: the finger is the cursor's.</summary>
+    /// <summary>A word picked with the tile cursor is going and not yet ended: the finger is the cursor's.</summary>
     public bool HoldsFinger { get; private set; }
 
     public Button? FocusedButton => focusButton;
@@ -65,7 +72,7 @@ public sealed class FocusNavigation
             case "Down": Arrow(new Vector2(0, 1)); return true;
             case "Enter": return Activate(lift: true);
             case "Space": return Activate(lift: false);
-            case "Escape" when HoldsFinger: Lift(); return true;
+            case "Escape" when HoldsFinger: DropWord(); return true;
             default:
                 // typing letters plays the board from the keyboard: the ring steps aside, as for the mouse
                 if (key.Length == 1 && char.IsLetter(key[0])) Visible = false;
@@ -76,7 +83,7 @@ public sealed class FocusNavigation
     /// <summary>The mouse button went down: the pointer takes over (a held cursor word ends, the ring hides).</summary>
     public void MousePressed()
     {
-        if (HoldsFinger) Lift();
+        if (HoldsFinger) EndWord();
         Visible = false;
     }
 
@@ -88,10 +95,17 @@ public sealed class FocusNavigation
             world = run.World;
             focusButton = null;
             focusCircle = false;
-            cursor = lastPicked = null;
+            cursor = lastPicked = lastTaken = null;
             HoldsFinger = false;
         }
-        if (HoldsFinger && !driver.FingerDown) HoldsFinger = false;
+        if (HoldsFinger && !keyboard.Holding && keyboard.Queued == 0)
+        {
+            // the board took the word (or refused its tiles) and the keyboard play let go by itself
+            lastTaken = lastPicked;
+            takenAt = run.Clock.Time;
+            HoldsFinger = false;
+            lastPicked = null;
+        }
         if (!Visible || world == null || Reachable()) return;
         // looking for a new focus walks every button: with none to be had (a loading screen), not every frame
         if (focusButton == null && !focusCircle && run.Clock.FrameCount < nextSearch) return;
@@ -179,18 +193,22 @@ public sealed class FocusNavigation
     {
         if (HoldsFinger)
         {
-            if (lift || cursor == null || cursor == lastPicked) Lift();
+            if (lift || cursor == null || cursor == lastPicked) EndWord();
             else if (focusCircle) Pick(cursor);
             return true;
         }
-        // a word typed or dragged by others keeps its own Enter and Space
-        if (driver.FingerDown || !Visible) return false;
+        // a word typed or dragged by others keeps its own Enter and Space (an ended cursor word still held does not)
+        if ((driver.FingerDown && !keyboard.Holding) || !Visible) return false;
+        if (keyboard.Holding && !focusCircle) return false;
         Collect();
         var current = Current();
         if (current == null) return false;
         if (current.Value.IsCircle)
         {
-            if (cursor != null) Pick(cursor);
+            // Enter only ends a word; a Space on the last tile of a word the board already took ends nothing more
+            bool endOfTaken = cursor != null && cursor == lastTaken && run.Clock.Time < takenAt + KeyboardPlay.EndClickGrace;
+            lastTaken = null;
+            if (!lift && !endOfTaken && cursor != null) Pick(cursor);
             return true;
         }
         run.Click(current.Value.Button!);
@@ -202,14 +220,24 @@ public sealed class FocusNavigation
         if (tile.Destroyed || !tile.ActiveInHierarchy) return;
         HoldsFinger = true;
         lastPicked = tile;
-        driver.Finger(true, driver.CentreOf(tile));
+        lastTaken = null;
+        keyboard.Pick(tile);
     }
 
-    private void Lift()
+    /// <summary>Escape: the cursor's word is let go at once, as the finger lifted before the board judged it.</summary>
+    private void DropWord()
     {
-        driver.Finger(false, driver.FingerAt);
+        keyboard.DropWord();
         HoldsFinger = false;
-        lastPicked = null;
+        lastPicked = lastTaken = null;
+    }
+
+    /// <summary>Ends the cursor's word; the keyboard play lets go once the board has judged it.</summary>
+    private void EndWord()
+    {
+        keyboard.EndWord();
+        HoldsFinger = false;
+        lastPicked = lastTaken = null;
     }
 
     /// <summary>Shows the ring where the focus is, without moving it.</summary>

@@ -154,7 +154,7 @@ public sealed class GameSession
         var input = new FrontEndInput();
         var keyboard = new KeyboardPlay(run, driver);
         // the focus keys first (Tab, arrows, Enter and Space on a focused button or the tile cursor), then the keyboard play
-        var focus = new FocusNavigation(run, driver);
+        var focus = new FocusNavigation(run, driver, keyboard);
         driver.KeyHandler = (key, modifier) => { if (!focus.Key(key, modifier)) keyboard.Key(key, modifier); };
         var scriptedPad = new QueuedGamepad();
         driver.PadHandler = scriptedPad.Push;

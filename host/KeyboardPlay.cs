@@ -158,6 +158,13 @@ public sealed class KeyboardPlay
     /// <summary>Ends the word being typed or picked, as Enter does.</summary>
     public void EndWord() => queue.Add(new Entry(Kind.End));
 
+    /// <summary>Lets go of the word at once, judged or not, and forgets what was still waiting to be played.</summary>
+    public void DropWord()
+    {
+        queue.Clear();
+        Lift();
+    }
+
     /// <summary>A key press from the window or a script: letters, Enter, Space and Backspace are queued.</summary>
     public void Key(string key, bool modifier)
     {

@@ -219,6 +219,33 @@ public class FocusNavigationTests
             o => o.GetProperty("path").GetString() == "UI/Gamecomplete" && o.GetProperty("visible").GetBoolean());
     }
 
+    [Theory]
+    [InlineData(1, "key")]   // a fixed-word board
+    [InlineData(25, "key")]  // the open board
+    [InlineData(1, "pad")]
+    public void A_word_picked_with_the_cursor_and_ended_in_the_next_frame_is_found(int level, string by)
+    {
+        var p = new FocusPlay(Level(level));
+        Action<string> move = by == "key" ? key => p.Key(key) : button => p.Button(button == "Tab" ? "Down" : button);
+        string pick = by == "key" ? "Space" : "A", done = by == "key" ? "Enter" : "Start";
+        move("Tab");
+        move(by == "key" ? "Enter" : "A"); // the goal notice
+        p.Frames(2);
+        Assert.Equal("(letters)", p.FocusName);
+        var board = p.H.World.BehavioursInOrder.OfType<Slatewise.Game.board.IWordBoard>().First();
+        var used = new HashSet<SceneObject>();
+        foreach (var ch in ShippedLevels.Level(level).Targets[0])
+        {
+            p.CursorTo(ch.ToString(), move, used);
+            used.Add(p.Focus.Cursor!);
+            move(pick);
+        }
+        move(done); // the very next frame: before the board's word check has run
+        p.Frames(90);
+        Assert.Equal(1, board.WordsFound);
+        Assert.False(p.Driver.FingerDown, "the finger is still down once the word is judged");
+    }
+
     [Fact]
     public void A_script_names_only_the_controllers_buttons()
     {

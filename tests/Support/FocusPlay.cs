@@ -20,7 +20,7 @@ public sealed class FocusPlay
         H.Run.Scenes.BuildInBackground = false;
         Driver = new GameDriver(H.Run);
         Keyboard = new KeyboardPlay(H.Run, Driver);
-        Focus = new FocusNavigation(H.Run, Driver);
+        Focus = new FocusNavigation(H.Run, Driver, Keyboard);
         Controller = new ControllerPlay(H.Run, Driver, Focus, k => Keyboard.Key(k, false));
         H.Run.Scenes.LoadSceneNow(scene);
         Frame();
