@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Slatewise.Platform.Files;
@@ -111,8 +110,15 @@ public static class SafeFile
     public static string TemporaryNameFor(string path)
     {
         var dir = Path.GetDirectoryName(path) ?? ".";
-        return Path.Combine(dir, "." + Path.GetFileName(path) + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp");
+        return Path.Combine(dir, "." + Path.GetFileName(path) + "." + RandomSuffix() + ".tmp");
     }
+
+    /// <summary>
+    /// Sixteen random hex digits for a fresh file name. Exclusive creation is what keeps a planted link
+    /// from being followed, so the name need not be unguessable, and the crypto library (tens of
+    /// milliseconds to load, before the window opens) stays unloaded.
+    /// </summary>
+    public static string RandomSuffix() => Random.Shared.NextInt64().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Creates a new file that did not exist (a link there is an error, never followed).</summary>
     public static FileStream CreateNew(string path, FileOptions options = FileOptions.None) =>

@@ -190,7 +190,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             // Try a real write: the lock file alone may already exist and open fine in a folder
             // where nothing new can be made.
             // A fresh random name, created exclusively: a link planted under a known name is never followed.
-            string probe = Path.Combine(files.Dir, ".write-test-" + Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)));
+            string probe = Path.Combine(files.Dir, ".write-test-" + SafeFile.RandomSuffix());
             using (var fs = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1,
                        FileOptions.DeleteOnClose))
             {

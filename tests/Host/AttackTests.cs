@@ -239,7 +239,7 @@ public class AttackTests(ITestOutputHelper output)
             var data = Path.Combine(s.Root, "run" + i);
             bool seen = false;
             var run = GuardedRun.Start(new[] { "--data-dir", data, "--config-dir", s.Config, "--headless", "--level", "1", "--replay", "-", "--log", "-" },
-                TimeSpan.FromSeconds(60), stdin: script, defaultSignals: true, whileRunning: (p, waitFor) =>
+                TimeSpan.FromSeconds(60), stdin: script, keepStdinOpen: true, defaultSignals: true, whileRunning: (p, waitFor) =>
                 {
                     seen = waitFor("Level cleared now openlevel is", TimeSpan.FromSeconds(40));
                     kill(p.Id, signal); // at once: 0 ms after the line

@@ -62,12 +62,18 @@ public class WordBookTests
         var game = Path.Combine(GameProcess.RepoRoot, ".build", "game", "slatewise.dll");
         Assert.True(File.Exists(game), "build the game first (./play --version)");
         using var h = new HostRun();
-        var script = h.File("play.txt", Settle + "spell BY\nwait 3600\n");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        // the script comes on a pipe that stays open, so the game is still waiting for lines when it is
+        // killed (a headless run plays even an hour's wait in well under a second)
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true, RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false,
+        };
         foreach (var a in new[] { game, "--headless", "--data-dir", h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
-                     "--store-set", "Currency=500", "--replay", script })
+                     "--store-set", "Currency=500", "--replay", "-" })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
+        p.StandardInput.Write(Settle + "spell BY\n");
+        p.StandardInput.Flush();
         var drain = p.StandardError.ReadToEndAsync();
         var drainOut = p.StandardOutput.ReadToEndAsync();
         var watch = Stopwatch.StartNew();
