@@ -94,7 +94,7 @@ public sealed class WordNetDefinitions
         string s = gloss;
         int cut = s.IndexOfAny([';', '"']);
         if (cut >= 0) s = s[..cut];
-        s = RemoveParentheses(s);
+        s = WordNetClues.RemoveParentheses(s);
         s = string.Join(' ', s.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Trim(' ', ',', ':', '.', '-');
         if (s.Length > MaxLength) return null;
         int letters = 0;
@@ -128,18 +128,5 @@ public sealed class WordNetDefinitions
             }
         }
         return false;
-    }
-
-    private static string RemoveParentheses(string s)
-    {
-        var sb = new StringBuilder(s.Length);
-        int depth = 0;
-        foreach (char ch in s)
-        {
-            if (ch == '(') depth++;
-            else if (ch == ')') depth = Math.Max(0, depth - 1);
-            else if (depth == 0) sb.Append(ch);
-        }
-        return sb.ToString();
     }
 }

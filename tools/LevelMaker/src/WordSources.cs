@@ -261,7 +261,8 @@ public sealed class WordNetClues
         (word.EndsWith("ing", StringComparison.Ordinal) || word.EndsWith("ed", StringComparison.Ordinal) ||
          word.EndsWith("ly", StringComparison.Ordinal));
 
-    private static string RemoveParentheses(string s)
+    /// <summary>A gloss without its asides in parentheses.</summary>
+    internal static string RemoveParentheses(string s)
     {
         var sb = new StringBuilder(s.Length);
         int depth = 0;
