@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using Slatewise.Desktop.Art;
 using Slatewise.Tests.Support;
 using Xunit;
@@ -74,26 +72,16 @@ public class SceneScreenshotTests
     [MemberData(nameof(Scenes))]
     public void The_scene_draws_something_and_keeps_its_texts_inside_the_window(string scene, string args, string script)
     {
-        var display = fixture.Display;
-        using var host = new HostRun();
-        var shot = Path.Combine(host.Root, "shot.png");
-        var dump = Path.Combine(host.Root, "dump.json");
-        var file = host.File("script.txt", script + $"screenshot {shot}\ndump {dump}\n");
-        var all = new List<string> { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--seed", "3", "--date", "26-12-23", "--replay", file };
-        all.AddRange(args.Split(' '));
-        var (code, _, err) = GameProcess.Run(all, env: new Dictionary<string, string> { ["DISPLAY"] = display.Name }, timeoutSeconds: 60);
-        Assert.True(code == 0, scene + ": exit " + code + ": " + err);
-
-        var size = args[(args.LastIndexOf(' ') + 1)..].Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-        var png = Png.Read(shot);
-        Assert.Equal((size[0], size[1]), (png.Width, png.Height));
+        var taken = SceneShot.Take(fixture.Display, scene, args, script);
+        var png = taken.Picture;
+        Assert.Equal((taken.Width, taken.Height), (png.Width, png.Height));
         var (ink, colours) = Measure(png);
         Assert.True(ink >= 0.015 && colours >= 15, $"{scene}: the picture is nearly bare board (ink {ink:P1}, {colours} colours)");
 
-        float scale = Math.Min(size[0] / 540f, size[1] / 960f);
-        float ox = (size[0] - 540 * scale) / 2, oy = (size[1] - 960 * scale) / 2;
+        float scale = Math.Min(taken.Width / 540f, taken.Height / 960f);
+        float ox = (taken.Width - 540 * scale) / 2, oy = (taken.Height - 960 * scale) / 2;
         int texts = 0;
-        foreach (var o in JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects").EnumerateArray())
+        foreach (var o in taken.Dump.GetProperty("objects").EnumerateArray())
         {
             if (!o.GetProperty("visible").GetBoolean() || !o.TryGetProperty("text", out var t) || string.IsNullOrEmpty(t.GetString())) continue;
             if (!o.TryGetProperty("rect", out var rect)) continue;
@@ -102,7 +90,7 @@ public class SceneScreenshotTests
             string what = $"{scene}: \"{t.GetString()}\" ({o.GetProperty("path").GetString()}) at [{x}, {y}, {w}, {h}]";
             Assert.True(x >= -0.5f && y >= -0.5f && x + w <= 540.5f && y + h <= 960.5f, what + " leaves the reference screen");
             // and the letterboxed layout puts it inside the real window
-            Assert.True(ox + x * scale >= -0.5f && oy + y * scale >= -0.5f && ox + (x + w) * scale <= size[0] + 0.5f && oy + (y + h) * scale <= size[1] + 0.5f,
+            Assert.True(ox + x * scale >= -0.5f && oy + y * scale >= -0.5f && ox + (x + w) * scale <= taken.Width + 0.5f && oy + (y + h) * scale <= taken.Height + 0.5f,
                 what + " leaves the window");
         }
         Assert.True(texts > 0, scene + " shows no text at all");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Slatewise.Desktop.Art;
 using Slatewise.Tests.Support;
@@ -38,29 +37,19 @@ public class WideScreenTests
     [MemberData(nameof(Scenes))]
     public void A_wide_window_shows_the_landscape_layout_across_its_width(string scene, string args, string script)
     {
-        var display = fixture.Display;
-        using var host = new HostRun();
-        var shot = Path.Combine(host.Root, "shot.png");
-        var dump = Path.Combine(host.Root, "dump.json");
-        var file = host.File("script.txt", script + $"screenshot {shot}\ndump {dump}\n");
-        var all = new List<string> { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--seed", "3", "--date", "26-12-23", "--replay", file };
-        all.AddRange(args.Split(' '));
-        var (code, _, err) = GameProcess.Run(all, env: new Dictionary<string, string> { ["DISPLAY"] = display.Name }, timeoutSeconds: 60);
-        Assert.True(code == 0, scene + ": exit " + code + ": " + err);
-
-        var size = args[(args.LastIndexOf(' ') + 1)..].Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-        var png = Png.Read(shot);
-        Assert.Equal((size[0], size[1]), (png.Width, png.Height));
+        var taken = SceneShot.Take(fixture.Display, scene, args, script);
+        var png = taken.Picture;
+        Assert.Equal((taken.Width, taken.Height), (png.Width, png.Height));
         Assert.True(PortraitBands(png) < 0.25, $"{scene}: the sides of the window are empty bands ({PortraitBands(png):P0}): a portrait column");
         Assert.True(Ink(png, 0, png.Width / 3) >= 0.005 && Ink(png, png.Width * 2 / 3, png.Width) >= 0.005,
             $"{scene}: nothing is drawn in the left or the right third of the window");
 
-        var root = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
+        var root = taken.Dump;
         Assert.Equal("landscape", root.GetProperty("layout").GetString());
         Assert.Equal(new[] { 960f, 540f }, root.GetProperty("reference").EnumerateArray().Select(v => v.GetSingle()));
         var texts = VisibleTexts(root);
         Assert.NotEmpty(texts);
-        float scale = Math.Min(size[0] / 960f, size[1] / 540f);
+        float scale = Math.Min(taken.Width / 960f, taken.Height / 540f);
         foreach (var t in texts)
         {
             Assert.True(t.Size * scale >= 12f - 0.01f, $"{scene}: \"{t.Text}\" ({t.Path}) is drawn {t.Size * scale:F1} px tall");
