@@ -6,13 +6,6 @@ using Slatewise.Platform.Store;
 
 namespace Slatewise.Bench;
 
-/// <summary>A behaviour with an each-frame step that does a little work, as the game's do.</summary>
-public sealed class Ticker : Behaviour
-{
-    public int ticks;
-    public override void Update() => ticks++;
-}
-
 /// <summary>One frame of an idle scene: 50 objects, 10 behaviours, nothing touched.</summary>
 [MemoryDiagnoser]
 public class EngineFrameBench

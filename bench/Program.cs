@@ -20,7 +20,7 @@ public static class Program
         if (!opened.IsOpen) { Console.Error.WriteLine(opened.Error); return 1; }
         using var store = opened.Store;
         var run = new Slatewise.Platform.GameRun(store) { Records = store.Records };
-        WordBookBench.Fill(Slatewise.Game.progress.PlayRecords.Of(run));
+        WordBookBench.Fill(Slatewise.Game.Progress.PlayRecords.Of(run));
         store.SetInt("HasPlayed", 1);
         store.SetInt("openlevel", 5);
         store.SetInt("Currency", 500);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Slatewise.Content.Scenes;
-using Slatewise.Game.menus;
+using Slatewise.Game.Menus;
 using Slatewise.Host;
 using Slatewise.Platform;
 using Slatewise.Platform.Store;

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Slatewise.Content;
 using Slatewise.Content.Scenes;
-using Slatewise.Game.progress;
-using Slatewise.Game.wordbook;
+using Slatewise.Game.Progress;
+using Slatewise.Game.WordBook;
 using Slatewise.Host;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;

@@ -32,7 +32,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             {
                 var wave = new Wave
                 {
-                    SampleCount = (uint)samples.Length, SampleRate = SoundSynth.Rate, SampleSize = 16, Channels = 1, Data = p,
+                    SampleCount = (uint)samples.Length,
+                    SampleRate = SoundSynth.Rate,
+                    SampleSize = 16,
+                    Channels = 1,
+                    Data = p,
                 };
                 var clip = new Clip { Main = Raylib.LoadSoundFromWave(wave) };
                 clip.Copies[0] = clip.Main;

@@ -5,28 +5,6 @@ using Slatewise.Platform;
 
 namespace Slatewise.Desktop;
 
-/// <summary>A painted sprite on the graphics card: its place in a texture and how it stretches.</summary>
-internal sealed class SpriteTexture
-{
-    public SpriteTexture(int slice, float corner, Rgba backdrop, Texture2D texture, Rectangle source)
-    {
-        Slice = slice;
-        Corner = corner;
-        Backdrop = backdrop;
-        Texture = texture;
-        Source = source;
-    }
-
-    /// <summary>Border in texture pixels kept unstretched (nine-slice); 0 stretches the whole sprite.</summary>
-    public int Slice { get; }
-    /// <summary>Size of the unstretched corners on screen, in layout pixels; negative means half the shorter side.</summary>
-    public float Corner { get; }
-    /// <summary>Average colour of the sprite, the background of text drawn on it.</summary>
-    public Rgba Backdrop { get; }
-    public Texture2D Texture { get; }
-    public Rectangle Source { get; }
-}
-
 /// <summary>
 /// The art pack on the graphics card: the atlas with every sprite and the font's glyphs (so a whole
 /// scene draws in a handful of batches) and the board, which repeats, in a texture of its own. Also

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Slatewise.Content.Scenes;
-using Slatewise.Game.progress;
+using Slatewise.Game.Progress;
 using Slatewise.Platform.Store;
 
 namespace Slatewise.Host;

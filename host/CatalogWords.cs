@@ -1,6 +1,6 @@
 using Slatewise.Content;
 using Slatewise.Content.Scenes;
-using Slatewise.Game.progress;
+using Slatewise.Game.Progress;
 
 namespace Slatewise.Host;
 

@@ -6,7 +6,7 @@ using Slatewise.Platform.Scene;
 namespace Slatewise.Host;
 
 /// <summary>Drives a run the way a player's finger would, in reference-screen pixels.</summary>
-public sealed class GameDriver : ScriptActions
+public sealed class GameDriver : IScriptActions
 {
     private readonly GameRun run;
 

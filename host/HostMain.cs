@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Slatewise.Content.Scenes;
-using Slatewise.Game.progress;
+using Slatewise.Game.Progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Files;

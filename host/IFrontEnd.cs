@@ -2,22 +2,6 @@ using Slatewise.Platform;
 
 namespace Slatewise.Host;
 
-/// <summary>What the window reported since the last frame.</summary>
-public sealed class FrontEndInput
-{
-    /// <summary>Mouse position in window pixels and whether the left button is held.</summary>
-    public float MouseX, MouseY;
-    public bool MouseDown;
-    /// <summary>The right button went down since the last frame (ends a word in click-to-select mode).</summary>
-    public bool MouseRightPressed;
-    /// <summary>Keys pressed since the last frame, by name: "A".."Z", "Enter", "Space", "Escape", "F11", "Backspace", "Tab", "Shift+Tab", the arrows.</summary>
-    public readonly List<string> Keys = new();
-    /// <summary>Ctrl, Alt or Super held with the keys above (shortcuts, not letters).</summary>
-    public bool Modifier;
-    public bool CloseRequested;
-    public int Width, Height;
-}
-
 /// <summary>
 /// A window that shows the game: the Raylib front end implements it. The host owns the frame loop;
 /// the front end only reads input, draws the active scene and plays sounds.
@@ -85,16 +69,4 @@ public interface IFrontEnd : IDisposable
 
     /// <summary>The audio device, or a silent stand-in (with one log line saying so).</summary>
     Slatewise.Platform.Services.IAudioBackend OpenAudio(DebugLog log);
-}
-
-/// <summary>Messages the host shows over the scene (a save problem, the share panel's result).</summary>
-public sealed class HostOverlay
-{
-    public string? Toast;
-    public double ToastUntil;
-    /// <summary>The focus ring, [x, y, w, h] on the reference screen, and whether it rings a round tile.</summary>
-    public System.Numerics.Vector4? Focus;
-    public bool FocusRound;
-    /// <summary>What the controller's buttons do, shown in a corner while one is connected.</summary>
-    public string? Prompts;
 }

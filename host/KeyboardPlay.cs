@@ -1,6 +1,6 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
-using Slatewise.Game.board;
+using Slatewise.Game.Board;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
 
@@ -420,7 +420,7 @@ public sealed class KeyboardPlay
             if (panel != null && panel.ActiveInHierarchy) { panel.SetActive(false); return; }
         }
         foreach (var b in world.BehavioursInOrder)
-            if (b is Game.menus.LeaveLevel leave) { leave.Leave(); return; } // asks first when words would be lost
+            if (b is Game.Menus.LeaveLevel leave) { leave.Leave(); return; } // asks first when words would be lost
         int scene = world.BuildIndex;
         int back = scene is SceneNumbers.Daily or SceneNumbers.Words ? SceneNumbers.Home
             : scene == SceneNumbers.MoreLevels ? SceneNumbers.Map

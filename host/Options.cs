@@ -82,62 +82,62 @@ public sealed class Options
                 case "--frames": o.Frames = Int("number of frames", 0); break;
                 case "--seed": o.Seed = Int("seed"); break;
                 case "--date":
-                {
-                    var v = Value();
-                    if (!DateTime.TryParseExact(v, "yy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
-                        throw new BadOption($"option --date: '{v}' is not a date in the form yy-MM-dd");
-                    o.Date = v;
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (!DateTime.TryParseExact(v, "yy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+                            throw new BadOption($"option --date: '{v}' is not a date in the form yy-MM-dd");
+                        o.Date = v;
+                        break;
+                    }
                 case "--store-set":
-                {
-                    var v = Value();
-                    int at = v.IndexOf('=');
-                    if (at <= 0) throw new BadOption($"option --store-set: '{v}' is not KEY=VALUE");
-                    o.StoreSets.Add((v[..at], v[(at + 1)..]));
-                    break;
-                }
+                    {
+                        var v = Value();
+                        int at = v.IndexOf('=');
+                        if (at <= 0) throw new BadOption($"option --store-set: '{v}' is not KEY=VALUE");
+                        o.StoreSets.Add((v[..at], v[(at + 1)..]));
+                        break;
+                    }
                 case "--dump-store": NoValue(name, inline); o.DumpStore = true; break;
                 case "--list-levels":
-                {
-                    o.ListLevels = true;
-                    // the range is optional: FROM-TO right after the option, or --list-levels=FROM-TO
-                    string? v = inline;
-                    if (v == null && i + 1 < args.Count && args[i + 1].Length > 0 && char.IsAsciiDigit(args[i + 1][0])) v = args[++i];
-                    if (v == null) break;
-                    int dash = v.IndexOf('-');
-                    if (dash <= 0 || !int.TryParse(v.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var from) ||
-                        !int.TryParse(v.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to) || from < 1 || to < from)
-                        throw new BadOption($"option --list-levels: '{v}' is not a range FROM-TO of level numbers (1 or more, FROM not above TO)");
-                    o.LevelRange = (from, to);
-                    break;
-                }
+                    {
+                        o.ListLevels = true;
+                        // the range is optional: FROM-TO right after the option, or --list-levels=FROM-TO
+                        string? v = inline;
+                        if (v == null && i + 1 < args.Count && args[i + 1].Length > 0 && char.IsAsciiDigit(args[i + 1][0])) v = args[++i];
+                        if (v == null) break;
+                        int dash = v.IndexOf('-');
+                        if (dash <= 0 || !int.TryParse(v.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var from) ||
+                            !int.TryParse(v.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to) || from < 1 || to < from)
+                            throw new BadOption($"option --list-levels: '{v}' is not a range FROM-TO of level numbers (1 or more, FROM not above TO)");
+                        o.LevelRange = (from, to);
+                        break;
+                    }
                 case "--daily": NoValue(name, inline); o.Daily = true; break;
                 case "--list-daily":
-                {
-                    var v = Value();
-                    if (Slatewise.Platform.CalendarDay.Parse(v) == null)
-                        throw new BadOption($"option --list-daily: '{v}' is not a date in the form yy-MM-dd");
-                    o.ListDaily = v;
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (Slatewise.Platform.CalendarDay.Parse(v) == null)
+                            throw new BadOption($"option --list-daily: '{v}' is not a date in the form yy-MM-dd");
+                        o.ListDaily = v;
+                        break;
+                    }
                 case "--list-scenes": NoValue(name, inline); o.ListScenes = true; break;
                 case "--dump-words": NoValue(name, inline); o.DumpWords = true; break;
                 case "--dump-stats": NoValue(name, inline); o.DumpStats = true; break;
                 case "--log": o.LogFile = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--window":
-                {
-                    var v = Value();
-                    var parts = v.Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
-                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 100 || h < 100 || w > 16384 || h > 16384)
-                        throw new BadOption($"option --window: '{v}' is not a size WxH (each from 100 to 16384)");
-                    o.Width = w;
-                    o.Height = h;
-                    o.WindowGiven = true;
-                    break;
-                }
+                    {
+                        var v = Value();
+                        var parts = v.Split('x', 'X');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 100 || h < 100 || w > 16384 || h > 16384)
+                            throw new BadOption($"option --window: '{v}' is not a size WxH (each from 100 to 16384)");
+                        o.Width = w;
+                        o.Height = h;
+                        o.WindowGiven = true;
+                        break;
+                    }
                 case "--fullscreen": NoValue(name, inline); o.Fullscreen = true; break;
                 case "--config-dir": o.ConfigDir = Value(); break;
                 case "--click-to-select": NoValue(name, inline); o.ClickToSelect = true; break;

@@ -101,8 +101,3 @@ public static class SettingsFile
         return at < 0 ? s : s[..at];
     }
 }
-
-[System.Text.Json.Serialization.JsonSerializable(typeof(GameSettings))]
-internal sealed partial class SettingsJson : System.Text.Json.Serialization.JsonSerializerContext
-{
-}

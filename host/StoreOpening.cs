@@ -1,4 +1,4 @@
-using Slatewise.Game.progress;
+using Slatewise.Game.Progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Store;
 

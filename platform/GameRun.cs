@@ -8,16 +8,6 @@ using Slatewise.Platform.Store;
 
 namespace Slatewise.Platform;
 
-/// <summary>Addresses and switches the game reads from the player's settings file.</summary>
-public sealed class RunSettings
-{
-    /// <summary>The game's page; empty until the player's settings name one.</summary>
-    public string GamePageUrl { get; set; } = "";
-    public string OtherSiteUrl { get; set; } = "";
-    /// <summary>The settings panel, when the host offers one.</summary>
-    public ISettingsPanel? Panel { get; set; }
-}
-
 /// <summary>
 /// One run of the game: owns the clock, the active scene, the store, input and every piece of state
 /// the game shares between behaviours. Nothing is static, so each test builds a fresh run.

@@ -6,13 +6,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Content.Scenes;
 
-/// <summary>A level as the game found it on disk: its data, or why it cannot be opened.</summary>
-public sealed record LevelEntry(int Number, string File, JsonObject? Data, string? Problem)
-{
-    public bool Playable => Data != null && Problem == null;
-    public string Type => Data?["type"]?.GetValue<string>() ?? "";
-}
-
 /// <summary>
 /// The game's scenes by build index: the five menu scenes from their layouts, then one scene per
 /// level, composed from the level's file and the layout of its type. Scenes are built on demand, off

@@ -5,18 +5,6 @@ using Slatewise.Platform.Files;
 
 namespace Slatewise.Desktop.Art;
 
-/// <summary>A rectangle in texture pixels.</summary>
-public readonly record struct PackRect(float X, float Y, float Width, float Height);
-
-/// <summary>A sprite's place in the atlas and what drawing it needs to know.</summary>
-public sealed record PackedSprite(string Name, int Width, int Height, int Slice, float Corner, Rgba Backdrop, PackRect Place)
-{
-    public static PackedSprite Of(Sprite s, PackRect place) => new(s.Name, s.Width, s.Height, s.Slice, s.Corner, s.Backdrop, place);
-}
-
-/// <summary>A glyph of the font: its place in the atlas, where it sits from the pen and how far the pen moves.</summary>
-public sealed record PackedGlyph(int Codepoint, PackRect Place, float OffsetX, float OffsetY, float Advance);
-
 /// <summary>
 /// Everything the window draws with, ready for the graphics card: one atlas holding every sprite and
 /// the font's glyphs, the repeating board, both with their mipmap chains, and the tables that say

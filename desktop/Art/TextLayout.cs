@@ -1,14 +1,5 @@
 namespace Slatewise.Desktop.Art;
 
-/// <summary>Widths of characters at a font size of 1.</summary>
-public interface IGlyphWidths
-{
-    float Advance(char c);
-}
-
-/// <summary>One laid-out line: a range of the text and its width at the size laid out.</summary>
-public readonly record struct TextLine(int Start, int Length, float Width);
-
 /// <summary>
 /// Breaks text into lines no wider than a wrap width: at spaces where possible, inside a word only
 /// when the word alone is too wide, and always at '\n'. The line buffer is reused, so laying out

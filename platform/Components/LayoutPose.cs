@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Slatewise.Platform.Scene;
 
-/// <summary>Where an object sits and how large it is drawn in one layout.</summary>
-public readonly record struct Pose(Vector3 Position, Vector2 Size, float? TextSize, float? TextWrap, float? PointerRadius, float? LineWidth);
-
 /// <summary>
 /// An object's place in the portrait and in the landscape layout. Both layouts share the object,
 /// its components and its behaviours; switching only moves and resizes it (and its text, pointer

@@ -1,7 +1,5 @@
 namespace Slatewise.Platform.Scene;
 
-public enum TextAlign { Center, Left, Right }
-
 /// <summary>Text drawn at its object's position; <see cref="FontSize"/> is in the object's space.</summary>
 public abstract class Text : Component
 {
@@ -12,9 +10,3 @@ public abstract class Text : Component
     /// <summary>Width to wrap at, in the object's space; 0 means no wrapping.</summary>
     public float WrapWidth { get; set; }
 }
-
-/// <summary>World-space text (tile letters, answer slots).</summary>
-public sealed class TextMesh : Text { }
-
-/// <summary>UI text (labels, messages).</summary>
-public sealed class TextLabel : Text { }

@@ -2,12 +2,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Platform.Data;
 
-/// <summary>Sets one configured field of a behaviour from scene data; false when it has no such field.</summary>
-public delegate bool BehaviourFieldSetter(Behaviour behaviour, string field, FieldValue value);
-
-/// <summary>Calls one operation of a behaviour a button is bound to; false when it has no such operation.</summary>
-public delegate bool BehaviourOperation(Behaviour behaviour, string operation, object? argument);
-
 /// <summary>
 /// One behaviour class as scene data sees it: its name, how to make one, its configured fields and the
 /// operations a button may call. Written by the build (see tools/BehaviourGenerator), so nothing is

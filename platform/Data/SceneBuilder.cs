@@ -45,8 +45,12 @@ public static class SceneBuilder
         if (d.Image != null)
             o.Add(new Image
             {
-                sprite = d.Image.Sprite, color = ToColor(d.Image.Color, Rgba.White), RaycastTarget = d.Image.Raycast,
-                Roundness = d.Image.Round, Ellipse = d.Image.Ellipse, Palette = d.Image.Palette,
+                sprite = d.Image.Sprite,
+                color = ToColor(d.Image.Color, Rgba.White),
+                RaycastTarget = d.Image.Raycast,
+                Roundness = d.Image.Round,
+                Ellipse = d.Image.Ellipse,
+                Palette = d.Image.Palette,
             });
         if (d.TextMesh != null) o.Add(FillText(new TextMesh(), d.TextMesh));
         if (d.Label != null) o.Add(FillText(new TextLabel(), d.Label));
@@ -59,7 +63,8 @@ public static class SceneBuilder
         if (d.Slider != null)
             o.Add(new Slider
             {
-                Value = d.Slider.Value, FillColor = ToColor(d.Slider.Fill, new Rgba(0.95f, 0.85f, 0.4f)),
+                Value = d.Slider.Value,
+                FillColor = ToColor(d.Slider.Fill, new Rgba(0.95f, 0.85f, 0.4f)),
                 BackColor = ToColor(d.Slider.Back, new Rgba(0.1f, 0.15f, 0.12f)),
             });
         if (d.Line != null)
@@ -68,8 +73,11 @@ public static class SceneBuilder
             o.Add(new Line
             {
                 material = d.Line.Material != null ? world.Material(d.Line.Material) : null,
-                Width = d.Line.Width, Point0 = d.Line.P0 != null ? ToVector3(d.Line.P0) : default,
-                Point1 = d.Line.P1 != null ? ToVector3(d.Line.P1) : default, startColor = c, endColor = c,
+                Width = d.Line.Width,
+                Point0 = d.Line.P0 != null ? ToVector3(d.Line.P0) : default,
+                Point1 = d.Line.P1 != null ? ToVector3(d.Line.P1) : default,
+                startColor = c,
+                endColor = c,
             });
         }
         if (d.Animator) o.Add(new Animator());

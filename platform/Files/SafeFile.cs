@@ -3,9 +3,6 @@ using System.Text;
 
 namespace Slatewise.Platform.Files;
 
-/// <summary>What a path is, as the file system says (a link is only seen when links are not followed).</summary>
-public enum FileKind { Missing, Regular, Directory, Link, Pipe, Device, Socket, Other }
-
 /// <summary>
 /// File reads and writes that outside files cannot turn against the game: a named pipe, a device or a
 /// huge file is refused before it is read, and every file the game writes is made under a fresh random

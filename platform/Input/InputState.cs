@@ -3,10 +3,6 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Platform.Input;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
-
 /// <summary>
 /// Touches for the current frame, built from what the front end (window or script) reports:
 /// the mouse counts as finger 0. Positions are in screen pixels of the real window.

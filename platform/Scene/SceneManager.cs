@@ -2,34 +2,6 @@ using Slatewise.Platform.Data;
 
 namespace Slatewise.Platform.Scene;
 
-/// <summary>The scenes the game knows, by build index; built off the main thread.</summary>
-public interface ISceneCatalog
-{
-    int Count { get; }
-    /// <summary>Whether a scene has this build index (a catalogue may have scenes past <see cref="Count"/>).</summary>
-    bool Has(int buildIndex) => buildIndex >= 0 && buildIndex < Count;
-    string NameOf(int buildIndex);
-    /// <summary>Builds the scene's data; may run on a background thread; reports 0..1 of its work.</summary>
-    SceneData Build(int buildIndex, Action<float> progress);
-}
-
-/// <summary>A background scene load: progress runs 0 to 0.9 while the data is built, done after the switch.</summary>
-public sealed class LoadOperation
-{
-    internal LoadOperation(int index) => BuildIndex = index;
-    public int BuildIndex { get; }
-    private volatile float progress;
-    /// <summary>0 to 0.9 while loading; 0.9 once only the switch remains; 1 when done.</summary>
-    public float Progress => progress;
-    public bool isDone { get; internal set; }
-    internal SceneData? Data;
-    internal Exception? Error;
-    internal volatile bool Ready;
-    internal int StartFrame;
-    internal void Report(float workFraction) => progress = Math.Clamp(workFraction, 0f, 1f) * 0.9f;
-    internal void Complete() { progress = 1f; isDone = true; }
-}
-
 /// <summary>Loads scenes by build index in the background and switches at the start of a frame.</summary>
 public sealed class SceneManager
 {

@@ -1,7 +1,5 @@
 namespace Slatewise.Platform.Sequences;
 
-public enum WaitKind { Seconds, NextFrame, EndOfFrame }
-
 /// <summary>What a timed sequence yields between its steps.</summary>
 public readonly struct Wait
 {

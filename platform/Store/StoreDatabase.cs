@@ -2,15 +2,6 @@ using SQLitePCL;
 
 namespace Slatewise.Platform.Store;
 
-/// <summary>The store was found damaged; Reason says how, for the one line the player sees.</summary>
-internal sealed class StoreDamagedException(string reason) : Exception(reason);
-
-/// <summary>SQLite refused something; Code is its result code.</summary>
-internal sealed class SqliteError(int code, string message) : Exception($"SQLite Error {code}: '{message}'.")
-{
-    public int Code { get; } = code;
-}
-
 /// <summary>
 /// The SQLite side of the store: schema, the checks made at open, and the batched commit. It talks to
 /// SQLite directly: the few statements it needs do not call for a data-access layer, whose set-up
@@ -341,6 +332,3 @@ internal sealed class StoreDatabase : IDisposable
 
     public void Dispose() => Reset();
 }
-
-/// <summary>The store was written by a later version of the game; it is left alone.</summary>
-internal sealed class NewerStoreException(long version) : Exception("schema version " + version);

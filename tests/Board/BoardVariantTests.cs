@@ -1,5 +1,5 @@
-using Slatewise.Game.board;
-using Slatewise.Game.director;
+using Slatewise.Game.Board;
+using Slatewise.Game.Director;
 using Slatewise.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,6 @@
-using Slatewise.Game.board;
-using Slatewise.Game.director;
-using Slatewise.Game.menus;
+using Slatewise.Game.Board;
+using Slatewise.Game.Director;
+using Slatewise.Game.Menus;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Support;
 using Xunit;

@@ -56,7 +56,7 @@ public class PlayThroughTests
         var h = new Harness();
         LevelScenes.Open(h, LevelScenes.ThreeFour);
         var requested = new List<int>();
-        h.Behaviour<Slatewise.Game.menus.LevelLoader>("Loader").StartLoad = a =>
+        h.Behaviour<Slatewise.Game.Menus.LevelLoader>("Loader").StartLoad = a =>
         {
             requested.Add(a);
             return new Slatewise.Platform.Scene.LoadOperation(a);

@@ -219,14 +219,23 @@ public class LevelCheckerTests
     {
         var words = new JsonArray(targets.Select((t, row) => (JsonNode)new JsonObject
         {
-            ["name"] = t, ["value"] = Texts(t.Select(c => c.ToString()).ToArray()), ["length"] = t.Length,
-            ["clue"] = "a clue of some words", ["hintrevealed"] = t.Length - 1,
+            ["name"] = t,
+            ["value"] = Texts(t.Select(c => c.ToString()).ToArray()),
+            ["length"] = t.Length,
+            ["clue"] = "a clue of some words",
+            ["hintrevealed"] = t.Length - 1,
             ["cells"] = new JsonArray(Enumerable.Range(0, t.Length).Select(c => (JsonNode)new JsonArray(row * 2, c)).ToArray()),
         }).ToArray());
         return new JsonObject
         {
-            ["number"] = number, ["type"] = "open", ["letters"] = Texts(letters), ["targets"] = Texts(targets),
-            ["extras"] = Texts(extras), ["extrawordcounting"] = extras.Length, ["words"] = words, ["title"] = "Trap",
+            ["number"] = number,
+            ["type"] = "open",
+            ["letters"] = Texts(letters),
+            ["targets"] = Texts(targets),
+            ["extras"] = Texts(extras),
+            ["extrawordcounting"] = extras.Length,
+            ["words"] = words,
+            ["title"] = "Trap",
         }.ToJsonString();
     }
 

@@ -82,14 +82,14 @@ public class DirectorFrameTests
         h.Click("UI/Bottom/Hint");
         Assert.Equal(70, h.Store.GetInt("Currency"));
         LevelScenes.Open(h, LevelScenes.TwoThree);
-        Assert.Equal(70, h.Run.Shared<Slatewise.Game.director.GMScriptlevel3.LevelState>().ca);
+        Assert.Equal(70, h.Run.Shared<Slatewise.Game.Director.GMScriptlevel3.LevelState>().ca);
         LevelScenes.Drag(h, "AT");
         h.Frames(40);
         Assert.Equal(85, h.Store.GetInt("Currency"));
         h.Up();
         h.Frame();
         LevelScenes.Open(h, LevelScenes.ThreeFour);
-        Assert.Equal(85, h.Run.Shared<Slatewise.Game.director.GMscript.LevelState>().cc);
+        Assert.Equal(85, h.Run.Shared<Slatewise.Game.Director.GMscript.LevelState>().cc);
     }
 
     [Fact]
@@ -163,10 +163,10 @@ public class DirectorFrameTests
             Assert.Contains(word, p.H.Log.Lines);
             LevelScenes.Drag(p.H, level.Letters[0] + level.Letters[1]);
             var seg = p.S.perlinelist[^1].Target!.Get<Line>()!;
-            Assert.Equal(Slatewise.Game.board.TrailColours.Colour(index), seg.startColor);
+            Assert.Equal(Slatewise.Game.Board.TrailColours.Colour(index), seg.startColor);
             var live = p.H.World.Objects.Last(o => o.Name == "Live" && o.Parent == null).Get<Line>()!;
-            Assert.Equal(Slatewise.Game.board.TrailColours.Colour(index), live.endColor);
-            Assert.Equal(Slatewise.Game.board.TrailColours.Colour(index), p.H.World.Material("chalk").color);
+            Assert.Equal(Slatewise.Game.Board.TrailColours.Colour(index), live.endColor);
+            Assert.Equal(Slatewise.Game.Board.TrailColours.Colour(index), p.H.World.Material("chalk").color);
         }
     }
 
@@ -215,7 +215,7 @@ public class DirectorFrameTests
     public void Scene_lists_shorter_than_the_words_are_never_read_past_their_end()
     {
         var p = new LevelPlay(LevelScenes.ThreeFour, coins: 100);
-        var d = (Slatewise.Game.director.GMscript)p.Director;
+        var d = (Slatewise.Game.Director.GMscript)p.Director;
         d.Letters = System.Array.Empty<SceneObject>();
         d.fourletters = d.fourletters.Take(2).ToArray();
         d.threeletterHints = System.Array.Empty<SceneObject>();

@@ -23,7 +23,7 @@ public class HintAndClueTests
         var p = new LevelPlay(LevelScenes.OfType(type), coins: 24);
         HintButton(p).interactable = false;
         ClueButton(p).interactable = false;
-        typeof(Slatewise.Game.director.FixedDirector).GetMethod(call)!.Invoke(p.Director, null);
+        typeof(Slatewise.Game.Director.FixedDirector).GetMethod(call)!.Invoke(p.Director, null);
         Assert.True(p.H.Obj("UI/BuyPanel").ActiveSelf);
         Assert.Equal(24, p.S.Coins);
         Assert.False(HintButton(p).interactable);

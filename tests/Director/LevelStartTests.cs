@@ -1,6 +1,6 @@
 using System.Numerics;
-using Slatewise.Game.board;
-using Slatewise.Game.director;
+using Slatewise.Game.Board;
+using Slatewise.Game.Director;
 using Slatewise.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using Slatewise.Content.Scenes;
-using Slatewise.Game.menus;
+using Slatewise.Game.Menus;
 
 namespace Slatewise.Tests.Fuzz;
 

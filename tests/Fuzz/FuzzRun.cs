@@ -1,7 +1,7 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
-using Slatewise.Game.board;
-using Slatewise.Game.director;
+using Slatewise.Game.Board;
+using Slatewise.Game.Director;
 using Slatewise.Host;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;

@@ -35,50 +35,50 @@ internal static class EveryTargetPlay
         switch (way)
         {
             case Way.Mouse:
-            {
-                var sb = new StringBuilder(Start);
-                foreach (var t in level.Targets) sb.Append($"spell {t} {pace}\nwait 1.2\n");
-                sb.Append("wait 5\n");
-                (code, _, err) = host.RunWithInput(sb.ToString(), "--headless", "--level", n, "--replay", "-");
-                break;
-            }
+                {
+                    var sb = new StringBuilder(Start);
+                    foreach (var t in level.Targets) sb.Append($"spell {t} {pace}\nwait 1.2\n");
+                    sb.Append("wait 5\n");
+                    (code, _, err) = host.RunWithInput(sb.ToString(), "--headless", "--level", n, "--replay", "-");
+                    break;
+                }
             case Way.Typing:
-            {
-                // every letter as it comes, Enter straight after the last: the keyboard play keeps the pace
-                var sb = new StringBuilder(Start);
-                foreach (var t in level.Targets)
                 {
-                    foreach (char c in t) sb.Append($"key {c}\nframes {pace - 1}\n");
-                    sb.Append("key Enter\n");
-                }
-                sb.Append("wait 12\n");
-                (code, _, err) = host.RunWithInput(sb.ToString(), "--headless", "--level", n, "--replay", "-");
-                break;
-            }
-            default:
-            {
-                var window = new FakeFrontEnd();
-                var tiles = TileCentres(host, number);
-                int frames = 200;
-                window.Hold(false, 5, 5, 200);
-                foreach (var t in level.Targets)
-                {
-                    var path = Path(tiles, t) ?? throw new InvalidOperationException($"level {number}: no path for {t}");
-                    foreach (var (x, y) in path.Append(path[^1])) // the last tile clicked again ends the word
+                    // every letter as it comes, Enter straight after the last: the keyboard play keeps the pace
+                    var sb = new StringBuilder(Start);
+                    foreach (var t in level.Targets)
                     {
-                        window.Hold(true, x, y, 2);
-                        window.Hold(false, x, y, pace - 2);
-                        frames += pace;
+                        foreach (char c in t) sb.Append($"key {c}\nframes {pace - 1}\n");
+                        sb.Append("key Enter\n");
                     }
+                    sb.Append("wait 12\n");
+                    (code, _, err) = host.RunWithInput(sb.ToString(), "--headless", "--level", n, "--replay", "-");
+                    break;
                 }
-                frames += 12 * 60;
-                var e = new StringWriter();
-                code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", n,
+            default:
+                {
+                    var window = new FakeFrontEnd();
+                    var tiles = TileCentres(host, number);
+                    int frames = 200;
+                    window.Hold(false, 5, 5, 200);
+                    foreach (var t in level.Targets)
+                    {
+                        var path = Path(tiles, t) ?? throw new InvalidOperationException($"level {number}: no path for {t}");
+                        foreach (var (x, y) in path.Append(path[^1])) // the last tile clicked again ends the word
+                        {
+                            window.Hold(true, x, y, 2);
+                            window.Hold(false, x, y, pace - 2);
+                            frames += pace;
+                        }
+                    }
+                    frames += 12 * 60;
+                    var e = new StringWriter();
+                    code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", n,
                     "--click-to-select", "--frames", frames.ToString(CultureInfo.InvariantCulture) },
-                    () => window, TextWriter.Null, e, TextReader.Null);
-                err = e.ToString();
-                break;
-            }
+                        () => window, TextWriter.Null, e, TextReader.Null);
+                    err = e.ToString();
+                    break;
+                }
         }
         if (code != 0) return $"level {number} ({way}, {pace} frames a tile): exit {code}: {err}";
         using var store = JsonDocument.Parse(host.Run("--dump-store").stdout);
@@ -123,36 +123,4 @@ internal static class EveryTargetPlay
         }
         return Search(0) ? order : null;
     }
-}
-
-/// <summary>Every target of every shipped level is found, at three paces, in each way of playing (one class each, so they run side by side).</summary>
-public class EveryTargetByMouseTests
-{
-    [Fact]
-    public void Every_level_is_completed_by_dragging_its_targets_at_each_pace() =>
-        AssertAll(EveryTargetPlay.Way.Mouse);
-
-    internal static void AssertAll(EveryTargetPlay.Way way)
-    {
-        var problems = new List<string>();
-        var paces = way == EveryTargetPlay.Way.Mouse ? EveryTargetPlay.Paces : EveryTargetPlay.Paces.Append(EveryTargetPlay.SlowPace);
-        foreach (int pace in paces)
-            for (int n = 1; n <= LevelChecker.LevelCount; n++)
-                if (EveryTargetPlay.Play(n, way, pace) is { } p) problems.Add(p);
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
-}
-
-public class EveryTargetByTypingTests
-{
-    [Fact]
-    public void Every_level_is_completed_by_typing_its_targets_at_each_pace() =>
-        EveryTargetByMouseTests.AssertAll(EveryTargetPlay.Way.Typing);
-}
-
-public class EveryTargetByClicksTests
-{
-    [Fact]
-    public void Every_level_is_completed_by_clicking_its_targets_at_each_pace() =>
-        EveryTargetByMouseTests.AssertAll(EveryTargetPlay.Way.Clicks);
 }

@@ -232,7 +232,7 @@ public class FocusNavigationTests
         move(by == "key" ? "Enter" : "A"); // the goal notice
         p.Frames(2);
         Assert.Equal("(letters)", p.FocusName);
-        var board = p.H.World.BehavioursInOrder.OfType<Slatewise.Game.board.IWordBoard>().First();
+        var board = p.H.World.BehavioursInOrder.OfType<Slatewise.Game.Board.IWordBoard>().First();
         var used = new HashSet<SceneObject>();
         foreach (var ch in ShippedLevels.Level(level).Targets[0])
         {

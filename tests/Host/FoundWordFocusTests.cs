@@ -1,5 +1,5 @@
 using Slatewise.Content.Scenes;
-using Slatewise.Game.wordbook;
+using Slatewise.Game.WordBook;
 using Slatewise.Tests.Support;
 
 namespace Slatewise.Tests.Host;

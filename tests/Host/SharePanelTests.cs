@@ -1,4 +1,4 @@
-using Slatewise.Game.menus;
+using Slatewise.Game.Menus;
 using Slatewise.Host;
 using Slatewise.Platform.Services;
 using Slatewise.Tests.Support;
@@ -98,7 +98,10 @@ public class SharePanelTests
         var links = s.H.Behaviour<ShareAndRate>("Links");
         Action press = operation switch
         {
-            "RateUs" => links.RateUs, "Ads" => links.Ads, "Similarapps" => links.Similarapps, _ => links.Unovideo,
+            "RateUs" => links.RateUs,
+            "Ads" => links.Ads,
+            "Similarapps" => links.Similarapps,
+            _ => links.Unovideo,
         };
         press();
         Assert.Empty(s.Starter.Started);

@@ -66,7 +66,10 @@ public class WordBookTests
         // killed (a headless run plays even an hour's wait in well under a second)
         var psi = new ProcessStartInfo("dotnet")
         {
-            RedirectStandardError = true, RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
         };
         foreach (var a in new[] { game, "--headless", "--data-dir", h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
                      "--store-set", "Currency=500", "--replay", "-" })

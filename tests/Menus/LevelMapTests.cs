@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Slatewise.Game.menus;
+using Slatewise.Game.Menus;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Scene;
@@ -37,8 +37,13 @@ public class LevelMapTests
                 ["type"] = "openlevels",
                 ["fields"] = new JsonObject
                 {
-                    ["level"] = Refs(""), ["fox"] = Refs("/Fox"), ["stars"] = Refs("/Stars"),
-                    ["star3"] = "stars-3", ["star2"] = "stars-2", ["star1"] = "stars-1", ["star0"] = "stars-0",
+                    ["level"] = Refs(""),
+                    ["fox"] = Refs("/Fox"),
+                    ["stars"] = Refs("/Stars"),
+                    ["star3"] = "stars-3",
+                    ["star2"] = "stars-2",
+                    ["star1"] = "stars-1",
+                    ["star0"] = "stars-0",
                     ["levelist"] = new JsonArray(Enumerable.Range(0, 8).Select(p => (JsonNode)JsonValue.Create("@Page" + p)).ToArray()),
                 },
             }),

@@ -1,4 +1,4 @@
-using Slatewise.Game.menus;
+using Slatewise.Game.Menus;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Support;
 
@@ -77,22 +77,5 @@ public class MoreLevelsTests
         more.OpenSlot(1); // level 62 is locked
         h.Frames(5);
         Assert.Equal(asked, h.Log.Lines.Count(l => l.StartsWith("No scene has build index", StringComparison.Ordinal)));
-    }
-}
-
-public class LevelsClearedTests
-{
-    [Theory]
-    [InlineData(1, "Levels cleared: 0")]
-    [InlineData(13, "Levels cleared: 12")]
-    [InlineData(60, "Levels cleared: 59")]
-    public void Home_says_how_many_levels_were_cleared_past_the_strip_too(int openlevel, string caption)
-    {
-        var h = new Harness();
-        h.Store.SetInt("HasPlayed", 1);
-        h.Store.SetInt("openlevel", openlevel);
-        h.Load(MenuCatalog.Layout("home"), 1);
-        h.Frame();
-        Assert.Equal(caption, h.Obj("Canvas/Cleared/Caption").Get<TextLabel>()!.text);
     }
 }

@@ -1,4 +1,4 @@
-using Slatewise.Game.menus;
+using Slatewise.Game.Menus;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Services;
 using Slatewise.Tests.Support;
@@ -22,7 +22,7 @@ public class SmallBehaviourTests
 
     private const string Hands = """
     { "name": "home", "objects": [
-      { "name": "Tutorial", "behaviours": [ { "type": "tutorialgate" },
+      { "name": "Tutorial", "behaviours": [ { "type": "TutorialGate" },
           { "type": "navigation", "fields": { "hand": ["@Tutorial/H0", "@Tutorial/H1", "@Tutorial/H2"] } } ],
         "children": [ { "name": "H0", "active": false }, { "name": "H1", "active": false }, { "name": "H2", "active": false } ] } ] }
     """;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slatewise.Game.menus;
+using Slatewise.Game.Menus;
 using Slatewise.Tests.Support;
 using Xunit;
 

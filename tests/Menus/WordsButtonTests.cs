@@ -1,6 +1,6 @@
 using Slatewise.Content.Scenes;
-using Slatewise.Game.menus;
-using Slatewise.Game.wordbook;
+using Slatewise.Game.Menus;
+using Slatewise.Game.WordBook;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Fuzz;
 

@@ -41,7 +41,7 @@ public class BoardTests
         // the checks of A and T paid nothing and charged nothing: they only hid the popup
         Assert.Equal(30, s.Coins);
         Assert.False(s.PopupShown);
-        Assert.Equal("___", s.Slots(1) [..3]);
+        Assert.Equal("___", s.Slots(1)[..3]);
         Assert.False(s.Director.gamecomplete);
     }
 

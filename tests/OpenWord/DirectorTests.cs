@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slatewise.Game.openword;
+using Slatewise.Game.OpenWord;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Support;
 using Xunit;
@@ -258,7 +258,7 @@ public class DirectorTests
         Assert.Equal(1, s.Director.color);
         s.Slide(0, 1);
         var segment = s.Director.perlinelist[0].Target!.Get<Line>()!;
-        Assert.Equal(Slatewise.Game.board.TrailColours.Blue, segment.startColor);
+        Assert.Equal(Slatewise.Game.Board.TrailColours.Blue, segment.startColor);
         Assert.Contains("pink", s.H.Log.Lines);
     }
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Slatewise.Content.Scenes;
-using Slatewise.Game.openword;
+using Slatewise.Game.OpenWord;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Support;

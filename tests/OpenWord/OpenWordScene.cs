@@ -1,13 +1,10 @@
 using System.Text.Json.Nodes;
-using Slatewise.Game.openword;
+using Slatewise.Game.OpenWord;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Support;
 
 namespace Slatewise.Tests.OpenWord;
-
-/// <summary>One target word of a test level: its letters, hint start and clue.</summary>
-public sealed record TestWord(string Name, int? Hintrevealed = null, string Clue = "", string[]? Value = null, int? Length = null);
 
 /// <summary>
 /// A small open-word scene built in code: a row of tiles, one object per word with its own answer
@@ -52,13 +49,25 @@ public sealed class OpenWordScene
                     ["type"] = "ClickcontrollevelFinal",
                     ["fields"] = new JsonObject
                     {
-                        ["aud"] = "@Tiles/T" + i, ["center"] = $"@Tiles/T{i}/Center", ["chalk"] = "$clip:chalk",
-                        ["perline"] = "@Templates/Segment", ["tex"] = tiles[i], ["GameManger"] = "@Director",
-                        ["popup"] = "@Popup", ["popuptext"] = "@Popup", ["matka"] = "@Matka",
-                        ["Notificationpanel"] = "@Notification", ["BuyPanel"] = "@BuyPanel",
-                        ["chalkpowder"] = "$material:chalk", ["Gamecomplete"] = "@Gamecomplete",
-                        ["star1"] = "@Gamecomplete/Star1", ["star2"] = "@Gamecomplete/Star2", ["star3"] = "@Gamecomplete/Star3",
-                        ["level"] = level, ["countextra"] = "@ExtraCount", ["extrawords"] = "@ExtraBar",
+                        ["aud"] = "@Tiles/T" + i,
+                        ["center"] = $"@Tiles/T{i}/Center",
+                        ["chalk"] = "$clip:chalk",
+                        ["perline"] = "@Templates/Segment",
+                        ["tex"] = tiles[i],
+                        ["GameManger"] = "@Director",
+                        ["popup"] = "@Popup",
+                        ["popuptext"] = "@Popup",
+                        ["matka"] = "@Matka",
+                        ["Notificationpanel"] = "@Notification",
+                        ["BuyPanel"] = "@BuyPanel",
+                        ["chalkpowder"] = "$material:chalk",
+                        ["Gamecomplete"] = "@Gamecomplete",
+                        ["star1"] = "@Gamecomplete/Star1",
+                        ["star2"] = "@Gamecomplete/Star2",
+                        ["star3"] = "@Gamecomplete/Star3",
+                        ["level"] = level,
+                        ["countextra"] = "@ExtraCount",
+                        ["extrawords"] = "@ExtraBar",
                         ["extrawordcounting"] = extrawordcounting ?? extras.Length,
                     },
                 }),
@@ -88,8 +97,11 @@ public sealed class OpenWordScene
                     ["type"] = "Word",
                     ["fields"] = new JsonObject
                     {
-                        ["Itsname"] = word.Name, ["value"] = new JsonArray(value.Select(v => (JsonNode?)v).ToArray()),
-                        ["length"] = length, ["clue"] = word.Clue, ["slots"] = slotPaths,
+                        ["Itsname"] = word.Name,
+                        ["value"] = new JsonArray(value.Select(v => (JsonNode?)v).ToArray()),
+                        ["length"] = length,
+                        ["clue"] = word.Clue,
+                        ["slots"] = slotPaths,
                         ["hintrevealed"] = word.Hintrevealed ?? length - 1,
                     },
                 }),
@@ -99,12 +111,14 @@ public sealed class OpenWordScene
         objects.Add(new JsonObject { ["name"] = "Words", ["children"] = wordObjects });
         objects.Add(new JsonObject
         {
-            ["name"] = "Templates", ["active"] = false,
+            ["name"] = "Templates",
+            ["active"] = false,
             ["children"] = new JsonArray(
                 new JsonObject { ["name"] = "Segment", ["line"] = new JsonObject { ["material"] = "chalk" } },
                 new JsonObject
                 {
-                    ["name"] = "Live", ["line"] = new JsonObject { ["material"] = "chalk" },
+                    ["name"] = "Live",
+                    ["line"] = new JsonObject { ["material"] = "chalk" },
                     ["behaviours"] = new JsonArray(new JsonObject { ["type"] = "dissapear" }),
                 }),
         });
@@ -117,9 +131,15 @@ public sealed class OpenWordScene
                 ["fields"] = new JsonObject
                 {
                     ["extrawords"] = new JsonArray(extras.Select(e => (JsonNode?)e).ToArray()),
-                    ["BuyPanel"] = "@BuyPanel", ["Notificationpanel"] = "@Notification", ["showword"] = "@Showword",
-                    ["Letters"] = tilePaths, ["line"] = "@Templates/Live", ["chalkpowder"] = "$material:chalk",
-                    ["cluebutton"] = "@ClueButton", ["currency"] = "@Coins", ["cluehinttext"] = "@ClueText",
+                    ["BuyPanel"] = "@BuyPanel",
+                    ["Notificationpanel"] = "@Notification",
+                    ["showword"] = "@Showword",
+                    ["Letters"] = tilePaths,
+                    ["line"] = "@Templates/Live",
+                    ["chalkpowder"] = "$material:chalk",
+                    ["cluebutton"] = "@ClueButton",
+                    ["currency"] = "@Coins",
+                    ["cluehinttext"] = "@ClueText",
                     ["words"] = wordPaths,
                 },
             }),
@@ -134,7 +154,8 @@ public sealed class OpenWordScene
         objects.Add(new JsonObject { ["name"] = "ExtraBar", ["slider"] = new JsonObject() });
         objects.Add(new JsonObject
         {
-            ["name"] = "Gamecomplete", ["active"] = false,
+            ["name"] = "Gamecomplete",
+            ["active"] = false,
             ["children"] = new JsonArray(
                 new JsonObject { ["name"] = "Star1", ["active"] = false },
                 new JsonObject { ["name"] = "Star2", ["active"] = false },

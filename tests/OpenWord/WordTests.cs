@@ -45,9 +45,9 @@ public class WordTests
         data.Objects.Single(o => o.Name == "Words").Children![0].Behaviours![0].Fields["cleared"] =
             System.Text.Json.JsonDocument.Parse("true").RootElement;
         h.Load(data);
-        Assert.True(h.Behaviour<Slatewise.Game.openword.Word>("Words/W0").cleared);
+        Assert.True(h.Behaviour<Slatewise.Game.OpenWord.Word>("Words/W0").cleared);
         h.Frame();
-        Assert.False(h.Behaviour<Slatewise.Game.openword.Word>("Words/W0").cleared);
-        Assert.False(h.Behaviour<Slatewise.Game.openword.GMScriptlevelFinal>("Director").gamecomplete);
+        Assert.False(h.Behaviour<Slatewise.Game.OpenWord.Word>("Words/W0").cleared);
+        Assert.False(h.Behaviour<Slatewise.Game.OpenWord.GMScriptlevelFinal>("Director").gamecomplete);
     }
 }

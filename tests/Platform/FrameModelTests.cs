@@ -6,38 +6,12 @@ using Xunit;
 
 namespace Slatewise.Tests.Platform;
 
-/// <summary>Records the order in which the engine calls a behaviour's steps.</summary>
-public sealed class Recorder : Behaviour
-{
-    public string tag = "";
-    public static List<string>? Journal;
-    public Func<Recorder, IEnumerator<Wait>>? OnStart;
-    public Func<Recorder, IEnumerator<Wait>>? OnEnter;
-
-    private void Note(string what) => Journal?.Add($"{Run.Clock.FrameCount}:{tag}:{what}");
-    public void Note(string what, bool _) => Note(what);
-
-    public override void Start()
-    {
-        Note("start");
-        if (OnStart != null) StartCoroutine(OnStart(this));
-    }
-
-    public override void Update() => Note("update");
-
-    public override void OnPointerEnter()
-    {
-        Note("enter");
-        if (OnEnter != null) StartCoroutine(OnEnter(this));
-    }
-}
-
 public class FrameModelTests
 {
     private const string TwoTiles = """
     { "name": "t", "objects": [
-      { "name": "A", "position": [0, 0, 0], "size": [1, 1], "pointerArea": 0, "behaviours": [ { "type": "Recorder", "fields": { "tag": "A" } } ] },
-      { "name": "B", "position": [3, 0, 0], "size": [1, 1], "behaviours": [ { "type": "Recorder", "fields": { "tag": "B" } } ] }
+      { "name": "A", "position": [0, 0, 0], "size": [1, 1], "pointerArea": 0, "behaviours": [ { "type": "Recorder", "fields": { "Tag": "A" } } ] },
+      { "name": "B", "position": [3, 0, 0], "size": [1, 1], "behaviours": [ { "type": "Recorder", "fields": { "Tag": "B" } } ] }
     ] }
     """;
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Slatewise.Game.board;
+using Slatewise.Game.Board;
 using Slatewise.Platform.Data;
 using Slatewise.Tests.Support;
 
@@ -30,7 +30,8 @@ public class InitializeallTests
                     ["name"] = "Setup",
                     ["behaviours"] = new JsonArray(new JsonObject
                     {
-                        ["type"] = "Initializeall", ["fields"] = new JsonObject { ["wordlist"] = list },
+                        ["type"] = "Initializeall",
+                        ["fields"] = new JsonObject { ["wordlist"] = list },
                     }),
                 }),
         };

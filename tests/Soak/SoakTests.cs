@@ -90,9 +90,9 @@ public class SoakTests(ITestOutputHelper output)
         }
 
         int Spent() =>
-            fuzz.Run.Shared<Slatewise.Game.director.GMscript.LevelState>().perlinelist.Count +
-            fuzz.Run.Shared<Slatewise.Game.director.GMScriptlevel3.LevelState>().perlinelist.Count +
-            fuzz.Run.Shared<Slatewise.Game.director.GMScriptlevel5.LevelState>().perlinelist.Count;
+            fuzz.Run.Shared<Slatewise.Game.Director.GMscript.LevelState>().perlinelist.Count +
+            fuzz.Run.Shared<Slatewise.Game.Director.GMScriptlevel3.LevelState>().perlinelist.Count +
+            fuzz.Run.Shared<Slatewise.Game.Director.GMScriptlevel5.LevelState>().perlinelist.Count;
 
         (long heap, int objects) Measure()
         {

@@ -1,4 +1,4 @@
-using Slatewise.Game.director;
+using Slatewise.Game.Director;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Services;
 
@@ -55,11 +55,4 @@ public sealed class LevelPlay
     {
         foreach (var l in lengths) S.SetDone(l, true);
     }
-}
-
-public sealed class RecordingAudio : IAudioBackend
-{
-    public List<string> Played { get; } = new();
-    public void Play(string clip, float volume) => Played.Add(clip);
-    public bool Available => true;
 }

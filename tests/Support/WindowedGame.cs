@@ -17,7 +17,10 @@ public sealed class WindowedGame : IDisposable
         LogFile = logFile;
         var psi = new ProcessStartInfo(Path.Combine(GameProcess.RepoRoot, "play"))
         {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = GameProcess.RepoRoot,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = GameProcess.RepoRoot,
         };
         psi.Environment["DISPLAY"] = display.Name;
         if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;

@@ -22,7 +22,10 @@ public class StartupWindowTests
     {
         var psi = new ProcessStartInfo(Path.Combine(GameProcess.RepoRoot, "play"))
         {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = GameProcess.RepoRoot,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = GameProcess.RepoRoot,
         };
         psi.Environment["DISPLAY"] = x.Name;
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -191,7 +191,7 @@ def home():
     ]), 0, 198)
     gear = obj("Settings", -146, -436, 64, 64, image={"sprite": "gear", "raycast": True},
                button={"onClick": [call("Canvas/Settings", "OpenSettings")]},
-               behaviours=[{"type": "opensettings"}])
+               behaviours=[{"type": "SettingsOpener"}])
     c = canvas([
         sound,
         gear,
@@ -212,7 +212,7 @@ def home():
             ]), 232, 88),
         links,
         land(obj("Tutorial", 0, -40, behaviours=[
-            {"type": "tutorialgate"},
+            {"type": "TutorialGate"},
             {"type": "navigation", "fields": {"hand": ["@Canvas/Tutorial/Hand%d" % (i + 1) for i in range(3)]}}],
             children=hands), 240, -110),
         lo,

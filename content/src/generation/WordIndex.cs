@@ -3,22 +3,6 @@ using System.Text;
 
 namespace Slatewise.Content;
 
-/// <summary>One word of the <see cref="WordIndex"/>.</summary>
-public readonly record struct WordIndexEntry(string Word, WordFlags Flags, int Commonness, int ClueAt)
-{
-    public bool HasClue => ClueAt >= 0;
-}
-
-[Flags]
-public enum WordFlags : byte
-{
-    None = 0,
-    /// <summary>In the everyday word list (the others come from the larger one and may only be extra words).</summary>
-    Common = 1,
-    /// <summary>Allowed as an extra word, never as a target.</summary>
-    NotTarget = 2,
-}
-
 /// <summary>
 /// The game's word index: every word a generated board may accept, with how common it is and its
 /// clue. The file is a sorted table with shared prefixes, read as it lies in memory: lookups find

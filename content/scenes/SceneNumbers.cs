@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using Slatewise.Platform.Data;
+
+namespace Slatewise.Content.Scenes;
+
+/// <summary>
+/// The fixed build indices of the game's scenes: the five menu scenes, the shipped levels 1 to 48
+/// at 5 to 52, scenes of our own from 53 (the daily puzzle at 54, the "More levels" pages at 55),
+/// and the generated levels from 49 on at 1000 + N (1049 for level 49), clear of any scene to come.
+/// </summary>
+public static class SceneNumbers
+{
+    public const int Splash = 0, Home = 1, Map = 2, Scorecard = 3, Wheel = 4;
+    public const int FirstLevelScene = 5;
+    public const int Daily = 54, MoreLevels = 55;
+    /// <summary>The "Words" scene: every word the player has found.</summary>
+    public const int Words = 53;
+    public const int FirstGeneratedScene = 1000 + GeneratedLevels.FirstNumber;
+
+    public static int LevelScene(int level) => level < GeneratedLevels.FirstNumber
+        ? FirstLevelScene + level - 1
+        : FirstGeneratedScene + (level - GeneratedLevels.FirstNumber);
+
+    /// <summary>The level a level scene plays; 0 for any other scene.</summary>
+    public static int LevelOf(int scene) =>
+        scene >= FirstGeneratedScene ? scene - FirstGeneratedScene + GeneratedLevels.FirstNumber
+        : scene >= FirstLevelScene && scene < FirstLevelScene + LevelChecker.LevelCount ? scene - FirstLevelScene + 1
+        : 0;
+
+    public static bool IsLevelScene(int scene) => LevelOf(scene) > 0;
+
+    public static readonly string[] MenuNames = { "splash", "home", "map", "scorecard", "wheel" };
+    public static readonly string[] MenuLayouts = { "splash.json", "home.json", "map.json", "scorecard.json", "wheel.json" };
+    public static string LayoutForType(string type) => type switch
+    {
+        "2/3" => "level-2-3.json",
+        "3/4" => "level-3-4.json",
+        "3/4/5" => "level-3-4-5.json",
+        "open" => "level-open.json",
+        _ => throw new SceneDataException("unknown level type " + type),
+    };
+}

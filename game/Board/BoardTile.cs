@@ -1,0 +1,230 @@
+using Slatewise.Game.Progress;
+using Slatewise.Platform.Scene;
+using Slatewise.Platform.Sequences;
+
+namespace Slatewise.Game.Board;
+
+/// <summary>
+/// What every letter tile has in common: its configured references, the chalk segment it draws when
+/// it joins a word, its colour setters, the extra-word bar and the level-completion sequence.
+/// The tile classes of each level type derive from it and keep their own rules and shared fields.
+/// </summary>
+public abstract class BoardTile : Behaviour, IHighlight
+{
+    public AudioSource? aud;
+    public SceneObject? center;
+    public AudioClip? chalk;
+    public SceneObject? perline;
+    public SceneObject? popup;
+    public TextLabel? popuptext;
+    public SceneObject? matka;
+    public SceneObject? Notificationpanel;
+    public SceneObject? BuyPanel;
+    public Material? chalkpowder;
+    public SceneObject? Gamecomplete;
+    public SceneObject? star1, star2, star3;
+    public int level;
+    public TextLabel? countextra;
+    public Slider? extrawords;
+    public int extrawordcounting;
+    /// <summary>The daily puzzle's day (yy-MM-dd) on its tiles, whose own keys the completion writes; null on a level.</summary>
+    protected virtual string? DailyDay => null;
+
+    /// <summary>Where the word book files this board's finds: the level's number, or "daily yy-MM-dd".</summary>
+    protected string BookPlace => DailyDay is { Length: > 0 } day ? PlayRecords.DailyLabel(day) : PlayRecords.Label(level);
+
+    /// <summary>The segment copy this tile made last.</summary>
+    protected ObjectHandle lineobj;
+
+    private int shownFound = int.MinValue, shownTotal = int.MinValue;
+
+    /// <summary>This tile's letter is part of the word being spelled (read by the window to light the tile).</summary>
+    public abstract bool InWord { get; }
+
+    bool IHighlight.Highlighted => InWord;
+
+    /// <summary>Whether either panel is up, in which case the tile ignores the pointer.</summary>
+    protected bool Blocked => (Notificationpanel != null && Notificationpanel.ActiveSelf) || (BuyPanel != null && BuyPanel.ActiveSelf);
+
+    /// <summary>The letter-tile scene-start steps shared by every level type.</summary>
+    protected void ResetTile()
+    {
+        Gamecomplete?.SetActive(false);
+        if (extrawords != null) extrawords.Value = 0;
+        if (countextra != null) countextra.text = "";
+        shownFound = shownTotal = int.MinValue;
+    }
+
+    /// <summary>
+    /// The extra-word bar and its "found / total" label. With no extra words configured the bar
+    /// shows full: there is nothing left to find (the label reads 0 / 0).
+    /// </summary>
+    protected void ShowExtraWords(int remaining)
+    {
+        int found = extrawordcounting - remaining;
+        if (extrawords != null)
+        {
+            float p = extrawordcounting == 0 ? (found >= 0 ? 1f : 0f) : (float)found / (float)extrawordcounting;
+            extrawords.Value = p; // the slider clamps to 0..1
+        }
+        if (countextra != null && (found != shownFound || extrawordcounting != shownTotal))
+        {
+            shownFound = found;
+            shownTotal = extrawordcounting;
+            countextra.text = found.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " +
+                              extrawordcounting.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>
+    /// Draws the segment from this tile back to the anchor, or anchors the word on this tile.
+    /// The open-word board logs "draw line" / "firstline now True" instead of the segment count.
+    /// </summary>
+    protected void DrawSegment(ITrailState trail, bool openWordLogs)
+    {
+        var log = Run.Log;
+        log.Log(trail.Anchored ? "firstline is: True" : "firstline is: False");
+        var here = center != null ? center.Position : gameObject.Position;
+        var p0 = new System.Numerics.Vector3(here.X, here.Y, 0f);
+        if (trail.Anchored)
+        {
+            if (openWordLogs) log.Log("draw line");
+            var line = perline?.Get<Line>();
+            line?.SetPositions(p0, trail.Anchor);
+            ApplyColour(trail.ColourIndex);
+            SceneObject? copy = perline != null ? Run.World!.Copy(perline, gameObject) : null;
+            lineobj = copy;
+            trail.Anchor = here;
+            if (aud != null)
+            {
+                aud.clip = chalk;
+                aud.Play();
+            }
+            trail.Segments.Add(copy);
+            if (!openWordLogs)
+                log.Log("added line, count is: " + trail.Segments.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            trail.Anchor = here;
+            trail.Anchored = true;
+            if (openWordLogs) log.Log("firstline now True");
+        }
+    }
+
+    /// <summary>
+    /// The extra-word step of a word check: the first entry equal to the word (exact, case-sensitive)
+    /// leaves the list and the find is shown with <c>matka</c> and the popup. The caller pays the coins.
+    /// </summary>
+    /// <summary>
+    /// Counts a repeat when the word being judged was found before this letter's check began (a word
+    /// found by an earlier check of the same drag is not a repeat).
+    /// </summary>
+    protected static void NoteRepeat(ITrailState trail, string word, int foundBefore, double checkStarted, double now)
+    {
+        if (word.Length == 0) return;
+        int at = trail.FoundWords.IndexOf(word);
+        if (at < 0 || at >= foundBefore) return;
+        var (last, when) = trail.LastRepeat;
+        if (string.Equals(last, word, StringComparison.Ordinal) && checkStarted <= when) return; // the same spelling
+        trail.LastRepeat = (word, now);
+        trail.Repeats++;
+    }
+
+    protected static void NoteFound(ITrailState trail, string word)
+    {
+        if (word.Length > 0 && !trail.FoundWords.Contains(word)) trail.FoundWords.Add(word);
+    }
+
+    protected bool TakeExtraWord(List<string> extras, string word)
+    {
+        int at = extras.IndexOf(word);
+        if (at < 0) return false;
+        matka?.SetActive(true);
+        extras.RemoveAt(at);
+        PlayRecords.Of(Run).Found(BookPlace, word, extra: true);
+        popup?.SetActive(true);
+        if (popuptext != null) popuptext.text = "Extra word!";
+        return true;
+    }
+
+    /// <summary>Destroys every listed segment at once; the entries stay and gone ones are passed over.</summary>
+    public static void CleanUpSegments(SceneWorld? world, List<ObjectHandle> segments, TrailSweep sweep) => sweep.CleanUp(world, segments);
+
+    private void ApplyColour(int index) => TrailColours.Apply(Run.Log, perline?.Get<Line>(), chalkpowder, index);
+
+    public void setwhite() => ApplyColour(0);
+    public void setblue() => ApplyColour(1);
+    public void setyellow() => ApplyColour(2);
+    public void setpink() => ApplyColour(3);
+
+    /// <summary>The log line written after the star count is stored (the level types differ in spacing).</summary>
+    protected abstract string StarsLogLine(int starcount);
+
+    /// <summary>
+    /// The completion sequence: after 1 s the level-complete panel and the first star, then more stars
+    /// a second apart depending on how much of the extra-word bar is filled; the stars are stored and
+    /// the next level unlocked.
+    /// </summary>
+    public IEnumerator<Wait> checkover()
+    {
+        var store = Run.Store;
+        var log = Run.Log;
+        log.Log("home openlevel" + store.GetInt("openlevel"));
+        yield return Wait.Seconds(1);
+        Gamecomplete?.SetActive(true);
+        log.Log("Level is" + level);
+        log.Log("Lvel 1 home");
+        log.Log("gamecom");
+        int starcount = 1;
+        star1?.SetActive(true);
+        if (extrawordcounting < 1)
+        {
+            yield return Wait.Seconds(1);
+            star2?.SetActive(true);
+            starcount++;
+            yield return Wait.Seconds(1);
+            star3?.SetActive(true);
+            starcount++;
+        }
+        else
+        {
+            float p = BarValue();
+            // 0.1 is compared in double precision, 0.7 in single: a bar of 1/10 counts as above 0.1.
+            if ((double)p > 0.1 && p < 0.7f)
+            {
+                yield return Wait.Seconds(1);
+                star2?.SetActive(true);
+                starcount++;
+                p = BarValue();
+                if (p >= 0.7f)
+                {
+                    yield return Wait.Seconds(1);
+                    star3?.SetActive(true);
+                    starcount++;
+                }
+            }
+            else if (p >= 0.7f)
+            {
+                yield return Wait.Seconds(1);
+                star3?.SetActive(true);
+                starcount++;
+            }
+        }
+        if (DailyDay is { Length: > 0 } day)
+        {
+            // the daily puzzle keeps its stars and the streak in keys of its own, never the levels' ones
+            log.Log(Slatewise.Game.Progress.DailyProgress.Solve(store, day, starcount));
+            yield return Wait.Seconds(1);
+            yield break;
+        }
+        store.SetInt("stars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), starcount);
+        PlayRecords.Of(Run).LevelCleared(level, starcount);
+        log.Log(StarsLogLine(starcount));
+        if (store.GetInt("openlevel") < level + 1) store.SetInt("openlevel", level + 1);
+        log.Log("Level cleared now openlevel is " + store.GetInt("openlevel"));
+        yield return Wait.Seconds(1);
+    }
+
+    private float BarValue() => extrawords?.Value ?? 0f;
+}

@@ -1,0 +1,31 @@
+using Slatewise.Game.Director;
+
+namespace Slatewise.Game.Board;
+
+/// <summary>The letter tile of a 3/4/5-letter level.</summary>
+public sealed class Clickcontrollevel5 : FixedTile
+{
+    /// <summary>Fields every tile of this class shares for the whole run.</summary>
+    public sealed class SharedFields
+    {
+        /// <summary>The completion watch has started the completion sequence in this scene.</summary>
+        public bool checkedifover;
+    }
+
+    public string? threefinalworld;
+    public string? fourfinalworld;
+    public string? fivefinalworld;
+
+    protected override FixedLevelState SharedState() => Run.Shared<GMScriptlevel5.LevelState>();
+
+    protected override string? Target(int length) =>
+        length switch { 3 => threefinalworld, 4 => fourfinalworld, 5 => fivefinalworld, _ => null };
+
+    protected override bool checkedifover
+    {
+        get => Run.Shared<SharedFields>().checkedifover;
+        set => Run.Shared<SharedFields>().checkedifover = value;
+    }
+
+    protected override string StarsLogLine(int starcount) => "stars  set in level" + level + "is" + starcount;
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Slatewise.Game.Progress;
+using Slatewise.Platform;
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Game.Menus;
+
+/// <summary>
+/// The daily puzzle's calendar: the month of the puzzle's day, Monday first, with a mark on every day
+/// solved, and the streak with the best streak. It follows the store, so the day just solved is
+/// marked as soon as its completion is stored.
+/// </summary>
+public sealed class DailyCalendar : Behaviour
+{
+    /// <summary>The puzzle's day, yy-MM-dd.</summary>
+    public string? day;
+    public TextLabel? month;
+    public TextLabel? streak;
+    /// <summary>Six weeks of day cells, Monday first.</summary>
+    public List<TextLabel> days = new();
+    /// <summary>The mark behind each cell, shown on a day solved.</summary>
+    public List<SceneObject> marks = new();
+
+    private DateOnly date, today;
+    private int firstCell, daysInMonth;
+    private string monthKey = "";
+    private int shownDays = -1, shownStreak = -1, shownBest = -1;
+    private bool shown;
+
+    public override void Start()
+    {
+        date = CalendarDay.Parse(day) ?? CalendarDay.Parse(Run.Clock.Today) ?? DateOnly.FromDateTime(DateTime.Now);
+        var first = new DateOnly(date.Year, date.Month, 1);
+        firstCell = ((int)first.DayOfWeek + 6) % 7;
+        daysInMonth = DateTime.DaysInMonth(date.Year, date.Month);
+        monthKey = DailyProgress.MonthKey(date);
+        today = CalendarDay.Parse(Run.Clock.Today) ?? date;
+        if (month != null) month.text = first.ToString("MMMM yyyy", CultureInfo.InvariantCulture);
+        for (int i = 0; i < days.Count; i++)
+        {
+            int d = i - firstCell + 1;
+            if (days[i] != null) days[i].text = d >= 1 && d <= daysInMonth ? d.ToString(CultureInfo.InvariantCulture) : "";
+        }
+        Update();
+    }
+
+    // reads three keys a frame and rebuilds the texts only when one changed
+    public override void Update()
+    {
+        var store = Run.Store;
+        int solved = store.GetInt(monthKey);
+        int stored = store.GetInt(DailyProgress.StreakKey), best = store.GetInt(DailyProgress.BestKey);
+        if (shown && solved == shownDays && stored == shownStreak && best == shownBest) return;
+        shown = true;
+        shownStreak = stored;
+        shownBest = best;
+        shownDays = solved;
+        for (int i = 0; i < marks.Count; i++)
+        {
+            int d = i - firstCell + 1;
+            marks[i]?.SetActive(d >= 1 && d <= daysInMonth && (solved & (1 << (d - 1))) != 0);
+        }
+        int now = DailyProgress.StreakOn(store, today);
+        if (streak != null) streak.text = "Streak " + now + (now == 1 ? " day" : " days") + ", best " + best;
+    }
+}

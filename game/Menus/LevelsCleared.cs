@@ -1,0 +1,16 @@
+using System.Globalization;
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Game.Menus;
+
+/// <summary>The caption of home's "Levels cleared" strip: how many levels the player has cleared, past the strip's twelve too.</summary>
+public sealed class LevelsCleared : Behaviour
+{
+    public TextLabel? caption;
+
+    public override void Start()
+    {
+        int cleared = Math.Max(0, Run.Store.GetInt("openlevel") - 1);
+        if (caption != null) caption.text = "Levels cleared: " + cleared.ToString(CultureInfo.InvariantCulture);
+    }
+}

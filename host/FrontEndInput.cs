@@ -1,0 +1,19 @@
+using Slatewise.Platform;
+
+namespace Slatewise.Host;
+
+/// <summary>What the window reported since the last frame.</summary>
+public sealed class FrontEndInput
+{
+    /// <summary>Mouse position in window pixels and whether the left button is held.</summary>
+    public float MouseX, MouseY;
+    public bool MouseDown;
+    /// <summary>The right button went down since the last frame (ends a word in click-to-select mode).</summary>
+    public bool MouseRightPressed;
+    /// <summary>Keys pressed since the last frame, by name: "A".."Z", "Enter", "Space", "Escape", "F11", "Backspace", "Tab", "Shift+Tab", the arrows.</summary>
+    public readonly List<string> Keys = new();
+    /// <summary>Ctrl, Alt or Super held with the keys above (shortcuts, not letters).</summary>
+    public bool Modifier;
+    public bool CloseRequested;
+    public int Width, Height;
+}

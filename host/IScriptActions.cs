@@ -1,0 +1,17 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Slatewise.Host;
+
+/// <summary>The game as a script sees it: reference-screen pixels, buttons and tiles by what they show.</summary>
+public interface IScriptActions
+{
+    bool FingerDown { get; }
+    Vector2 FingerAt { get; }
+    void Finger(bool down, Vector2 reference);
+    void Key(string name);
+    /// <summary>A game controller button press (A, B, X, Y, LB, RB, Up, Down, Left, Right, Start).</summary>
+    void Pad(string button);
+    Vector2? ButtonCentre(string name);
+    List<Vector2>? SpellPath(string word);
+}

@@ -1,0 +1,11 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Slatewise.Platform.Files;
+
+namespace Slatewise.Host;
+
+[System.Text.Json.Serialization.JsonSerializable(typeof(GameSettings))]
+internal sealed partial class SettingsJson : System.Text.Json.Serialization.JsonSerializerContext
+{
+}

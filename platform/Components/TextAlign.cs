@@ -1,0 +1,3 @@
+namespace Slatewise.Platform.Scene;
+
+public enum TextAlign { Center, Left, Right }

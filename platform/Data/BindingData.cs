@@ -1,0 +1,11 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Slatewise.Platform.Data;
+
+public sealed class BindingData
+{
+    public string Target { get; set; } = "";
+    public string Call { get; set; } = "";
+    public JsonElement? Arg { get; set; }
+}

@@ -1,0 +1,29 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Slatewise.Platform.Data;
+
+public sealed class ObjectData
+{
+    public string Name { get; set; } = "";
+    public bool Active { get; set; } = true;
+    /// <summary>Marks the root of the UI: it and everything under it are laid out in reference pixels.</summary>
+    public bool Ui { get; set; }
+    public float[]? Position { get; set; }
+    public float[]? Rotation { get; set; }
+    public float[]? Size { get; set; }
+    public float Scale { get; set; } = 1f;
+    public TextData? TextMesh { get; set; }
+    public TextData? Label { get; set; }
+    public ImageData? Image { get; set; }
+    public ButtonData? Button { get; set; }
+    public SliderData? Slider { get; set; }
+    public LineData? Line { get; set; }
+    public bool Animator { get; set; }
+    public AudioData? Audio { get; set; }
+    public float? PointerArea { get; set; }
+    /// <summary>Where the object goes in the landscape layout (null: where the portrait layout has it).</summary>
+    public PoseData? Landscape { get; set; }
+    public List<BehaviourData>? Behaviours { get; set; }
+    public List<ObjectData>? Children { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Slatewise.Platform.Sequences;
+
+public enum WaitKind { Seconds, NextFrame, EndOfFrame }

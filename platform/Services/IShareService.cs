@@ -1,0 +1,6 @@
+namespace Slatewise.Platform.Services;
+
+public interface IShareService
+{
+    void Share(ShareRequest request);
+}

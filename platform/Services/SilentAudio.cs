@@ -1,0 +1,7 @@
+namespace Slatewise.Platform.Services;
+
+public sealed class SilentAudio : IAudioBackend
+{
+    public void Play(string clip, float volume) { }
+    public bool Available => false;
+}
