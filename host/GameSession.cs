@@ -128,12 +128,11 @@ public sealed class GameSession
     public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog, List<FoundWord>? book = null,
         bool waitForDefinitions = true)
     {
-        var watch = new CoinWatch(store);
-        var run = new GameRun(watch, log, seed) { Records = StoreOpening.Records(store) };
+        var run = new GameRun(store, log, seed) { Records = StoreOpening.Records(store) };
         var play = PlayRecords.Of(run);
         if (book != null) play.UseBook(book);
         play.Words = new CatalogWords(catalog, waitForDefinitions);
-        watch.Records = play;
+        PlayerProgress.Of(run).Records = play;
         return run;
     }
 

@@ -170,7 +170,7 @@ public static class HostMain
                 var run = GameSession.NewRun(store, log, null, catalog, book);
                 if (o.Date != null) run.Clock.DateOverride = o.Date;
                 var records = PlayRecords.Of(run);
-                stdout.WriteLine(o.DumpWords ? CatalogJson.Words(records) : CatalogJson.Statistics(records.Statistics(run.Store, run.Clock.Today)));
+                stdout.WriteLine(o.DumpWords ? CatalogJson.Words(records) : CatalogJson.Statistics(records.Statistics(PlayerProgress.Of(run), run.Clock.Today)));
                 code = 0;
             }
             else

@@ -91,6 +91,16 @@ public sealed class GameRun
         return (T)o;
     }
 
+    /// <summary>
+    /// The one instance of <typeparamref name="T"/> for this run, made by <paramref name="create"/> on
+    /// first use (for state that needs the run to be built, such as the store it works over).
+    /// </summary>
+    public T Shared<T>(Func<GameRun, T> create) where T : class
+    {
+        if (!shared.TryGetValue(typeof(T), out var o)) shared[typeof(T)] = o = create(this);
+        return (T)o;
+    }
+
     /// <summary>Replaces the active scene with one built from data.</summary>
     /// <remarks>The new scene is built completely before the old one goes, so scene data that fails to
     /// build (a <see cref="SceneDataException"/>) leaves the current scene playing.</remarks>

@@ -168,9 +168,9 @@ public abstract class BoardTile : Behaviour, IHighlight
     /// </summary>
     public IEnumerator<Wait> checkover()
     {
-        var store = Run.Store;
+        var progress = PlayerProgress.Of(Run);
         var log = Run.Log;
-        log.Log("home openlevel" + store.GetInt("openlevel"));
+        log.Log("home openlevel" + progress.OpenLevel);
         yield return Wait.Seconds(1);
         Gamecomplete?.SetActive(true);
         log.Log("Level is" + level);
@@ -214,15 +214,15 @@ public abstract class BoardTile : Behaviour, IHighlight
         if (DailyDay is { Length: > 0 } day)
         {
             // the daily puzzle keeps its stars and the streak in keys of its own, never the levels' ones
-            log.Log(Slatewise.Game.Progress.DailyProgress.Solve(store, day, starcount));
+            log.Log(DailyProgress.Solve(progress, day, starcount));
             yield return Wait.Seconds(1);
             yield break;
         }
-        store.SetInt("stars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), starcount);
+        progress.SetStars(level, starcount);
         PlayRecords.Of(Run).LevelCleared(level, starcount);
         log.Log(StarsLogLine(starcount));
-        if (store.GetInt("openlevel") < level + 1) store.SetInt("openlevel", level + 1);
-        log.Log("Level cleared now openlevel is " + store.GetInt("openlevel"));
+        progress.Unlock(level);
+        log.Log("Level cleared now openlevel is " + progress.OpenLevel);
         yield return Wait.Seconds(1);
     }
 

@@ -109,7 +109,7 @@ public abstract class FixedTile : BoardTile
             {
                 NoteFound(s, s.currentword);
                 s.extraBeingCleared = s.currentword;
-                s.Coins = AddCoins(s.Coins, 5);
+                s.Coins = PlayerProgress.Add(s.Coins, 5);
             }
             if (found)
             {
@@ -144,7 +144,7 @@ public abstract class FixedTile : BoardTile
                 s.SetMatched(length, true);
                 NoteFound(s, s.currentword);
                 PlayRecords.Of(Run).TargetFound(level, s.currentword);
-                s.Coins = AddCoins(s.Coins, FixedLevelKind.Reward(length));
+                s.Coins = PlayerProgress.Add(s.Coins, FixedLevelKind.Reward(length));
                 popup?.SetActive(true);
                 if (popuptext != null) popuptext.text = FixedLevelKind.Message(length);
                 s.ResetTrail(world);
@@ -153,7 +153,7 @@ public abstract class FixedTile : BoardTile
             else if (length == kind.Longest)
             {
                 s.currentword = "";
-                if (s.Coins >= 1) s.Coins--;
+                s.Coins = PlayerProgress.Fine(s.Coins, 1);
                 if (kind.WrongLongestKeepsAnchor)
                 {
                     clearLater = true;
@@ -175,7 +175,4 @@ public abstract class FixedTile : BoardTile
         // F: end
         popup?.SetActive(false);
     }
-
-    /// <summary>A reward added to the balance, which stops at the largest the store holds instead of wrapping below zero.</summary>
-    private static int AddCoins(int balance, int reward) => (int)Math.Min(int.MaxValue, (long)balance + reward);
 }

@@ -38,6 +38,10 @@ public abstract class FixedDirector : Behaviour, IWordBoard
     private int cluecount;
 
     private FixedLevelState? state;
+    private PlayerProgress? progress;
+
+    /// <summary>The run's progress, where the coin field is loaded from and saved to.</summary>
+    private PlayerProgress Progress => progress ??= PlayerProgress.Of(Run);
 
     /// <summary>This level type's state, the one instance of the game run.</summary>
     public FixedLevelState State => state ??= SharedState();
@@ -110,7 +114,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
         s.foundwords.Clear();
         s.repeats = nudged = 0;
         if (extrawords != null) s.extrawordslist.AddRange(extrawords);
-        s.Coins = Run.Store.GetInt("Currency");
+        s.Coins = Progress.Coins;
         s.previous = new Vector3(-1f, -1f, -1f);
     }
 
@@ -127,8 +131,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
             nudged = s.repeats;
             showword?.Owner.GetOrAdd<Nudge>().Ask();
         }
-        if (s.Coins < 0) s.Coins = 0;
-        Run.Store.SetInt("Currency", s.Coins);
+        s.Coins = Progress.SaveLevelCoins(s.Coins);
         foreach (var l in s.Kind.RevealOrder) Reveal(s, l);
         if (s.AllDone || !s.firstline) return;
         var touches = Run.Input.Touches;
@@ -266,7 +269,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
                 var mesh = slots != null && k < slots.Length ? slots[k]?.Get<TextMesh>() : null;
                 if (mesh != null && texts != null && k < texts.Length) mesh.text = texts[k];
                 s.SetHintsLeft(l, k);
-                s.Coins = Math.Max(0, s.Coins - HelpPrice);
+                s.Coins = PlayerProgress.Spend(s.Coins, HelpPrice);
                 PlayRecords.Of(Run).HintBought();
             }
             break; // only the first open word in the order gets a hint
@@ -291,7 +294,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
             {
                 if (cluehinttext != null) cluehinttext.text = cluehints[cluehints.Length - cluecount];
                 cluecount--;
-                s.Coins = Math.Max(0, s.Coins - HelpPrice);
+                s.Coins = PlayerProgress.Spend(s.Coins, HelpPrice);
                 PlayRecords.Of(Run).ClueBought();
                 SetInteractable(cluebutton, cluecount != 0);
             }

@@ -1,4 +1,5 @@
 using Slatewise.Game.Board;
+using Slatewise.Game.Progress;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.Director;
@@ -33,7 +34,7 @@ public sealed class GMscript : FixedDirector
     protected override FixedLevelState SharedState() => Run.Shared<LevelState>();
 
     protected override void CopyOpenLevel() =>
-        Run.Shared<Clickcontrol.SharedFields>().openlevel = Run.Store.GetInt("openlevel");
+        Run.Shared<Clickcontrol.SharedFields>().openlevel = PlayerProgress.Of(Run).OpenLevel;
 
     protected override SceneObject[]? Slots(int length) => length switch { 4 => fourletters, 3 => threeletters, _ => null };
     protected override SceneObject[]? HintSlots(int length) => length switch { 4 => fourletterHints, 3 => threeletterHints, _ => null };

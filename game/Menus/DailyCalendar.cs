@@ -23,7 +23,6 @@ public sealed class DailyCalendar : Behaviour
 
     private DateOnly date, today;
     private int firstCell, daysInMonth;
-    private string monthKey = "";
     private int shownDays = -1, shownStreak = -1, shownBest = -1;
     private bool shown;
 
@@ -33,7 +32,6 @@ public sealed class DailyCalendar : Behaviour
         var first = new DateOnly(date.Year, date.Month, 1);
         firstCell = ((int)first.DayOfWeek + 6) % 7;
         daysInMonth = DateTime.DaysInMonth(date.Year, date.Month);
-        monthKey = DailyProgress.MonthKey(date);
         today = CalendarDay.Parse(Run.Clock.Today) ?? date;
         if (month != null) month.text = first.ToString("MMMM yyyy", CultureInfo.InvariantCulture);
         for (int i = 0; i < days.Count; i++)
@@ -47,9 +45,9 @@ public sealed class DailyCalendar : Behaviour
     // reads three keys a frame and rebuilds the texts only when one changed
     public override void Update()
     {
-        var store = Run.Store;
-        int solved = store.GetInt(monthKey);
-        int stored = store.GetInt(DailyProgress.StreakKey), best = store.GetInt(DailyProgress.BestKey);
+        var progress = PlayerProgress.Of(Run);
+        int solved = progress.SolvedDays(date);
+        int stored = progress.DailyStreak, best = progress.DailyBest;
         if (shown && solved == shownDays && stored == shownStreak && best == shownBest) return;
         shown = true;
         shownStreak = stored;
@@ -60,7 +58,7 @@ public sealed class DailyCalendar : Behaviour
             int d = i - firstCell + 1;
             marks[i]?.SetActive(d >= 1 && d <= daysInMonth && (solved & (1 << (d - 1))) != 0);
         }
-        int now = DailyProgress.StreakOn(store, today);
+        int now = DailyProgress.StreakOn(progress, today);
         if (streak != null) streak.text = "Streak " + now + (now == 1 ? " day" : " days") + ", best " + best;
     }
 }

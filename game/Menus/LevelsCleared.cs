@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slatewise.Game.Progress;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.Menus;
@@ -10,7 +11,7 @@ public sealed class LevelsCleared : Behaviour
 
     public override void Start()
     {
-        int cleared = Math.Max(0, Run.Store.GetInt("openlevel") - 1);
+        int cleared = Math.Max(0, PlayerProgress.Of(Run).OpenLevel - 1);
         if (caption != null) caption.text = "Levels cleared: " + cleared.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slatewise.Game.Progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
 
@@ -38,7 +39,7 @@ public sealed class MoreLevels : Behaviour
     public override void Start()
     {
         // the game makes levels up to a billion: a larger stored value is taken as that
-        openlevel = Math.Min(Run.Store.GetInt("openlevel"), 1_000_000_000);
+        openlevel = Math.Min(PlayerProgress.Of(Run).OpenLevel, 1_000_000_000);
         Page = PageOf(openlevel);
         Show();
     }
@@ -77,7 +78,7 @@ public sealed class MoreLevels : Behaviour
 
     private void Show()
     {
-        var store = Run.Store;
+        var progress = PlayerProgress.Of(Run);
         int from = first + Page * perpage, to = from + perpage - 1;
         if (heading != null) heading.text = "Levels " + from.ToString(CultureInfo.InvariantCulture) + " to " + to.ToString(CultureInfo.InvariantCulture);
         if (pagenumber != null) pagenumber.text = "Chapter " + (firstchapter + Page).ToString(CultureInfo.InvariantCulture);
@@ -91,7 +92,7 @@ public sealed class MoreLevels : Behaviour
             if (k < markers.Count) markers[k]?.SetActive(number == openlevel);
             if (k < locks.Count) locks[k]?.SetActive(!open);
             if (k >= stars.Count || stars[k] == null) continue;
-            int s = open ? store.GetInt("stars" + number.ToString(CultureInfo.InvariantCulture)) : 0;
+            int s = open ? progress.Stars(number) : 0;
             stars[k].sprite = s switch { 3 => star3, 2 => star2, _ => star1 };
             stars[k].color = open ? Rgba.White : openlevels.Hidden;
         }

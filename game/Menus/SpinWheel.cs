@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slatewise.Game.Progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
@@ -12,6 +13,9 @@ namespace Slatewise.Game.Menus;
 /// </summary>
 public sealed class SpinWheel : Behaviour, ITurning
 {
+    /// <summary>The prize that doubles the balance instead of adding to it.</summary>
+    public const int DoublingPrize = 100;
+
     /// <summary>Prize of each sector; entry k shows when the wheel rests at k × anglePerItem degrees. 100 doubles the balance.</summary>
     public List<int> prize = new();
     /// <summary>Easing of the turn (elapsed fraction to covered fraction); only the first is used.</summary>
@@ -39,11 +43,11 @@ public sealed class SpinWheel : Behaviour, ITurning
 
     public override void Start()
     {
-        var store = Run.Store;
+        var progress = PlayerProgress.Of(Run);
         string today = Run.Clock.Today;
-        if (store.HasKey("setdate1"))
+        if (progress.HasWheelDate)
         {
-            if (store.GetString("setdate1") == today)
+            if (progress.WheelDate == today)
             {
                 button?.SetActive(false);
                 panel?.SetActive(true);
@@ -52,7 +56,7 @@ public sealed class SpinWheel : Behaviour, ITurning
         }
         else
         {
-            store.SetString("setdate1", today);
+            progress.WheelDate = today;
         }
         spinning = false;
         // A wheel without prizes has no sectors; it then never spins (see Update).
@@ -102,12 +106,10 @@ public sealed class SpinWheel : Behaviour, ITurning
 
         int p = prize[itemNumber];
         Debug.Log("Prize: " + p);
-        var store = Run.Store;
-        long coins = store.GetInt("Currency");
-        coins = p == 100 ? coins * 2 : coins + p;
-        // the balance stops at the largest the store holds instead of wrapping below zero
-        store.SetInt("Currency", (int)Math.Clamp(coins, int.MinValue, int.MaxValue));
-        store.SetString("setdate1", Run.Clock.Today);
+        var progress = PlayerProgress.Of(Run);
+        // the prize 100 doubles the balance; the sum stops at the ends of the store's integers
+        progress.AddCoins(p == DoublingPrize ? progress.Coins : p);
+        progress.WheelDate = Run.Clock.Today;
 
         coin1?.SetActive(true);
         yield return Wait.Seconds(0.7);

@@ -1,3 +1,4 @@
+using Slatewise.Game.Progress;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.Menus;
@@ -11,6 +12,6 @@ public sealed class TutorialGate : Behaviour
 {
     public override void Start()
     {
-        if (Run.Store.GetInt("openlevel") > 1) gameObject.SetActive(false);
+        if (PlayerProgress.Of(Run).OpenLevel > 1) gameObject.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using Slatewise.Game.Progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
 
@@ -32,8 +33,8 @@ public sealed class openlevels : Behaviour
 
     public override void Start()
     {
-        var store = Run.Store;
-        int n = store.GetInt("openlevel");
+        var progress = PlayerProgress.Of(Run);
+        int n = progress.OpenLevel;
         // Levels past the map's last button are not there: a stored value far above them (damaged or
         // edited) must not make the map count up to it, writing a star key and a log line per step.
         int shown = Math.Min(n, level.Count);
@@ -43,11 +44,10 @@ public sealed class openlevels : Behaviour
 
         for (int m = 1; m <= shown; m++)
         {
-            string key = "stars" + m;
-            int s = store.GetInt(key);
+            int s = progress.Stars(m);
             Debug.Log("stars in level" + m + "is" + s);
             string? sprite = s switch { 1 => star1, 2 => star2, 3 => star3, _ => star1 };
-            if (s < 1 || s > 3) store.SetInt(key, 1);
+            if (s < 1 || s > 3) progress.SetStars(m, 1);
             int i = m - 1;
             if (i < stars.Count && stars[i] != null) stars[i].sprite = sprite;
         }

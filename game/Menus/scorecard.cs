@@ -1,3 +1,4 @@
+using Slatewise.Game.Progress;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.Menus;
@@ -8,6 +9,9 @@ namespace Slatewise.Game.Menus;
 /// </summary>
 public sealed class scorecard : Behaviour
 {
+    /// <summary>The balance's floor per unlocked level.</summary>
+    public const int CoinsPerLevel = 100;
+
     public TextLabel? level1score;
     public TextLabel? level2score;
     public TextLabel? level3score;
@@ -25,10 +29,10 @@ public sealed class scorecard : Behaviour
 
     public override void Start()
     {
-        var store = Run.Store;
+        var progress = PlayerProgress.Of(Run);
         // worked out wide and held at the largest balance: a huge stored "openlevel" must not wrap round
         // to a negative floor that takes the coins away
-        int floor = store.HasKey("openlevel") ? (int)Math.Clamp(100L * store.GetInt("openlevel"), int.MinValue, int.MaxValue) : 0;
+        int floor = progress.HasOpenLevel ? PlayerProgress.Saturate(CoinsPerLevel * (long)progress.OpenLevel) : 0;
         TextLabel?[] rows =
         {
             level1score, level2score, level3score, level4score, level5score, level6score,
@@ -36,18 +40,17 @@ public sealed class scorecard : Behaviour
         };
         for (int i = 0; i < rows.Length; i++)
         {
-            string key = "Level" + (i + 1);
+            int row = i + 1;
             string text;
-            if (store.HasKey(key)) text = store.GetInt(key).ToString();
+            if (progress.HasScore(row)) text = progress.Score(row).ToString();
             else
             {
                 text = "0";
-                store.SetInt(key, 0);
+                progress.SetScore(row, 0);
             }
             if (rows[i] != null) rows[i]!.text = text;
         }
-        int balance = store.HasKey("Currency") && store.GetInt("Currency") >= floor ? store.GetInt("Currency") : floor;
+        int balance = progress.RaiseCoinsTo(floor);
         if (currency != null) currency.text = balance + " coins";
-        store.SetInt("Currency", balance);
     }
 }

@@ -1,3 +1,4 @@
+using Slatewise.Game.Progress;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.Menus;
@@ -9,11 +10,12 @@ public sealed class setcoins : Behaviour
 
     // The text is rebuilt only when the balance changed, so a steady frame allocates nothing.
     private int shown;
+    private PlayerProgress? progress;
     private string? shownText;
 
     public override void Update()
     {
-        int coins = Run.Store.GetInt("Currency");
+        int coins = (progress ??= PlayerProgress.Of(Run)).Coins;
         if (shownText == null || coins != shown)
         {
             shown = coins;

@@ -64,8 +64,12 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
     (string word, double at) ITrailState.LastRepeat { get; set; } = ("", -1);
 
     private const int Price = 25;
+    private PlayerProgress? progress;
     private int shownCoins;
     private string? shownCoinsText;
+
+    /// <summary>The run's progress: every coin change goes to the store through it at once.</summary>
+    private PlayerProgress Progress => progress ??= PlayerProgress.Of(Run);
 
     Vector3 ITrailState.Anchor { get => previous; set => previous = value; }
     bool ITrailState.Anchored { get => firstline; set => firstline = value; }
@@ -77,7 +81,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
     bool IWordBoard.LevelComplete => gamecomplete;
     double IWordBoard.LiftClearsAfter => 0; // the clean-up acts at once
     bool IWordBoard.ClearsSettledLengths => false;
-    int IWordBoard.Balance => Run.Store.GetInt("Currency");
+    int IWordBoard.Balance => Progress.Coins;
 
     /// <remarks>A word already found is paid for again when spelled again.</remarks>
     bool IWordBoard.WouldAccept(string word)
@@ -99,7 +103,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
 
     public override void Start()
     {
-        Run.Shared<ClickcontrollevelFinal.SharedFields>().openlevel = Run.Store.GetInt("openlevel");
+        Run.Shared<ClickcontrollevelFinal.SharedFields>().openlevel = Progress.OpenLevel;
         max = 0;
         currentword = "";
         firstline = false;
@@ -164,7 +168,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
     private void ShowCoins()
     {
         if (currency == null) return;
-        int coins = Run.Store.GetInt("Currency");
+        int coins = Progress.Coins;
         if (shownCoinsText == null || coins != shownCoins || !ReferenceEquals(currency.text, shownCoinsText))
         {
             shownCoins = coins;
@@ -177,18 +181,12 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
     private void DrawLiveSegment() => TrailColours.CopyLiveSegment(Run, line, chalkpowder, previous, color);
 
     /// <summary>Adds <paramref name="cur"/> to the stored balance, which never falls below 0.</summary>
-    public void Setcurrency(int cur)
-    {
-        long sum = (long)Run.Store.GetInt("Currency") + cur;
-        if (sum < 0) sum = 0;
-        if (sum > int.MaxValue) sum = int.MaxValue;
-        Run.Store.SetInt("Currency", (int)sum);
-    }
+    public void Setcurrency(int cur) => Progress.ChangeCoins(cur);
 
     /// <summary>A hint or clue asked for with fewer coins than it costs shows the buy panel instead.</summary>
     private bool ShortOfCoins()
     {
-        if (Run.Store.GetInt("Currency") >= Price) return false;
+        if (Progress.Coins >= Price) return false;
         BuyPanel?.SetActive(true);
         return true;
     }

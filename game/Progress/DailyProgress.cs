@@ -1,37 +1,25 @@
-using System.Globalization;
 using Slatewise.Platform;
-using Slatewise.Platform.Store;
 
 namespace Slatewise.Game.Progress;
 
 /// <summary>
-/// The daily puzzle's progress, in keys of its own (the numbered levels' keys are never touched):
-/// "dailystars" and the day (yy-MM-dd) hold the best stars of that day's puzzle; "dailydays" and the
-/// month (yy-MM) the days of that month solved, one bit each (day 1 = bit 0); "dailylast" the latest
-/// day solved, "dailystreak" the run of consecutive days ending there, "dailybest" the longest run.
+/// The daily puzzle's rules over its keys of its own in the progress (the numbered levels' keys are
+/// never touched): the best stars of each day's puzzle, the days of each month solved, the latest
+/// day solved, the run of consecutive days ending there and the longest run (see <see cref="PlayerProgress"/>).
 /// </summary>
 public static class DailyProgress
 {
-    public const string LastKey = "dailylast", StreakKey = "dailystreak", BestKey = "dailybest";
-
-    public static string StarsKey(string day) => "dailystars" + day;
-
-    public static string MonthKey(DateOnly date) => "dailydays" + date.ToString("yy-MM", CultureInfo.InvariantCulture);
-
-    /// <summary>The days of the date's month that were solved, one bit each (day 1 = bit 0).</summary>
-    public static int SolvedDays(IProgressStore store, DateOnly date) => store.GetInt(MonthKey(date));
-
-    public static bool IsSolved(IProgressStore store, DateOnly date) => (SolvedDays(store, date) & (1 << (date.Day - 1))) != 0;
+    public static bool IsSolved(PlayerProgress progress, DateOnly date) => (progress.SolvedDays(date) & (1 << (date.Day - 1))) != 0;
 
     /// <summary>
     /// The streak as it stands today: the stored run while its last day is today or yesterday, 0 once a
     /// day was missed. A clock set back before the last day solved shows the stored run unchanged.
     /// </summary>
-    public static int StreakOn(IProgressStore store, DateOnly today)
+    public static int StreakOn(PlayerProgress progress, DateOnly today)
     {
-        if (CalendarDay.Parse(store.GetString(LastKey)) is not DateOnly last) return 0;
+        if (CalendarDay.Parse(progress.DailyLast) is not DateOnly last) return 0;
         int gap = today.DayNumber - last.DayNumber;
-        return gap <= 1 ? store.GetInt(StreakKey) : 0;
+        return gap <= 1 ? progress.DailyStreak : 0;
     }
 
     /// <summary>
@@ -41,23 +29,22 @@ public static class DailyProgress
     /// already solved (playing twice counts once) or lies before the last day solved (a clock set back
     /// never lengthens or breaks it). Returns the line for the debug log.
     /// </summary>
-    public static string Solve(IProgressStore store, string day, int stars)
+    public static string Solve(PlayerProgress progress, string day, int stars)
     {
         if (CalendarDay.Parse(day) is not DateOnly date) return "Daily puzzle: not a date: " + day;
-        string starsKey = StarsKey(day);
-        if (store.GetInt(starsKey) < stars) store.SetInt(starsKey, stars);
-        bool again = IsSolved(store, date);
-        if (!again) store.SetInt(MonthKey(date), SolvedDays(store, date) | (1 << (date.Day - 1)));
+        if (progress.DailyStars(day) < stars) progress.SetDailyStars(day, stars);
+        bool again = IsSolved(progress, date);
+        if (!again) progress.SetSolvedDays(date, progress.SolvedDays(date) | (1 << (date.Day - 1)));
 
-        var last = CalendarDay.Parse(store.GetString(LastKey));
+        var last = CalendarDay.Parse(progress.DailyLast);
         if (!again && (last is null || date > last.Value))
         {
-            int streak = last is DateOnly l && date.DayNumber - l.DayNumber == 1 ? store.GetInt(StreakKey) + 1 : 1;
-            store.SetString(LastKey, day);
-            store.SetInt(StreakKey, streak);
-            if (store.GetInt(BestKey) < streak) store.SetInt(BestKey, streak);
+            int streak = last is DateOnly l && date.DayNumber - l.DayNumber == 1 ? progress.DailyStreak + 1 : 1;
+            progress.DailyLast = day;
+            progress.DailyStreak = streak;
+            if (progress.DailyBest < streak) progress.DailyBest = streak;
         }
-        return "Daily puzzle " + day + " solved with " + stars + " stars; streak " + store.GetInt(StreakKey) +
-               ", best " + store.GetInt(BestKey);
+        return "Daily puzzle " + day + " solved with " + stars + " stars; streak " + progress.DailyStreak +
+               ", best " + progress.DailyBest;
     }
 }

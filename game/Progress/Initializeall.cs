@@ -14,16 +14,11 @@ public sealed class Initializeall : Behaviour
 
     public override void Start()
     {
-        var store = Run.Store;
-        if (!store.HasKey("Currency")) store.SetInt("Currency", 500);
-        if (!store.HasKey("HasPlayed"))
-        {
-            store.SetInt("HasPlayed", 1);
-            store.SetInt("openlevel", 1);
-        }
-        if (!store.HasKey("openlevel")) return;
+        var progress = PlayerProgress.Of(Run);
+        progress.SetUpFirstRun();
+        if (!progress.HasOpenLevel) return;
         var tiles = Run.Shared<Clickcontrol.SharedFields>();
-        tiles.openlevel = store.GetInt("openlevel");
+        tiles.openlevel = progress.OpenLevel;
         for (int i = 0; i < tiles.openlevel - 1 && i < wordlist.Count; i++)
             wordlist[i]?.SetActive(true);
     }

@@ -140,7 +140,7 @@ public sealed class PlayRecords
     /// The statistics as they stand; the daily streaks come from the daily puzzle's own keys in the
     /// progress (the current one as it stands on <paramref name="today"/>, yy-MM-dd).
     /// </summary>
-    public PlayerStatistics Statistics(IProgressStore progress, string today)
+    public PlayerStatistics Statistics(PlayerProgress progress, string today)
     {
         int cleared = 0, stars = 0, highest = 0;
         foreach (var (key, value) in records.Snapshot())
@@ -171,7 +171,7 @@ public sealed class PlayRecords
             CoinsSpent = records.GetInt(CoinsSpent),
             SecondsPlayed = records.GetInt(Seconds),
             CurrentStreak = CalendarDay.Parse(today) is DateOnly day ? DailyProgress.StreakOn(progress, day) : 0,
-            LongestStreak = progress.GetInt(DailyProgress.BestKey),
+            LongestStreak = progress.DailyBest,
         };
     }
 }

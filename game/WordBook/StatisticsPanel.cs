@@ -19,7 +19,7 @@ public sealed class StatisticsPanel : Behaviour
     {
         var canvas = gameObject.World.Find("Canvas");
         if (canvas == null) return;
-        var lines = PlayRecords.Of(Run).Statistics(Run.Store, Run.Clock.Today).Lines();
+        var lines = PlayRecords.Of(Run).Statistics(PlayerProgress.Of(Run), Run.Clock.Today).Lines();
         if (panel == null || panel.Destroyed)
         {
             values.Clear();

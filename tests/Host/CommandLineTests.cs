@@ -62,6 +62,17 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_video_button_pressed_at_the_largest_balance_but_two_stores_the_largest()
+    {
+        using var h = new HostRun();
+        var (code, _, err) = h.RunWithInput("wait 0.5\npress Playvideo\nwait 0.2\n",
+            "--store-set", "Currency=2147483645", "--headless", "--scene", "1", "--replay", "-");
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(h.Run("--dump-store").stdout);
+        Assert.Equal(2147483647, doc.RootElement.GetProperty("Currency").GetInt32());
+    }
+
+    [Fact]
     public void Help_and_version_exit_0()
     {
         using var h = new HostRun();

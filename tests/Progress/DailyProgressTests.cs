@@ -15,21 +15,22 @@ public class DailyProgressTests
     public void The_streak_shown_is_the_stored_run_until_a_day_is_missed(string today, int shown)
     {
         var store = new MemoryProgressStore();
-        store.SetString(DailyProgress.LastKey, "26-12-10");
-        store.SetInt(DailyProgress.StreakKey, 4);
-        Assert.Equal(shown, DailyProgress.StreakOn(store, CalendarDay.Parse(today)!.Value));
-        Assert.Equal(4, store.GetInt(DailyProgress.StreakKey));
+        store.SetString(PlayerProgress.DailyLastKey, "26-12-10");
+        store.SetInt(PlayerProgress.DailyStreakKey, 4);
+        Assert.Equal(shown, DailyProgress.StreakOn(new PlayerProgress(store), CalendarDay.Parse(today)!.Value));
+        Assert.Equal(4, store.GetInt(PlayerProgress.DailyStreakKey));
     }
 
     [Fact]
     public void Solving_keeps_the_best_stars_of_a_day_and_the_streak_runs_across_a_month_end()
     {
         var store = new MemoryProgressStore();
-        DailyProgress.Solve(store, "26-12-31", 3);
-        DailyProgress.Solve(store, "26-12-31", 1);
-        DailyProgress.Solve(store, "27-01-01", 2);
+        var progress = new PlayerProgress(store);
+        DailyProgress.Solve(progress, "26-12-31", 3);
+        DailyProgress.Solve(progress, "26-12-31", 1);
+        DailyProgress.Solve(progress, "27-01-01", 2);
         Assert.Equal(3, store.GetInt("dailystars26-12-31"));
-        Assert.Equal(2, store.GetInt(DailyProgress.StreakKey));
+        Assert.Equal(2, store.GetInt(PlayerProgress.DailyStreakKey));
         Assert.Equal(1 << 30, store.GetInt("dailydays26-12"));
         Assert.Equal(1, store.GetInt("dailydays27-01"));
     }
