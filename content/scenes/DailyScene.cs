@@ -13,9 +13,9 @@ namespace Slatewise.Content.Scenes;
 public static class DailyScene
 {
     public const int CalendarCells = 42;
-    private static readonly float[] Chalk = [0.96f, 0.96f, 0.92f, 1f];
-    private static readonly float[] Muted = [0.8f, 0.83f, 0.78f, 1f];
-    private static readonly float[] Gold = [0.95f, 0.85f, 0.45f, 1f];
+    private static readonly float[] Chalk = SceneColours.Channels(SceneColours.Chalk);
+    private static readonly float[] Muted = SceneColours.Channels(SceneColours.Dim);
+    private static readonly float[] Gold = SceneColours.Channels(SceneColours.Gold);
 
     public static void Dress(SceneData scene, string day, string title)
     {
@@ -78,7 +78,7 @@ public static class DailyScene
                 Position = [cell[0], cell[1], 0],
                 Size = [42, 22],
                 // a soft gold pill behind the day's number, which stays readable on it
-                Image = new ImageData { Sprite = "panel", Color = [0.95f, 0.85f, 0.45f, 0.5f], Round = 0.5f, Raycast = false },
+                Image = new ImageData { Sprite = "panel", Color = SceneColours.Channels(SceneColours.Gold with { A = 0.5f }), Round = 0.5f, Raycast = false },
             });
             calendar.Children.Add(Label("Day" + i, cell, [44, 24], "", 16, Chalk));
             cells.Add("@" + path + "/Day" + i);

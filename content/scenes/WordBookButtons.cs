@@ -11,7 +11,7 @@ namespace Slatewise.Content.Scenes;
 /// </summary>
 public static class WordBookButtons
 {
-    private static readonly float[] Ink = [0.14f, 0.19f, 0.16f, 1f];
+    private static readonly float[] Ink = SceneColours.Channels(SceneColours.Ink);
 
     /// <summary>
     /// Home: the two buttons stand either side of the daily puzzle's, between the cleared-levels panel
