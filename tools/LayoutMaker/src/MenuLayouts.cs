@@ -1,5 +1,7 @@
 using Slatewise.Content;
 using Slatewise.Content.Scenes;
+using Slatewise.Game.Menus;
+using Slatewise.Game.Progress;
 using static Slatewise.LayoutMaker.MenuKit;
 
 namespace Slatewise.LayoutMaker;
@@ -11,7 +13,7 @@ public static class MenuLayouts
     public const int PerPage = GeneratedLevels.ChapterSize;
     public const int Pages = LevelChecker.LevelCount / PerPage;
 
-    /// <summary>Prize of each sector of the daily wheel; 100 doubles the balance.</summary>
+    /// <summary>Prize of each sector of the daily wheel (the doubling prize shows as x2).</summary>
     public static readonly int[] Prizes = [50, 100, 20, 200, 10, 75, 30, 150];
 
     // the wheel's own prize colours beside the chalk ones (written as they always were, 1.0 for full)
@@ -86,7 +88,7 @@ public static class MenuLayouts
                     .With("image", new JsonMap { ["sprite"] = "video", ["raycast"] = true })
                     .With("button", new JsonMap { ["onClick"] = new object[] { Call("Canvas/Links/Video", "Playvideo") } })
                     .With("behaviours", new object[] { Behaviour("StreamVideo") })
-                    .With("children", new object[] { Label("Caption", "Watch +5", 0, 56, 16, SceneColours.Dim, 110, 22) }), 280, 0),
+                    .With("children", new object[] { Label("Caption", "Watch +" + StreamVideo.Reward, 0, 56, 16, SceneColours.Dim, 110, 22) }), 280, 0),
             }), 0, 198);
         var gear = Obj("Settings", -146, -436, 64, 64)
             .With("image", new JsonMap { ["sprite"] = "gear", ["raycast"] = true })
@@ -222,9 +224,10 @@ public static class MenuLayouts
     {
         var (loader, screen) = Loader("Canvas");
         var rows = new List<object>();
-        for (int i = 0; i < 12; i++)
+        const int rowsPerColumn = PlayerProgress.ScoreRows / 2;
+        for (int i = 0; i < PlayerProgress.ScoreRows; i++)
         {
-            int col = i / 6, row = i % 6;
+            int col = i / rowsPerColumn, row = i % rowsPerColumn;
             int x = -120 + col * 240, y = -170 + row * 62;
             rows.Add(Land(Obj("Row" + (i + 1), x, y, 220, 54)
                 .With("image", new JsonMap { ["sprite"] = "slot", ["raycast"] = false, ["round"] = 0.3 })
@@ -235,7 +238,7 @@ public static class MenuLayouts
                 }), -270 + i / 4 * 270, -100 + i % 4 * 62));
         }
         var fields = new JsonMap();
-        for (int i = 1; i <= 12; i++) fields[$"level{i}score"] = $"@Canvas/Card/Row{i}/Score";
+        for (int i = 1; i <= PlayerProgress.ScoreRows; i++) fields[$"level{i}score"] = $"@Canvas/Card/Row{i}/Score";
         fields["currency"] = "@Canvas/Card/Balance";
         var card = new List<object> { Land(Label("Heading", "Scores of the first twelve levels", 0, -240, 20, SceneColours.Dim), 0, -150) };
         card.AddRange(rows);
@@ -248,7 +251,7 @@ public static class MenuLayouts
                 .With("image", new JsonMap { ["sprite"] = "panel", ["raycast"] = false, ["round"] = 0.06 })
                 .With("behaviours", new object[] { Behaviour("scorecard", fields) })
                 .With("children", card), 0, 12, 860, 370),
-            Land(Label("Note", "Every level you open is worth at least 100 coins", 0, 360, 18, SceneColours.Dim), 0, 232),
+            Land(Label("Note", $"Every level you open is worth at least {scorecard.CoinsPerLevel} coins", 0, 360, 18, SceneColours.Dim), 0, 232),
             loader,
             screen,
         ]);
@@ -269,7 +272,7 @@ public static class MenuLayouts
             const int r = 130;
             double x = Math.Round(r * Math.Sin(a), 2), y = Math.Round(-r * Math.Cos(a), 2);
             int p = Prizes[k];
-            string text = p == 100 ? "x2" : "+" + p;
+            string text = p == SpinWheel.DoublingPrize ? "x2" : "+" + p;
             sectors.Add(Obj("Sector" + k, x, y, 90, 60)
                 .With("rotation", Vec(0, 0, -k * step))
                 .With("children", new object[]
