@@ -15,7 +15,7 @@ public class EngineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        run = new GameRun(new MemoryProgressStore()) { Behaviours = new BehaviourRegistry(GeneratedBehaviours.AddTo) };
+        run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info) { Behaviours = new BehaviourRegistry(GeneratedBehaviours.AddTo) };
         var data = new SceneData { Name = "idle" };
         for (int i = 0; i < 50; i++)
         {

@@ -42,7 +42,7 @@ public static class SceneChange
         var store = new MemoryProgressStore();
         store.SetInt("openlevel", 49);
         store.SetInt("Currency", 500);
-        var run = new GameRun(store) { Behaviours = HostMain.Registry() };
+        var run = new GameRun(store, Slatewise.Host.Product.Info) { Behaviours = HostMain.Registry() };
         run.Scenes.Catalog = BenchLevels.Catalog;
         run.Scenes.BuildInBackground = true;
         run.Scenes.LoadSceneNow(SceneNumbers.Map);

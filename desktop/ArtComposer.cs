@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slatewise.Desktop.Art;
+using Slatewise.Host;
 
 namespace Slatewise.Desktop;
 
@@ -191,7 +192,7 @@ internal static class ArtComposer
     /// <summary>The game's name in chalk on the logo badge.</summary>
     private static void PaintName(ref Image img, Font font)
     {
-        const string name = "Slatewise";
+        const string name = Product.Name;
         const int size = 104;
         var width = Raylib.MeasureTextEx(font, name, size, 0f).X;
         var pos = new Vector2((img.Width - width) / 2f, 26);

@@ -70,6 +70,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     /// <summary>Starts reading (or, on a first start, painting) the art while the rest of the game starts.</summary>
     public void Prepare() => preparing ??= Task.Run(ReadArt);
 
+    private static readonly (int, int) Reference = (Product.ReferenceWidth, Product.ReferenceHeight);
+
     public string? Open(int width, int height, bool fullscreen, string title)
     {
         // Raylib cannot recover from a display it fails to open, so look before it tries
@@ -78,7 +80,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Prepare();
 
         bool fitted = width <= 0 || height <= 0;
-        if (fitted) (width, height) = WindowFit.DefaultSize(probe.WorkArea, probe.Scale);
+        if (fitted) (width, height) = WindowFit.DefaultSize(Reference, probe.WorkArea, probe.Scale);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (width, height) = FitToScreen(width, height, probe.ScreenWidth, probe.ScreenHeight);
@@ -91,7 +93,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         {
             // the work area may span several monitors: the window fits the one it opened on
             int m = Raylib.GetCurrentMonitor();
-            var (w, h) = WindowFit.DefaultSize((Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)), probe.Scale);
+            var (w, h) = WindowFit.DefaultSize(Reference, (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)), probe.Scale);
             if (w > 0 && h > 0 && (w < width || h < height)) Raylib.SetWindowSize(Math.Max(MinWidth, w), Math.Max(MinHeight, h));
         }
         // frames are paced here, so that a frame that draws nothing can still wait its turn
@@ -273,7 +275,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
     }
 
     /// <summary>The title of the window that says why the game cannot start (tests look for it).</summary>
-    public const string ErrorTitle = "Slatewise cannot start";
+    public const string ErrorTitle = Product.Name + " cannot start";
 
     public void ShowStartupError(string message, double closeAfterSeconds)
     {

@@ -74,7 +74,7 @@ public sealed class GameSession
                 pendingAudio = audioOpening ?? Task.FromResult((window!.OpenAudio(log), (IReadOnlyList<string>)Array.Empty<string>()));
                 TakeAudio(run, wait: false);
                 StartupTrace.Mark("audio");
-                run.Web = new WebOpener(log, new SystemOpener(log, Notify));
+                run.Web = new WebOpener(log, new SystemOpener(log, Notify), run.Product.Opener);
             }
             else
             {
@@ -128,7 +128,7 @@ public sealed class GameSession
     public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog, List<FoundWord>? book = null,
         bool waitForDefinitions = true)
     {
-        var run = new GameRun(store, log, seed) { Records = StoreOpening.Records(store) };
+        var run = new GameRun(store, Product.Info, log, seed) { Records = StoreOpening.Records(store) };
         var play = PlayRecords.Of(run);
         if (book != null) play.UseBook(book);
         play.Words = new CatalogWords(catalog, waitForDefinitions);

@@ -15,7 +15,7 @@ namespace Slatewise.Host;
 /// <summary>The game's entry point: reads the command line and runs the game in a window or headless.</summary>
 public static class HostMain
 {
-    public const string GameName = "Slatewise";
+    public const string GameName = Product.Name;
 
     public static string Version =>
         typeof(HostMain).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.1.0";

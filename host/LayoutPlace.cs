@@ -6,8 +6,9 @@ namespace Slatewise.Host;
 /// <summary>Places an object the host builds in code (its panels) in both layouts, as scene data places its objects.</summary>
 internal static class LayoutPlace
 {
-    public static readonly Vector3 PortraitCentre = new(270, 480, 0), LandscapeCentre = new(480, 270, 0);
-    public static readonly Vector2 PortraitScreen = new(540, 960), LandscapeScreen = new(960, 540);
+    public static readonly Vector2 PortraitScreen = new(Product.ReferenceWidth, Product.ReferenceHeight),
+        LandscapeScreen = new(Product.ReferenceHeight, Product.ReferenceWidth);
+    public static readonly Vector3 PortraitCentre = new(PortraitScreen / 2f, 0), LandscapeCentre = new(LandscapeScreen / 2f, 0);
 
     /// <summary>A panel that covers the whole screen of either layout.</summary>
     public static void FullScreen(SceneObject o) => Both(o, PortraitCentre, PortraitScreen, LandscapeCentre, LandscapeScreen);

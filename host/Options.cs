@@ -26,7 +26,7 @@ public sealed class Options
     public bool DumpStats;
     public string? LogFile;
     public string? Screenshot;
-    public int Width = 540, Height = 960;
+    public int Width = Product.ReferenceWidth, Height = Product.ReferenceHeight;
     /// <summary>The size came from --window (else the window takes its remembered or fitted size).</summary>
     public bool WindowGiven;
     public bool Fullscreen;

@@ -31,8 +31,8 @@ public sealed class SystemOpener : IProcessStarter
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Log("Could not start " + program + ": " + e.Message);
-            notice?.Invoke(program == "xdg-open"
-                ? "Cannot open it: no desktop opener (xdg-open) is installed"
+            notice?.Invoke(program == Product.Opener
+                ? $"Cannot open it: no desktop opener ({Product.Opener}) is installed"
                 : "Cannot open it: " + program + " could not be started");
         }
     }

@@ -25,17 +25,19 @@ public sealed class GameRun
     private readonly Dictionary<int, Button> pressedButtons = new();
     private readonly List<SceneObject> uiScratch = new();
 
-    public GameRun(IProgressStore store, DebugLog? log = null, int? seed = null)
+    /// <param name="product">what the host says the game is: the engine's messages, opener and reference screen come from it</param>
+    public GameRun(IProgressStore store, ProductInfo product, DebugLog? log = null, int? seed = null)
     {
+        Product = product;
         Store = store;
         Log = log ?? new DebugLog();
         Clock = new GameClock();
         Sequences = new SequenceScheduler(Clock);
         Input = new InputState();
-        Screen = new ScreenView();
+        Screen = new ScreenView(product.ReferenceWidth, product.ReferenceHeight);
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
-        Web = new WebOpener(Log, null);
+        Web = new WebOpener(Log, null, product.Opener);
         Screen.LayoutChanged += OnLayoutChanged;
     }
 
@@ -56,6 +58,7 @@ public sealed class GameRun
             if (b.Started && b is ILayoutAware aware && !b.gameObject.Destroyed) aware.LayoutChanged();
     }
 
+    public ProductInfo Product { get; }
     public IProgressStore Store { get; }
     /// <summary>The game's own records beside the progress (word book, statistics); no rule reads them.</summary>
     public IProgressStore Records { get; set; } = new MemoryProgressStore();

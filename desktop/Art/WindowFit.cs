@@ -5,14 +5,16 @@ namespace Slatewise.Desktop.Art;
 /// <summary>The window's default size: the reference shape at the display's scale, within 90 % of the work area.</summary>
 public static class WindowFit
 {
-    public const int ReferenceWidth = 540, ReferenceHeight = 960;
     public const float Share = 0.9f;
 
-    /// <summary>The default window size for a work area (0 when unknown: the reference size) and a scale factor.</summary>
-    public static (int width, int height) DefaultSize((int width, int height) workArea, float scale)
+    /// <summary>
+    /// The default window size for the product's reference screen, a work area (0 when unknown: the
+    /// reference size) and a scale factor.
+    /// </summary>
+    public static (int width, int height) DefaultSize((int width, int height) reference, (int width, int height) workArea, float scale)
     {
         scale = float.IsFinite(scale) && scale > 0 ? Math.Clamp(scale, 0.5f, 4f) : 1f;
-        float w = ReferenceWidth * scale, h = ReferenceHeight * scale;
+        float w = reference.width * scale, h = reference.height * scale;
         if (workArea.width > 0 && workArea.height > 0)
         {
             float k = MathF.Min(1f, MathF.Min(workArea.width * Share / w, workArea.height * Share / h));

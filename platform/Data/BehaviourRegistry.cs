@@ -13,7 +13,7 @@ public sealed class BehaviourRegistry
     private readonly Dictionary<string, BehaviourKind> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, BehaviourKind> byType = new();
 
-    /// <summary>A registry of the given lists, e.g. <c>new(Slatewise.Game.GeneratedBehaviours.AddTo)</c>.</summary>
+    /// <summary>A registry of the given lists, e.g. <c>new(GeneratedBehaviours.AddTo)</c> of a game.</summary>
     public BehaviourRegistry(params Action<BehaviourRegistry>[] lists)
     {
         foreach (var addTo in lists) addTo(this);

@@ -3,16 +3,25 @@ namespace Slatewise.Platform.Data;
 /// <summary>
 /// Gives every object that the scene data leaves without a landscape place a sensible one, so that
 /// an object added to a portrait layout shows in the landscape layout too. A full-screen UI object
-/// (the canvas, a dimming panel, a page) covers the 960x540 screen; what stands on it keeps its
+/// (the canvas, a dimming panel, a page) covers the turned reference screen; what stands on it keeps its
 /// distance to the edges it is near (a button in a corner stays in that corner) and the middle is
 /// pressed together to fit the lower screen; a world object the size of the portrait view covers
 /// the landscape view. Everything else moves with its parent.
 /// </summary>
-public static class LandscapeDefaults
+public sealed class LandscapeDefaults
 {
-    private const float W = 540f, H = 960f, LW = 960f, LH = 540f;
+    // the portrait reference screen and the landscape one, which is the same screen turned
+    private readonly float W, H, LW, LH;
 
-    public static void Complete(SceneData data)
+    public LandscapeDefaults(float portraitWidth, float portraitHeight)
+    {
+        W = portraitWidth;
+        H = portraitHeight;
+        LW = portraitHeight;
+        LH = portraitWidth;
+    }
+
+    public void Complete(SceneData data)
     {
         foreach (var o in data.Objects)
         {
@@ -21,9 +30,9 @@ public static class LandscapeDefaults
         }
     }
 
-    private static bool FullScreen(ObjectData o) => o.Size is { Length: >= 2 } s && Near(s[0], W) && Near(s[1], H);
+    private bool FullScreen(ObjectData o) => o.Size is { Length: >= 2 } s && Near(s[0], W) && Near(s[1], H);
 
-    private static void CompleteScreen(ObjectData o, bool root)
+    private void CompleteScreen(ObjectData o, bool root)
     {
         if (!FullScreen(o)) return;
         o.Landscape ??= new PoseData
@@ -41,12 +50,12 @@ public static class LandscapeDefaults
     }
 
     /// <summary>Left and right thirds keep their distance to their edge; the middle stays centred.</summary>
-    public static float AnchorX(float x) => x < -W / 6f ? x - (LW - W) / 2f : x > W / 6f ? x + (LW - W) / 2f : x;
+    public float AnchorX(float x) => x < -W / 6f ? x - (LW - W) / 2f : x > W / 6f ? x + (LW - W) / 2f : x;
 
     /// <summary>Top and bottom thirds keep their distance to their edge; the middle is pressed together.</summary>
-    public static float AnchorY(float y) => y < -H / 6f ? y + (H - LH) / 2f : y > H / 6f ? y - (H - LH) / 2f : y * (LH / H);
+    public float AnchorY(float y) => y < -H / 6f ? y + (H - LH) / 2f : y > H / 6f ? y - (H - LH) / 2f : y * (LH / H);
 
-    private static void CompleteWorld(ObjectData o, CameraData camera)
+    private void CompleteWorld(ObjectData o, CameraData camera)
     {
         if (o.Landscape != null || camera.Landscape is not float wide || o.Size is not { Length: >= 2 } s) return;
         float tall = camera.OrthographicSize;

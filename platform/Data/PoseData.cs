@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Slatewise.Platform.Data;
 
 /// <summary>
-/// An object's place in the landscape layout (960x540 reference pixels for the UI, world units
+/// An object's place in the landscape layout (pixels of the turned reference screen for the UI, world units
 /// for the rest); what it leaves out stays as in the portrait layout.
 /// </summary>
 public sealed class PoseData

@@ -9,7 +9,7 @@ public static class SceneBuilder
 {
     public static void Build(SceneWorld world, SceneData data, BehaviourRegistry registry)
     {
-        LandscapeDefaults.Complete(data);
+        new LandscapeDefaults(world.Run.Screen.PortraitWidth, world.Run.Screen.PortraitHeight).Complete(data);
         foreach (var (name, c) in data.Materials) world.Material(name).color = ToColor(c, Rgba.White);
         var pending = new List<(Behaviour behaviour, BehaviourData data, SceneObject owner)>();
         foreach (var o in data.Objects) BuildObject(world, o, null, registry, pending);

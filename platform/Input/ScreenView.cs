@@ -3,24 +3,36 @@ using System.Numerics;
 namespace Slatewise.Platform.Input;
 
 /// <summary>
-/// The window and the main orthographic camera. The reference layout is 540x960 pixels in a window
-/// taller than wide and 960x540 in a wider one (the landscape layout), scaled to fit the real window
-/// and centred; the camera shows 2 × orthographic size world units over the height of that layout,
+/// The window and the main orthographic camera. The reference layout is the host's portrait reference
+/// screen in a window taller than wide and that screen turned in a wider one (the landscape layout),
+/// scaled to fit the real window and centred; the camera shows 2 × orthographic size world units over the height of that layout,
 /// centred on its position, y up.
 /// </summary>
 public sealed class ScreenView
 {
-    public const float PortraitWidth = 540f;
-    public const float PortraitHeight = 960f;
+    /// <summary>A window of exactly the portrait reference screen, until the first <see cref="Resize"/>.</summary>
+    public ScreenView(int portraitWidth, int portraitHeight)
+    {
+        if (portraitWidth <= 0 || portraitHeight <= portraitWidth)
+            throw new ArgumentOutOfRangeException(nameof(portraitWidth), "the reference screen must be taller than wide");
+        PortraitWidth = portraitWidth;
+        PortraitHeight = portraitHeight;
+        width = portraitWidth;
+        height = portraitHeight;
+    }
+
+    /// <summary>The portrait reference screen, in reference pixels.</summary>
+    public float PortraitWidth { get; }
+    public float PortraitHeight { get; }
 
     /// <summary>Real window size in pixels.</summary>
-    public int width { get; private set; } = (int)PortraitWidth;
-    public int height { get; private set; } = (int)PortraitHeight;
+    public int width { get; private set; }
+    public int height { get; private set; }
 
-    /// <summary>The window is wider than tall, so the scenes are laid out for a 960x540 reference screen.</summary>
+    /// <summary>The window is wider than tall, so the scenes are laid out for the turned reference screen.</summary>
     public bool Landscape { get; private set; }
 
-    /// <summary>The reference screen of the layout drawn: 540x960, or 960x540 in landscape.</summary>
+    /// <summary>The reference screen of the layout drawn: the portrait one, or it turned in landscape.</summary>
     public float ReferenceWidth => Landscape ? PortraitHeight : PortraitWidth;
     public float ReferenceHeight => Landscape ? PortraitWidth : PortraitHeight;
 

@@ -8,12 +8,15 @@ public sealed class WebOpener
 {
     private readonly DebugLog log;
     private readonly IProcessStarter? starter;
+    private readonly string opener;
 
     /// <param name="starter">null in headless runs: the address is only written to the log.</param>
-    public WebOpener(DebugLog log, IProcessStarter? starter)
+    /// <param name="opener">the program the starter is asked to run with the address (the host's desktop opener)</param>
+    public WebOpener(DebugLog log, IProcessStarter? starter, string opener)
     {
         this.log = log;
         this.starter = starter;
+        this.opener = opener;
     }
 
     public static bool IsSafe(string? url) =>
@@ -66,7 +69,7 @@ public sealed class WebOpener
             log.Log("open " + url);
             return true;
         }
-        starter.Start("xdg-open", new[] { url! });
+        starter.Start(opener, new[] { url! });
         return true;
     }
 }

@@ -57,7 +57,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         Records = new RecordTable(this);
         this.options = options;
         db.BeforeCommit = options.BeforeCommit;
-        writer = new Thread(WriterLoop) { IsBackground = true, Name = "Slatewise store writer" };
+        writer = new Thread(WriterLoop) { IsBackground = true, Name = files.Product + " store writer" };
         writer.Start();
     }
 
@@ -82,12 +82,13 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// backup (or an empty store), with one line on errorOut and in the log. Returns an error when the
     /// folder cannot be used or another copy of the game holds it.
     /// </summary>
-    public static StoreOpenResult Open(string dataDir, DebugLog log, TextWriter errorOut) =>
-        Open(dataDir, log, errorOut, StoreOptions.Default);
+    /// <param name="product">the product whose progress it is, named in every message to the player</param>
+    public static StoreOpenResult Open(string dataDir, string product, DebugLog log, TextWriter errorOut) =>
+        Open(dataDir, product, log, errorOut, StoreOptions.Default);
 
-    internal static StoreOpenResult Open(string dataDir, DebugLog log, TextWriter errorOut, StoreOptions options)
+    internal static StoreOpenResult Open(string dataDir, string product, DebugLog log, TextWriter errorOut, StoreOptions options)
     {
-        var (held, error) = LockFolder(dataDir);
+        var (held, error) = LockFolder(dataDir, product);
         return held == null ? StoreOpenResult.Failed(error!) : Open(held, log, errorOut, options);
     }
 
@@ -95,16 +96,16 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// Makes the data folder ready and takes its lock, without opening the database: quick enough to
     /// run before a window opens, so that a second copy is refused before it shows anything.
     /// </summary>
-    public static (DataFolderLock? held, string? error) LockFolder(string dataDir)
+    public static (DataFolderLock? held, string? error) LockFolder(string dataDir, string product)
     {
         StoreFiles files;
         try
         {
-            files = new StoreFiles(dataDir);
+            files = new StoreFiles(dataDir, product);
         }
         catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException)
         {
-            return (null, $"Slatewise cannot use the data folder {dataDir}: {OneLine(e.Message)}");
+            return (null, $"{product} cannot use the data folder {dataDir}: {OneLine(e.Message)}");
         }
 
         string? problem = PrepareFolder(files) ?? CheckFileKinds(files);
@@ -119,12 +120,12 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         catch (IOException)
         {
             return (null,
-                $"Slatewise cannot start: the data folder {files.Dir} is in use by another copy of Slatewise");
+                $"{files.Product} cannot start: the data folder {files.Dir} is in use by another copy of {files.Product}");
         }
         catch (UnauthorizedAccessException e)
         {
             return (null,
-                $"Slatewise cannot write to the data folder {files.Dir}: {OneLine(e.Message)}");
+                $"{files.Product} cannot write to the data folder {files.Dir}: {OneLine(e.Message)}");
         }
 
         return (new DataFolderLock(files, lockFile), null);
@@ -164,14 +165,14 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             lockFile.Dispose();
             return StoreOpenResult.Failed(
-                $"Slatewise cannot start: the progress in {files.Database} was saved by a newer version of Slatewise");
+                $"{files.Product} cannot start: the progress in {files.Database} was saved by a newer version of {files.Product}");
         }
         catch (Exception e)
         {
             // The disk, not the file, is at fault (or a restored copy failed too): the game cannot start.
             lockFile.Dispose();
             return StoreOpenResult.Failed(
-                $"Slatewise cannot start: the progress in {files.Dir} cannot be opened: {OneLine(e.Message)}");
+                $"{files.Product} cannot start: the progress in {files.Dir} cannot be opened: {OneLine(e.Message)}");
         }
     }
 
@@ -183,7 +184,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Slatewise cannot create the data folder {files.Dir}: {OneLine(e.Message)}";
+            return $"{files.Product} cannot create the data folder {files.Dir}: {OneLine(e.Message)}";
         }
         try
         {
@@ -200,7 +201,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Slatewise cannot write to the data folder {files.Dir}: {OneLine(e.Message)}";
+            return $"{files.Product} cannot write to the data folder {files.Dir}: {OneLine(e.Message)}";
         }
         return null;
     }
@@ -215,7 +216,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             var kind = SafeFile.KindOf(path, followLinks: false, out _);
             if (kind is FileKind.Missing or FileKind.Regular) continue;
-            return $"Slatewise cannot start: {path} is {SafeFile.Describe(kind)}, not a regular file; move it away and start again";
+            return $"{files.Product} cannot start: {path} is {SafeFile.Describe(kind)}, not a regular file; move it away and start again";
         }
         return null;
     }
@@ -237,7 +238,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             try
             {
-                return (StoreDatabase.OpenExisting(files.Database, values, records), null);
+                return (StoreDatabase.OpenExisting(files.Database, files.Product, values, records), null);
             }
             catch (StoreDamagedException e)
             {
@@ -256,7 +257,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             // A fresh folder: a new empty store, nothing to say.
             StoreDatabase.CreateEmpty(files.Staging);
             File.Move(files.Staging, files.Database);
-            return (StoreDatabase.OpenExisting(files.Database, values, records), null);
+            return (StoreDatabase.OpenExisting(files.Database, files.Product, values, records), null);
         }
 
         string what = damage is null
@@ -264,7 +265,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             : $"Progress store: {StoreFiles.DatabaseName} in {files.Dir} is damaged ({damage}); " +
               $"it was moved aside to {asideName}";
         string outcome = RestoreBackup(files, values, records, options);
-        return (StoreDatabase.OpenExisting(files.Database, values, records), what + outcome);
+        return (StoreDatabase.OpenExisting(files.Database, files.Product, values, records), what + outcome);
     }
 
     /// <summary>Puts a copy of the backup (or, failing that, an empty store) in place of progress.db.</summary>
@@ -284,7 +285,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             File.Copy(files.Backup, files.Staging);
             try
             {
-                StoreDatabase.OpenExisting(files.Staging, values, records).Dispose();
+                StoreDatabase.OpenExisting(files.Staging, files.Product, values, records).Dispose();
                 values.Clear();
                 records.Clear();
                 StoreFiles.SyncFile(files.Staging);

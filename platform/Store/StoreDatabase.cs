@@ -141,7 +141,8 @@ internal sealed class StoreDatabase : IDisposable
     /// when the file is not a sound store of ours, NewerStoreException when a later version wrote it,
     /// and other exceptions (IO, SQLite) when the disk itself cannot be read.
     /// </summary>
-    public static StoreDatabase OpenExisting(string path, Dictionary<string, StoredValue> into,
+    /// <param name="product">the product whose store it must be, as named to the player</param>
+    public static StoreDatabase OpenExisting(string path, string product, Dictionary<string, StoredValue> into,
         Dictionary<string, StoredValue>? records = null)
     {
         records ??= new Dictionary<string, StoredValue>(StringComparer.Ordinal);
@@ -159,7 +160,7 @@ internal sealed class StoreDatabase : IDisposable
         {
             // A damaged file is moved aside as it is: closing must not fold its WAL in and remove it.
             SetNoCheckpointOnClose(c, true);
-            Load(c, into, records);
+            Load(c, product, into, records);
             SetNoCheckpointOnClose(c, false);
             UseDurableWal(c);
             Exec(c, RecordsTable);
@@ -204,12 +205,12 @@ internal sealed class StoreDatabase : IDisposable
         if (rc != raw.SQLITE_OK) throw new IOException("sqlite3_db_config failed: " + rc);
     }
 
-    private static void Load(sqlite3 c, Dictionary<string, StoredValue> into, Dictionary<string, StoredValue> records)
+    private static void Load(sqlite3 c, string product, Dictionary<string, StoredValue> into, Dictionary<string, StoredValue> records)
     {
         string first = ScalarText(c, "PRAGMA quick_check") ?? "no answer";
         if (first != "ok") throw new StoreDamagedException("integrity check: " + first);
         if (ScalarInt(c, "PRAGMA application_id") is not long id || id != ApplicationId)
-            throw new StoreDamagedException("it is not a Slatewise progress store");
+            throw new StoreDamagedException($"it is not a {product} progress store");
 
         if (ScalarInt(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'meta'") is not 1L)
             throw new StoreDamagedException("it has no meta table");

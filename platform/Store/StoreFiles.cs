@@ -7,14 +7,16 @@ internal sealed class StoreFiles
 {
     public const string DatabaseName = "progress.db";
     public const string BackupName = "progress.backup.db";
-    public const string LockName = "slatewise.lock";
     /// <summary>A new or restored database is built here and renamed into place, so that a
     /// crash can never leave a half-made progress.db behind.</summary>
     public const string StagingName = "progress.db.new";
     public const string BackupStagingName = "progress.backup.db.new";
 
-    public StoreFiles(string dataDir)
+    /// <param name="product">the product that keeps its progress here: its messages name it, its lock file is named after it</param>
+    public StoreFiles(string dataDir, string product)
     {
+        Product = product;
+        LockName = product.ToLowerInvariant() + ".lock";
         Dir = Path.GetFullPath(dataDir);
         Database = Path.Combine(Dir, DatabaseName);
         Backup = Path.Combine(Dir, BackupName);
@@ -23,6 +25,8 @@ internal sealed class StoreFiles
         BackupStaging = Path.Combine(Dir, BackupStagingName);
     }
 
+    public string Product { get; }
+    public string LockName { get; }
     public string Dir { get; }
     public string Database { get; }
     public string Backup { get; }

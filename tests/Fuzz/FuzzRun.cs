@@ -22,7 +22,7 @@ public sealed class FuzzRun
     {
         Store = store ?? new MemoryProgressStore();
         Log = new DebugLog(keepInMemory: false);
-        Run = new GameRun(Store, Log, seed) { Behaviours = HostMain.Registry() };
+        Run = new GameRun(Store, Product.Info, Log, seed) { Behaviours = HostMain.Registry() };
         Run.Scenes.Catalog = Catalog;
         Run.Scenes.BuildInBackground = false;
         Run.Screen.Resize(540, 960);

@@ -23,7 +23,7 @@ public class SharePanelTests
         var clipboard = new List<string>();
         var notices = new List<string>();
         var starter = new FakeStarter();
-        h.Run.Web = new WebOpener(h.Log, starter) { Notice = notices.Add, NoAddressNote = "No address set: add it to /x/settings.json" };
+        h.Run.Web = new WebOpener(h.Log, starter, h.Run.Product.Opener) { Notice = notices.Add, NoAddressNote = "No address set: add it to /x/settings.json" };
         h.Run.Share = new HostShare(h.Run, headless: false) { Clipboard = clipboard.Add, Notice = notices.Add };
         h.Run.Settings.GamePageUrl = page;
         h.Load("""{ "name": "home", "objects": [ { "name": "Links", "behaviours": [ { "type": "ShareAndRate" } ] } ] }""");

@@ -121,7 +121,7 @@ public class SmallBehaviourTests
     private static Harness Video(FakeStarter? starter = null)
     {
         var h = new Harness();
-        if (starter != null) h.Run.Web = new WebOpener(h.Log, starter);
+        if (starter != null) h.Run.Web = new WebOpener(h.Log, starter, h.Run.Product.Opener);
         h.Load("""{ "name": "home", "objects": [ { "name": "Video", "behaviours": [ { "type": "StreamVideo" } ] }, { "name": "Links", "behaviours": [ { "type": "ShareAndRate" } ] } ] }""");
         h.Frame();
         return h;

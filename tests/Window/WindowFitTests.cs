@@ -1,4 +1,5 @@
 using Slatewise.Desktop.Art;
+using Slatewise.Host;
 using Xunit;
 
 namespace Slatewise.Tests.Window;
@@ -17,7 +18,7 @@ public class WindowFitTests
     [InlineData(1280, 1024, 1f, 518, 922)]
     public void The_default_size_is_the_reference_shape_at_the_scale_within_90_percent_of_the_work_area(int w, int h, float scale, int ew, int eh)
     {
-        var (width, height) = WindowFit.DefaultSize((w, h), scale);
+        var (width, height) = WindowFit.DefaultSize((Product.ReferenceWidth, Product.ReferenceHeight), (w, h), scale);
         Assert.Equal((ew, eh), (width, height));
         if (w > 0) Assert.True(width <= w * 0.9f + 0.5f && height <= h * 0.9f + 0.5f);
     }

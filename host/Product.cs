@@ -1,0 +1,15 @@
+using Slatewise.Platform;
+
+namespace Slatewise.Host;
+
+/// <summary>The one place that says which product the engine runs: its name, opener and reference screen.</summary>
+public static class Product
+{
+    public const string Name = "Slatewise";
+    /// <summary>The desktop's opener: it gets a web address as one argument, never through a shell.</summary>
+    public const string Opener = "xdg-open";
+    /// <summary>The portrait screen the layouts are made for, in reference pixels (the default window too).</summary>
+    public const int ReferenceWidth = 540, ReferenceHeight = 960;
+
+    public static readonly ProductInfo Info = new(Name, Opener, ReferenceWidth, ReferenceHeight);
+}
