@@ -10,6 +10,8 @@ public static class Product
     public const string Opener = "xdg-open";
     /// <summary>The portrait screen the layouts are made for, in reference pixels (the default window too).</summary>
     public const int ReferenceWidth = 540, ReferenceHeight = 960;
+    /// <summary>"Slwz": every progress store the game has written carries it, so it never changes.</summary>
+    public const int StoreMark = 0x536C777A;
 
-    public static readonly ProductInfo Info = new(Name, Opener, ReferenceWidth, ReferenceHeight);
+    public static readonly ProductInfo Info = new(Name, Opener, ReferenceWidth, ReferenceHeight, StoreMark);
 }

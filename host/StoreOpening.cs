@@ -8,7 +8,7 @@ namespace Slatewise.Host;
 public static class StoreOpening
 {
     /// <summary>The data folder made ready and locked (quick: no database yet), or a one-line reason why the game cannot start.</summary>
-    public static (DataFolderLock? held, string? error) Lock(string dataDir) => SqliteProgressStore.LockFolder(dataDir, Product.Name);
+    public static (DataFolderLock? held, string? error) Lock(string dataDir) => SqliteProgressStore.LockFolder(dataDir, Product.Info);
 
     /// <summary>
     /// The store in a folder this process has locked and the word book in it, or a one-line reason why
@@ -25,7 +25,7 @@ public static class StoreOpening
     /// <summary>The store, or a one-line reason why the game cannot start.</summary>
     public static (IProgressStore? store, string? error) Open(string dataDir, DebugLog log, TextWriter errorOut)
     {
-        var result = SqliteProgressStore.Open(dataDir, Product.Name, log, errorOut);
+        var result = SqliteProgressStore.Open(dataDir, Product.Info, log, errorOut);
         return result.IsOpen ? (result.Store, null) : (null, result.Error);
     }
 

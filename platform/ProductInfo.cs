@@ -7,4 +7,6 @@ namespace Slatewise.Platform;
 /// </summary>
 /// <param name="Name">The product's name as the player reads it; its lower-case form names the data folder's lock file.</param>
 /// <param name="Opener">The program that is handed a web address as its one argument.</param>
-public sealed record ProductInfo(string Name, string Opener, int ReferenceWidth, int ReferenceHeight);
+/// <param name="StoreMark">The number stamped in its progress store's header (SQLite's application_id), so that
+/// another program's database is never taken for the player's progress.</param>
+public sealed record ProductInfo(string Name, string Opener, int ReferenceWidth, int ReferenceHeight, int StoreMark);

@@ -57,7 +57,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         Records = new RecordTable(this);
         this.options = options;
         db.BeforeCommit = options.BeforeCommit;
-        writer = new Thread(WriterLoop) { IsBackground = true, Name = files.Product + " store writer" };
+        writer = new Thread(WriterLoop) { IsBackground = true, Name = files.Product.Name + " store writer" };
         writer.Start();
     }
 
@@ -82,11 +82,11 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// backup (or an empty store), with one line on errorOut and in the log. Returns an error when the
     /// folder cannot be used or another copy of the game holds it.
     /// </summary>
-    /// <param name="product">the product whose progress it is, named in every message to the player</param>
-    public static StoreOpenResult Open(string dataDir, string product, DebugLog log, TextWriter errorOut) =>
+    /// <param name="product">the product whose progress it is: named in every message to the player, its mark in the file</param>
+    public static StoreOpenResult Open(string dataDir, ProductInfo product, DebugLog log, TextWriter errorOut) =>
         Open(dataDir, product, log, errorOut, StoreOptions.Default);
 
-    internal static StoreOpenResult Open(string dataDir, string product, DebugLog log, TextWriter errorOut, StoreOptions options)
+    internal static StoreOpenResult Open(string dataDir, ProductInfo product, DebugLog log, TextWriter errorOut, StoreOptions options)
     {
         var (held, error) = LockFolder(dataDir, product);
         return held == null ? StoreOpenResult.Failed(error!) : Open(held, log, errorOut, options);
@@ -96,7 +96,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// Makes the data folder ready and takes its lock, without opening the database: quick enough to
     /// run before a window opens, so that a second copy is refused before it shows anything.
     /// </summary>
-    public static (DataFolderLock? held, string? error) LockFolder(string dataDir, string product)
+    public static (DataFolderLock? held, string? error) LockFolder(string dataDir, ProductInfo product)
     {
         StoreFiles files;
         try
@@ -105,7 +105,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException)
         {
-            return (null, $"{product} cannot use the data folder {dataDir}: {OneLine(e.Message)}");
+            return (null, $"{product.Name} cannot use the data folder {dataDir}: {OneLine(e.Message)}");
         }
 
         string? problem = PrepareFolder(files) ?? CheckFileKinds(files);
@@ -120,12 +120,12 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         catch (IOException)
         {
             return (null,
-                $"{files.Product} cannot start: the data folder {files.Dir} is in use by another copy of {files.Product}");
+                $"{files.Product.Name} cannot start: the data folder {files.Dir} is in use by another copy of {files.Product.Name}");
         }
         catch (UnauthorizedAccessException e)
         {
             return (null,
-                $"{files.Product} cannot write to the data folder {files.Dir}: {OneLine(e.Message)}");
+                $"{files.Product.Name} cannot write to the data folder {files.Dir}: {OneLine(e.Message)}");
         }
 
         return (new DataFolderLock(files, lockFile), null);
@@ -165,14 +165,14 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             lockFile.Dispose();
             return StoreOpenResult.Failed(
-                $"{files.Product} cannot start: the progress in {files.Database} was saved by a newer version of {files.Product}");
+                $"{files.Product.Name} cannot start: the progress in {files.Database} was saved by a newer version of {files.Product.Name}");
         }
         catch (Exception e)
         {
             // The disk, not the file, is at fault (or a restored copy failed too): the game cannot start.
             lockFile.Dispose();
             return StoreOpenResult.Failed(
-                $"{files.Product} cannot start: the progress in {files.Dir} cannot be opened: {OneLine(e.Message)}");
+                $"{files.Product.Name} cannot start: the progress in {files.Dir} cannot be opened: {OneLine(e.Message)}");
         }
     }
 
@@ -184,7 +184,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"{files.Product} cannot create the data folder {files.Dir}: {OneLine(e.Message)}";
+            return $"{files.Product.Name} cannot create the data folder {files.Dir}: {OneLine(e.Message)}";
         }
         try
         {
@@ -201,7 +201,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"{files.Product} cannot write to the data folder {files.Dir}: {OneLine(e.Message)}";
+            return $"{files.Product.Name} cannot write to the data folder {files.Dir}: {OneLine(e.Message)}";
         }
         return null;
     }
@@ -216,7 +216,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             var kind = SafeFile.KindOf(path, followLinks: false, out _);
             if (kind is FileKind.Missing or FileKind.Regular) continue;
-            return $"{files.Product} cannot start: {path} is {SafeFile.Describe(kind)}, not a regular file; move it away and start again";
+            return $"{files.Product.Name} cannot start: {path} is {SafeFile.Describe(kind)}, not a regular file; move it away and start again";
         }
         return null;
     }
@@ -255,7 +255,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         else if (!File.Exists(files.Backup))
         {
             // A fresh folder: a new empty store, nothing to say.
-            StoreDatabase.CreateEmpty(files.Staging);
+            StoreDatabase.CreateEmpty(files.Staging, files.Product.StoreMark);
             File.Move(files.Staging, files.Database);
             return (StoreDatabase.OpenExisting(files.Database, files.Product, values, records), null);
         }
@@ -307,7 +307,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             outcome = "; there is no backup, so progress starts empty.";
         }
-        StoreDatabase.CreateEmpty(files.Staging);
+        StoreDatabase.CreateEmpty(files.Staging, files.Product.StoreMark);
         File.Move(files.Staging, files.Database);
         return outcome;
     }

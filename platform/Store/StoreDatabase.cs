@@ -11,7 +11,6 @@ internal sealed class StoreDatabase : IDisposable
 {
     public const int SchemaVersion = 1;
     /// <summary>"Slwz": marks the file as ours in the SQLite header.</summary>
-    public const int ApplicationId = 0x536C777A;
     private const int NoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
     private const int OpenNoFollow = 0x01000000; // SQLITE_OPEN_NOFOLLOW
 
@@ -116,7 +115,7 @@ internal sealed class StoreDatabase : IDisposable
     }
 
     /// <summary>Builds an empty store at path (which must not exist yet) and closes it again.</summary>
-    public static void CreateEmpty(string path)
+    public static void CreateEmpty(string path, int mark)
     {
         using (var c = Connect(path, create: true))
         {
@@ -129,7 +128,7 @@ internal sealed class StoreDatabase : IDisposable
                 "checksum INTEGER NOT NULL) STRICT;" +
                 RecordsTable +
                 $"INSERT INTO meta(id, schema_version, save_counter) VALUES (1, {SchemaVersion}, 0);" +
-                $"PRAGMA application_id={ApplicationId};" +
+                $"PRAGMA application_id={mark};" +
                 "COMMIT;");
             UseDurableWal(c);
         }
@@ -141,8 +140,8 @@ internal sealed class StoreDatabase : IDisposable
     /// when the file is not a sound store of ours, NewerStoreException when a later version wrote it,
     /// and other exceptions (IO, SQLite) when the disk itself cannot be read.
     /// </summary>
-    /// <param name="product">the product whose store it must be, as named to the player</param>
-    public static StoreDatabase OpenExisting(string path, string product, Dictionary<string, StoredValue> into,
+    /// <param name="product">the product whose store it must be: its mark is checked, its name told</param>
+    public static StoreDatabase OpenExisting(string path, ProductInfo product, Dictionary<string, StoredValue> into,
         Dictionary<string, StoredValue>? records = null)
     {
         records ??= new Dictionary<string, StoredValue>(StringComparer.Ordinal);
@@ -205,12 +204,12 @@ internal sealed class StoreDatabase : IDisposable
         if (rc != raw.SQLITE_OK) throw new IOException("sqlite3_db_config failed: " + rc);
     }
 
-    private static void Load(sqlite3 c, string product, Dictionary<string, StoredValue> into, Dictionary<string, StoredValue> records)
+    private static void Load(sqlite3 c, ProductInfo product, Dictionary<string, StoredValue> into, Dictionary<string, StoredValue> records)
     {
         string first = ScalarText(c, "PRAGMA quick_check") ?? "no answer";
         if (first != "ok") throw new StoreDamagedException("integrity check: " + first);
-        if (ScalarInt(c, "PRAGMA application_id") is not long id || id != ApplicationId)
-            throw new StoreDamagedException($"it is not a {product} progress store");
+        if (ScalarInt(c, "PRAGMA application_id") is not long id || id != product.StoreMark)
+            throw new StoreDamagedException($"it is not a {product.Name} progress store");
 
         if (ScalarInt(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'meta'") is not 1L)
             throw new StoreDamagedException("it has no meta table");

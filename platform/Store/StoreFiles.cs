@@ -13,10 +13,10 @@ internal sealed class StoreFiles
     public const string BackupStagingName = "progress.backup.db.new";
 
     /// <param name="product">the product that keeps its progress here: its messages name it, its lock file is named after it</param>
-    public StoreFiles(string dataDir, string product)
+    public StoreFiles(string dataDir, ProductInfo product)
     {
         Product = product;
-        LockName = product.ToLowerInvariant() + ".lock";
+        LockName = product.Name.ToLowerInvariant() + ".lock";
         Dir = Path.GetFullPath(dataDir);
         Database = Path.Combine(Dir, DatabaseName);
         Backup = Path.Combine(Dir, BackupName);
@@ -25,7 +25,7 @@ internal sealed class StoreFiles
         BackupStaging = Path.Combine(Dir, BackupStagingName);
     }
 
-    public string Product { get; }
+    public ProductInfo Product { get; }
     public string LockName { get; }
     public string Dir { get; }
     public string Database { get; }

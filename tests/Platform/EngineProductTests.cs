@@ -58,7 +58,7 @@ public class EngineProductTests
         Assert.Empty(found);
     }
 
-    private static readonly ProductInfo Other = new("Quartzle", "open-link", 600, 1000);
+    private static readonly ProductInfo Other = new("Quartzle", "open-link", 600, 1000, 0x51727a6c);
 
     private const string FullScreenPanel = """
     { "name": "s", "objects": [
@@ -102,14 +102,26 @@ public class EngineProductTests
         Assert.Equal("open-link https://example.org/", Assert.Single(started));
 
         using var dir = new TempDataDir();
-        var (held, error) = SqliteProgressStore.LockFolder(dir.Path, Other.Name);
+        var (held, error) = SqliteProgressStore.LockFolder(dir.Path, Other);
         Assert.Null(error);
         using (held)
         {
-            var refused = SqliteProgressStore.Open(dir.Path, Other.Name, new DebugLog(), TextWriter.Null);
+            var refused = SqliteProgressStore.Open(dir.Path, Other, new DebugLog(), TextWriter.Null);
             Assert.Equal($"Quartzle cannot start: the data folder {dir.Path} is in use by another copy of Quartzle", refused.Error);
         }
         Assert.Equal(new[] { "quartzle.lock" }, dir.Names());
+    }
+
+    [Fact]
+    public void A_store_is_checked_for_the_mark_of_the_product_that_opens_it()
+    {
+        using var dir = new TempDataDir();
+        using (var ours = dir.Open()) ours.SetInt("Currency", 77);
+        var said = new StringWriter();
+        var other = SqliteProgressStore.Open(dir.Path, Other, new DebugLog(), said);
+        Assert.True(other.IsOpen);
+        using (other.Store) Assert.False(other.Store.HasKey("Currency"));
+        Assert.Contains("is damaged (it is not a Quartzle progress store)", said.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

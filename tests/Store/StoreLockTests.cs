@@ -12,7 +12,7 @@ public class StoreLockTests
         var first = dir.Open();
         first.SetInt("Currency", 500);
 
-        var second = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Name, new DebugLog(), TextWriter.Null);
+        var second = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
         Assert.False(second.IsOpen);
         Assert.Contains($"data folder {dir.Path} is in use by another copy of Slatewise", second.Error);
 
@@ -30,7 +30,7 @@ public class StoreLockTests
             Assert.True(worker.WaitOpen(TimeSpan.FromSeconds(30)));
             Assert.False(worker.HasExited);
 
-            var refused = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Name, new DebugLog(), TextWriter.Null);
+            var refused = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
             Assert.False(refused.IsOpen);
             Assert.Contains("is in use by another copy of Slatewise", refused.Error);
 
@@ -60,7 +60,7 @@ public class StoreLockTests
             folder = Path.Combine(dir.File("plain-file"), "slatewise");
         }
 
-        var result = SqliteProgressStore.Open(folder, Slatewise.Host.Product.Name, new DebugLog(), TextWriter.Null);
+        var result = SqliteProgressStore.Open(folder, Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
 
         Assert.False(result.IsOpen);
         Assert.Contains(expected, result.Error);

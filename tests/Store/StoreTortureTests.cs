@@ -82,7 +82,7 @@ public class StoreTortureTests(ITestOutputHelper output)
         string where = $"after run {run} (seed {seed})";
         tally.Checks++;
         var errorOut = new StringWriter();
-        var opened = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Name, new DebugLog(keepInMemory: true), errorOut, StoreOptions.Default);
+        var opened = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info, new DebugLog(keepInMemory: true), errorOut, StoreOptions.Default);
         if (!opened.IsOpen)
         {
             tally.Unreadable++;
