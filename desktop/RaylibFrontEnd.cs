@@ -33,6 +33,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private SceneDrawer? drawer;
     private RaylibAudio? audio;
     private Task<ArtLoad>? preparing;
+    private GraphicsWarmUp? warmUp;
     private Task? saving;
     private readonly object audioGate = new();
 
@@ -67,8 +68,15 @@ public sealed class RaylibFrontEnd : IFrontEnd
         set { highContrast = value; if (drawer != null) drawer.HighContrast = value; }
     }
 
-    /// <summary>Starts reading (or, on a first start, painting) the art while the rest of the game starts.</summary>
-    public void Prepare() => preparing ??= Task.Run(ReadArt);
+    /// <summary>
+    /// Starts reading (or, on a first start, painting) the art, and loading the graphics driver, while
+    /// the rest of the game starts.
+    /// </summary>
+    public void Prepare()
+    {
+        preparing ??= Task.Run(ReadArt);
+        warmUp ??= GraphicsWarmUp.Start();
+    }
 
     private static readonly (int, int) Reference = (Product.ReferenceWidth, Product.ReferenceHeight);
 
@@ -77,6 +85,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         // Raylib cannot recover from a display it fails to open, so look before it tries
         using var probe = DisplayProbe.Open();
         if (probe.Problem != null) return probe.Problem;
+        StartupTrace.Mark("display probed");
         Prepare();
 
         bool fitted = width <= 0 || height <= 0;
@@ -432,6 +441,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         drawer = null;
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
+        warmUp?.Dispose();
+        warmUp = null;
     }
 
     /// <summary>
@@ -478,40 +489,37 @@ public sealed class RaylibFrontEnd : IFrontEnd
                     : "The game's window needs an X display (XWayland), but DISPLAY is not set; use --headless to play without one.";
                 return probe;
             }
-            // libX11 stays loaded: the window opens it again right after, and unloading Xlib between the
-            // two is asking for trouble from anything it registered while the display was open
-            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11)) return probe;
-            if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
-                !System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeDisplay))
+            if (!X11Library.TryExport("XOpenDisplay", out var open) ||
+                !X11Library.TryExport("XCloseDisplay", out var closeDisplay))
                 return probe;
             probe.display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
             if (probe.display == IntPtr.Zero) probe.Problem = "Cannot open the display " + name + " for the game's window; use --headless to play without one.";
             probe.close = (delegate* unmanaged<IntPtr, int>)closeDisplay;
             if (probe.display != IntPtr.Zero &&
-                System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen) &&
-                System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var displayWidth) &&
-                System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var displayHeight))
+                X11Library.TryExport("XDefaultScreen", out var defaultScreen) &&
+                X11Library.TryExport("XDisplayWidth", out var displayWidth) &&
+                X11Library.TryExport("XDisplayHeight", out var displayHeight))
             {
                 int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(probe.display);
                 probe.ScreenWidth = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(probe.display, screen);
                 probe.ScreenHeight = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(probe.display, screen);
             }
-            if (probe.display != IntPtr.Zero) probe.ReadScreen(x11);
+            if (probe.display != IntPtr.Zero) probe.ReadScreen();
             return probe;
         }
 
         /// <summary>Reads the screen's size, the desktop's work area (_NET_WORKAREA) and Xft.dpi; whatever is missing keeps its default.</summary>
-        private void ReadScreen(IntPtr x11)
+        private void ReadScreen()
         {
-            if (!Export(x11, "XDefaultScreen", out var defaultScreen) || !Export(x11, "XDisplayWidth", out var displayWidth) ||
-                !Export(x11, "XDisplayHeight", out var displayHeight) || !Export(x11, "XRootWindow", out var rootWindow))
+            if (!X11Library.TryExport("XDefaultScreen", out var defaultScreen) || !X11Library.TryExport("XDisplayWidth", out var displayWidth) ||
+                !X11Library.TryExport("XDisplayHeight", out var displayHeight) || !X11Library.TryExport("XRootWindow", out var rootWindow))
                 return;
             int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
             int w = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(display, screen);
             int h = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(display, screen);
             WorkArea = (w, h);
             var root = ((delegate* unmanaged<IntPtr, int, IntPtr>)rootWindow)(display, screen);
-            if (Export(x11, "XInternAtom", out var internAtom) && Export(x11, "XGetWindowProperty", out var getProperty) && Export(x11, "XFree", out var free))
+            if (X11Library.TryExport("XInternAtom", out var internAtom) && X11Library.TryExport("XGetWindowProperty", out var getProperty) && X11Library.TryExport("XFree", out var free))
             {
                 var atomName = System.Runtime.InteropServices.Marshal.StringToHGlobalAnsi("_NET_WORKAREA");
                 try
@@ -534,15 +542,12 @@ public sealed class RaylibFrontEnd : IFrontEnd
                 }
                 finally { System.Runtime.InteropServices.Marshal.FreeHGlobal(atomName); }
             }
-            if (Export(x11, "XResourceManagerString", out var resources))
+            if (X11Library.TryExport("XResourceManagerString", out var resources))
             {
                 var text = System.Runtime.InteropServices.Marshal.PtrToStringAnsi(((delegate* unmanaged<IntPtr, IntPtr>)resources)(display));
                 Scale = WindowFit.ScaleFromResources(text);
             }
         }
-
-        private static bool Export(IntPtr lib, string name, out IntPtr address) =>
-            System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, name, out address);
 
         public void Dispose()
         {

@@ -105,12 +105,14 @@ public static class HostMain
         // written, is refused before it shows anything but its reason.
         var (held, lockError) = StoreOpening.Lock(dataDir);
         if (held == null) return CannotStart(lockError!, window, o, stderr);
+        StartupTrace.Mark("data folder locked");
         // the window's remembered place is needed to open it; the file is small
         var readingSettings = window != null ? Task.FromResult(SettingsFile.Load(configDir)) : Task.Run(() => SettingsFile.Load(configDir));
         // The window opens first: opening it while other threads start up measurably slows it down.
         // The progress, the first scene's data and the sound device are then opened on other threads
         // while the window's art goes to the graphics card. The level files are read after the first
         // frame, unless the first scene needs them.
+        StartupTrace.Mark("settings read");
         var windowProblem = window == null ? null : OpenWindow(window, o, readingSettings.Result.settings.Window);
         var audioOpening = window != null && windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
         var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));

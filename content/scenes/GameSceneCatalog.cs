@@ -182,8 +182,9 @@ public sealed class GameSceneCatalog : ISceneCatalog
 
     /// <summary>The menu scenes, the levels up to the last level file, the scenes of our own and every generated level.</summary>
     public bool Has(int buildIndex) =>
-        buildIndex >= 0 && (buildIndex < Count || buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
-                            GeneratedLevels.IsGenerated(SceneNumbers.LevelOf(buildIndex)));
+        // the menu scenes are known without the level files, which a start reads only after its first frame
+        buildIndex >= 0 && (buildIndex < SceneNumbers.FirstLevelScene || buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
+                            buildIndex < Count || GeneratedLevels.IsGenerated(SceneNumbers.LevelOf(buildIndex)));
 
     /// <summary>Every target and extra word of every playable level, each level's words counted once.</summary>
     public int WordsInGame
