@@ -8,29 +8,26 @@ namespace Slatewise.Desktop;
 /// driver (a software renderer brings a whole compiler with it) is a good part of a window's
 /// opening, and the window cannot open before the settings say where. The warm-up asks the display
 /// which OpenGL extensions it has on a connection of its own; that is what makes the GL library load
-/// the driver this display uses, whichever it is. Its connection is kept until the game ends, so the
-/// driver is never unloaded and loaded again.
+/// the driver this display uses, whichever it is. Its connection is kept until the process ends:
+/// closing it would unload the driver, and a driver with a compiler in it does not always survive
+/// being loaded again in the same process (as the window that says why the game cannot start does).
 /// </summary>
-internal sealed unsafe class GraphicsWarmUp : IDisposable
+internal static unsafe class GraphicsWarmUp
 {
-    private readonly Task<IntPtr> connecting;
-    private delegate* unmanaged<IntPtr, int> closeDisplay;
+    // the warm-up's display connection, never closed
+    private static Task<IntPtr>? connecting;
 
-    private GraphicsWarmUp(Task<IntPtr> connecting) => this.connecting = connecting;
-
-    /// <summary>Starts the warm-up, or returns null where there is no X display to warm up for.</summary>
-    public static GraphicsWarmUp? Start()
+    /// <summary>Starts the warm-up, once a process; nothing where there is no X display.</summary>
+    public static void Start()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (connecting != null || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         if (!X11Library.TryExport("XInitThreads", out var initThreads) || !X11Library.TryExport("XOpenDisplay", out var open) ||
-            !X11Library.TryExport("XCloseDisplay", out var close) || !X11Library.TryExport("XDefaultScreen", out var defaultScreen))
-            return null;
+            !X11Library.TryExport("XDefaultScreen", out var defaultScreen))
+            return;
         // Two threads talk to X from here on; the window's library asks for the same locking when it starts.
         ((delegate* unmanaged<int>)initThreads)();
-        var warmUp = new GraphicsWarmUp(Task.Run(() => Connect(open, defaultScreen)));
-        warmUp.closeDisplay = (delegate* unmanaged<IntPtr, int>)close;
-        return warmUp;
+        connecting = Task.Run(() => Connect(open, defaultScreen));
     }
 
     private static IntPtr Connect(IntPtr open, IntPtr defaultScreen)
@@ -44,13 +41,5 @@ internal sealed unsafe class GraphicsWarmUp : IDisposable
             ((delegate* unmanaged<IntPtr, int, IntPtr>)queryExtensions)(display, screen);
         }
         return display;
-    }
-
-    public void Dispose()
-    {
-        // a warm-up still running at the end (a game that failed early) is let finish first
-        if (!connecting.Wait(TimeSpan.FromSeconds(5))) return;
-        var display = connecting.Result;
-        if (display != IntPtr.Zero) closeDisplay(display);
     }
 }

@@ -33,7 +33,6 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private SceneDrawer? drawer;
     private RaylibAudio? audio;
     private Task<ArtLoad>? preparing;
-    private GraphicsWarmUp? warmUp;
     private Task? saving;
     private readonly object audioGate = new();
 
@@ -75,7 +74,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
     public void Prepare()
     {
         preparing ??= Task.Run(ReadArt);
-        warmUp ??= GraphicsWarmUp.Start();
+        GraphicsWarmUp.Start();
     }
 
     private static readonly (int, int) Reference = (Product.ReferenceWidth, Product.ReferenceHeight);
@@ -441,8 +440,6 @@ public sealed class RaylibFrontEnd : IFrontEnd
         drawer = null;
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
-        warmUp?.Dispose();
-        warmUp = null;
     }
 
     /// <summary>

@@ -101,13 +101,13 @@ public static class HostMain
         var configDir = o.ConfigDir ?? SettingsFile.DefaultFolder();
         // what is said before the log has its files (while the store opens) is kept for them
         var log = new DebugLog(holdUntilReleased: true);
+        // the window's remembered place is needed to open it: the (small) file is read while the folder is locked
+        var readingSettings = Task.Run(() => SettingsFile.Load(configDir));
         // The data folder is locked before any window opens: a second copy, or a folder that cannot be
         // written, is refused before it shows anything but its reason.
         var (held, lockError) = StoreOpening.Lock(dataDir);
         if (held == null) return CannotStart(lockError!, window, o, stderr);
         StartupTrace.Mark("data folder locked");
-        // the window's remembered place is needed to open it; the file is small
-        var readingSettings = window != null ? Task.FromResult(SettingsFile.Load(configDir)) : Task.Run(() => SettingsFile.Load(configDir));
         // The window opens first: opening it while other threads start up measurably slows it down.
         // The progress, the first scene's data and the sound device are then opened on other threads
         // while the window's art goes to the graphics card. The level files are read after the first
