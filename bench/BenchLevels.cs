@@ -2,6 +2,8 @@ using System.Numerics;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
 using Slatewise.Game.Director;
+using Slatewise.Game.OpenWord;
+using Slatewise.Game.Session;
 using Slatewise.Host;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
@@ -36,13 +38,13 @@ public static class BenchLevels
     public static void Finger(GameRun run, bool down, Vector2 reference) =>
         run.Input.SetFinger(0, down, run.Screen.ReferenceToScreen(reference));
 
-    /// <summary>The trail state of the level's director (fixed-word or open-word).</summary>
-    public static ITrailState Trail(GameRun run)
+    /// <summary>The level session of the level's director (fixed-word or open-word).</summary>
+    public static LevelSession Trail(GameRun run)
     {
         foreach (var b in run.World!.BehavioursInOrder)
         {
-            if (b is FixedDirector d) return d.State;
-            if (b is ITrailState t) return t;
+            if (b is FixedDirector d) return d.Session;
+            if (b is GMScriptlevelFinal o) return o.Session;
         }
         throw new InvalidOperationException("the level has no director");
     }

@@ -1,4 +1,5 @@
 using Slatewise.Game.Progress;
+using Slatewise.Game.Session;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
 
@@ -80,7 +81,7 @@ public abstract class BoardTile : Behaviour, IHighlight
     /// Draws the segment from this tile back to the anchor, or anchors the word on this tile.
     /// The open-word board logs "draw line" / "firstline now True" instead of the segment count.
     /// </summary>
-    protected void DrawSegment(ITrailState trail, bool openWordLogs)
+    protected void DrawSegment(LevelSession trail, bool openWordLogs)
     {
         var log = Run.Log;
         log.Log(trail.Anchored ? "firstline is: True" : "firstline is: False");
@@ -113,43 +114,26 @@ public abstract class BoardTile : Behaviour, IHighlight
     }
 
     /// <summary>
-    /// The extra-word step of a word check: the first entry equal to the word (exact, case-sensitive)
-    /// leaves the list and the find is shown with <c>matka</c> and the popup. The caller pays the coins.
+    /// The extra-word step of a word check, alike on every board: looks the spelled word up among the
+    /// extra words left and, when it is one, shows and pays the find (see <see cref="LevelSession.TakeExtraWord"/>).
     /// </summary>
+    protected bool TakeExtraWord(LevelSession session) => session.TakeExtraWord(Run, BookPlace, matka, popup, popuptext);
+
+    /// <summary>Half a second after an extra word: <c>matka</c> goes and the board clears the word and the trail.</summary>
+    protected void AfterExtraWord()
+    {
+        matka?.SetActive(false);
+        ClearAfterExtraWord();
+    }
+
+    /// <summary>How this board clears the word and the trail at once after an extra word.</summary>
+    protected abstract void ClearAfterExtraWord();
+
     /// <summary>
-    /// Counts a repeat when the word being judged was found before this letter's check began (a word
-    /// found by an earlier check of the same drag is not a repeat).
+    /// The letter this tile spells when it is not the one its text mesh shows (the open board's
+    /// <c>tex</c>); null when the tile spells what it shows. The shuffle moves it with the shown letter.
     /// </summary>
-    protected static void NoteRepeat(ITrailState trail, string word, int foundBefore, double checkStarted, double now)
-    {
-        if (word.Length == 0) return;
-        int at = trail.FoundWords.IndexOf(word);
-        if (at < 0 || at >= foundBefore) return;
-        var (last, when) = trail.LastRepeat;
-        if (string.Equals(last, word, StringComparison.Ordinal) && checkStarted <= when) return; // the same spelling
-        trail.LastRepeat = (word, now);
-        trail.Repeats++;
-    }
-
-    protected static void NoteFound(ITrailState trail, string word)
-    {
-        if (word.Length > 0 && !trail.FoundWords.Contains(word)) trail.FoundWords.Add(word);
-    }
-
-    protected bool TakeExtraWord(List<string> extras, string word)
-    {
-        int at = extras.IndexOf(word);
-        if (at < 0) return false;
-        matka?.SetActive(true);
-        extras.RemoveAt(at);
-        PlayRecords.Of(Run).Found(BookPlace, word, extra: true);
-        popup?.SetActive(true);
-        if (popuptext != null) popuptext.text = "Extra word!";
-        return true;
-    }
-
-    /// <summary>Destroys every listed segment at once; the entries stay and gone ones are passed over.</summary>
-    public static void CleanUpSegments(SceneWorld? world, List<ObjectHandle> segments, TrailSweep sweep) => sweep.CleanUp(world, segments);
+    public virtual string? OwnLetter { get => null; set { } }
 
     private void ApplyColour(int index) => TrailColours.Apply(Run.Log, perline?.Get<Line>(), chalkpowder, index);
 

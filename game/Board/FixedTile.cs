@@ -99,33 +99,24 @@ public abstract class FixedTile : BoardTile
         double started = Run.Clock.Time;
         if (!s.AllDone)
         {
-            DrawSegment(s, openWordLogs: false);
+            DrawSegment(s.Session, openWordLogs: false);
             yield return Wait.Seconds(0.5);
 
-            NoteRepeat(s, s.currentword, foundBefore, started, Run.Clock.Time);
+            s.Session.NoteRepeat(s.currentword, foundBefore, started, Run.Clock.Time);
             // B: extra words
-            found = TakeExtraWord(s.extrawordslist, s.currentword);
-            if (found)
-            {
-                NoteFound(s, s.currentword);
-                s.extraBeingCleared = s.currentword;
-                s.Coins = PlayerProgress.Add(s.Coins, 5);
-            }
+            found = TakeExtraWord(s.Session);
             if (found)
             {
                 yield return Wait.Seconds(0.5);
                 // C: after an extra word
-                matka?.SetActive(false);
-                s.currentword = "";
-                s.extraBeingCleared = null;
+                AfterExtraWord();
                 found = false;
-                s.ResetTrail(world);
             }
         }
 
         // L: the length check (an extra word found by an earlier letter's check is not judged again)
         bool clearLater = false;
-        bool alreadyFound = s.extraBeingCleared != null && string.Equals(s.currentword, s.extraBeingCleared, StringComparison.Ordinal);
+        bool alreadyFound = s.Session.SeesExtraBeingCleared;
         foreach (var length in kind.CheckOrder)
         {
             if (alreadyFound) break;
@@ -142,7 +133,7 @@ public abstract class FixedTile : BoardTile
             if (string.Equals(s.currentword, Target(length), StringComparison.Ordinal))
             {
                 s.SetMatched(length, true);
-                NoteFound(s, s.currentword);
+                s.Session.NoteFound(s.currentword);
                 PlayRecords.Of(Run).TargetFound(level, s.currentword);
                 s.Coins = PlayerProgress.Add(s.Coins, FixedLevelKind.Reward(length));
                 popup?.SetActive(true);
@@ -175,4 +166,6 @@ public abstract class FixedTile : BoardTile
         // F: end
         popup?.SetActive(false);
     }
+
+    protected override void ClearAfterExtraWord() => State.Session.ClearWordAndTrail(Run.World);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slatewise.Game.Board;
 using Slatewise.Game.Progress;
+using Slatewise.Game.Session;
 using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
@@ -17,7 +18,7 @@ namespace Slatewise.Game.Director;
 public abstract class FixedDirector : Behaviour, IWordBoard
 {
     /// <summary>Price of a letter hint and of a clue.</summary>
-    public const int HelpPrice = 25;
+    public const int HelpPrice = LevelSession.HelpPrice;
 
     public List<string> extrawords = new();
     public SceneObject? BuyPanel;
@@ -63,74 +64,51 @@ public abstract class FixedDirector : Behaviour, IWordBoard
     /// <summary>Extra work of the 3/4-letter level start (the variants do nothing here).</summary>
     protected virtual void CopyOpenLevel() { }
 
-    string IWordBoard.SpelledWord => State.currentword;
-    bool IWordBoard.TrailAnchored => State.firstline;
-    bool IWordBoard.LevelComplete => State.AllDone;
+    /// <summary>The word, trail and extra words of this level type.</summary>
+    public LevelSession Session => State.Session;
+
+    string IWordBoard.SpelledWord => Session.Word;
+    bool IWordBoard.TrailAnchored => Session.Anchored;
+    bool IWordBoard.LevelComplete => Session.Complete;
     double IWordBoard.LiftClearsAfter => Kind.CleanUpWait;
     bool IWordBoard.ClearsSettledLengths => true;
-    int IWordBoard.Balance => State.Coins;
-
-    bool IWordBoard.WouldAccept(string word)
-    {
-        var s = State;
-        if (s.extrawordslist.Contains(word)) return true;
-        int length = word.Length;
-        if (length > FixedLevelKind.MaxLength || !s.Kind.CheckOrder.Contains(length) || s.Done(length) || s.Matched(length)) return false;
-        foreach (var o in Letters)
-            if (o?.GetBehaviour<FixedTile>() is { } tile) return tile.TargetWord(length) == word;
-        return false;
-    }
-
-    int IWordBoard.WordsFound
-    {
-        get
-        {
-            var s = State;
-            int found = Math.Max(0, (extrawords?.Count ?? 0) - s.extrawordslist.Count);
-            foreach (var l in s.Kind.CheckOrder) if (s.Matched(l)) found++;
-            return found;
-        }
-    }
+    int IWordBoard.Balance => Session.Purse.Balance;
+    bool IWordBoard.WouldAccept(string word) => Session.WouldAccept(word);
+    int IWordBoard.WordsFound => Session.WordsFound(extrawords?.Count ?? 0);
 
     /// <summary>Level start.</summary>
     public override void Start()
     {
         var s = State;
         CopyOpenLevel();
-        s.currentword = "";
+        var tile = FirstTile();
         foreach (var l in s.Kind.CheckOrder)
         {
             s.SetMatched(l, false);
             s.SetDone(l, false);
+            s.SetTarget(l, tile?.TargetWord(l));
         }
         foreach (var l in s.Kind.HintOrder) s.SetHintsLeft(l, HintTexts(l)?.Length ?? 0);
-        s.firstline = false;
-        s.color = 0;
         BuyPanel?.SetActive(false);
         Notificationpanel?.SetActive(true);
         cluecount = cluehints?.Length ?? 0;
-        s.extrawordslist.Clear();
-        s.extraBeingCleared = null;
-        s.foundwords.Clear();
-        s.repeats = nudged = 0;
-        if (extrawords != null) s.extrawordslist.AddRange(extrawords);
+        s.Session.Begin(extrawords, new Vector3(-1f, -1f, -1f));
         s.Coins = Progress.Coins;
-        s.previous = new Vector3(-1f, -1f, -1f);
     }
 
-    private int nudged;
+    /// <summary>The first letter tile: the targets the board would pay for are its words.</summary>
+    private FixedTile? FirstTile()
+    {
+        foreach (var o in Letters)
+            if (o?.GetBehaviour<FixedTile>() is { } tile) return tile;
+        return null;
+    }
 
     /// <summary>Each frame.</summary>
     public override void Update()
     {
         var s = State;
-        if (showword != null) showword.text = s.currentword;
-        if (s.repeats != nudged)
-        {
-            // a word found before was spelled again: the window shakes the word label
-            nudged = s.repeats;
-            showword?.Owner.GetOrAdd<Nudge>().Ask();
-        }
+        s.Session.ShowWord(showword);
         s.Coins = Progress.SaveLevelCoins(s.Coins);
         foreach (var l in s.Kind.RevealOrder) Reveal(s, l);
         if (s.AllDone || !s.firstline) return;
@@ -169,7 +147,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
     }
 
     /// <summary>A copy of the live-segment template from the anchor to the pointer (one per touch).</summary>
-    private void DrawLiveSegment(FixedLevelState s) => TrailColours.CopyLiveSegment(Run, line, chalkpowder, s.previous, s.color);
+    private void DrawLiveSegment(FixedLevelState s) => s.Session.DrawLiveSegment(Run, line, chalkpowder);
 
     private void ApplyColour(int index) => TrailColours.Apply(Run.Log, line?.Get<Line>(), chalkpowder, index);
 
@@ -185,73 +163,30 @@ public abstract class FixedDirector : Behaviour, IWordBoard
     public void setyellowcol() => ChooseColour(2);
     public void setpinkcol() => ChooseColour(3);
 
-    private void ChooseColour(int index)
-    {
-        Run.Log.Log(TrailColours.Word(index));
-        State.color = index;
-    }
+    private void ChooseColour(int index) => Session.ChooseColour(Run.Log, index);
 
     /// <summary>Spins the tiles and, a second later, moves every letter one tile towards the front.</summary>
-    public void Shuffle()
-    {
-        foreach (var o in Letters) o?.Get<Animator>()?.SetBool("shuffle", false);
-        foreach (var o in Letters) o?.Get<Animator>()?.SetBool("shuffle", true);
-        StartCoroutine(Stopanim());
-    }
-
-    private IEnumerator<Wait> Stopanim()
-    {
-        yield return Wait.Seconds(1);
-        if (Letters.Length > 0)
-        {
-            var first = Letters[0]?.Get<TextMesh>();
-            string remembered = first?.text ?? "";
-            for (int i = 0; i < Letters.Length - 1; i++)
-            {
-                var to = Letters[i]?.Get<TextMesh>();
-                var from = Letters[i + 1]?.Get<TextMesh>();
-                if (to != null) to.text = from?.text ?? "";
-            }
-            var last = Letters[^1]?.Get<TextMesh>();
-            if (last != null) last.text = remembered;
-        }
-        foreach (var o in Letters) o?.Get<Animator>()?.SetBool("shuffle", false);
-        yield return Wait.Seconds(0);
-    }
+    public void Shuffle() => LevelSession.Shuffle(this, Letters);
 
     /// <summary>The clean-up after a finger lift: the abandoned word and its segments go.</summary>
     private IEnumerator<Wait> checkfound()
     {
         yield return Wait.Seconds(Kind.CleanUpWait);
-        var s = State;
-        s.currentword = "";
-        s.firstline = false;
-        BoardTile.CleanUpSegments(Run.World, s.perlinelist, s.sweep);
+        var s = State.Session;
+        s.Word = "";
+        s.Anchored = false;
+        s.CleanUpSegments(Run.World);
     }
 
     /// <summary>Loads a scene by build index after two seconds; nothing in the game starts it.</summary>
-    internal IEnumerator<Wait> LoadAysncronously(int a)
-    {
-        Run.Log.Log("here load");
-        yield return Wait.Seconds(2);
-        Run.Scenes.LoadSceneAsync(a);
-        yield return Wait.NextFrame;
-    }
-
-    /// <summary>Too few coins for a hint or a clue: the buy panel opens instead.</summary>
-    private bool ShortOfCoins(FixedLevelState s)
-    {
-        if (s.Coins >= HelpPrice) return false;
-        BuyPanel?.SetActive(true);
-        return true;
-    }
+    internal IEnumerator<Wait> LoadAysncronously(int a) => LevelSession.DelayedLoad(Run, a);
 
     /// <summary>A letter hint for 25 coins: the three-letter word first, each word from its last letter back.</summary>
     public void Hintreveal()
     {
         var s = State;
         var kind = s.Kind;
-        if (ShortOfCoins(s)) return;
+        if (s.Session.ShortOfCoins(BuyPanel)) return;
         SetInteractable(hintbutton, true);
         bool anyLeft = false;
         foreach (var l in kind.HintOrder) if (s.HintsLeft(l) != 0) anyLeft = true;
@@ -269,7 +204,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
                 var mesh = slots != null && k < slots.Length ? slots[k]?.Get<TextMesh>() : null;
                 if (mesh != null && texts != null && k < texts.Length) mesh.text = texts[k];
                 s.SetHintsLeft(l, k);
-                s.Coins = PlayerProgress.Spend(s.Coins, HelpPrice);
+                s.Session.ChargeHelp();
                 PlayRecords.Of(Run).HintBought();
             }
             break; // only the first open word in the order gets a hint
@@ -286,7 +221,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
     public void Cluereveal()
     {
         var s = State;
-        if (ShortOfCoins(s)) return;
+        if (s.Session.ShortOfCoins(BuyPanel)) return;
         SetInteractable(cluebutton, cluecount != 0);
         if (!s.AllDone)
         {
@@ -294,7 +229,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
             {
                 if (cluehinttext != null) cluehinttext.text = cluehints[cluehints.Length - cluecount];
                 cluecount--;
-                s.Coins = PlayerProgress.Spend(s.Coins, HelpPrice);
+                s.Session.ChargeHelp();
                 PlayRecords.Of(Run).ClueBought();
                 SetInteractable(cluebutton, cluecount != 0);
             }

@@ -1,4 +1,5 @@
 using Slatewise.Game.Progress;
+using Slatewise.Game.Session;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.Menus;
@@ -8,19 +9,8 @@ public sealed class setcoins : Behaviour
 {
     public TextLabel? currency;
 
-    // The text is rebuilt only when the balance changed, so a steady frame allocates nothing.
-    private int shown;
+    private readonly CoinLabel label = new();
     private PlayerProgress? progress;
-    private string? shownText;
 
-    public override void Update()
-    {
-        int coins = (progress ??= PlayerProgress.Of(Run)).Coins;
-        if (shownText == null || coins != shown)
-        {
-            shown = coins;
-            shownText = coins.ToString();
-        }
-        if (currency != null) currency.text = shownText;
-    }
+    public override void Update() => label.Show(currency, (progress ??= PlayerProgress.Of(Run)).Coins);
 }

@@ -46,7 +46,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
     {
         var gm = GameManger;
         if (gm == null) return;
-        ShowExtraWords(gm.extrawordslist.Count);
+        ShowExtraWords(gm.Session.ExtraWordsLeft.Count);
         hining();
     }
 
@@ -103,35 +103,28 @@ public sealed class ClickcontrollevelFinal : BoardTile
         if (!gm.gamecomplete)
         {
             // Once the level is complete the word is matched at once and extra words are not looked for.
-            DrawSegment(gm, openWordLogs: true);
+            DrawSegment(gm.Session, openWordLogs: true);
             yield return Wait.Seconds(0.5);
 
-            NoteRepeat(gm, gm.currentword, foundBefore, started, Run.Clock.Time);
-            found = TakeExtraWord(gm.extrawordslist, gm.currentword);
-            if (found)
-            {
-                NoteFound(gm, gm.currentword);
-                gm.extraBeingCleared = gm.currentword;
-                gm.Setcurrency(5);
-            }
+            gm.Session.NoteRepeat(gm.currentword, foundBefore, started, Run.Clock.Time);
+            found = TakeExtraWord(gm.Session);
             if (found)
             {
                 yield return Wait.Seconds(0.5);
-                matka?.SetActive(false);
+                AfterExtraWord();
                 found = false;
-                gm.StartCoroutine(gm.checkfound());
             }
         }
 
         bool matched = false;
-        bool alreadyFound = gm.extraBeingCleared != null && string.Equals(gm.currentword, gm.extraBeingCleared, StringComparison.Ordinal);
+        bool alreadyFound = gm.Session.SeesExtraBeingCleared;
         var words = gm.words;
         for (int i = 0; i < words.Count && !alreadyFound; i++)
         {
             var w = words[i];
             if (w == null || !string.Equals(gm.currentword, w.Itsname, StringComparison.Ordinal)) continue;
             w.cleared = true;
-            NoteFound(gm, gm.currentword);
+            gm.Session.NoteFound(gm.currentword);
             PlayRecords.Of(Run).Found(BookPlace, w.Itsname, extra: false);
             w.Show();
             gm.Setcurrency(20);
@@ -156,6 +149,16 @@ public sealed class ClickcontrollevelFinal : BoardTile
         }
         popup?.SetActive(false);
     }
+
+    /// <summary>The clean-up of the director, which frees every tile, clears the word and the trail at once.</summary>
+    protected override void ClearAfterExtraWord()
+    {
+        var gm = GameManger;
+        gm?.StartCoroutine(gm.checkfound());
+    }
+
+    /// <summary>The tile spells its <see cref="tex"/>; the shuffle passes it on with the shown letter.</summary>
+    public override string? OwnLetter { get => tex; set => tex = value; }
 
     /// <summary>Set on the daily puzzle's tiles: the puzzle's day (yy-MM-dd), whose own keys the completion writes.</summary>
     public string? dailydate;

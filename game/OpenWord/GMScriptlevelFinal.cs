@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Slatewise.Game.Board;
 using Slatewise.Game.Progress;
+using Slatewise.Game.Session;
 using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
@@ -14,9 +14,10 @@ namespace Slatewise.Game.OpenWord;
 /// shows the spelled word and the stored balance, works out which <see cref="Word"/>s are still open
 /// and how long the longest is (<see cref="maxletters"/>, the tiles' wrong-word length), completes the
 /// level when none is open, and draws the live chalk line to the finger while a word is anchored.
-/// Coins go straight to the store through <see cref="Setcurrency"/>.
+/// Coins go straight to the store through <see cref="Setcurrency"/>. The word, the trail and the extra
+/// words are this director's own <see cref="LevelSession"/>, the one the fixed boards use too.
 /// </summary>
-public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
+public sealed class GMScriptlevelFinal : Behaviour, IWordBoard, ILevelTargets, ILevelPurse
 {
     public List<string> extrawords = new();
     public SceneObject? BuyPanel;
@@ -31,102 +32,83 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
     public List<Word?> words = new();
     public Vector3 def = new(-550f, -500f, -500f);
 
+    public GMScriptlevelFinal() => Session = new LevelSession(this, this);
+
+    /// <summary>The word, trail and extra words of this visit; made with the director, gone with its scene.</summary>
+    public LevelSession Session { get; }
+
     /// <summary>The letters of the tiles entered so far, in entry order.</summary>
-    public string currentword = "";
+    public string currentword { get => Session.Word; set => Session.Word = value; }
     /// <summary>Extra words not yet found in this visit.</summary>
-    public List<string> extrawordslist = new();
+    public List<string> extrawordslist => Session.ExtraWordsLeft;
     /// <summary>The anchor: centre of the tile accepted last.</summary>
-    public Vector3 previous;
+    public Vector3 previous { get => Session.Anchor; set => Session.Anchor = value; }
     /// <summary>The current word has an anchor.</summary>
-    public bool firstline;
+    public bool firstline { get => Session.Anchored; set => Session.Anchored = value; }
     /// <summary>Every trail segment the tiles copied in this scene; entries stay after their objects go.</summary>
-    public List<ObjectHandle> perlinelist = new();
-    private readonly TrailSweep sweep = new();
-    public int color;
+    public List<ObjectHandle> perlinelist => Session.Segments;
+    public int color { get => Session.ColourIndex; set => Session.ColourIndex = value; }
     /// <summary>No word is open any more; stays true for the rest of the scene.</summary>
     public bool gamecomplete;
     private int max;
     /// <summary>Length of the longest open word as of the last frame the level was still being played.</summary>
     public int maxletters = 6;
 
-    /// <summary>
-    /// An extra word just found whose clearing is pending: the later letters' checks of the same drag
-    /// see it too and must neither charge for it as wrong nor pay for it again.
-    /// </summary>
-    internal string? extraBeingCleared;
+    /// <summary>Words found in this visit, for the "found before" sign.</summary>
+    public List<string> foundwords => Session.FoundWords;
+    public int repeats { get => Session.Repeats; set => Session.Repeats = value; }
 
-    /// <summary>Words found in this visit, for the "found before" sign (see <see cref="ITrailState.FoundWords"/>).</summary>
-    public readonly List<string> foundwords = new();
-    public int repeats;
-    private int nudged;
-    List<string> ITrailState.FoundWords => foundwords;
-    int ITrailState.Repeats { get => repeats; set => repeats = value; }
-    (string word, double at) ITrailState.LastRepeat { get; set; } = ("", -1);
-
-    private const int Price = 25;
     private PlayerProgress? progress;
-    private int shownCoins;
-    private string? shownCoinsText;
 
     /// <summary>The run's progress: every coin change goes to the store through it at once.</summary>
     private PlayerProgress Progress => progress ??= PlayerProgress.Of(Run);
 
-    Vector3 ITrailState.Anchor { get => previous; set => previous = value; }
-    bool ITrailState.Anchored { get => firstline; set => firstline = value; }
-    List<ObjectHandle> ITrailState.Segments => perlinelist;
-    int ITrailState.ColourIndex => color;
-
-    string IWordBoard.SpelledWord => currentword;
-    bool IWordBoard.TrailAnchored => firstline;
-    bool IWordBoard.LevelComplete => gamecomplete;
+    string IWordBoard.SpelledWord => Session.Word;
+    bool IWordBoard.TrailAnchored => Session.Anchored;
+    bool IWordBoard.LevelComplete => Session.Complete;
     double IWordBoard.LiftClearsAfter => 0; // the clean-up acts at once
     bool IWordBoard.ClearsSettledLengths => false;
-    int IWordBoard.Balance => Progress.Coins;
+    int IWordBoard.Balance => Session.Purse.Balance;
+    bool IWordBoard.WouldAccept(string word) => Session.WouldAccept(word);
+    int IWordBoard.WordsFound => Session.WordsFound(extrawords.Count);
 
-    /// <remarks>A word already found is paid for again when spelled again.</remarks>
-    bool IWordBoard.WouldAccept(string word)
-    {
-        if (extrawordslist.Contains(word)) return true;
-        foreach (var w in words) if (w != null && w.Itsname == word) return true;
-        return false;
-    }
+    bool ILevelTargets.Complete => gamecomplete;
 
-    int IWordBoard.WordsFound
+    int ILevelTargets.Found
     {
         get
         {
-            int found = Math.Max(0, extrawords.Count - extrawordslist.Count);
+            int found = 0;
             foreach (var w in words) if (w != null && w.cleared) found++;
             return found;
         }
     }
 
+    /// <remarks>A word already found is paid for again when spelled again.</remarks>
+    bool ILevelTargets.WouldPay(string word)
+    {
+        foreach (var w in words) if (w != null && w.Itsname == word) return true;
+        return false;
+    }
+
+    int ILevelPurse.Balance => Progress.Coins;
+    void ILevelPurse.Earn(int coins) => Setcurrency(coins);
+    void ILevelPurse.Spend(int price) => Setcurrency(-price);
+
     public override void Start()
     {
         Run.Shared<ClickcontrollevelFinal.SharedFields>().openlevel = Progress.OpenLevel;
         max = 0;
-        currentword = "";
-        firstline = false;
         gamecomplete = false;
-        color = 0;
         BuyPanel?.SetActive(false);
         Notificationpanel?.SetActive(true);
-        extrawordslist.Clear();
-        for (int i = 0; i < extrawords.Count; i++) extrawordslist.Add(extrawords[i]);
-        foundwords.Clear();
-        repeats = nudged = 0;
-        previous = def;
+        Session.Begin(extrawords, def);
     }
 
     public override void Update()
     {
-        if (showword != null) showword.text = currentword;
-        if (repeats != nudged)
-        {
-            nudged = repeats;
-            showword?.Owner.GetOrAdd<Nudge>().Ask();
-        }
-        ShowCoins();
+        Session.ShowWord(showword);
+        Session.ShowCoins(currency);
         if (gamecomplete) return;
 
         int open = words.Count;
@@ -164,32 +146,14 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
         }
     }
 
-    /// <summary>The stored balance on the coin label; the text is only rebuilt when the balance changes.</summary>
-    private void ShowCoins()
-    {
-        if (currency == null) return;
-        int coins = Progress.Coins;
-        if (shownCoinsText == null || coins != shownCoins || !ReferenceEquals(currency.text, shownCoinsText))
-        {
-            shownCoins = coins;
-            shownCoinsText = coins.ToString(CultureInfo.InvariantCulture);
-            currency.text = shownCoinsText;
-        }
-    }
-
     /// <summary>The line from the anchor to the finger for this frame; the template's copy removes itself.</summary>
-    private void DrawLiveSegment() => TrailColours.CopyLiveSegment(Run, line, chalkpowder, previous, color);
+    private void DrawLiveSegment() => Session.DrawLiveSegment(Run, line, chalkpowder);
 
     /// <summary>Adds <paramref name="cur"/> to the stored balance, which never falls below 0.</summary>
     public void Setcurrency(int cur) => Progress.ChangeCoins(cur);
 
     /// <summary>A hint or clue asked for with fewer coins than it costs shows the buy panel instead.</summary>
-    private bool ShortOfCoins()
-    {
-        if (Progress.Coins >= Price) return false;
-        BuyPanel?.SetActive(true);
-        return true;
-    }
+    private bool ShortOfCoins() => Session.ShortOfCoins(BuyPanel);
 
     /// <summary>Uncovers the next letter of the first open word that still has hints, for 25 coins.</summary>
     public void Hintreveal()
@@ -206,7 +170,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
         if (h >= word.slots.Count || h >= word.value.Count || word.slots[h] == null) return;
         word.slots[h].text = word.value[h] ?? "";
         word.hintrevealed--;
-        Setcurrency(-Price);
+        Session.ChargeHelp();
         PlayRecords.Of(Run).HintBought();
         if (word.hintrevealed < 0) word.cleared = true;
     }
@@ -224,7 +188,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
         if (word != null)
         {
             if (cluehinttext != null) cluehinttext.text = word.clue ?? "";
-            Setcurrency(-Price);
+            Session.ChargeHelp();
             PlayRecords.Of(Run).ClueBought();
             if (cluebutton != null) cluebutton.interactable = true;
         }
@@ -242,10 +206,7 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
     public IEnumerator<Wait> checkfound()
     {
         Run.Log.Log("erase");
-        currentword = "";
-        extraBeingCleared = null;
-        firstline = false;
-        BoardTile.CleanUpSegments(Run.World, perlinelist, sweep);
+        Session.ClearWordAndTrail(Run.World);
         for (int i = 0; i < Letters.Length; i++)
         {
             var tile = Letters[i]?.GetBehaviour<ClickcontrollevelFinal>();
@@ -256,60 +217,12 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
     }
 
     /// <summary>Starts the tiles' shuffle animation; a second later every tile passes its letter on.</summary>
-    public void Shuffle()
-    {
-        SetShuffleFlags(false);
-        SetShuffleFlags(true);
-        StartCoroutine(Stopanim());
-    }
+    public void Shuffle() => LevelSession.Shuffle(this, Letters);
 
-    private void SetShuffleFlags(bool on)
-    {
-        for (int i = 0; i < Letters.Length; i++) Letters[i]?.Get<Animator>()?.SetBool("shuffle", on);
-    }
-
-    /// <summary>
-    /// Moves every tile's letter one place towards the front (the first goes to the last tile). The
-    /// letter a tile spells moves with the letter it shows, so a shuffled tile spells what it shows.
-    /// </summary>
-    private IEnumerator<Wait> Stopanim()
-    {
-        yield return Wait.Seconds(1);
-        int n = Letters.Length;
-        if (n > 0)
-        {
-            var firstText = TextOf(0);
-            var firstTex = Letters[0]?.GetBehaviour<ClickcontrollevelFinal>()?.tex;
-            for (int i = 0; i < n - 1; i++)
-            {
-                SetText(i, TextOf(i + 1));
-                SetTex(i, Letters[i + 1]?.GetBehaviour<ClickcontrollevelFinal>()?.tex);
-            }
-            SetText(n - 1, firstText);
-            SetTex(n - 1, firstTex);
-        }
-        SetShuffleFlags(false);
-        yield return Wait.Seconds(0);
-    }
-
-    private string TextOf(int i) => Letters[i]?.Get<TextMesh>()?.text ?? "";
-
-    private void SetText(int i, string text)
-    {
-        var mesh = Letters[i]?.Get<TextMesh>();
-        if (mesh != null) mesh.text = text;
-    }
-
-    private void SetTex(int i, string? tex)
-    {
-        var tile = Letters[i]?.GetBehaviour<ClickcontrollevelFinal>();
-        if (tile != null) tile.tex = tex;
-    }
-
-    public void setwhitecol() { Run.Log.Log("white"); color = 0; }
-    public void setbluecol() { Run.Log.Log("blue"); color = 1; }
-    public void setyellowcol() { Run.Log.Log("yellow"); color = 2; }
-    public void setpinkcol() { Run.Log.Log("pink"); color = 3; }
+    public void setwhitecol() => Session.ChooseColour(Run.Log, 0);
+    public void setbluecol() => Session.ChooseColour(Run.Log, 1);
+    public void setyellowcol() => Session.ChooseColour(Run.Log, 2);
+    public void setpinkcol() => Session.ChooseColour(Run.Log, 3);
 
     private void ApplyColour(int index) => TrailColours.Apply(Run.Log, line?.Get<Line>(), chalkpowder, index);
 
@@ -319,11 +232,6 @@ public sealed class GMScriptlevelFinal : Behaviour, ITrailState, IWordBoard
     public void setpink() => ApplyColour(3);
 
     /// <summary>Loads the scene of build index <paramref name="a"/> two seconds from now.</summary>
-    private IEnumerator<Wait> LoadAysncronously(int a)
-    {
-        Run.Log.Log("here load");
-        yield return Wait.Seconds(2);
-        Run.Scenes.LoadSceneAsync(a);
-        yield return Wait.NextFrame;
-    }
+    /// <remarks>No step of the game starts it, as on the fixed boards; it is theirs.</remarks>
+    private IEnumerator<Wait> LoadAysncronously(int a) => LevelSession.DelayedLoad(Run, a);
 }

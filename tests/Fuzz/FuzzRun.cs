@@ -2,6 +2,7 @@ using System.Numerics;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
 using Slatewise.Game.Director;
+using Slatewise.Game.OpenWord;
 using Slatewise.Host;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
@@ -72,8 +73,8 @@ public sealed class FuzzRun
         {
             var segments = b switch
             {
-                FixedDirector d => ((ITrailState)d.State).Segments,
-                ITrailState t => t.Segments,
+                FixedDirector d => d.Session.Segments,
+                GMScriptlevelFinal o => o.Session.Segments,
                 _ => null,
             };
             if (segments == null) continue;
