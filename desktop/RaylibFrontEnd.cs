@@ -222,6 +222,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
         return Math.Clamp(delta, 0.001, 0.1);
     }
 
+    public void Animate(GameRun run)
+    {
+        if (windowOpen) drawer?.Step(run);
+    }
+
     public void Draw(GameRun run, HostOverlay overlay)
     {
         if (!windowOpen || drawer == null) return;
@@ -229,7 +234,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         if (run.Screen.width != w || run.Screen.height != h) run.Screen.Resize(w, h);
         lastRun = run;
         lastOverlay = overlay;
-        var signature = drawer.Signature(run, overlay);
+        var signature = drawer.Fingerprint(run, overlay);
         bool focus = Raylib.IsWindowFocused();
         if (anyShown && signature == shown && focus == focused && idleFrames < RedrawEvery)
         {

@@ -35,7 +35,6 @@ internal sealed class SceneDrawer
     private readonly Action<string> report;
     private GameRun? run;
     private ScreenView screen = null!;
-    private float dt;
 
     /// <summary>Reduced motion: no shuffle spins and no pops (objects show at full size as soon as they are above 0); the game's timings are untouched.</summary>
     public bool ReducedMotion { get; set; }
@@ -89,16 +88,16 @@ internal sealed class SceneDrawer
     /// The high-contrast theme of a sprite's tint: the board and the dark panels go nearly black, the
     /// light chalk surfaces (buttons, tiles) go to their brightest, so the text on both reaches 7:1.
     /// </summary>
-    private Rgba Themed(string sprite, Rgba c)
+    private Rgba Themed(SpriteRole role, Rgba c)
     {
         if (!HighContrast) return c;
-        switch (sprite)
+        switch (role)
         {
-            case "board": return new Rgba(c.R * HighContrastBoard, c.G * HighContrastBoard, c.B * HighContrastBoard, c.A);
-            case "panel":
+            case SpriteRole.Board: return new Rgba(c.R * HighContrastBoard, c.G * HighContrastBoard, c.B * HighContrastBoard, c.A);
+            case SpriteRole.Panel:
                 // a light panel (a card) goes dark; a dimming veil gets denser so the scene behind recedes
                 return new Rgba(c.R * HighContrastPanel, c.G * HighContrastPanel, c.B * HighContrastPanel, c.A < 1f ? MathF.Max(c.A, 0.88f) : c.A);
-            case "button": case "tile": case "button-round": return Rgba.White with { A = c.A };
+            case SpriteRole.Surface: return Rgba.White with { A = c.A };
             default: return c;
         }
     }
@@ -133,11 +132,11 @@ internal sealed class SceneDrawer
         }
     }
 
+    /// <summary>Draws the frame as the scene and the motions stand; it changes neither, so it may be drawn again (a screenshot).</summary>
     public void Draw(GameRun run, HostOverlay overlay)
     {
         this.run = run;
         screen = run.Screen;
-        dt = run.Clock.DeltaTime;
         var s = screen;
         float scale = s.LayoutScale;
         var off = s.LayoutOffset;
@@ -146,8 +145,8 @@ internal sealed class SceneDrawer
         Raylib.ClearBackground(ToColor(Theme.BoardDark));
         var board = sprites.Board;
         Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, s.ReferenceWidth, s.ReferenceHeight),
-            new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, ToColor(Themed("board", Rgba.White)));
-        var boardColour = HighContrast ? Themed("board", Theme.Board) : Theme.Board;
+            new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, ToColor(Themed(SpriteRole.Board, Rgba.White)));
+        var boardColour = HighContrast ? Themed(SpriteRole.Board, Theme.Board) : Theme.Board;
 
         Raylib.BeginScissorMode((int)MathF.Floor(off.X), (int)MathF.Floor(off.Y), (int)MathF.Ceiling(rw), (int)MathF.Ceiling(rh));
         var world = run.World;
@@ -193,12 +192,33 @@ internal sealed class SceneDrawer
     }
 
     /// <summary>
-    /// A fingerprint of everything this frame would draw, and the step of the animations the window
-    /// keeps (the shuffle spin). When it matches the frame already on screen, drawing again is skipped.
+    /// One step of the motions the window adds (pops, flashes, shakes, the shuffle spin), by the
+    /// frame's time: called once a frame, before the frame is fingerprinted and drawn.
     /// </summary>
-    public ulong Signature(GameRun run, HostOverlay overlay)
+    public void Step(GameRun run)
     {
-        dt = run.Clock.DeltaTime;
+        float step = run.Clock.DeltaTime;
+        var world = run.World;
+        motion.BeginFrame(world);
+        if (world == null) return;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) See(roots[i], step);
+    }
+
+    private void See(SceneObject o, float step)
+    {
+        if (o.Destroyed || !o.ActiveSelf) return;
+        motion.See(o, step);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) See(children[i], step);
+    }
+
+    /// <summary>
+    /// A fingerprint of everything this frame would draw; it changes nothing. When it matches the
+    /// frame already on screen, drawing again is skipped.
+    /// </summary>
+    public ulong Fingerprint(GameRun run, HostOverlay overlay)
+    {
         var s = run.Screen;
         ulong h = 1469598103934665603UL;
         h = Mix(h, s.width); h = Mix(h, s.height); h = Mix(h, s.Landscape ? 1 : 0); h = Mix(h, s.orthographicSize);
@@ -209,7 +229,6 @@ internal sealed class SceneDrawer
         h = Mix(h, overlay.Prompts?.GetHashCode() ?? 0);
         h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0); h = Mix(h, ColourSafeTrail ? 1 : 0);
         var world = run.World;
-        motion.BeginFrame(world);
         if (world == null) return h;
         h = Mix(h, world.GetHashCode());
         var roots = world.Roots;
@@ -222,7 +241,6 @@ internal sealed class SceneDrawer
     private ulong Sign(SceneObject o, ulong h)
     {
         if (o.Destroyed || !o.ActiveSelf) return h;
-        motion.See(o, dt);
         h = Mix(h, (int)o.Id);
         var p = o.LocalPosition;
         h = Mix(h, p.X); h = Mix(h, p.Y); h = Mix(h, o.LocalEulerAngles.Z);
@@ -246,11 +264,10 @@ internal sealed class SceneDrawer
                     h = Mix(h, l.Point0.X); h = Mix(h, l.Point0.Y); h = Mix(h, l.Point1.X); h = Mix(h, l.Point1.Y);
                     h = Mix(h, l.material?.color ?? Rgba.White); h = Mix(h, l.startColor); h = Mix(h, l.endColor); h = Mix(h, l.Width);
                     break;
-                case Animator a:
-                    if (!a.GetBool("shuffle")) { a.Clock = 0f; break; }
-                    a.Clock += dt;
+                case Animator:
+                    if (!motion.Spinning(o, out float spin)) break;
                     // the spin changes the picture until it ends; after that the flag alone does not
-                    h = Mix(h, ReducedMotion || a.Clock >= ShuffleSpin ? -1f : a.Clock);
+                    h = Mix(h, ReducedMotion || spin >= ShuffleSpin ? -1f : spin);
                     break;
             }
         }
@@ -278,9 +295,7 @@ internal sealed class SceneDrawer
         at = frame.Map(raw);
         half = default;
 
-        float animRot = 0f, animScale = 1f;
-        var anim = o.Get<Animator>();
-        if (anim != null) Animate(anim, out animRot, out animScale);
+        Animate(o, out float animRot, out float animScale);
         if (ReducedMotion && Turning(o) is { } turning)
         {
             // reduced motion: the wheel shows where it will rest at once; its children turn with it
@@ -307,11 +322,6 @@ internal sealed class SceneDrawer
         // how many of the object's units make one reference pixel (sizes of corners, text floors)
         float perLayoutPixel = o.IsUi ? 1f : 1f / screen.WorldToReferenceLength(1f);
         var size = o.Size;
-        if (size.X <= 0 && size.Y <= 0)
-        {
-            var area = o.Get<PointerArea>();
-            if (area != null && area.Radius > 0) size = new Vector2(area.Radius * 2f, area.Radius * 2f);
-        }
         half = size * (unit * k / 2f);
 
         var line = o.Get<Line>();
@@ -340,12 +350,12 @@ internal sealed class SceneDrawer
         var text = (Text?)o.Get<TextMesh>() ?? o.Get<TextLabel>();
         if (text != null && font != null && !string.IsNullOrEmpty(text.text))
         {
-            if (!o.IsUi && o.Get<PointerArea>() != null) late.Add(new LateText(text, at, turn, unit * k, size, unit, perLayoutPixel, backdrop));
+            if (!o.IsUi && text.OnTop) late.Add(new LateText(text, at, turn, unit * k, size, unit, perLayoutPixel, backdrop));
             else DrawText(text, size, unit, perLayoutPixel, backdrop, motion.Flash(o), ReducedMotion && motion.Nudging(o));
             if (motion.Flyer(o, out var change, out float t))
                 flyers.Add(new Flyer(change, at, unit * k, text.FontSize, size.Y, t));
         }
-        else if (text != null && font != null && o.Name == "Earned")
+        else if (text != null && font != null && o.Get<Motion>() is { Kind: MotionKind.Tally })
         {
             // the level-complete card: what the level's coin count went up by while it was played
             DrawText(EarnedText(motion.Earned), text, size, unit, perLayoutPixel, backdrop);
@@ -438,11 +448,11 @@ internal sealed class SceneDrawer
         late.Clear();
     }
 
-    private void Animate(Animator anim, out float rot, out float scale)
+    private void Animate(SceneObject o, out float rot, out float scale)
     {
         rot = 0f; scale = 1f;
-        if (ReducedMotion || !anim.GetBool("shuffle")) return;
-        float t = anim.Clock / ShuffleSpin;
+        if (ReducedMotion || !motion.Spinning(o, out float spin)) return;
+        float t = spin / ShuffleSpin;
         if (t >= 1f) return;
         float e = t * t * (3f - 2f * t);
         rot = 360f * e;
@@ -457,7 +467,7 @@ internal sealed class SceneDrawer
         var tex = string.IsNullOrEmpty(name) ? null : sprites.Get(name, report);
         if (tex != null)
         {
-            c = Themed(name!, TrailColour(image.Palette, c));
+            c = Themed(tex.Role, TrailColour(image.Palette, c));
             return DrawSprite(tex, size, perLayoutPixel, c, dim, backdrop);
         }
 

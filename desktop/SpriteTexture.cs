@@ -8,8 +8,9 @@ namespace Slatewise.Desktop;
 /// <summary>A painted sprite on the graphics card: its place in a texture and how it stretches.</summary>
 internal sealed class SpriteTexture
 {
-    public SpriteTexture(int slice, float corner, Rgba backdrop, Texture2D texture, Rectangle source)
+    public SpriteTexture(SpriteRole role, int slice, float corner, Rgba backdrop, Texture2D texture, Rectangle source)
     {
+        Role = role;
         Slice = slice;
         Corner = corner;
         Backdrop = backdrop;
@@ -17,6 +18,8 @@ internal sealed class SpriteTexture
         Source = source;
     }
 
+    /// <summary>What surface the sprite is (the high-contrast theme draws each kind its own way).</summary>
+    public SpriteRole Role { get; }
     /// <summary>Border in texture pixels kept unstretched (nine-slice); 0 stretches the whole sprite.</summary>
     public int Slice { get; }
     /// <summary>Size of the unstretched corners on screen, in layout pixels; negative means half the shorter side.</summary>

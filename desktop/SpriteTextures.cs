@@ -29,7 +29,7 @@ internal sealed class SpriteTextures : IDisposable
         foreach (var s in pack.Sprites)
         {
             bool isBoard = s.Name == "board";
-            byName[s.Name] = new SpriteTexture(s.Slice, s.Corner, s.Backdrop, isBoard ? board : atlas,
+            byName[s.Name] = new SpriteTexture(SpriteBook.RoleOf(s.Name), s.Slice, s.Corner, s.Backdrop, isBoard ? board : atlas,
                 new Rectangle(s.Place.X, s.Place.Y, s.Place.Width, s.Place.Height));
         }
         var white = pack.White;
@@ -65,7 +65,7 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Keep(tex);
-        return byName[name] = new SpriteTexture(sprite.Slice, sprite.Corner, sprite.Backdrop, tex,
+        return byName[name] = new SpriteTexture(SpriteBook.RoleOf(name), sprite.Slice, sprite.Corner, sprite.Backdrop, tex,
             new Rectangle(0, 0, sprite.Width, sprite.Height));
     }
 

@@ -11,7 +11,9 @@ namespace Slatewise.Host;
 public sealed class ControllerPlay
 {
     public static readonly string[] ButtonNames = { "A", "B", "X", "Y", "LB", "RB", "Up", "Down", "Left", "Right", "Start" };
-    private static readonly string[] Colours = { "setwhitecol", "setbluecol", "setyellowcol", "setpinkcol" };
+    /// <summary>The keyboard shortcuts (with the modifier) the buttons stand for: X, Y, and the four chalk colours LB and RB step through.</summary>
+    private const string ShuffleKey = "S", HintKey = "H";
+    private static readonly string[] Colours = { "1", "2", "3", "4" };
 
     /// <summary>The button prompts shown in the corner while a controller is connected.</summary>
     public const string PromptText = "A pick / press   B back   X shuffle   Y hint   LB RB chalk   Start done";
@@ -63,15 +65,16 @@ public sealed class ControllerPlay
                 break;
             case "Start": focus.Key("Enter", false); break;
             case "B": if (!focus.Key("Escape", false)) key("Escape"); break;
-            case "X": Click("Shuffle"); break;
-            case "Y": Click("Hintreveal"); break;
+            case "X": Click(ShuffleKey); break;
+            case "Y": Click(HintKey); break;
             case "LB": colour = (colour + Colours.Length - 1) % Colours.Length; Click(Colours[colour]); break;
             case "RB": colour = (colour + 1) % Colours.Length; Click(Colours[colour]); break;
         }
     }
 
-    private void Click(string operation)
+    /// <summary>Presses the scene's button that carries this shortcut, as the keyboard does.</summary>
+    private void Click(string shortcutKey)
     {
-        if (driver.FindButton(operation) is { } b) run.Click(b);
+        if (driver.ShortcutButton(shortcutKey) is { } b) run.Click(b);
     }
 }

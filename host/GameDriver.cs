@@ -33,8 +33,8 @@ public sealed class GameDriver : IScriptActions
     /// <summary>A script's key: NAME, or a shortcut written Ctrl+NAME.</summary>
     public void Key(string name)
     {
-        bool modifier = name.StartsWith("Ctrl+", StringComparison.Ordinal);
-        var key = modifier ? name[5..] : name;
+        bool modifier = name.StartsWith(ModifierPrefix, StringComparison.Ordinal);
+        var key = modifier ? name[ModifierPrefix.Length..] : name;
         if (KeyHandler != null) KeyHandler(key, modifier);
         else run.Input.PressKey(key);
     }
@@ -57,6 +57,20 @@ public sealed class GameDriver : IScriptActions
             if (o.Name == name && o.Get<Button>() is { } b && o.ActiveInHierarchy) return b;
         foreach (var o in world.Objects)
             if (o.Get<Button>() is { } b && o.ActiveInHierarchy && ButtonInvoker.IsBoundTo(b, name)) return b;
+        return null;
+    }
+
+    /// <summary>A key written as the scripts write it, with the modifier: "Ctrl+" and the key's name.</summary>
+    public const string ModifierPrefix = "Ctrl+";
+
+    /// <summary>The first shown button whose scene data gives it this key with the modifier as its shortcut.</summary>
+    public Button? ShortcutButton(string key)
+    {
+        var world = run.World;
+        if (world == null) return null;
+        foreach (var o in world.Objects)
+            if (o.Get<Button>() is { Shortcut: { } s } b && o.ActiveInHierarchy && s.Length == ModifierPrefix.Length + key.Length &&
+                s.StartsWith(ModifierPrefix, StringComparison.Ordinal) && s.EndsWith(key, StringComparison.Ordinal)) return b;
         return null;
     }
 

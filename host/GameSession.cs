@@ -237,6 +237,7 @@ public sealed class GameSession
             {
                 // the settings panel may have changed them this frame
                 ApplySettings(window, settings);
+                window.Animate(run);
                 window.Draw(run, overlay);
                 if (pressedAt != 0 && run.World?.BuildIndex == options.BenchMarkScene) MarkSceneDrawn(window.DrawnAt);
                 if (frames == 0) StartupTrace.Mark("first frame");
@@ -278,6 +279,7 @@ public sealed class GameSession
             input.Keys.Clear();
             window.Poll(input);
             if (input.CloseRequested) break;
+            window.Animate(run);
             window.Draw(run, overlay);
         }
     }

@@ -23,7 +23,10 @@ public interface IFrontEnd : IDisposable
     /// <summary>Reads this frame's input and the seconds since the previous frame.</summary>
     double Poll(FrontEndInput input);
 
-    /// <summary>Draws the active scene of the run (and any host overlay text).</summary>
+    /// <summary>One step of the motions the window adds to the scene (pops, flashes, spins): once a frame, before <see cref="Draw"/>.</summary>
+    void Animate(GameRun run) { }
+
+    /// <summary>Draws the active scene of the run (and any host overlay text); it moves nothing, so drawing again draws the same.</summary>
     void Draw(GameRun run, HostOverlay overlay);
 
     /// <summary>When the last <see cref="Draw"/> had its picture on screen, before it waited out the frame (Stopwatch ticks).</summary>

@@ -27,19 +27,6 @@ public sealed class KeyboardPlay
     /// <summary>How long after a word was let go a click on its last tile still counts as its end click.</summary>
     public const double EndClickGrace = 1.5;
 
-    // the level's goal notice is the object "Notification" (its tiles know it as Notificationpanel)
-    private static readonly string[] Panels =
-    {
-        "DefinitionCard", "LeavePanel", "SharePanel", "BuyPanel", "Notificationpanel", "Notification", "SettingsPanel",
-        "WordBookPanel", "StatisticsPanel",
-    };
-    private static readonly string[] CoveringPanels = { "BuyPanel", "LeavePanel", "WordBookPanel" };
-    private static readonly (string key, string operation)[] Shortcuts =
-    {
-        ("H", "Hintreveal"), ("C", "Cluereveal"), ("S", "Shuffle"),
-        ("1", "setwhitecol"), ("2", "setbluecol"), ("3", "setyellowcol"), ("4", "setpinkcol"),
-    };
-
     private enum Kind { Letter, Tile, End, Back }
 
     private readonly record struct Entry(Kind Kind, string Letter = "", SceneObject? Tile = null, bool Again = false);
@@ -170,8 +157,8 @@ public sealed class KeyboardPlay
     {
         if (modifier)
         {
-            foreach (var (k, op) in Shortcuts)
-                if (k == key && driver.FindButton(op) is { } b) { run.Click(b); return; }
+            // the scene's buttons carry their shortcuts ("Ctrl+H" on the hint button)
+            if (driver.ShortcutButton(key) is { } b) run.Click(b);
             return;
         }
         if (key == "Escape") { Escape(); return; }
@@ -276,20 +263,25 @@ public sealed class KeyboardPlay
     /// </summary>
     private bool BoardCovered()
     {
-        var world = run.World;
-        if (world == null) return false;
-        var notice = world.FindByName("Notification");
-        if (notice != null && notice.ActiveInHierarchy) { notice.SetActive(false); return true; }
+        if (OpenPanel(PanelKind.Notice) is { } notice) { notice.SetActive(false); return true; }
         return CoveringPanelUp();
     }
 
-    private bool CoveringPanelUp()
+    private bool CoveringPanelUp() => OpenPanel(PanelKind.Covering) != null;
+
+    /// <summary>The topmost shown panel (of that kind, or of any kind for null): the last made, as it is drawn over the others.</summary>
+    private SceneObject? OpenPanel(PanelKind? kind)
     {
         var world = run.World;
-        if (world == null) return false;
-        foreach (var name in CoveringPanels)
-            if (world.FindByName(name) is { ActiveInHierarchy: true }) return true;
-        return false;
+        if (world == null) return null;
+        var objects = world.Objects;
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            var o = objects[i];
+            if (o.Destroyed || o.Get<Panel>() is not { } panel || (kind != null && panel.Kind != kind)) continue;
+            if (o.ActiveInHierarchy) return o;
+        }
+        return null;
     }
 
     /// <summary>The director's clean-up of our last lift (with the trail anchored) has yet to run.</summary>
@@ -414,11 +406,7 @@ public sealed class KeyboardPlay
     {
         var world = run.World;
         if (world == null) return;
-        foreach (var name in Panels)
-        {
-            var panel = world.FindByName(name);
-            if (panel != null && panel.ActiveInHierarchy) { panel.SetActive(false); return; }
-        }
+        if (OpenPanel(null) is { } panel) { panel.SetActive(false); return; }
         foreach (var b in world.BehavioursInOrder)
             if (b is Game.Menus.LeaveLevel leave) { leave.Leave(); return; } // asks first when words would be lost
         int scene = world.BuildIndex;

@@ -1,5 +1,4 @@
 using Slatewise.Platform.Scene;
-using Image = Slatewise.Platform.Scene.Image;
 
 namespace Slatewise.Desktop.Art;
 
@@ -15,7 +14,7 @@ public sealed class MotionBook
 {
     public const float PopSeconds = 0.28f, StarSeconds = 0.4f, FlashSeconds = 0.5f, FlySeconds = 1.1f, ShakeSeconds = 0.45f;
 
-    private sealed class Motion
+    private sealed class Moving
     {
         public string? Text;
         public long SeenFrame = -2;
@@ -25,9 +24,13 @@ public sealed class MotionBook
         public string? FlyText;
         public int Nudges;
         public float Shake = -1f;
+        public float Spin;
     }
 
-    private readonly Dictionary<SceneObject, Motion> motions = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The animator flag under which a tile spins as the letters are shuffled.</summary>
+    public const string ShuffleFlag = "shuffle";
+
+    private readonly Dictionary<SceneObject, Moving> motions = new(ReferenceEqualityComparer.Instance);
     private object? world;
     private long frame;
     private int running;
@@ -56,36 +59,38 @@ public sealed class MotionBook
         running = 0;
     }
 
-    /// <summary>Whether the object gets motions at all: slots, coin counts, popups, cards and stars.</summary>
-    private static bool Animated(SceneObject o, out bool appears, out bool texts, out bool flashes)
+    /// <summary>Whether the object gets motions at all: what its motion component asks for, and a nudge.</summary>
+    private static bool Animated(SceneObject o, out bool appears, out bool texts, out bool flashes, out bool star)
     {
-        var image = o.Get<Image>();
-        var sprite = image?.sprite;
-        string name = o.Name;
-        appears = sprite == "star" || name is "Popup" or "Matka" or "Card";
-        flashes = name == "Coins";
-        texts = sprite == "slot" || flashes;
+        var kind = o.Get<Motion>()?.Kind;
+        star = kind == MotionKind.Star;
+        appears = star || kind == MotionKind.Pop;
+        flashes = kind == MotionKind.Count;
+        texts = flashes || kind == MotionKind.Fill;
         return appears || texts || o.Get<Nudge>() != null;
     }
 
-    /// <summary>Called for each active object as the frame is fingerprinted (before it is drawn).</summary>
+    /// <summary>Called for each active object once a frame, in the window's animation step (before the frame is fingerprinted and drawn).</summary>
     public void See(SceneObject o, float dt)
     {
-        if (!Animated(o, out bool appears, out bool texts, out bool flashes)) return;
+        var animator = o.Get<Animator>();
+        if (!Animated(o, out bool appears, out bool texts, out bool flashes, out bool star) && animator == null) return;
         bool first = frame <= 2;
         if (!motions.TryGetValue(o, out var m))
         {
-            m = new Motion();
+            m = new Moving();
             motions[o] = m;
             m.Text = texts ? ((Text?)o.Get<TextMesh>() ?? o.Get<TextLabel>())?.text : null;
             m.SeenFrame = first ? frame : -2;
         }
         bool appeared = m.SeenFrame != frame - 1;
         m.SeenFrame = frame;
+        // the shuffle spin runs from the frame its flag turns on
+        if (animator != null) m.Spin = animator.GetBool(ShuffleFlag) ? m.Spin + dt : 0f;
         if (appears && appeared && !first)
         {
             m.Pop = 0f;
-            m.PopLength = o.Get<Image>()?.sprite == "star" ? StarSeconds : PopSeconds;
+            m.PopLength = star ? StarSeconds : PopSeconds;
         }
         if (texts)
         {
@@ -133,6 +138,16 @@ public sealed class MotionBook
             m.Flash += dt;
             if (m.Flash >= FlashSeconds) m.Flash = -1f; else running++;
         }
+    }
+
+    /// <summary>Whether the object's shuffle flag is on, and the seconds its spin has run.</summary>
+    public bool Spinning(SceneObject o, out float seconds)
+    {
+        seconds = 0f;
+        var animator = o.Get<Animator>();
+        if (animator == null || !animator.GetBool(ShuffleFlag)) return false;
+        if (motions.TryGetValue(o, out var m)) seconds = m.Spin;
+        return true;
     }
 
     /// <summary>The object's drawing scale from its pop (1 when it is not popping).</summary>

@@ -18,6 +18,15 @@ public static class SpriteBook
 
     private static readonly Rgba Outline = new(0.05f, 0.08f, 0.07f, 0.55f);
 
+    /// <summary>What surface the sprite of that name is, for the high-contrast theme.</summary>
+    public static SpriteRole RoleOf(string name) => name switch
+    {
+        "board" => SpriteRole.Board,
+        "panel" => SpriteRole.Panel,
+        "button" or "tile" or "button-round" => SpriteRole.Surface,
+        _ => SpriteRole.Plain,
+    };
+
     /// <summary>Paints the named sprite, or returns null for a name the game does not know.</summary>
     public static Sprite? Paint(string name)
     {

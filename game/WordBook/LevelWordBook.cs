@@ -63,7 +63,10 @@ public sealed class LevelWordBook : Behaviour
     {
         // portrait: one column of rows; landscape: two columns of four
         panel = UiKit.Box(ui, PanelName, 0, 0, 540, 960, "panel", UiKit.Shade, raycast: true).Wide(0, 0, 960, 540);
+        // the book has the keys to itself while it is open
+        panel.Add(new Panel { Kind = PanelKind.Covering });
         var cardBox = UiKit.Box(panel, "Card", 0, 0, 490, 830, "panel", Rgba.White, round: 0.05f).Wide(0, 0, 920, 520);
+        cardBox.Add(new Motion { Kind = MotionKind.Pop });
         UiKit.Label(cardBox, "Title", 0, -370, 420, 44, "Word book", 34, UiKit.Chalk).Owner.Wide(0, -225);
         left = UiKit.Label(cardBox, "ExtraLeft", 0, -330, 440, 28, "", 19, UiKit.Dim);
         left.Owner.Wide(0, -190);

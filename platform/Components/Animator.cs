@@ -8,9 +8,6 @@ public sealed class Animator : Component
     public void SetBool(string name, bool value) => flags[name] = value;
     public bool GetBool(string name) => flags.TryGetValue(name, out var v) && v;
 
-    /// <summary>Seconds since a flag last turned on, kept by the front end for drawing.</summary>
-    public float Clock { get; set; }
-
     internal override Component CloneComponent()
     {
         var copy = (Animator)MemberwiseClone();

@@ -32,6 +32,20 @@ public static class SceneBuilder
         }
     }
 
+    /// <summary>
+    /// Builds more objects into a scene already playing (a panel opened over it), each placed where
+    /// the layout shown has it; returns the first object built.
+    /// </summary>
+    public static SceneObject Add(SceneWorld world, SceneData data, BehaviourRegistry registry)
+    {
+        int first = world.Objects.Count;
+        Build(world, data, registry);
+        var objects = world.Objects;
+        if (world.Landscape)
+            for (int i = first; i < objects.Count; i++) objects[i].Get<LayoutPose>()?.Apply(true);
+        return objects[first];
+    }
+
     private static void BuildObject(SceneWorld world, ObjectData d, SceneObject? parent, BehaviourRegistry registry,
         List<(Behaviour, BehaviourData, SceneObject)> pending)
     {
@@ -84,6 +98,10 @@ public static class SceneBuilder
         if (d.Audio != null)
             o.Add(new AudioSource { clip = d.Audio.Clip != null ? world.Clip(d.Audio.Clip) : null, Volume = d.Audio.Volume });
         if (d.PointerArea.HasValue) o.Add(new PointerArea { Radius = d.PointerArea.Value });
+        if (d.Motion != null)
+            o.Add(new Motion { Kind = Motion.Parse(d.Motion) ?? throw new SceneDataException($"{o.Path}: no motion is called '{d.Motion}'") });
+        if (d.Panel != null)
+            o.Add(new Panel { Kind = Panel.Parse(d.Panel) ?? throw new SceneDataException($"{o.Path}: no kind of panel is called '{d.Panel}'") });
         if (d.Landscape != null) o.Add(Poses(o, d));
         if (d.Behaviours != null)
             foreach (var bd in d.Behaviours)
@@ -116,6 +134,7 @@ public static class SceneBuilder
         t.FontSize = d.Size;
         t.Color = ToColor(d.Color, Rgba.White);
         t.WrapWidth = d.Wrap;
+        t.OnTop = d.OnTop;
         t.Align = d.Align switch { "left" => TextAlign.Left, "right" => TextAlign.Right, _ => TextAlign.Center };
         return t;
     }

@@ -59,6 +59,8 @@ internal static class SceneDataReader
             case "animator": o.Animator = Bool(v, here); break;
             case "audio": o.Audio = Audio(v, here); break;
             case "pointerarea": o.PointerArea = Num(v, here); break;
+            case "motion": o.Motion = Str(v, here); break;
+            case "panel": o.Panel = Str(v, here); break;
             case "landscape": o.Landscape = Pose(v, here); break;
             case "behaviours": o.Behaviours = Behaviours(v, here); break;
             case "children": o.Children = Objects(v, here); break;
@@ -74,6 +76,7 @@ internal static class SceneDataReader
             case "color": t.Color = Floats(v, here); break;
             case "align": t.Align = Str(v, here); break;
             case "wrap": t.Wrap = Num(v, here); break;
+            case "ontop": t.OnTop = Bool(v, here); break;
         }
     });
 

@@ -10,4 +10,5 @@ public sealed class TextData
     public float[]? Color { get; set; }
     public string? Align { get; set; }
     public float Wrap { get; set; }
+    public bool OnTop { get; set; }
 }

@@ -1,0 +1,22 @@
+using Slatewise.Platform.Data;
+using Slatewise.Platform.Scene;
+
+namespace Slatewise.Host;
+
+/// <summary>
+/// The host's own panels (share, settings) as scene data like every other panel: shipped inside the
+/// program, read when a panel opens and built into the scene playing by the scene builder.
+/// </summary>
+internal static class PanelData
+{
+    public const string Share = "panels/share.json", Settings = "panels/settings.json";
+
+    /// <summary>Builds the named panel over the scene; returns its top object.</summary>
+    public static SceneObject Build(SceneWorld world, string name)
+    {
+        using var stream = typeof(PanelData).Assembly.GetManifestResourceStream(name)
+            ?? throw new SceneDataException(name + " is not in the program");
+        using var reader = new StreamReader(stream);
+        return SceneBuilder.Add(world, SceneData.Parse(reader.ReadToEnd()), world.Run.Behaviours);
+    }
+}
