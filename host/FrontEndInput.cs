@@ -15,5 +15,7 @@ public sealed class FrontEndInput
     /// <summary>Ctrl, Alt or Super held with the keys above (shortcuts, not letters).</summary>
     public bool Modifier;
     public bool CloseRequested;
+    /// <summary>The front end has a pointer (a null front end has none: its mouse is never read).</summary>
+    public bool Pointer = true;
     public int Width, Height;
 }

@@ -50,12 +50,12 @@ public sealed class GameSession
     /// <summary>The word book as read when the store opened.</summary>
     public List<FoundWord>? Book { get; init; }
 
-    /// <summary>Plays from the first scene (its data already being built) in an open window, or headless without one.</summary>
-    public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd? window,
+    /// <summary>Plays from the first scene (its data already being built) in the front end: an open window, or the null front end of a headless run.</summary>
+    public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd window,
         Task<(IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening = null)
     {
-        // headless runs wait for definitions still being read, so that they play the same on any machine
-        var run = NewRun(store, log, options.Seed, catalog, Book, waitForDefinitions: window == null);
+        // unpaced runs wait for definitions still being read, so that they play the same on any machine
+        var run = NewRun(store, log, options.Seed, catalog, Book, waitForDefinitions: !window.Paced);
         run.Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry();
         run.Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings };
         hostSettings.Run = run;
@@ -64,26 +64,19 @@ public sealed class GameSession
         // the daily puzzle is the puzzle of the run's today
         catalog.Today = () => run.Clock.Today;
         run.Scenes.Catalog = catalog;
-        bool headless = window == null;
         try
         {
-            if (!headless)
-            {
-                ApplySettings(window!, settings);
-                // the first frames do not wait for the sound device: they play silently until it is open
-                pendingAudio = audioOpening ?? Task.FromResult((window!.OpenAudio(log), (IReadOnlyList<string>)Array.Empty<string>()));
-                TakeAudio(run, wait: false);
-                StartupTrace.Mark("audio");
-                run.Web = new WebOpener(log, new SystemOpener(log, Notify), run.Product.Opener);
-            }
-            else
-            {
-                run.Screen.Resize(options.Width, options.Height); // --window picks the layout a headless run plays in
-                run.Scenes.BuildInBackground = false; // frames outrun a background build: keep runs repeatable
-            }
+            window.Begin(run);
+            ApplySettings(window, settings);
+            // the first frames do not wait for the sound device: they play silently until it is open
+            pendingAudio = audioOpening ?? Task.FromResult((window.OpenAudio(log), (IReadOnlyList<string>)Array.Empty<string>()));
+            TakeAudio(run, wait: false);
+            StartupTrace.Mark("audio");
+            // a front end without the desktop logs the addresses it would open
+            if (window.Desktop) run.Web = new WebOpener(log, new SystemOpener(log, Notify), run.Product.Opener);
             run.Web.NoAddressNote = "No address set: add it to " + Path.Combine(hostSettings.Folder, "settings.json");
             run.Web.Notice = Notify;
-            run.Share = new HostShare(run, headless) { Clipboard = headless ? null : window!.SetClipboard, Notice = Notify };
+            run.Share = new HostShare(run, headless: !window.Desktop) { Clipboard = window.Desktop ? window.SetClipboard : null, Notice = Notify };
             try
             {
                 run.Scenes.SwitchNow(startScene, firstScene.GetAwaiter().GetResult());
@@ -104,7 +97,7 @@ public sealed class GameSession
         finally
         {
             // the window opens where it was, at the size it had, next time
-            if (window?.Placement is { } place)
+            if (window.Placement is { } place)
             {
                 settings.Window = place;
                 hostSettings.Save();
@@ -115,7 +108,7 @@ public sealed class GameSession
                 log.Log(settingsProblem);
                 stderr.WriteLine("slatewise: " + DebugLog.OneLine(settingsProblem));
             }
-            window?.Dispose(); // the window closes as soon as play ends; the progress is written after
+            window.Dispose(); // the window closes as soon as play ends; the progress is written after
         }
     }
 
@@ -146,7 +139,7 @@ public sealed class GameSession
         run.Audio = audio;
     }
 
-    private int Loop(GameRun run, IFrontEnd? window)
+    private int Loop(GameRun run, IFrontEnd window)
     {
         var driver = new GameDriver(run);
         var runner = script != null ? new ScriptRunner(script.Commands(Quit), driver) : null;
@@ -158,7 +151,7 @@ public sealed class GameSession
         var scriptedPad = new QueuedGamepad();
         driver.PadHandler = scriptedPad.Push;
         var controller = new ControllerPlay(run, driver, focus, key => keyboard.Key(key, false));
-        var pads = new IGamepadSource?[] { window?.Gamepad, scriptedPad };
+        var pads = new IGamepadSource?[] { window.Gamepad, scriptedPad };
         bool mouseWasDown = false;
         var playTime = PlayRecords.Of(run);
         long frames = 0;
@@ -173,25 +166,25 @@ public sealed class GameSession
                 if (step == null)
                 {
                     runner = null;
-                    if (!(options.Stay && window != null)) break;
+                    if (!(options.Stay && window.Paced)) break;
                     continue;
                 }
                 switch (step.Value.Kind)
                 {
-                    case ScriptStepKind.Screenshot: ScriptFile(step.Value, () => Capture(run, window, step.Value.File!)); continue;
+                    case ScriptStepKind.Screenshot: ScriptFile(step.Value, () => window.Screenshot(step.Value.File!)); continue;
                     case ScriptStepKind.Dump: ScriptFile(step.Value, () => File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings)))); continue;
                     case ScriptStepKind.Quit: goto done;
                 }
             }
-            if (window != null)
+            input.Keys.Clear();
+            double measured = window.Poll(input);
+            if (input.CloseRequested) break;
+            if (input.Width != run.Screen.width || input.Height != run.Screen.height) run.Screen.Resize(input.Width, input.Height);
+            if (runner == null)
             {
-                input.Keys.Clear();
-                double measured = window.Poll(input);
-                if (input.CloseRequested) break;
-                if (input.Width != run.Screen.width || input.Height != run.Screen.height) run.Screen.Resize(input.Width, input.Height);
-                if (runner == null)
+                delta = Math.Clamp(measured, 1e-4, 0.1);
+                if (input.Pointer)
                 {
-                    delta = Math.Clamp(measured, 1e-4, 0.1);
                     var reference = run.Screen.ScreenToReference(new Vector2(input.MouseX, input.MouseY));
                     if (input.MouseDown && !mouseWasDown) focus.MousePressed();
                     mouseWasDown = input.MouseDown;
@@ -199,11 +192,11 @@ public sealed class GameSession
                     if (!focus.HoldsFinger)
                         keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect || options.ClickToSelect, input.MouseRightPressed); // the option lasts for this run only
                 }
-                foreach (var key in input.Keys)
-                {
-                    if (key == "F11") { window.ToggleFullscreen(); continue; }
-                    if (!focus.Key(key, input.Modifier)) keyboard.Key(key, input.Modifier);
-                }
+            }
+            foreach (var key in input.Keys)
+            {
+                if (key == "F11") { window.ToggleFullscreen(); continue; }
+                if (!focus.Key(key, input.Modifier)) keyboard.Key(key, input.Modifier);
             }
             if (frames == 0) StartupTrace.Mark("first poll");
             TakeAudio(run, wait: false);
@@ -233,24 +226,21 @@ public sealed class GameSession
                 stderr.WriteLine("slatewise: " + notice);
                 Notify(notice);
             }
-            if (window != null)
-            {
-                // the settings panel may have changed them this frame
-                ApplySettings(window, settings);
-                window.Animate(run);
-                window.Draw(run, overlay);
-                if (pressedAt != 0 && run.World?.BuildIndex == options.BenchMarkScene) MarkSceneDrawn(window.DrawnAt);
-                if (frames == 0) StartupTrace.Mark("first frame");
-                if (frames == 0 && options.BenchMarkFirstFrame) MarkFirstFrame();
-            }
+            // the settings panel may have changed them this frame
+            ApplySettings(window, settings);
+            window.Animate(run);
+            window.Draw(run, overlay);
+            if (pressedAt != 0 && run.World?.BuildIndex == options.BenchMarkScene) MarkSceneDrawn(window.DrawnAt);
+            if (frames == 0) StartupTrace.Mark("first frame");
+            if (frames == 0 && options.BenchMarkFirstFrame) MarkFirstFrame();
             if (frames == 0) catalog.StartReading(); // long before the player can ask for the map or a level
             frames++;
         }
     done:
         TakeAudio(run, wait: true);
         // the last notice, when progress could not be saved, is part of what the window shows at the end
-        if (window != null && !StoreOpening.Flush(store)) LastNotice(run, window);
-        if (options.Screenshot != null) Capture(run, window, options.Screenshot);
+        if (window.Paced && !StoreOpening.Flush(store)) LastNotice(run, window);
+        if (options.Screenshot != null) window.Screenshot(options.Screenshot);
         return 0;
     }
 
@@ -336,10 +326,4 @@ public sealed class GameSession
     }
 
     private static float TextScaleOf(GameSettings s) => s.LargeText ? LargeTextScale : 1f;
-
-    private void Capture(GameRun run, IFrontEnd? window, string file)
-    {
-        if (window != null) window.Screenshot(file);
-        else File.WriteAllText(file, SceneDump.Write(run, TextScaleOf(settings)));
-    }
 }

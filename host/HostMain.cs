@@ -40,10 +40,11 @@ public static class HostMain
         if (o.Version) { stdout.WriteLine($"{GameName} {Version}"); return 0; }
 
         StartupTrace.Mark("options");
-        // the window's art is read on another thread while the rest of the game starts
+        // the window's art is read on another thread while the rest of the game starts; headless runs
+        // (and the listings, which show nothing) have the null front end
         using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore || o.ListDaily != null ||
-                           o.DumpWords || o.DumpStats ? null : makeFrontEnd();
-        window?.Prepare();
+                           o.DumpWords || o.DumpStats ? new NullFrontEnd(o.Width, o.Height) : makeFrontEnd();
+        window.Prepare();
         var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         if (o.Date is string date) catalog.Today = () => date;
         if (o.ListLevels)
@@ -113,13 +114,13 @@ public static class HostMain
         // while the window's art goes to the graphics card. The level files are read after the first
         // frame, unless the first scene needs them.
         StartupTrace.Mark("settings read");
-        var windowProblem = window == null ? null : OpenWindow(window, o, readingSettings.Result.settings.Window);
-        var audioOpening = window != null && windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
+        var windowProblem = OpenWindow(window, o, readingSettings.Result.settings.Window);
+        var audioOpening = windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
         var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));
         var findingBehaviours = Task.Run(Registry);
         bool dumping = o.DumpStore || o.DumpWords || o.DumpStats;
         var firstScene = dumping ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
-        if (windowProblem == null) windowProblem = window?.LoadArt();
+        if (windowProblem == null) windowProblem = window.LoadArt();
         StartupTrace.Mark("window");
         var (store, storeError, book) = opening.GetAwaiter().GetResult();
         if (store == null) return CannotStart(storeError!, window, o, stderr);
@@ -307,12 +308,12 @@ public static class HostMain
     /// A game that cannot start says why on standard error and, when a display is there to show it, in
     /// a small window of its own (a player who started the game from a desktop menu sees no terminal).
     /// </summary>
-    private static int CannotStart(string reason, IFrontEnd? window, Options o, TextWriter stderr)
+    private static int CannotStart(string reason, IFrontEnd window, Options o, TextWriter stderr)
     {
         stderr.WriteLine($"slatewise: {reason}");
         stderr.Flush();
         // a scripted run (tests, benchmarks) does not wait long for a reader
-        window?.ShowStartupError(reason, o.Replay != null || o.Frames != null ? 5 : double.PositiveInfinity);
+        window.ShowStartupError(reason, o.Replay != null || o.Frames != null ? 5 : double.PositiveInfinity);
         return 1;
     }
 

@@ -20,6 +20,19 @@ public interface IFrontEnd : IDisposable
     /// <summary>Readies what the window draws with, after <see cref="Open"/>; null or a one-line reason.</summary>
     string? LoadArt() => null;
 
+    /// <summary>
+    /// Frames follow the clock and a player watches them (a window). False for the null front end:
+    /// its fixed frames run back to back, so the run waits for work on other threads to stay
+    /// repeatable, and nothing is shown once play ends.
+    /// </summary>
+    bool Paced => true;
+
+    /// <summary>The front end reaches the player's desktop: the browser, the clipboard, the share sheet (else they are only logged).</summary>
+    bool Desktop => true;
+
+    /// <summary>Readies the run for this front end before its first scene is switched in.</summary>
+    void Begin(GameRun run) { }
+
     /// <summary>Reads this frame's input and the seconds since the previous frame.</summary>
     double Poll(FrontEndInput input);
 
