@@ -21,8 +21,6 @@ internal sealed class SceneDrawer
 {
     /// <summary>Smallest text height on screen, in pixels.</summary>
     public const float MinTextPixels = 12f;
-    /// <summary>How long the shuffle spin of a tile lasts, in seconds.</summary>
-    public const float ShuffleSpin = 0.6f;
 
     private readonly SpriteTextures sprites;
     private readonly ChalkFont? font;
@@ -55,15 +53,6 @@ internal sealed class SceneDrawer
 
     /// <summary>How much larger a lit tile is drawn (none with reduced motion).</summary>
     public const float LitScale = 1.1f;
-
-    /// <summary>An object whose behaviour asks to be highlighted (a tile in the word being spelled).</summary>
-    private static bool Lit(SceneObject o)
-    {
-        var list = o.Behaviours;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is IHighlight h && h.Highlighted) return true;
-        return false;
-    }
 
     /// <summary>The colour-safe trail palette by trail colour index: white, sky blue, clear yellow, reddish purple.</summary>
     internal static readonly Rgba[] SafePalette =
@@ -195,23 +184,7 @@ internal sealed class SceneDrawer
     /// One step of the motions the window adds (pops, flashes, shakes, the shuffle spin), by the
     /// frame's time: called once a frame, before the frame is fingerprinted and drawn.
     /// </summary>
-    public void Step(GameRun run)
-    {
-        float step = run.Clock.DeltaTime;
-        var world = run.World;
-        motion.BeginFrame(world);
-        if (world == null) return;
-        var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++) See(roots[i], step);
-    }
-
-    private void See(SceneObject o, float step)
-    {
-        if (o.Destroyed || !o.ActiveSelf) return;
-        motion.See(o, step);
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) See(children[i], step);
-    }
+    public void Step(GameRun run) => motion.Step(run.World, run.Clock.DeltaTime);
 
     /// <summary>
     /// A fingerprint of everything this frame would draw; it changes nothing. When it matches the
@@ -220,7 +193,7 @@ internal sealed class SceneDrawer
     public ulong Fingerprint(GameRun run, HostOverlay overlay)
     {
         var s = run.Screen;
-        ulong h = 1469598103934665603UL;
+        ulong h = SceneFingerprint.Start;
         h = Mix(h, s.width); h = Mix(h, s.height); h = Mix(h, s.Landscape ? 1 : 0); h = Mix(h, s.orthographicSize);
         h = Mix(h, s.CameraPosition.X); h = Mix(h, s.CameraPosition.Y);
         bool toast = !string.IsNullOrEmpty(overlay.Toast) && run.Clock.Time < overlay.ToastUntil;
@@ -228,57 +201,11 @@ internal sealed class SceneDrawer
         if (overlay.Focus is { } f) { h = Mix(h, f.X); h = Mix(h, f.Y); h = Mix(h, f.Z); h = Mix(h, f.W); h = Mix(h, overlay.FocusRound ? 1 : 0); }
         h = Mix(h, overlay.Prompts?.GetHashCode() ?? 0);
         h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0); h = Mix(h, ColourSafeTrail ? 1 : 0);
-        var world = run.World;
-        if (world == null) return h;
-        h = Mix(h, world.GetHashCode());
-        var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++) h = Sign(roots[i], h);
-        // while a pop or a flash runs every frame differs
-        if (motion.Running) h = Mix(h, (int)motion.Frame);
-        return h;
+        return SceneFingerprint.Of(h, run.World, motion, ReducedMotion);
     }
 
-    private ulong Sign(SceneObject o, ulong h)
-    {
-        if (o.Destroyed || !o.ActiveSelf) return h;
-        h = Mix(h, (int)o.Id);
-        var p = o.LocalPosition;
-        h = Mix(h, p.X); h = Mix(h, p.Y); h = Mix(h, o.LocalEulerAngles.Z);
-        h = Mix(h, o.Size.X); h = Mix(h, o.Size.Y); h = Mix(h, o.Scale); h = Mix(h, Lit(o) ? 1 : 0);
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case Image img:
-                    h = Mix(h, img.sprite?.GetHashCode() ?? 0); h = Mix(h, img.color);
-                    h = Mix(h, img.Roundness); h = Mix(h, img.Ellipse ? 1 : 0);
-                    break;
-                case Text t:
-                    h = Mix(h, t.text?.GetHashCode() ?? 0); h = Mix(h, t.Color); h = Mix(h, t.FontSize);
-                    h = Mix(h, (int)t.Align); h = Mix(h, t.WrapWidth);
-                    break;
-                case Button b: h = Mix(h, b.interactable ? 1 : 0); break;
-                case Slider sl: h = Mix(h, sl.Value); h = Mix(h, sl.FillColor); h = Mix(h, sl.BackColor); break;
-                case Line l:
-                    h = Mix(h, l.Point0.X); h = Mix(h, l.Point0.Y); h = Mix(h, l.Point1.X); h = Mix(h, l.Point1.Y);
-                    h = Mix(h, l.material?.color ?? Rgba.White); h = Mix(h, l.startColor); h = Mix(h, l.endColor); h = Mix(h, l.Width);
-                    break;
-                case Animator:
-                    if (!motion.Spinning(o, out float spin)) break;
-                    // the spin changes the picture until it ends; after that the flag alone does not
-                    h = Mix(h, ReducedMotion || spin >= ShuffleSpin ? -1f : spin);
-                    break;
-            }
-        }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) h = Sign(children[i], h);
-        return h;
-    }
-
-    private static ulong Mix(ulong h, int v) => (h ^ (uint)v) * 1099511628211UL;
-    private static ulong Mix(ulong h, float v) => Mix(h, BitConverter.SingleToInt32Bits(v));
-    private static ulong Mix(ulong h, Rgba c) => Mix(Mix(Mix(Mix(h, c.R), c.G), c.B), c.A);
+    private static ulong Mix(ulong h, int v) => SceneFingerprint.Mix(h, v);
+    private static ulong Mix(ulong h, float v) => SceneFingerprint.Mix(h, v);
 
     private Vector2 RawScreen(SceneObject o)
     {
@@ -310,7 +237,7 @@ internal sealed class SceneDrawer
         // scale is how the game pops things in; with reduced motion they simply appear
         float own = ReducedMotion ? (o.Scale > 0f ? 1f : 0f) : o.Scale;
         // a tile in the word lights up at once, in the frame the pointer entered it
-        bool lit = Lit(o);
+        bool lit = SceneFingerprint.Lit(o);
         if (lit && !ReducedMotion) own *= LitScale;
         if (!ReducedMotion) own *= motion.Scale(o);
         float k = frame.K * own * animScale;
@@ -452,7 +379,7 @@ internal sealed class SceneDrawer
     {
         rot = 0f; scale = 1f;
         if (ReducedMotion || !motion.Spinning(o, out float spin)) return;
-        float t = spin / ShuffleSpin;
+        float t = spin / MotionBook.SpinSeconds;
         if (t >= 1f) return;
         float e = t * t * (3f - 2f * t);
         rot = 360f * e;

@@ -14,6 +14,9 @@ public sealed class MotionBook
 {
     public const float PopSeconds = 0.28f, StarSeconds = 0.4f, FlashSeconds = 0.5f, FlySeconds = 1.1f, ShakeSeconds = 0.45f;
 
+    /// <summary>How long the shuffle spin of a tile lasts, in seconds.</summary>
+    public const float SpinSeconds = 0.6f;
+
     private sealed class Moving
     {
         public string? Text;
@@ -44,6 +47,26 @@ public sealed class MotionBook
 
     /// <summary>A motion clock for the frame's fingerprint while something moves.</summary>
     public long Frame => frame;
+
+    /// <summary>
+    /// One step of every motion, by the frame's time: each active object of the world is seen, in
+    /// tree order. A window calls it once a frame, before it fingerprints and draws the frame.
+    /// </summary>
+    public void Step(SceneWorld? activeWorld, float dt)
+    {
+        BeginFrame(activeWorld);
+        if (activeWorld == null) return;
+        var roots = activeWorld.Roots;
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], dt);
+    }
+
+    private void Walk(SceneObject o, float dt)
+    {
+        if (o.Destroyed || !o.ActiveSelf) return;
+        See(o, dt);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], dt);
+    }
 
     /// <summary>Starts a frame of the given world; a new scene forgets the old one's objects.</summary>
     public void BeginFrame(object? activeWorld)
