@@ -57,6 +57,7 @@ public static class FixedLevelLayouts
                 cells.Add(new JsonMap
                 {
                     ["name"] = "Slot" + i,
+                    ["motion"] = "fill",
                     ["position"] = Vec(Math.Round(x, 3), 0, 0),
                     ["size"] = Vec(0.7, 0.7),
                     ["image"] = new JsonMap { ["sprite"] = "slot" },
@@ -110,7 +111,8 @@ public static class FixedLevelLayouts
             ["name"] = "Tile${i}",
             ["size"] = Vec(1.02, 1.02),
             ["image"] = new JsonMap { ["sprite"] = "tile", ["ellipse"] = true },
-            ["textMesh"] = new JsonMap { ["text"] = "${letter}", ["size"] = 0.62, ["color"] = Colour(SceneColours.TileInk) },
+            // the letter is drawn over the chalk trail
+            ["textMesh"] = new JsonMap { ["text"] = "${letter}", ["size"] = 0.62, ["color"] = Colour(SceneColours.TileInk), ["onTop"] = true },
             ["pointerArea"] = 0.55,
             ["animator"] = true,
             ["audio"] = new JsonMap { ["clip"] = "chalk" },
@@ -186,7 +188,7 @@ public static class FixedLevelLayouts
                     new JsonMap { ["name"] = "ExtraBar", ["position"] = Vec(-30, 14, 0), ["size"] = Vec(280, 18), ["slider"] = new JsonMap { ["value"] = 0 } },
                     Label("ExtraCount", Vec(150, 14, 0), Vec(90, 24), "", 20, SceneColours.Chalk),
                     Image("CoinIcon", Vec(178, -22, 0), Vec(26, 26), "coin", raycast: false),
-                    Label("Coins", Vec(222, -22, 0), Vec(60, 26), "", 20, SceneColours.Gold)
+                    Label("Coins", Vec(222, -22, 0), Vec(60, 26), "", 20, SceneColours.Gold).Moves("count")
                         .With("behaviours", new object[] { Behaviour("setcoins", new JsonMap { ["currency"] = "@UI/Top/Coins" }) }),
                 },
             },
@@ -202,9 +204,9 @@ public static class FixedLevelLayouts
                 ["landscape"] = new JsonMap { ["position"] = Vec(0, 230, 0) },
                 ["children"] = new object[]
                 {
-                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")]),
-                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")]),
-                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")]),
+                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")]).Shortcut("Ctrl+H"),
+                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")]).Shortcut("Ctrl+C"),
+                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")]).Shortcut("Ctrl+S"),
                 }.Concat(Swatches()).ToArray(),
             },
         };
@@ -212,10 +214,10 @@ public static class FixedLevelLayouts
         var popup = fiveLetters
             ? Image("Popup", Vec(0, -106, 0), Vec(300, 46), "panel", active: false, raycast: false,
                 children: [Label("Text", Vec(0, 0, 0), Vec(280, 36), "", 28, SceneColours.Gold)])
-                .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0), ["size"] = Vec(300, 66) })
+                .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0), ["size"] = Vec(300, 66) }).Moves("pop")
             : Image("Popup", Vec(0, -120, 0), Vec(300, 66), "panel", active: false, raycast: false,
                 children: [Label("Text", Vec(0, 0, 0), Vec(280, 50), "", 32, SceneColours.Gold)])
-                .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0) });
+                .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0) }).Moves("pop");
         ui.Add(popup);
         // shown for a moment where the word was, when a word the board would take was let go before the board judged it
         ui.Add(Image("ReleaseHint", Vec(0, -60, 0), Vec(500, 44), "panel", active: false, raycast: false, children:
@@ -226,13 +228,13 @@ public static class FixedLevelLayouts
         // (in landscape beside the coin count, clear of the popup)
         ui.Add(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", active: false, raycast: false,
             children: [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+5", 24, SceneColours.Gold)])
-            .With("landscape", new JsonMap { ["position"] = Vec(290, -252, 0) }));
+            .With("landscape", new JsonMap { ["position"] = Vec(290, -252, 0) }).Moves("pop"));
         ui.Add(Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim, children:
             [Image("Card", Vec(0, -40, 0), Vec(440, 220), "panel", children:
             [
                 Label("Text", Vec(0, -20, 0), Vec(400, 120), "${goal}", 30, SceneColours.Chalk, wrap: 400),
                 Label("Tap", Vec(0, 70, 0), Vec(400, 30), "Tap to start", 20, SceneColours.Gold),
-            ])])
+            ]).Moves("pop")]).Panel("notice")
             .With("button", new JsonMap { ["onClick"] = new object[] { Call("UI/Notification", "SetActive", false) } })
             .With("behaviours", new object[] { Behaviour("dissapearinseconds", new JsonMap()) }));
         ui.Add(Image("BuyPanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
@@ -240,17 +242,17 @@ public static class FixedLevelLayouts
             [
                 Label("Text", Vec(0, -30, 0), Vec(400, 120), TooFewCoins, 28, SceneColours.Chalk, wrap: 380),
                 Button("Close", Vec(0, 70, 0), Vec(60, 60), "close", [Call("UI/BuyPanel", "SetActive", false)]),
-            ])]));
+            ]).Moves("pop")]).Panel("covering"));
         var card = new List<object> { Label("Title", Vec(0, -140, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk) };
         for (int i = 0; i < 3; i++) card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star-empty", raycast: false));
-        for (int i = 0; i < 3; i++) card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", active: false, raycast: false));
+        for (int i = 0; i < 3; i++) card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", active: false, raycast: false).Moves("star"));
         // the window writes here the coins this level earned (the game leaves it empty)
-        card.Add(Label("Earned", Vec(0, 40, 0), Vec(400, 30), "", 22, SceneColours.Gold));
+        card.Add(Label("Earned", Vec(0, 40, 0), Vec(400, 30), "", 22, SceneColours.Gold).Moves("tally"));
         card.Add(Button("Next", Vec(110, 100, 0), Vec(120, 56), "button", [Call("Loader", "LoadLevelPlay", "${nextScene}")], children: ButtonText("Next", 110)));
         card.Add(Button("Replay", Vec(-110, 100, 0), Vec(120, 56), "button", [Call("Loader", "LoadLevelPlay", "${levelScene}")], children: ButtonText("Replay", 110)));
         card.Add(Button("Map", Vec(0, 100, 0), Vec(80, 56), "back", [Call("Loader", "LoadLevelPlay", "${mapScene}")]));
         ui.Add(Image("Gamecomplete", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false,
-            children: [Image("Card", Vec(0, -20, 0), Vec(460, 380), "panel", children: card.ToArray())]));
+            children: [Image("Card", Vec(0, -20, 0), Vec(460, 380), "panel", children: card.ToArray()).Moves("pop")]));
         // the question the back button and Escape ask when words found in this visit would be lost
         ui.Add(Image("LeavePanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
             [Image("Card", Vec(0, 0, 0), Vec(440, 260), "panel", children:
@@ -258,7 +260,7 @@ public static class FixedLevelLayouts
                 Label("Text", Vec(0, -40, 0), Vec(400, 120), LeaveQuestion, 28, SceneColours.Chalk, wrap: 380),
                 Button("Stay", Vec(-90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "Stay")], children: ButtonText("Stay", 130)),
                 Button("Leave", Vec(90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "LeaveNow")], children: ButtonText("Leave", 130)),
-            ])]));
+            ]).Moves("pop")]).Panel("covering"));
         ui.Add(Image("Loading", Vec(0, 0, 0), Vec(540, 960), "panel", SceneColours.Loading, active: false, children:
         [
             Label("Text", Vec(0, -40, 0), Vec(400, 40), "Loading...", 28, SceneColours.Chalk).With("landscape", new JsonMap { ["position"] = Vec(0, -40, 0) }),

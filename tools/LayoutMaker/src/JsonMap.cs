@@ -32,6 +32,28 @@ public sealed class JsonMap : IEnumerable<KeyValuePair<string, object?>>
         return this;
     }
 
+    /// <summary>Sets a key right after another one (at the end when that one is missing) and returns the map.</summary>
+    public JsonMap After(string earlier, string key, object? value)
+    {
+        entries.RemoveAll(e => e.Key == key);
+        int at = entries.FindIndex(e => e.Key == earlier);
+        entries.Insert(at < 0 ? entries.Count : at + 1, new(key, value));
+        return this;
+    }
+
+    /// <summary>What the window animates on the object (pop, star, fill, count, tally), given right after its name.</summary>
+    public JsonMap Moves(string motion) => After("name", "motion", motion);
+
+    /// <summary>Marks the object as a panel over the scene (closable, covering, notice): what Escape closes and what keeps the keys from the board.</summary>
+    public JsonMap Panel(string kind) => After(this["motion"] != null ? "motion" : "name", "panel", kind);
+
+    /// <summary>The key that, with Ctrl, presses the object's button ("Ctrl+H").</summary>
+    public JsonMap Shortcut(string key)
+    {
+        ((JsonMap)this["button"]!).With("shortcut", key);
+        return this;
+    }
+
     public IEnumerator<KeyValuePair<string, object?>> GetEnumerator() => entries.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();

@@ -51,7 +51,8 @@ public static class LevelKit
     {
         var o = Button(name, Vec(x, 0, 0), Vec(50, 50), "swatch", [Call("Director", call)], TrailColours.Colour(index));
         ((JsonMap)o["image"]!)["palette"] = index;
-        return o;
+        // Ctrl+1 to Ctrl+4 pick the colours in order
+        return o.Shortcut("Ctrl+" + (index + 1));
     }
 
     /// <summary>The four colour buttons, one a trail colour, 64 pixels apart from x = 22.</summary>

@@ -44,7 +44,7 @@ public static class MenuLayouts
     {
         var (loader, screen) = Loader("Canvas");
         var slots = Enumerable.Range(0, 12).Select(i => (object)Image("Slot" + (i + 1), "star-empty", -209 + i * 38, 0, 32, 32)).ToArray();
-        var marks = Enumerable.Range(0, 12).Select(i => (object)Image("Level" + (i + 1), "star", -209 + i * 38, 0, 32, 32, active: false)).ToArray();
+        var marks = Enumerable.Range(0, 12).Select(i => (object)Image("Level" + (i + 1), "star", -209 + i * 38, 0, 32, 32, active: false).Moves("star")).ToArray();
         // Three hands one after another, nudging at the play button's right end like a tapping finger.
         (int X, int Y)[] nudges = [(96, 34), (82, 22), (96, 34)];
         var hands = nudges.Select((d, i) => (object)Obj("Hand" + (i + 1), 0, 0, active: false).With("children", new object[]
@@ -247,7 +247,7 @@ public static class MenuLayouts
         var c = Canvas([
             BackButton("Canvas"),
             Land(Label("Title", "Score card", 0, -360, 44, SceneColours.Chalk, 400, 54), 0, -226),
-            Land(Obj("Card", 0, 20, 500, 560)
+            Land(Obj("Card", 0, 20, 500, 560).Moves("pop")
                 .With("image", new JsonMap { ["sprite"] = "panel", ["raycast"] = false, ["round"] = 0.06 })
                 .With("behaviours", new object[] { Behaviour("scorecard", fields) })
                 .With("children", card), 0, 12, 860, 370),

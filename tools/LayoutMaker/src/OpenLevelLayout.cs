@@ -32,6 +32,7 @@ public static class OpenLevelLayout
                     ["size"] = Vec(0.77, 0.77), ["text"] = 0.58,
                 },
                 ["name"] = "${cell}",
+                ["motion"] = "fill",
                 ["size"] = Vec(0.56, 0.56),
                 ["image"] = new JsonMap { ["sprite"] = "slot" },
                 ["textMesh"] = new JsonMap { ["text"] = "", ["size"] = 0.42, ["color"] = Colour(SceneColours.Chalk) },
@@ -72,7 +73,8 @@ public static class OpenLevelLayout
             ["name"] = "Tile${i}",
             ["size"] = Vec(1.0, 1.0),
             ["image"] = new JsonMap { ["sprite"] = "tile", ["ellipse"] = true },
-            ["textMesh"] = new JsonMap { ["text"] = "", ["size"] = 0.56, ["color"] = Colour(SceneColours.TileInk) },
+            // the letter is drawn over the chalk trail
+            ["textMesh"] = new JsonMap { ["text"] = "", ["size"] = 0.56, ["color"] = Colour(SceneColours.TileInk), ["onTop"] = true },
             ["pointerArea"] = 0.5,
             ["animator"] = true,
             ["audio"] = new JsonMap { ["clip"] = "chalk" },
@@ -103,7 +105,7 @@ public static class OpenLevelLayout
         Image(name, pos, size, "button").With("button", new JsonMap { ["onClick"] = new object[] { call } }).With("children", ButtonText(text, w));
 
     private static JsonMap Card(Num y, object[] size, object[] children) =>
-        Image("Card", Vec(0, y, 0), size, "panel", children: children);
+        Image("Card", Vec(0, y, 0), size, "panel", children: children).Moves("pop");
 
     private static JsonMap Ui()
     {
@@ -129,7 +131,7 @@ public static class OpenLevelLayout
                     new JsonMap { ["name"] = "ExtraBar", ["position"] = Vec(-30, 14, 0), ["size"] = Vec(280, 18), ["slider"] = new JsonMap { ["value"] = 0 } },
                     Label("ExtraCount", Vec(150, 14, 0), Vec(90, 24), "", 20, SceneColours.Chalk),
                     Image("CoinIcon", Vec(170, -22, 0), Vec(26, 26), "coin", raycast: false),
-                    Label("Coins", Vec(222, -22, 0), Vec(80, 26), "", 20, SceneColours.Gold),
+                    Label("Coins", Vec(222, -22, 0), Vec(80, 26), "", 20, SceneColours.Gold).Moves("count"),
                 },
             },
             Button("Back", Vec(-226, -436, 0), Vec(56, 56), "back", [Call("LevelExit", "Leave")]),
@@ -143,12 +145,12 @@ public static class OpenLevelLayout
                 ["landscape"] = new JsonMap { ["position"] = Vec(0, 230, 0) },
                 ["children"] = new object[]
                 {
-                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")]),
-                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")]),
-                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")]),
+                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")]).Shortcut("Ctrl+H"),
+                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")]).Shortcut("Ctrl+C"),
+                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")]).Shortcut("Ctrl+S"),
                 }.Concat(Swatches()).ToArray(),
             },
-            Hidden(Image("Popup", Vec(0, -36, 0), Vec(300, 64), "panel", raycast: false),
+            Hidden(Image("Popup", Vec(0, -36, 0), Vec(300, 64), "panel", raycast: false).Moves("pop"),
                 new JsonMap { ["position"] = Vec(-240, -150, 0) },
                 [Label("Text", Vec(0, 0, 0), Vec(280, 48), "", 32, SceneColours.Gold)]),
             // shown for a moment where the word was, when a word the board would take was let go before the board judged it
@@ -156,10 +158,10 @@ public static class OpenLevelLayout
                 new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 60) },
                 [Placed(Label("Text", Vec(0, 0, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk),
                     new JsonMap { ["size"] = Vec(400, 50), ["wrap"] = 400 })]),
-            Hidden(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", raycast: false),
+            Hidden(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", raycast: false).Moves("pop"),
                 new JsonMap { ["position"] = Vec(290, -252, 0) },
                 [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+5", 24, SceneColours.Gold)]),
-            Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim)
+            Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim).Panel("notice")
                 .With("button", new JsonMap { ["onClick"] = new object[] { Call("UI/Notification", "SetActive", false) } })
                 .With("behaviours", new object[] { Behaviour("dissapearinseconds", new JsonMap()) })
                 .With("children", new object[] { Card(-40, Vec(440, 220),
@@ -174,12 +176,12 @@ public static class OpenLevelLayout
                     Label("Text", Vec(0, -30, 0), Vec(400, 120), TooFewCoins, 28, SceneColours.Chalk, wrap: 380),
                     Button("Close", Vec(0, 70, 0), Vec(60, 60), "close", [Call("UI/BuyPanel", "SetActive", false)]),
                 ]),
-            ]),
+            ]).Panel("covering"),
         };
         var card = new List<object> { Label("Title", Vec(0, -140, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk) };
         for (int i = 0; i < 3; i++) card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star-empty", raycast: false));
-        for (int i = 0; i < 3; i++) card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", raycast: false).With("active", false));
-        card.Add(Label("Earned", Vec(0, 40, 0), Vec(400, 30), "", 22, SceneColours.Gold));
+        for (int i = 0; i < 3; i++) card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", raycast: false).With("active", false).Moves("star"));
+        card.Add(Label("Earned", Vec(0, 40, 0), Vec(400, 30), "", 22, SceneColours.Gold).Moves("tally"));
         card.Add(TextButton("Next", Vec(110, 100, 0), Vec(120, 56), Call("Loader", "LoadLevelPlay", "${nextScene}"), "Next", 110));
         card.Add(TextButton("Replay", Vec(-110, 100, 0), Vec(120, 56), Call("Loader", "LoadLevelPlay", "${levelScene}"), "Replay", 110));
         card.Add(Button("Map", Vec(0, 100, 0), Vec(80, 56), "back", [Call("Loader", "LoadLevelPlay", "${mapScene}")]));
@@ -193,7 +195,7 @@ public static class OpenLevelLayout
                 TextButton("Stay", Vec(-90, 80, 0), Vec(140, 56), Call("LevelExit", "Stay"), "Stay", 130),
                 TextButton("Leave", Vec(90, 80, 0), Vec(140, 56), Call("LevelExit", "LeaveNow"), "Leave", 130),
             ]),
-        ]));
+        ]).Panel("covering"));
         ui.Add(Image("Loading", Vec(0, 0, 0), Vec(540, 960), "panel", SceneColours.Loading, active: false, children:
         [
             Placed(Label("Text", Vec(0, -40, 0), Vec(400, 40), "Loading...", 28, SceneColours.Chalk), new JsonMap { ["position"] = Vec(0, -40, 0) }),
