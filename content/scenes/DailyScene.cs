@@ -91,11 +91,11 @@ public static class DailyScene
                 Type = "DailyCalendar",
                 Fields = new Dictionary<string, JsonElement>
                 {
-                    ["day"] = dayValue,
-                    ["month"] = Reference("@" + path + "/Month"),
-                    ["streak"] = Reference(streakPath),
-                    ["days"] = References(cells),
-                    ["marks"] = References(marks),
+                    ["Day"] = dayValue,
+                    ["Month"] = Reference("@" + path + "/Month"),
+                    ["Streak"] = Reference(streakPath),
+                    ["Days"] = References(cells),
+                    ["Marks"] = References(marks),
                 },
             },
         ];

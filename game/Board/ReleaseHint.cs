@@ -5,7 +5,7 @@ namespace Slatewise.Game.Board;
 
 /// <summary>
 /// Tells a player why a word went: when a finger lifts before the board judged a word it would have
-/// taken (the lift's clean-up clears it first), <see cref="hint"/> shows for a moment, a few times a
+/// taken (the lift's clean-up clears it first), <see cref="Hint"/> shows for a moment, a few times a
 /// run at most. It only shows something; no rule of the board changes.
 /// </summary>
 public sealed class ReleaseHint : Behaviour
@@ -16,14 +16,14 @@ public sealed class ReleaseHint : Behaviour
     public const double ShowFor = 2.5;
 
     /// <summary>The hint: "Keep the pointer on the last letter until the word is taken".</summary>
-    public SceneObject? hint;
+    public SceneObject? Hint;
     /// <summary>The object carrying the level's director.</summary>
-    public SceneObject? director;
+    public SceneObject? Director;
 
     /// <summary>How often the hint has shown in this run.</summary>
     public sealed class Shown
     {
-        public int count;
+        public int Count;
     }
 
     private IWordBoard? board;
@@ -34,10 +34,10 @@ public sealed class ReleaseHint : Behaviour
 
     public override void Start()
     {
-        hint?.SetActive(false);
+        Hint?.SetActive(false);
         board = null;
-        if (director != null)
-            foreach (var b in director.Behaviours)
+        if (Director != null)
+            foreach (var b in Director.Behaviours)
                 if (b is IWordBoard wb) { board = wb; break; }
         lastWord = "";
         joined.Clear();
@@ -47,20 +47,20 @@ public sealed class ReleaseHint : Behaviour
     {
         if (board == null) return;
         double now = Run.Clock.Time;
-        if (hint != null && hint.ActiveSelf && now >= hideAt) hint.SetActive(false);
+        if (Hint != null && Hint.ActiveSelf && now >= hideAt) Hint.SetActive(false);
         if (lastWord.Length > 0 && FingerLifted() && !board.LevelComplete && LostToTheLift(now) && board.WouldAccept(lastWord))
         {
             var shown = Run.Shared<Shown>();
-            if (shown.count < MaxShows && hint != null)
+            if (shown.Count < MaxShows && Hint != null)
             {
-                shown.count++;
-                hint.SetActive(true);
+                shown.Count++;
+                Hint.SetActive(true);
                 hideAt = now + ShowFor;
             }
         }
         string word = board.SpelledWord;
         if (word == lastWord) return;
-        if (word.Length > 0 && hint != null && hint.ActiveSelf) hint.SetActive(false); // a new word takes its place
+        if (word.Length > 0 && Hint != null && Hint.ActiveSelf) Hint.SetActive(false); // a new word takes its place
         if (word.Length > lastWord.Length && word.StartsWith(lastWord, StringComparison.Ordinal)) joined.Add(now);
         else
         {

@@ -13,13 +13,13 @@ namespace Slatewise.Game.Menus;
 public sealed class DailyCalendar : Behaviour
 {
     /// <summary>The puzzle's day, yy-MM-dd.</summary>
-    public string? day;
-    public TextLabel? month;
-    public TextLabel? streak;
+    public string? Day;
+    public TextLabel? Month;
+    public TextLabel? Streak;
     /// <summary>Six weeks of day cells, Monday first.</summary>
-    public List<TextLabel> days = new();
+    public List<TextLabel> Days = new();
     /// <summary>The mark behind each cell, shown on a day solved.</summary>
-    public List<SceneObject> marks = new();
+    public List<SceneObject> Marks = new();
 
     private DateOnly date, today;
     private int firstCell, daysInMonth;
@@ -28,16 +28,16 @@ public sealed class DailyCalendar : Behaviour
 
     public override void Start()
     {
-        date = CalendarDay.Parse(day) ?? CalendarDay.Parse(Run.Clock.Today) ?? DateOnly.FromDateTime(DateTime.Now);
+        date = CalendarDay.Parse(Day) ?? CalendarDay.Parse(Run.Clock.Today) ?? DateOnly.FromDateTime(DateTime.Now);
         var first = new DateOnly(date.Year, date.Month, 1);
         firstCell = ((int)first.DayOfWeek + 6) % 7;
         daysInMonth = DateTime.DaysInMonth(date.Year, date.Month);
         today = CalendarDay.Parse(Run.Clock.Today) ?? date;
-        if (month != null) month.text = first.ToString("MMMM yyyy", CultureInfo.InvariantCulture);
-        for (int i = 0; i < days.Count; i++)
+        if (Month != null) Month.text = first.ToString("MMMM yyyy", CultureInfo.InvariantCulture);
+        for (int i = 0; i < Days.Count; i++)
         {
             int d = i - firstCell + 1;
-            if (days[i] != null) days[i].text = d >= 1 && d <= daysInMonth ? d.ToString(CultureInfo.InvariantCulture) : "";
+            if (Days[i] != null) Days[i].text = d >= 1 && d <= daysInMonth ? d.ToString(CultureInfo.InvariantCulture) : "";
         }
         Update();
     }
@@ -53,12 +53,12 @@ public sealed class DailyCalendar : Behaviour
         shownStreak = stored;
         shownBest = best;
         shownDays = solved;
-        for (int i = 0; i < marks.Count; i++)
+        for (int i = 0; i < Marks.Count; i++)
         {
             int d = i - firstCell + 1;
-            marks[i]?.SetActive(d >= 1 && d <= daysInMonth && (solved & (1 << (d - 1))) != 0);
+            Marks[i]?.SetActive(d >= 1 && d <= daysInMonth && (solved & (1 << (d - 1))) != 0);
         }
         int now = DailyProgress.StreakOn(progress, today);
-        if (streak != null) streak.text = "Streak " + now + (now == 1 ? " day" : " days") + ", best " + best;
+        if (Streak != null) Streak.text = "Streak " + now + (now == 1 ? " day" : " days") + ", best " + best;
     }
 }

@@ -5,25 +5,25 @@ namespace Slatewise.Game.Menus;
 
 /// <summary>
 /// The way out of a level scene (its back button and Escape): back to the map at once, or, when
-/// words were found in this visit, only after the question <see cref="question"/> has been answered,
+/// words were found in this visit, only after the question <see cref="Question"/> has been answered,
 /// since the words found are not kept.
 /// </summary>
 public sealed class LeaveLevel : Behaviour
 {
     /// <summary>The question panel: "Leave this level? Words found now will not be kept."</summary>
-    public SceneObject? question;
+    public SceneObject? Question;
     /// <summary>The object carrying the level's director (it tells how many words were found).</summary>
-    public SceneObject? director;
+    public SceneObject? Director;
     /// <summary>Loads the map behind the loading screen.</summary>
-    public LevelLoader? loader;
+    public LevelLoader? Loader;
     /// <summary>Build index of the level map.</summary>
-    public int map;
+    public int Map;
 
     private bool leaving;
 
     public override void Start()
     {
-        question?.SetActive(false);
+        Question?.SetActive(false);
         leaving = false;
     }
 
@@ -31,9 +31,9 @@ public sealed class LeaveLevel : Behaviour
     public void Leave()
     {
         if (leaving) return;
-        if (question != null && question.ActiveSelf) return;
+        if (Question != null && Question.ActiveSelf) return;
         var board = Board();
-        if (board != null && board.WordsFound > 0 && !board.LevelComplete) question?.SetActive(true);
+        if (board != null && board.WordsFound > 0 && !board.LevelComplete) Question?.SetActive(true);
         else LeaveNow();
     }
 
@@ -42,18 +42,18 @@ public sealed class LeaveLevel : Behaviour
     {
         if (leaving) return;
         leaving = true;
-        question?.SetActive(false);
-        if (loader != null) loader.LoadLevelPlay(map);
-        else Run.Scenes.LoadSceneAsync(map);
+        Question?.SetActive(false);
+        if (Loader != null) Loader.LoadLevelPlay(Map);
+        else Run.Scenes.LoadSceneAsync(Map);
     }
 
     /// <summary>The question's "Stay" answer.</summary>
-    public void Stay() => question?.SetActive(false);
+    public void Stay() => Question?.SetActive(false);
 
     private IWordBoard? Board()
     {
-        if (director == null) return null;
-        foreach (var b in director.Behaviours)
+        if (Director == null) return null;
+        foreach (var b in Director.Behaviours)
             if (b is IWordBoard board) return board;
         return null;
     }

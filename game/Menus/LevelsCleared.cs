@@ -7,11 +7,11 @@ namespace Slatewise.Game.Menus;
 /// <summary>The caption of home's "Levels cleared" strip: how many levels the player has cleared, past the strip's twelve too.</summary>
 public sealed class LevelsCleared : Behaviour
 {
-    public TextLabel? caption;
+    public TextLabel? Caption;
 
     public override void Start()
     {
         int cleared = Math.Max(0, PlayerProgress.Of(Run).OpenLevel - 1);
-        if (caption != null) caption.text = "Levels cleared: " + cleared.ToString(CultureInfo.InvariantCulture);
+        if (Caption != null) Caption.text = "Levels cleared: " + cleared.ToString(CultureInfo.InvariantCulture);
     }
 }

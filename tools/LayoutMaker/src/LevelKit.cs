@@ -1,6 +1,7 @@
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
 using Slatewise.Game.Director;
+using Slatewise.Game.Menus;
 using Slatewise.Platform;
 using static Slatewise.LayoutMaker.MenuKit;
 
@@ -104,13 +105,13 @@ public static class LevelKit
     /// <summary>The level's leave question and its word-let-go hint, wired to the director and the loader.</summary>
     public static IEnumerable<JsonMap> ExitAndRelease() =>
     [
-        new JsonMap { ["name"] = "LevelExit", ["behaviours"] = new object[] { Behaviour("LeaveLevel", new JsonMap
+        new JsonMap { ["name"] = "LevelExit", ["behaviours"] = new object[] { Behaviour(nameof(LeaveLevel), new JsonMap
         {
-            ["question"] = "@UI/LeavePanel", ["director"] = "@Director", ["loader"] = "@Loader", ["map"] = "${mapScene}",
+            ["Question"] = "@UI/LeavePanel", ["Director"] = "@Director", ["Loader"] = "@Loader", ["Map"] = "${mapScene}",
         }) } },
-        new JsonMap { ["name"] = "Release", ["behaviours"] = new object[] { Behaviour("ReleaseHint", new JsonMap
+        new JsonMap { ["name"] = "Release", ["behaviours"] = new object[] { Behaviour(nameof(ReleaseHint), new JsonMap
         {
-            ["hint"] = "@UI/ReleaseHint", ["director"] = "@Director",
+            ["Hint"] = "@UI/ReleaseHint", ["Director"] = "@Director",
         }) } },
     ];
 

@@ -104,7 +104,7 @@ public static class MenuLayouts
             {
                 Label("Caption", "Levels cleared", 0, -22, 18, SceneColours.Dim).With("behaviours", new object[]
                 {
-                    Behaviour("LevelsCleared", new JsonMap { ["caption"] = "@Canvas/Cleared/Caption" }),
+                    Behaviour(nameof(LevelsCleared), new JsonMap { ["Caption"] = "@Canvas/Cleared/Caption" }),
                 }),
                 Obj("Slots", 0, 12, 460, 36).With("children", slots),
                 Obj("Marks", 0, 12, 460, 36).With("children", marks),
