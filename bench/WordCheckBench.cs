@@ -27,8 +27,8 @@ public class WordCheckBench
     public void Setup()
     {
         var level = BenchLevels.FirstOf(Type);
-        var targets = level.Data!["targets"]!.AsArray().Select(t => t!.GetValue<string>()).ToList();
-        var extras = level.Data!["extras"]!.AsArray().Select(t => t!.GetValue<string>()).ToHashSet();
+        var targets = level.Level!.Targets.ToList();
+        var extras = level.Level.Extras.ToHashSet();
         var longest = targets.OrderByDescending(t => t.Length).First();
         Word = Type == "open" ? longest : WrongOrder(longest, targets, extras);
         run = BenchLevels.Open(level);

@@ -50,25 +50,29 @@ public static class CatalogJson
     /// <summary>The level's entry; "definitions" maps each of its target and extra words that has one to its definition.</summary>
     private static JsonObject EntryObject(LevelEntry level, int scene, IWordSource words)
     {
-        var d = level.Data!;
+        var d = level.Level!;
         var definitions = new JsonObject();
-        foreach (var key in new[] { "targets", "extras" })
-            if (d[key] is JsonArray list)
-                foreach (var w in list)
-                    if (w is JsonValue v && v.TryGetValue<string>(out var word) && !definitions.ContainsKey(word) &&
-                        words.Definition(word) is { } text)
-                        definitions[word] = text;
+        foreach (var word in d.Targets.Concat(d.Extras))
+            if (!definitions.ContainsKey(word) && words.Definition(word) is { } text)
+                definitions[word] = text;
         return new JsonObject
         {
             ["number"] = level.Number,
             ["scene"] = scene,
             ["type"] = level.Type,
-            ["letters"] = d["letters"]?.DeepClone() ?? new JsonArray(),
-            ["targets"] = d["targets"]?.DeepClone() ?? new JsonArray(),
-            ["extras"] = d["extras"]?.DeepClone() ?? new JsonArray(),
-            ["title"] = d["title"]?.DeepClone() ?? "",
+            ["letters"] = Texts(d.Letters),
+            ["targets"] = Texts(d.Targets),
+            ["extras"] = Texts(d.Extras),
+            ["title"] = d.Title,
             ["definitions"] = definitions,
         };
+    }
+
+    private static JsonArray Texts(IReadOnlyList<string> items)
+    {
+        var a = new JsonArray();
+        foreach (var s in items) a.Add((JsonNode)s);
+        return a;
     }
 
     public static string Scenes(GameSceneCatalog catalog)

@@ -20,7 +20,7 @@ public static class DailyScene
     public static void Dress(SceneData scene, string day, string title)
     {
         var date = CalendarDay.Parse(day) ?? throw new SceneDataException("not a date: " + day);
-        var dayValue = JsonDocument.Parse(JsonSerializer.Serialize(day, SceneJson.Default.String)).RootElement.Clone();
+        var dayValue = JsonSerializer.SerializeToElement(day, SceneJson.Default.String);
         foreach (var o in All(scene.Objects))
             foreach (var b in o.Behaviours ?? [])
                 if (b.Type == "ClickcontrollevelFinal") b.Fields["dailydate"] = dayValue;
@@ -113,10 +113,10 @@ public static class DailyScene
     };
 
     private static JsonElement Reference(string path) =>
-        JsonDocument.Parse(JsonSerializer.Serialize(path, SceneJson.Default.String)).RootElement.Clone();
+        JsonSerializer.SerializeToElement(path, SceneJson.Default.String);
 
     private static JsonElement References(List<string> paths) =>
-        JsonDocument.Parse(JsonSerializer.Serialize(paths, SceneJson.Default.ListString)).RootElement.Clone();
+        JsonSerializer.SerializeToElement(paths, SceneJson.Default.ListString);
 
     private static IEnumerable<ObjectData> All(List<ObjectData>? objects)
     {

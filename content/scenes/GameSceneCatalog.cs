@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Files;
@@ -14,20 +13,18 @@ namespace Slatewise.Content.Scenes;
 public sealed class GameSceneCatalog : ISceneCatalog
 {
     private readonly string layoutDir, levelDir, wordsDir;
-    private readonly Func<string, string, string?> check;
     private readonly object gate = new();
-    private Task<SortedDictionary<int, LevelEntry>>? reading;
+    private Task<LevelFolder>? reading;
+    // each level layout is read once and composed from for every level of its type
+    private readonly Dictionary<string, SceneData> levelLayouts = new(StringComparer.Ordinal);
     private Task<DefinitionBook>? readingDefinitions;
 
     /// <param name="dataDir">Folder holding layouts/ and levels/.</param>
-    /// <param name="check">Checks a level file's text; returns null when it is sound, else the problem
-    /// (by default the level checker's rules).</param>
-    /// <remarks>The level files are read and checked on another thread (from <see cref="StartReading"/> or
-    /// the first question about them); whatever needs them waits for that, while the menu scenes other
-    /// than the map can be built at once.</remarks>
-    public GameSceneCatalog(string dataDir, Func<string, string, string?>? check = null, GeneratedLevels? generated = null)
+    /// <remarks>The level files are read and checked, once, on another thread (from <see cref="StartReading"/>
+    /// or the first question about them); whatever needs them waits for that, while the menu scenes other
+    /// than the map can be built at once. The checked levels are what the level scenes are composed from.</remarks>
+    public GameSceneCatalog(string dataDir, GeneratedLevels? generated = null)
     {
-        this.check = check ?? CheckLevel;
         layoutDir = Path.Combine(dataDir, "layouts");
         levelDir = Path.Combine(dataDir, "levels");
         wordsDir = Path.Combine(dataDir, "words");
@@ -45,7 +42,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
     {
         lock (gate)
         {
-            reading ??= Task.Run(() => ReadLevels(levelDir, check, strays));
+            reading ??= Task.Run(() => LevelFolder.Read(levelDir));
             readingDefinitions ??= Task.Run(() => DefinitionBook.Read(levelDir));
             // the word book opens in the frame of its press, on the main thread: its layout is read here
             readingWordsLayout ??= Task.Run(() => File.ReadAllText(Path.Combine(layoutDir, "words.json")));
@@ -82,39 +79,10 @@ public sealed class GameSceneCatalog : ISceneCatalog
         }
     }
 
-    private static SortedDictionary<int, LevelEntry> ReadLevels(string levelDir, Func<string, string, string?> check, List<LevelEntry> strays)
-    {
-        var levels = new SortedDictionary<int, LevelEntry>();
-        if (!Directory.Exists(levelDir)) return levels;
-        foreach (var file in Directory.GetFiles(levelDir, "level*.json").OrderBy(f => f, StringComparer.Ordinal))
-        {
-            var name = Path.GetFileName(file);
-            // a name outside the game's levels is a broken file of its own: it must never stretch the
-            // scene list to its number, nor take another level's place
-            if (LevelChecker.NumberFromFileName(name) is not int n || n < 1 || n > LevelChecker.LevelCount)
-            {
-                strays.Add(new LevelEntry(0, name, null, $"{name}: the file name does not give a level number from 1 to {LevelChecker.LevelCount}"));
-                continue;
-            }
-            var entry = ReadLevel(file, n, check);
-            if (!levels.ContainsKey(entry.Number)) levels[entry.Number] = entry;
-        }
-        return levels;
-    }
-
-    private readonly List<LevelEntry> strays = new();
-
     /// <summary>Files in the levels folder that name no level of the game (read with the levels).</summary>
-    public IReadOnlyList<LevelEntry> StrayFiles
-    {
-        get
-        {
-            _ = LevelTable;
-            return strays;
-        }
-    }
+    public IReadOnlyList<LevelEntry> StrayFiles => Folder.Strays;
 
-    private SortedDictionary<int, LevelEntry> LevelTable
+    private LevelFolder Folder
     {
         get
         {
@@ -123,9 +91,12 @@ public sealed class GameSceneCatalog : ISceneCatalog
         }
     }
 
+    private IReadOnlyDictionary<int, LevelEntry> LevelTable => Folder.Levels;
+
     public static string DefaultDataDir => Path.Combine(AppContext.BaseDirectory, "data");
 
-    public IReadOnlyCollection<LevelEntry> Levels => LevelTable.Values;
+    /// <summary>The shipped levels' files, by level number.</summary>
+    public IReadOnlyCollection<LevelEntry> Levels => Folder.Entries;
 
     /// <summary>
     /// Level <paramref name="number"/>: its file when there is one, else from 49 on the generated
@@ -152,8 +123,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         }
     }
 
-    private static LevelEntry EntryOf(LevelFile level, string name) =>
-        new(level.Number, name, (JsonObject)JsonNode.Parse(LevelJson.Write(level))!, null);
+    private static LevelEntry EntryOf(LevelFile level, string name) => new(level.Number, name, level, null);
 
     /// <summary>The daily puzzle of a date ("yy-MM-dd"), or why it cannot be had.</summary>
     public LevelEntry Daily(string day)
@@ -195,10 +165,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
             foreach (var level in Levels)
             {
                 if (!level.Playable) continue;
-                var words = new HashSet<string>(StringComparer.Ordinal);
-                foreach (var key in new[] { "targets", "extras" })
-                    if (level.Data![key] is JsonArray a)
-                        foreach (var w in a) if (w is JsonValue v && v.TryGetValue<string>(out var s)) words.Add(s);
+                var words = new HashSet<string>(level.Level!.Targets, StringComparer.Ordinal);
+                words.UnionWith(level.Level.Extras);
                 n += words.Count;
             }
             return n;
@@ -231,14 +199,26 @@ public sealed class GameSceneCatalog : ISceneCatalog
         int number = SceneNumbers.LevelOf(buildIndex);
         var level = Level(number) ?? throw new SceneDataException("level " + number + " does not exist");
         if (!level.Playable) throw new SceneDataException("level " + number + " cannot be opened: " + level.Problem);
-        var layout = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.LayoutForType(level.Type)));
+        var layout = LevelLayout(level.Type);
         progress(0.2f);
-        var scene = LevelSceneComposer.Compose(layout, level.Data!, LevelLinks.For(number, Playable), progress);
+        var scene = LevelSceneComposer.Compose(layout, level.Level!, LevelLinks.For(number, Playable), progress);
         scene.Name = "level " + number;
-        WordBookButtons.AddToLevel(scene, level.Data!);
+        WordBookButtons.AddToLevel(scene, level.Level!);
         // the next level's chapter is made while this one is played, so "Next" never waits for it
         if (GeneratedLevels.IsGenerated(number + 1)) Generated.Prepare(number + 1);
         return WithCamera(scene);
+    }
+
+    /// <summary>The layout of a level type, read the first time a level of that type is built.</summary>
+    private SceneData LevelLayout(string type)
+    {
+        string file = SceneNumbers.LayoutForType(type);
+        lock (levelLayouts)
+        {
+            if (!levelLayouts.TryGetValue(file, out var layout))
+                levelLayouts[file] = layout = SceneData.Parse(File.ReadAllText(Path.Combine(layoutDir, file)));
+            return layout;
+        }
     }
 
     /// <summary>The words layout when the reading started by <see cref="StartReading"/> has finished well; null otherwise.</summary>
@@ -267,13 +247,13 @@ public sealed class GameSceneCatalog : ISceneCatalog
     {
         var level = Daily(day);
         if (!level.Playable) throw new SceneDataException("the daily puzzle cannot be opened: " + level.Problem);
-        var layout = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.LayoutForType(level.Type)));
+        var layout = LevelLayout(level.Type);
         progress(0.2f);
         var links = new LevelLinks(SceneNumbers.Daily, SceneNumbers.Home, SceneNumbers.Home);
-        var scene = LevelSceneComposer.Compose(layout, level.Data!, links, progress);
+        var scene = LevelSceneComposer.Compose(layout, level.Level!, links, progress);
         scene.Name = "daily";
-        DailyScene.Dress(scene, day, level.Data!["title"]?.GetValue<string>() ?? "Daily puzzle");
-        WordBookButtons.AddToLevel(scene, level.Data!, "daily " + day);
+        DailyScene.Dress(scene, day, level.Level!.Title);
+        WordBookButtons.AddToLevel(scene, level.Level!, "daily " + day);
         return WithCamera(scene);
     }
 
@@ -318,7 +298,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
     {
         foreach (var (n, entry) in LevelTable)
         {
-            if (!entry.Playable || entry.Data!["title"] is not JsonValue t || !t.TryGetValue<string>(out var title)) continue;
+            if (!entry.Playable) continue;
+            string title = entry.Level!.Title;
             var label = FindObject(FindObject(map.Objects, "Level" + n)?.Children, "LevelTitle")?.Label;
             if (label != null) label.Text = title;
         }
@@ -337,35 +318,5 @@ public sealed class GameSceneCatalog : ISceneCatalog
             if (found != null) return found;
         }
         return null;
-    }
-
-    /// <summary>The level checker's verdict on one file: null, or every broken rule on one line.</summary>
-    public static string? CheckLevel(string fileName, string json)
-    {
-        var result = LevelChecker.Check(fileName, json);
-        return result.Ok ? null : string.Join("; ", result.Errors.Select(e => e.ToString()));
-    }
-
-    private static LevelEntry ReadLevel(string file, int fromName, Func<string, string, string?>? check)
-    {
-        var name = Path.GetFileName(file);
-        try
-        {
-            var (text, unreadable) = SafeFile.ReadSmallText(file);
-            if (text == null) return new LevelEntry(fromName, name, null, name + " " + unreadable);
-            var problem = check?.Invoke(name, text);
-            // a broken file keeps the place its name gives it: what it says inside cannot be trusted,
-            // and must not push another level off the map
-            if (problem != null) return new LevelEntry(fromName, name, null, problem);
-            var node = JsonNode.Parse(text) as JsonObject;
-            if (node == null) return new LevelEntry(fromName, name, null, name + ": not a level object");
-            int number = node["number"] is JsonValue v && v.TryGetValue<int>(out var num) && num >= 1 && num <= LevelChecker.LevelCount ? num : fromName;
-            return new LevelEntry(number, name, node, null);
-        }
-        // ArgumentException: a property named twice, found when the parsed object is first read
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException or FormatException or ArgumentException)
-        {
-            return new LevelEntry(fromName, name, null, name + ": " + e.Message);
-        }
     }
 }

@@ -1,14 +1,12 @@
-using System.Text.Json.Nodes;
-using Slatewise.Platform;
-using Slatewise.Platform.Data;
-using Slatewise.Platform.Files;
-using Slatewise.Platform.Scene;
-
 namespace Slatewise.Content.Scenes;
 
-/// <summary>A level as the game found it on disk: its data, or why it cannot be opened.</summary>
-public sealed record LevelEntry(int Number, string File, JsonObject? Data, string? Problem)
+/// <summary>
+/// A level as the game found it: its checked level, or why it cannot be opened (and, for a file the
+/// checker turned down, every rule it broke).
+/// </summary>
+public sealed record LevelEntry(int Number, string File, LevelFile? Level, string? Problem)
 {
-    public bool Playable => Data != null && Problem == null;
-    public string Type => Data?["type"]?.GetValue<string>() ?? "";
+    public IReadOnlyList<LevelError> Errors { get; init; } = [];
+    public bool Playable => Level != null && Problem == null;
+    public string Type => Level?.Type ?? "";
 }

@@ -1,100 +1,88 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Slatewise.Platform.Data;
 
 namespace Slatewise.Content.Scenes;
 
 /// <summary>
-/// Turns a level layout (scene data with placeholders) and a level file into a level scene.
-/// Placeholders: a string "${var}" becomes the variable's value; "${var}" inside a longer string
-/// becomes its text. An array element carrying "$repeat": "tiles" | "cells" | "words" is copied once
-/// per tile, crossword cell or word, with "$circle" and "$grid" placing the copies.
+/// Turns a level layout (scene data with placeholders) and a checked level into a level scene, object
+/// by object, leaving the layout as it was (one read layout serves every level of its type).
+/// Placeholders: a text "${var}" becomes the variable's value; "${var}" inside a longer text becomes
+/// its text. An object with "$repeat": "tiles" | "cells" | "words" is copied once per tile, crossword
+/// cell or word, with "$circle" and "$grid" placing the copies.
 /// </summary>
 public static class LevelSceneComposer
 {
-    public static SceneData Compose(string layoutJson, JsonObject level, Func<int, bool> levelExists, Action<float>? progress = null) =>
-        Compose(layoutJson, level, LevelLinks.For(level["number"]?.GetValue<int>() ?? 0, levelExists), progress);
+    public static SceneData Compose(SceneData layout, LevelFile level, Func<int, bool> levelExists, Action<float>? progress = null) =>
+        Compose(layout, level, LevelLinks.For(level.Number, levelExists), progress);
 
     /// <summary>Composes a level scene whose level-complete buttons open the given scenes.</summary>
-    public static SceneData Compose(string layoutJson, JsonObject level, LevelLinks links, Action<float>? progress = null)
+    public static SceneData Compose(SceneData layout, LevelFile level, LevelLinks links, Action<float>? progress = null)
     {
-        var layout = JsonNode.Parse(layoutJson, documentOptions: new System.Text.Json.JsonDocumentOptions
-        {
-            CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        }) ?? throw new SceneDataException("empty layout");
         progress?.Invoke(0.3f);
         var vars = LevelVariables(level, links);
         var repeats = new RepeatSources(level);
         // First pass: find where the repeated objects will live, so their paths can be handed to
         // the behaviours that refer to them (the director's Letters, each word's slots).
-        FindRepeatPaths(layout, "", repeats, vars, isScene: true);
+        FindRepeatPaths(layout.Objects, "", repeats, vars);
         progress?.Invoke(0.5f);
-        var expanded = Expand(layout, vars, repeats);
+        var scene = new SceneData
+        {
+            Name = Substitute(layout.Name, vars),
+            Camera = layout.Camera?.Copy(),
+            Materials = layout.Materials.ToDictionary(m => m.Key, m => m.Value.ToArray()),
+            Objects = Expand(layout.Objects, vars, repeats)!,
+        };
         progress?.Invoke(0.7f);
-        var data = SceneData.FromNode(expanded!);
         progress?.Invoke(0.9f);
-        return data;
+        return scene;
     }
 
     private sealed class RepeatSources
     {
-        public readonly List<string> Tiles = new();
-        public readonly List<(int row, int col)> Cells = new();
-        public readonly List<JsonObject> Words = new();
+        public readonly IReadOnlyList<string> Tiles;
+        public readonly List<(int Row, int Col)> Cells = [];
+        public readonly IReadOnlyList<LevelWord> Words;
         public string CellParentPath = "";
         public string CellNameTemplate = "${cell}";
 
-        public RepeatSources(JsonObject level)
+        public RepeatSources(LevelFile level)
         {
-            foreach (var t in level["letters"]?.AsArray() ?? new JsonArray()) Tiles.Add(t?.GetValue<string>() ?? "");
-            if (level["words"] is JsonArray words)
-            {
-                var seen = new HashSet<(int, int)>();
-                foreach (var w in words)
-                {
-                    if (w is not JsonObject wo) continue;
-                    Words.Add(wo);
-                    foreach (var c in wo["cells"]?.AsArray() ?? new JsonArray())
-                    {
-                        var cell = (c![0]!.GetValue<int>(), c[1]!.GetValue<int>());
-                        if (seen.Add(cell)) Cells.Add(cell);
-                    }
-                }
-                Cells.Sort();
-            }
+            Tiles = level.Letters;
+            Words = level.Words;
+            var seen = new HashSet<(int, int)>();
+            foreach (var w in level.Words)
+                foreach (var c in w.Cells)
+                    if (seen.Add((c.Row, c.Col))) Cells.Add((c.Row, c.Col));
+            Cells.Sort();
         }
     }
 
-    private static Dictionary<string, JsonNode?> LevelVariables(JsonObject level, LevelLinks links)
+    private static Dictionary<string, Value> LevelVariables(LevelFile level, LevelLinks links)
     {
-        int number = level["number"]?.GetValue<int>() ?? 0;
-        var vars = new Dictionary<string, JsonNode?>(StringComparer.Ordinal)
+        var vars = new Dictionary<string, Value>(StringComparer.Ordinal)
         {
-            ["level"] = number,
-            ["title"] = level["title"]?.GetValue<string>() ?? ("Level " + number),
-            ["letters"] = level["letters"]?.DeepClone() ?? new JsonArray(),
-            ["extras"] = level["extras"]?.DeepClone() ?? new JsonArray(),
-            ["extrawordcounting"] = level["extrawordcounting"]?.DeepClone() ?? 0,
-            ["clues"] = level["clues"]?.DeepClone() ?? new JsonArray(),
+            ["level"] = level.Number,
+            ["title"] = level.Title,
+            ["letters"] = new Value(level.Letters),
+            ["extras"] = new Value(level.Extras),
+            ["extrawordcounting"] = level.Extrawordcounting,
+            ["clues"] = new Value(level.Clues),
             ["levelScene"] = links.Replay,
             ["nextScene"] = links.Next,
             ["mapScene"] = links.Back,
         };
-        var targets = level["targets"]?.AsArray() ?? new JsonArray();
-        var hints = level["hints"] as JsonArray;
         var lengths = new List<int>();
-        for (int i = 0; i < targets.Count; i++)
+        for (int i = 0; i < level.Targets.Count; i++)
         {
-            var word = targets[i]?.GetValue<string>() ?? "";
+            var word = level.Targets[i];
             lengths.Add(word.Length);
             vars["target" + word.Length] = word;
-            vars["hints" + word.Length] = hints != null && i < hints.Count ? hints[i]?.DeepClone() : new JsonArray();
+            vars["hints" + word.Length] = new Value(i < level.Hints.Count ? level.Hints[i] : []);
         }
-        string type = level["type"]?.GetValue<string>() ?? "";
-        vars["goal"] = type == "open"
-            ? $"Find all {targets.Count} hidden words"
+        vars["goal"] = level.IsOpen
+            ? $"Find all {level.Targets.Count} hidden words"
             : "Find the " + JoinLengths(lengths) + " words";
         return vars;
     }
@@ -108,42 +96,42 @@ public static class LevelSceneComposer
 
     private static string CellName(int row, int col) => "Cell_" + row + "_" + col;
 
-    private static IEnumerable<Dictionary<string, JsonNode?>> RepeatItems(string source, RepeatSources r)
+    private static IEnumerable<Dictionary<string, Value>> RepeatItems(string source, RepeatSources r)
     {
         switch (source)
         {
             case "tiles":
                 for (int i = 0; i < r.Tiles.Count; i++)
-                    yield return new Dictionary<string, JsonNode?> { ["i"] = i, ["letter"] = r.Tiles[i] };
+                    yield return new Dictionary<string, Value> { ["i"] = i, ["letter"] = r.Tiles[i] };
                 break;
             case "cells":
                 foreach (var (row, col) in r.Cells)
-                    yield return new Dictionary<string, JsonNode?> { ["row"] = row, ["col"] = col, ["cell"] = CellName(row, col) };
+                    yield return new Dictionary<string, Value> { ["row"] = row, ["col"] = col, ["cell"] = CellName(row, col) };
                 break;
             case "words":
                 for (int w = 0; w < r.Words.Count; w++)
                 {
-                    var wo = r.Words[w];
-                    var slots = new JsonArray();
-                    foreach (var c in wo["cells"]?.AsArray() ?? new JsonArray())
+                    var word = r.Words[w];
+                    var slots = new List<string>(word.Cells.Count);
+                    foreach (var c in word.Cells)
                     {
-                        var name = Substitute(r.CellNameTemplate, new Dictionary<string, JsonNode?>
+                        var name = Substitute(r.CellNameTemplate, new Dictionary<string, Value>
                         {
-                            ["row"] = c![0]!.GetValue<int>(),
-                            ["col"] = c[1]!.GetValue<int>(),
-                            ["cell"] = CellName(c[0]!.GetValue<int>(), c[1]!.GetValue<int>()),
+                            ["row"] = c.Row,
+                            ["col"] = c.Col,
+                            ["cell"] = CellName(c.Row, c.Col),
                         });
-                        slots.Add((JsonNode)("@" + Join(r.CellParentPath, name)));
+                        slots.Add("@" + Join(r.CellParentPath, name));
                     }
-                    yield return new Dictionary<string, JsonNode?>
+                    yield return new Dictionary<string, Value>
                     {
                         ["w"] = w,
-                        ["wordName"] = wo["name"]?.DeepClone(),
-                        ["wordValue"] = wo["value"]?.DeepClone(),
-                        ["wordLength"] = wo["length"]?.DeepClone(),
-                        ["wordClue"] = wo["clue"]?.DeepClone() ?? "",
-                        ["wordHintrevealed"] = wo["hintrevealed"]?.DeepClone(),
-                        ["wordSlots"] = slots,
+                        ["wordName"] = word.Name,
+                        ["wordValue"] = new Value(word.Value),
+                        ["wordLength"] = word.Length,
+                        ["wordClue"] = word.Clue,
+                        ["wordHintrevealed"] = word.Hintrevealed,
+                        ["wordSlots"] = new Value(slots),
                     };
                 }
                 break;
@@ -154,149 +142,191 @@ public static class LevelSceneComposer
 
     private static string Join(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;
 
-    private static void FindRepeatPaths(JsonNode node, string path, RepeatSources r, Dictionary<string, JsonNode?> vars,
-        bool isScene = false)
+    private static void FindRepeatPaths(List<ObjectData>? objects, string here, RepeatSources r, Dictionary<string, Value> vars)
     {
-        if (node is JsonObject o)
+        if (objects == null) return;
+        foreach (var child in objects)
         {
-            string here = path;
-            // the scene's own name is not part of its objects' paths
-            if (!isScene && o["name"] is JsonValue nv && nv.TryGetValue<string>(out var name))
-                here = Join(path, Substitute(name, vars));
-            foreach (var key in new[] { "objects", "children" })
+            if (child.Repeat is string source)
             {
-                if (o[key] is not JsonArray arr) continue;
-                foreach (var child in arr)
-                {
-                    if (child is JsonObject co && co["$repeat"] is JsonValue rv)
-                    {
-                        string source = rv.GetValue<string>();
-                        string template = co["name"]?.GetValue<string>() ?? "";
-                        if (source == "cells") { r.CellParentPath = here; r.CellNameTemplate = template; }
-                        var paths = new JsonArray();
-                        foreach (var item in RepeatItems(source, r))
-                            paths.Add((JsonNode)("@" + Join(here, Substitute(template, Merge(vars, item)))));
-                        if (source == "tiles") vars["tilePaths"] = paths;
-                        if (source == "words") vars["wordPaths"] = paths;
-                        // A repeated object's name needs its item's variables; repeats do not nest.
-                    }
-                    else if (child != null) FindRepeatPaths(child, here, r, vars);
-                }
+                if (source == "cells") { r.CellParentPath = here; r.CellNameTemplate = child.Name; }
+                var paths = new List<string>();
+                foreach (var item in RepeatItems(source, r))
+                    paths.Add("@" + Join(here, Substitute(child.Name, Merge(vars, item))));
+                if (source == "tiles") vars["tilePaths"] = new Value(paths);
+                if (source == "words") vars["wordPaths"] = new Value(paths);
+                // A repeated object's name needs its item's variables; repeats do not nest.
             }
+            else FindRepeatPaths(child.Children, Join(here, Substitute(child.Name, vars)), r, vars);
         }
     }
 
-    private static Dictionary<string, JsonNode?> Merge(Dictionary<string, JsonNode?> a, Dictionary<string, JsonNode?> b)
+    private static Dictionary<string, Value> Merge(Dictionary<string, Value> a, Dictionary<string, Value> b)
     {
-        var m = new Dictionary<string, JsonNode?>(a, StringComparer.Ordinal);
+        var m = new Dictionary<string, Value>(a, StringComparer.Ordinal);
         foreach (var (k, v) in b) m[k] = v;
         return m;
     }
 
-    private static JsonNode? Expand(JsonNode? node, Dictionary<string, JsonNode?> vars, RepeatSources r)
+    private static List<ObjectData>? Expand(List<ObjectData>? objects, Dictionary<string, Value> vars, RepeatSources r)
     {
-        switch (node)
+        if (objects == null) return null;
+        var result = new List<ObjectData>(objects.Count);
+        foreach (var o in objects)
         {
-            case null:
-                return null;
-            case JsonObject o:
-                {
-                    var result = new JsonObject();
-                    foreach (var (key, value) in o)
-                    {
-                        if (key.StartsWith('$')) continue;
-                        result[key] = Expand(value, vars, r);
-                    }
-                    return result;
-                }
-            case JsonArray a:
-                {
-                    var result = new JsonArray();
-                    foreach (var element in a)
-                    {
-                        if (element is JsonObject eo && eo["$repeat"] is JsonValue rv)
-                        {
-                            var items = RepeatItems(rv.GetValue<string>(), r).ToList();
-                            for (int k = 0; k < items.Count; k++)
-                            {
-                                var itemVars = Merge(vars, items[k]);
-                                var copy = (JsonObject)Expand(eo, itemVars, r)!;
-                                Place(eo, copy, items[k], k, items.Count, r);
-                                result.Add((JsonNode)copy);
-                            }
-                        }
-                        else result.Add(Expand(element, vars, r));
-                    }
-                    return result;
-                }
-            case JsonValue v when v.TryGetValue<string>(out var s):
-                return SubstituteNode(s, vars);
-            default:
-                return node.DeepClone();
-        }
-    }
-
-    private static void Place(JsonObject template, JsonObject copy, Dictionary<string, JsonNode?> item, int index, int count, RepeatSources r)
-    {
-        PlaceIn(template, copy, item, index, count, r, landscape: false);
-        // the landscape layout places the copies by its own circle or grid, written under "landscape"
-        if (template["landscape"] is JsonObject lt && copy["landscape"] is JsonObject lc)
-            PlaceIn(lt, lc, item, index, count, r, landscape: true);
-    }
-
-    /// <summary>Places one copy by the template's "$circle" or "$grid"; <paramref name="into"/> is the copy or its landscape place.</summary>
-    private static void PlaceIn(JsonObject template, JsonObject into, Dictionary<string, JsonNode?> item, int index, int count, RepeatSources r, bool landscape)
-    {
-        if (template["$circle"] is JsonObject circle)
-        {
-            var c = circle["center"]!.AsArray();
-            float cx = c[0]!.GetValue<float>(), cy = c[1]!.GetValue<float>();
-            float radius = circle["radius"]!.GetValue<float>();
-            double theta = 2 * Math.PI * index / Math.Max(1, count);
-            into["position"] = new JsonArray((float)(cx + radius * Math.Sin(theta)), (float)(cy + radius * Math.Cos(theta)), 0f);
-        }
-        else if (template["$grid"] is JsonObject grid && item.TryGetValue("row", out var rowNode) && item.TryGetValue("col", out var colNode))
-        {
-            var c = grid["center"]!.AsArray();
-            float cx = c[0]!.GetValue<float>(), cy = c[1]!.GetValue<float>();
-            float step = grid["step"]!.GetValue<float>();
-            int minRow = r.Cells.Min(x => x.row), maxRow = r.Cells.Max(x => x.row);
-            int minCol = r.Cells.Min(x => x.col), maxCol = r.Cells.Max(x => x.col);
-            // "fit": [w, h] shrinks a crossword too big for its box, cells and letters alike
-            if (grid["fit"] is JsonArray fit)
+            if (o.Repeat is string source)
             {
-                float k = Math.Min(1f, Math.Min(fit[0]!.GetValue<float>() / ((maxCol - minCol + 1) * step),
-                                                fit[1]!.GetValue<float>() / ((maxRow - minRow + 1) * step)));
+                var items = RepeatItems(source, r).ToList();
+                for (int k = 0; k < items.Count; k++)
+                {
+                    var copy = Fill(o, Merge(vars, items[k]), r);
+                    Place(o, copy, items[k], k, items.Count, r);
+                    result.Add(copy);
+                }
+            }
+            else result.Add(Fill(o, vars, r));
+        }
+        return result;
+    }
+
+    /// <summary>A copy of a layout object with its placeholders filled in (and its repeated children made).</summary>
+    private static ObjectData Fill(ObjectData template, Dictionary<string, Value> vars, RepeatSources r)
+    {
+        var o = template.Copy();
+        o.Repeat = null;
+        o.Circle = null;
+        o.Grid = null;
+        if (o.Landscape != null)
+        {
+            o.Landscape.Circle = null;
+            o.Landscape.Grid = null;
+        }
+        o.Name = Substitute(o.Name, vars);
+        FillText(o.TextMesh, vars);
+        FillText(o.Label, vars);
+        if (o.Image?.Sprite is string sprite) o.Image.Sprite = Substitute(sprite, vars);
+        if (o.Line?.Material is string material) o.Line.Material = Substitute(material, vars);
+        if (o.Audio?.Clip is string clip) o.Audio.Clip = Substitute(clip, vars);
+        if (o.Button != null)
+        {
+            if (o.Button.Shortcut is string key) o.Button.Shortcut = Substitute(key, vars);
+            foreach (var b in o.Button.OnClick)
+            {
+                b.Target = Substitute(b.Target, vars);
+                b.Call = Substitute(b.Call, vars);
+                if (b.Arg is JsonElement arg) b.Arg = FillElement(arg, vars);
+            }
+        }
+        foreach (var b in o.Behaviours ?? [])
+        {
+            b.Type = Substitute(b.Type, vars);
+            foreach (var key in b.Fields.Keys.ToList()) b.Fields[key] = FillElement(b.Fields[key], vars);
+        }
+        o.Children = Expand(template.Children, vars, r);
+        return o;
+    }
+
+    private static void FillText(TextData? t, Dictionary<string, Value> vars)
+    {
+        if (t == null) return;
+        t.Text = Substitute(t.Text, vars);
+        if (t.Align is string align) t.Align = Substitute(align, vars);
+    }
+
+    /// <summary>A JSON value with its placeholders filled in: a whole "${var}" becomes the variable's value.</summary>
+    private static JsonElement FillElement(JsonElement e, Dictionary<string, Value> vars)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String:
+                {
+                    var s = e.GetString()!;
+                    if (!s.Contains("${", StringComparison.Ordinal)) return e;
+                    if (WholeVariable(s) is string name) return Lookup(name, vars).Element;
+                    return new Value(Substitute(s, vars)).Element;
+                }
+            case JsonValueKind.Array when e.GetRawText().Contains("${", StringComparison.Ordinal):
+                {
+                    var items = new List<string>(e.GetArrayLength());
+                    foreach (var item in e.EnumerateArray())
+                    {
+                        if (item.ValueKind != JsonValueKind.String)
+                            throw new SceneDataException("a layout's placeholders stand in texts and lists of texts only");
+                        items.Add(Substitute(item.GetString()!, vars));
+                    }
+                    return new Value(items).Element;
+                }
+            case JsonValueKind.Object when e.GetRawText().Contains("${", StringComparison.Ordinal):
+                throw new SceneDataException("a layout's placeholders stand in texts and lists of texts only");
+            default:
+                return e;
+        }
+    }
+
+    private static void Place(ObjectData template, ObjectData copy, Dictionary<string, Value> item, int index, int count, RepeatSources r)
+    {
+        PlaceIn(template.Circle, template.Grid, copy, item, index, count, r, landscape: false);
+        // the landscape layout places the copies by its own circle or grid, written under "landscape"
+        if (template.Landscape != null && copy.Landscape != null)
+            PlaceIn(template.Landscape.Circle, template.Landscape.Grid, copy, item, index, count, r, landscape: true);
+    }
+
+    /// <summary>Places one copy by the template's circle or grid, in the portrait layout or in its landscape place.</summary>
+    private static void PlaceIn(CircleData? circle, GridData? grid, ObjectData copy, Dictionary<string, Value> item, int index, int count,
+        RepeatSources r, bool landscape)
+    {
+        if (circle != null)
+        {
+            var c = circle.Center!;
+            float cx = c[0], cy = c[1];
+            float radius = circle.Radius;
+            double theta = 2 * Math.PI * index / Math.Max(1, count);
+            float[] at = [(float)(cx + radius * Math.Sin(theta)), (float)(cy + radius * Math.Cos(theta)), 0f];
+            if (landscape) copy.Landscape!.Position = at;
+            else copy.Position = at;
+        }
+        else if (grid != null && item.TryGetValue("row", out var rowValue) && item.TryGetValue("col", out var colValue))
+        {
+            var c = grid.Center!;
+            float cx = c[0], cy = c[1];
+            float step = grid.Step;
+            int minRow = r.Cells.Min(x => x.Row), maxRow = r.Cells.Max(x => x.Row);
+            int minCol = r.Cells.Min(x => x.Col), maxCol = r.Cells.Max(x => x.Col);
+            // "fit": [w, h] shrinks a crossword too big for its box, cells and letters alike
+            if (grid.Fit is { } fit)
+            {
+                float k = Math.Min(1f, Math.Min(fit[0] / ((maxCol - minCol + 1) * step), fit[1] / ((maxRow - minRow + 1) * step)));
                 if (k < 1f)
                 {
                     step *= k;
-                    if (into["size"] is JsonArray size)
-                        into["size"] = new JsonArray(size[0]!.GetValue<float>() * k, size[1]!.GetValue<float>() * k);
-                    if (!landscape && into["textMesh"] is JsonObject mesh && mesh["size"] is JsonValue ts)
-                        mesh["size"] = ts.GetValue<float>() * k;
-                    if (landscape && into["text"] is JsonValue lts)
-                        into["text"] = lts.GetValue<float>() * k;
+                    if (landscape)
+                    {
+                        var pose = copy.Landscape!;
+                        if (pose.Size is { } size) pose.Size = [size[0] * k, size[1] * k];
+                        if (pose.Text is float text) pose.Text = text * k;
+                    }
+                    else
+                    {
+                        if (copy.Size is { } size) copy.Size = [size[0] * k, size[1] * k];
+                        if (copy.TextMesh != null) copy.TextMesh.Size *= k;
+                    }
                 }
             }
-            float row = rowNode!.GetValue<int>(), col = colNode!.GetValue<int>();
+            float row = rowValue.Number, col = colValue.Number;
             float x = cx + (col - (minCol + maxCol) / 2f) * step;
             float y = cy - (row - (minRow + maxRow) / 2f) * step;
-            into["position"] = new JsonArray(x, y, 0f);
+            if (landscape) copy.Landscape!.Position = [x, y, 0f];
+            else copy.Position = [x, y, 0f];
         }
     }
 
-    private static JsonNode? SubstituteNode(string s, Dictionary<string, JsonNode?> vars)
-    {
-        if (s.Length > 3 && s.StartsWith("${", StringComparison.Ordinal) && s.EndsWith('}') && s.IndexOf('}') == s.Length - 1)
-        {
-            var name = s[2..^1];
-            if (!vars.TryGetValue(name, out var value)) throw new SceneDataException("layout uses unknown variable " + name);
-            return value?.DeepClone();
-        }
-        return JsonValue.Create(Substitute(s, vars));
-    }
+    private static string? WholeVariable(string s) =>
+        s.Length > 3 && s.StartsWith("${", StringComparison.Ordinal) && s.EndsWith('}') && s.IndexOf('}') == s.Length - 1 ? s[2..^1] : null;
 
-    private static string Substitute(string s, Dictionary<string, JsonNode?> vars)
+    private static Value Lookup(string name, Dictionary<string, Value> vars) =>
+        vars.TryGetValue(name, out var value) ? value : throw new SceneDataException("layout uses unknown variable " + name);
+
+    private static string Substitute(string s, Dictionary<string, Value> vars)
     {
         int at = s.IndexOf("${", StringComparison.Ordinal);
         if (at < 0) return s;
@@ -307,19 +337,37 @@ public static class LevelSceneComposer
             int end = s.IndexOf('}', at);
             if (end < 0) break;
             sb.Append(s, pos, at - pos);
-            var name = s[(at + 2)..end];
-            if (!vars.TryGetValue(name, out var value)) throw new SceneDataException("layout uses unknown variable " + name);
-            sb.Append(value switch
-            {
-                null => "",
-                JsonValue jv when jv.TryGetValue<string>(out var str) => str,
-                JsonValue jv => jv.ToJsonString(),
-                _ => value.ToJsonString(),
-            });
+            sb.Append(Lookup(s[(at + 2)..end], vars).Text);
             pos = end + 1;
             at = s.IndexOf("${", pos, StringComparison.Ordinal);
         }
         sb.Append(s, pos, s.Length - pos);
         return sb.ToString();
+    }
+
+    /// <summary>A variable: a whole number, a text or a list of texts, as text and as a JSON value (made when first wanted).</summary>
+    private sealed class Value
+    {
+        private readonly int number;
+        private readonly string? text;
+        private readonly IReadOnlyList<string>? list;
+        private JsonElement? element;
+
+        public Value(int number) => this.number = number;
+        public Value(string text) => this.text = text;
+        public Value(IReadOnlyList<string> list) => this.list = list;
+
+        public static implicit operator Value(int number) => new(number);
+        public static implicit operator Value(string text) => new(text);
+        public static implicit operator Value(List<string> list) => new(list);
+
+        public float Number => number;
+
+        /// <summary>What the variable reads as inside a longer text (a list as its JSON).</summary>
+        public string Text => text ?? (list != null ? Element.GetRawText() : number.ToString(CultureInfo.InvariantCulture));
+
+        public JsonElement Element => element ??= text != null ? JsonSerializer.SerializeToElement(text, SceneJson.Default.String)
+            : list != null ? JsonSerializer.SerializeToElement(list as List<string> ?? list.ToList(), SceneJson.Default.ListString)
+            : JsonSerializer.SerializeToElement(number, SceneJson.Default.Int32);
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Slatewise.Platform.Data;
 
 namespace Slatewise.Content.Scenes;
@@ -39,7 +38,7 @@ public static class WordBookButtons
         Image = new ImageData { Sprite = "button", Raycast = true },
         Button = new ButtonData
         {
-            OnClick = [new BindingData { Target = target, Call = call, Arg = arg is int a ? Element(a.ToString(System.Globalization.CultureInfo.InvariantCulture)) : null }],
+            OnClick = [new BindingData { Target = target, Call = call, Arg = arg is int a ? JsonSerializer.SerializeToElement(a, SceneJson.Default.Int32) : null }],
         },
         Behaviours = behaviours,
         Children =
@@ -57,7 +56,7 @@ public static class WordBookButtons
     /// its button beside the extra-word count. The button is part of the scene's data, ahead of the
     /// level's panels, so that a panel over it (the goal notice, the buy panel) takes its clicks.
     /// </summary>
-    public static void AddToLevel(SceneData scene, JsonObject level, string place = "")
+    public static void AddToLevel(SceneData scene, LevelFile level, string place = "")
     {
         scene.Objects.Add(LevelWordBook(level, place));
         var count = FindPath(scene.Objects, "UI/Top/ExtraCount");
@@ -95,20 +94,15 @@ public static class WordBookButtons
         return found;
     }
 
-    private static ObjectData LevelWordBook(JsonObject level, string place)
+    private static ObjectData LevelWordBook(LevelFile level, string place)
     {
-        var fields = new JsonObject
+        var d = new Dictionary<string, JsonElement>(StringComparer.Ordinal)
         {
-            ["level"] = level["number"]?.DeepClone() ?? 0,
-            ["place"] = place,
-            ["targets"] = level["targets"]?.DeepClone() ?? new JsonArray(),
-            ["extras"] = level["extras"]?.DeepClone() ?? new JsonArray(),
+            ["level"] = JsonSerializer.SerializeToElement(level.Number, SceneJson.Default.Int32),
+            ["place"] = JsonSerializer.SerializeToElement(place, SceneJson.Default.String),
+            ["targets"] = JsonSerializer.SerializeToElement(level.Targets.ToList(), SceneJson.Default.ListString),
+            ["extras"] = JsonSerializer.SerializeToElement(level.Extras.ToList(), SceneJson.Default.ListString),
         };
-        var doc = JsonDocument.Parse(fields.ToJsonString());
-        var d = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var p in doc.RootElement.EnumerateObject()) d[p.Name] = p.Value;
         return new ObjectData { Name = "WordBook", Behaviours = [new BehaviourData { Type = "LevelWordBook", Fields = d }] };
     }
-
-    private static JsonElement Element(string json) => JsonDocument.Parse(json).RootElement;
 }

@@ -7,4 +7,7 @@ public sealed class AudioData
 {
     public string? Clip { get; set; }
     public float Volume { get; set; } = 1f;
+
+    /// <summary>A copy that shares nothing that can change with this one.</summary>
+    public AudioData Copy() => (AudioData)MemberwiseClone();
 }

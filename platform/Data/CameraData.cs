@@ -10,4 +10,7 @@ public sealed class CameraData
     public float? Landscape { get; set; }
 
     public float For(bool landscape) => landscape && Landscape is float l ? l : OrthographicSize;
+
+    /// <summary>A copy that shares nothing that can change with this one.</summary>
+    public CameraData Copy() => (CameraData)MemberwiseClone();
 }

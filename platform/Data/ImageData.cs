@@ -11,4 +11,12 @@ public sealed class ImageData
     public float Round { get; set; }
     public bool Ellipse { get; set; }
     public int Palette { get; set; } = -1;
+
+    /// <summary>A copy that shares nothing that can change with this one.</summary>
+    public ImageData Copy()
+    {
+        var c = (ImageData)MemberwiseClone();
+        c.Color = Color?.ToArray();
+        return c;
+    }
 }

@@ -30,4 +30,34 @@ public sealed class ObjectData
     public PoseData? Landscape { get; set; }
     public List<BehaviourData>? Behaviours { get; set; }
     public List<ObjectData>? Children { get; set; }
+
+    /// <summary>
+    /// A template in a layout ("$repeat"): the object stands for one copy per item of the list this
+    /// names, made by whoever composes the scene; "$circle" or "$grid" places the copies.
+    /// </summary>
+    public string? Repeat { get; set; }
+    public CircleData? Circle { get; set; }
+    public GridData? Grid { get; set; }
+
+    /// <summary>A deep copy: its parts, behaviours and children are copies too.</summary>
+    public ObjectData Copy()
+    {
+        var c = (ObjectData)MemberwiseClone();
+        c.Position = Position?.ToArray();
+        c.Rotation = Rotation?.ToArray();
+        c.Size = Size?.ToArray();
+        c.TextMesh = TextMesh?.Copy();
+        c.Label = Label?.Copy();
+        c.Image = Image?.Copy();
+        c.Button = Button?.Copy();
+        c.Slider = Slider?.Copy();
+        c.Line = Line?.Copy();
+        c.Audio = Audio?.Copy();
+        c.Landscape = Landscape?.Copy();
+        c.Behaviours = Behaviours?.Select(b => b.Copy()).ToList();
+        c.Children = Children?.Select(o => o.Copy()).ToList();
+        c.Circle = Circle?.Copy();
+        c.Grid = Grid?.Copy();
+        return c;
+    }
 }

@@ -17,4 +17,18 @@ public sealed class PoseData
     public float? Wrap { get; set; }
     public float? PointerArea { get; set; }
     public float? LineWidth { get; set; }
+    /// <summary>A repeated object's copies placed by a circle or grid of the landscape layout's own.</summary>
+    public CircleData? Circle { get; set; }
+    public GridData? Grid { get; set; }
+
+    /// <summary>A copy that shares nothing that can change with this one.</summary>
+    public PoseData Copy()
+    {
+        var c = (PoseData)MemberwiseClone();
+        c.Position = Position?.ToArray();
+        c.Size = Size?.ToArray();
+        c.Circle = Circle?.Copy();
+        c.Grid = Grid?.Copy();
+        return c;
+    }
 }

@@ -64,6 +64,9 @@ internal static class SceneDataReader
             case "landscape": o.Landscape = Pose(v, here); break;
             case "behaviours": o.Behaviours = Behaviours(v, here); break;
             case "children": o.Children = Objects(v, here); break;
+            case "$repeat": o.Repeat = Str(v, here); break;
+            case "$circle": o.Circle = Circle(v, here); break;
+            case "$grid": o.Grid = Grid(v, here); break;
         }
     });
 
@@ -90,6 +93,27 @@ internal static class SceneDataReader
             case "wrap": p.Wrap = Num(v, here); break;
             case "pointerarea": p.PointerArea = Num(v, here); break;
             case "linewidth": p.LineWidth = Num(v, here); break;
+            case "$circle": p.Circle = Circle(v, here); break;
+            case "$grid": p.Grid = Grid(v, here); break;
+        }
+    });
+
+    private static CircleData Circle(JsonElement e, string at) => Read(e, at, new CircleData(), static (c, name, v, here) =>
+    {
+        switch (name)
+        {
+            case "center": c.Center = Floats(v, here); break;
+            case "radius": c.Radius = Num(v, here); break;
+        }
+    });
+
+    private static GridData Grid(JsonElement e, string at) => Read(e, at, new GridData(), static (g, name, v, here) =>
+    {
+        switch (name)
+        {
+            case "center": g.Center = Floats(v, here); break;
+            case "step": g.Step = Num(v, here); break;
+            case "fit": g.Fit = Floats(v, here); break;
         }
     });
 

@@ -11,4 +11,12 @@ public sealed class TextData
     public string? Align { get; set; }
     public float Wrap { get; set; }
     public bool OnTop { get; set; }
+
+    /// <summary>A copy that shares nothing that can change with this one.</summary>
+    public TextData Copy()
+    {
+        var c = (TextData)MemberwiseClone();
+        c.Color = Color?.ToArray();
+        return c;
+    }
 }

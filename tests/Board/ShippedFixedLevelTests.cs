@@ -38,7 +38,7 @@ public class ShippedFixedLevelTests
         h.Frame();
         h.Click("UI/Notification/Card"); // a tap hides the goal notice
         Assert.False(h.Obj("UI/Notification").ActiveSelf);
-        var targets = entry.Data!["targets"]!.AsArray().Select(t => (string)t!).ToArray();
+        var targets = entry.Level!.Targets.ToArray();
         foreach (var t in targets)
         {
             LevelScenes.Spell(h, t);

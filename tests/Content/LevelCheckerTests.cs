@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Slatewise.Content;
+using Slatewise.Content.Scenes;
 using Xunit;
 
 namespace Slatewise.Tests.Content;
@@ -175,15 +176,16 @@ public class LevelCheckerTests
         string dir = Directory.CreateTempSubdirectory("slatewise-levels").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(dir, "level07.json"), LevelFixtures.Fixed);
-            File.WriteAllText(Path.Combine(dir, "level30.json"), LevelFixtures.Open);
-            File.WriteAllText(Path.Combine(dir, "level02.json"), LevelFixtures.Fixed[..40]);
-            File.WriteAllText(Path.Combine(dir, "notes.txt"), "not a level");
+            string levels = Directory.CreateDirectory(Path.Combine(dir, "levels")).FullName;
+            File.WriteAllText(Path.Combine(levels, "level07.json"), LevelFixtures.Fixed);
+            File.WriteAllText(Path.Combine(levels, "level30.json"), LevelFixtures.Open);
+            File.WriteAllText(Path.Combine(levels, "level02.json"), LevelFixtures.Fixed[..40]);
+            File.WriteAllText(Path.Combine(levels, "notes.txt"), "not a level");
 
-            var entries = LevelCatalog.Load(dir);
+            var entries = new GameSceneCatalog(dir).Levels.ToList();
 
-            Assert.Equal([2, 7, 30], entries.Select(e => e.Number!.Value));
-            Assert.False(entries[0].Ok);
+            Assert.Equal([2, 7, 30], entries.Select(e => e.Number));
+            Assert.False(entries[0].Playable);
             Assert.Equal(LevelRules.MalformedJson, Assert.Single(entries[0].Errors).Rule);
             Assert.Equal("CART", entries[1].Level!.Targets[1]);
             Assert.Equal([4, 2], entries[2].Level!.Words.Select(w => w.Hintrevealed));
@@ -197,7 +199,7 @@ public class LevelCheckerTests
     [Fact]
     public void A_missing_folder_is_an_empty_catalogue()
     {
-        Assert.Empty(LevelCatalog.Load(Path.Combine(Path.GetTempPath(), "slatewise-no-such-folder")));
+        Assert.Empty(new GameSceneCatalog(Path.Combine(Path.GetTempPath(), "slatewise-no-such-folder")).Levels);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Slatewise.Content;
+using Slatewise.Content.Scenes;
 using Xunit;
 
 namespace Slatewise.Tests.Content;
@@ -12,7 +13,7 @@ public class ShippedDefinitionsTests
     public void Every_target_has_a_definition_and_none_gives_its_word_away()
     {
         var book = DefinitionBook.Read(Folder);
-        var levels = LevelCatalog.Load(Folder).Select(e => e.Level!).ToList();
+        var levels = new GameSceneCatalog(AppContext.BaseDirectory).Levels.Select(e => e.Level!).ToList();
         var words = levels.SelectMany(l => l.Targets.Concat(l.Extras)).ToHashSet(StringComparer.Ordinal);
         Assert.All(levels.SelectMany(l => l.Targets), t => Assert.NotNull(book.Of(t)));
         Assert.True(book.Count > words.Count * 8 / 10, $"only {book.Count} of {words.Count} words have a definition");

@@ -1,4 +1,5 @@
 using Slatewise.Content;
+using Slatewise.Content.Scenes;
 using Xunit;
 
 namespace Slatewise.Tests.Content;
@@ -8,7 +9,8 @@ public class ShippedLevelsTests
 {
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "levels");
 
-    private static readonly Lazy<IReadOnlyList<LevelCatalogEntry>> Catalogue = new(() => LevelCatalog.Load(Folder));
+    // the game's own catalogue, reading the copies of the level files beside the tests
+    private static readonly Lazy<IReadOnlyList<LevelEntry>> Catalogue = new(() => new GameSceneCatalog(AppContext.BaseDirectory).Levels.ToList());
 
     private static IReadOnlyList<LevelFile> Levels => Catalogue.Value.Select(e => e.Level!).ToList();
 
@@ -26,7 +28,7 @@ public class ShippedLevelsTests
     [Fact]
     public void The_game_has_48_levels_and_no_target_twice()
     {
-        Assert.All(Catalogue.Value, e => Assert.True(e.Ok, string.Join("\n", e.Errors)));
+        Assert.All(Catalogue.Value, e => Assert.True(e.Playable, e.Problem));
         Assert.Empty(LevelChecker.CheckGame(Levels));
     }
 

@@ -34,7 +34,7 @@ public class MapLocksTests
         map.Load(catalog.Build(SceneNumbers.Map, _ => { }), SceneNumbers.Map);
         foreach (var level in catalog.Levels)
         {
-            var title = level.Data!["title"]!.GetValue<string>();
+            var title = level.Level!.Title;
             Assert.False(string.IsNullOrWhiteSpace(title));
             var label = map.World.FindByName("Level" + level.Number)!.Children.First(c => c.Name == "LevelTitle");
             Assert.Equal(title, label.Get<Slatewise.Platform.Scene.TextLabel>()!.text);

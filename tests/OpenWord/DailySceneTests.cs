@@ -25,7 +25,7 @@ public class DailySceneTests
 
         // midnight passes while the player is at it
         h.Run.Clock.DateOverride = "26-12-25";
-        foreach (var word in catalog.Daily("26-12-24").Data!["targets"]!.AsArray()) OpenLevelSceneTests.Spell(h, word!.GetValue<string>());
+        foreach (var word in catalog.Daily("26-12-24").Level!.Targets) OpenLevelSceneTests.Spell(h, word);
         h.Seconds(5);
 
         Assert.True(h.Obj("UI/Gamecomplete").ActiveSelf);

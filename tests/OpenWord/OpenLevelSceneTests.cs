@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Slatewise.Content;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.OpenWord;
 using Slatewise.Platform.Data;
@@ -84,10 +85,10 @@ public class OpenLevelSceneTests
     {
         var (h, _) = Open(level);
         var d = h.Behaviour<GMScriptlevelFinal>("Director");
-        var entry = Catalog.Level(level)!.Data!;
-        Assert.Equal(entry["letters"]!.AsArray().Count, d.Letters.Length);
+        var entry = Catalog.Level(level)!.Level!;
+        Assert.Equal(entry.Letters.Count, d.Letters.Length);
         Assert.All(d.Letters, t => Assert.Same(d, t!.GetBehaviour<ClickcontrollevelFinal>()!.GameManger));
-        Assert.Equal(entry["words"]!.AsArray().Count, d.words.Count);
+        Assert.Equal(entry.Words.Count, d.words.Count);
         foreach (var w in d.words)
         {
             Assert.Equal(w!.length, w.slots.Count);
@@ -103,12 +104,12 @@ public class OpenLevelSceneTests
     public void A_scripted_run_of_the_first_open_level_fills_the_crossword_stores_the_stars_and_opens_the_next()
     {
         int n = Catalog.Levels.First(l => l.Playable && l.Type == "open").Number;
-        var level = Catalog.Level(n)!.Data!;
-        var words = level["words"]!.AsArray().Select(w => w!["name"]!.GetValue<string>()).ToArray();
-        var lastCell = level["words"]![0]!["cells"]!.AsArray().Last()!;
-        var extra = level["extras"]![0]!.GetValue<string>();
-        int extras = level["extrawordcounting"]!.GetValue<int>();
-        string Cell(JsonNode c) => $"Grid/Cell_{c[0]!.GetValue<int>()}_{c[1]!.GetValue<int>()}";
+        var level = Catalog.Level(n)!.Level!;
+        var words = level.Words.Select(w => w.Name).ToArray();
+        var lastCell = level.Words[0].Cells[^1];
+        var extra = level.Extras[0];
+        int extras = level.Extrawordcounting;
+        string Cell(GridCell c) => $"Grid/Cell_{c.Row}_{c.Col}";
 
         var (h, _) = Open(n, coins: 30);
         h.Click("UI/Notification");
@@ -123,7 +124,7 @@ public class OpenLevelSceneTests
         Assert.False(h.Obj("UI/BuyPanel").ActiveSelf);
 
         Spell(h, words[0]);
-        var firstCells = level["words"]![0]!["cells"]!.AsArray().Select(c => h.Obj(Cell(c!)).Get<TextMesh>()!.text);
+        var firstCells = level.Words[0].Cells.Select(c => h.Obj(Cell(c)).Get<TextMesh>()!.text);
         Assert.Equal(words[0], string.Concat(firstCells));
         Assert.Equal(25, h.Store.GetInt("Currency"));
         Spell(h, extra);

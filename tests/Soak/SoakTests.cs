@@ -51,7 +51,7 @@ public class SoakTests(ITestOutputHelper output)
         void PlayLevel(int number)
         {
             var entry = FuzzRun.Catalog.Level(number)!;
-            var targets = entry.Data!["targets"]!.AsArray().Select(t => t!.GetValue<string>());
+            var targets = entry.Level!.Targets;
             fuzz.Open(SceneNumbers.LevelScene(number));
             frames += fuzz.Play(LevelScript(targets), "level " + number);
             Assert.True(fuzz.Store.HasKey("stars" + number), $"level {number} stored no stars");

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Slatewise.Content.Scenes;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Scene;
@@ -40,23 +39,21 @@ public static partial class LevelScenes
 
     public static string LayoutPath(string file) => Path.Combine(RepoRoot, "content", "layouts", file);
 
-    /// <summary>The level as a level file holds it.</summary>
-    public static JsonObject LevelFile(FixedLevel level) => new()
+    /// <summary>The level as the catalogue holds a level file once it is read and checked.</summary>
+    public static Slatewise.Content.LevelFile LevelFile(FixedLevel level) => new()
     {
-        ["number"] = level.Number,
-        ["type"] = level.Type,
-        ["title"] = "Level " + level.Number,
-        ["letters"] = Array(level.Letters),
-        ["targets"] = Array(level.Targets),
-        ["extras"] = Array(level.Extras),
-        ["extrawordcounting"] = level.Extrawordcounting,
-        ["hints"] = new JsonArray(level.Hints.Select(h => (JsonNode?)Array(h)).ToArray()),
-        ["clues"] = Array(level.Clues),
+        Number = level.Number,
+        Type = level.Type,
+        Title = "Level " + level.Number,
+        Letters = level.Letters,
+        Targets = level.Targets,
+        Extras = level.Extras,
+        Extrawordcounting = level.Extrawordcounting,
+        Hints = level.Hints,
+        Clues = level.Clues,
     };
 
     /// <summary>The level's scene, composed from its type's layout as the game composes it.</summary>
     public static SceneData Scene(FixedLevel level, bool hasNextLevel = true) =>
-        LevelSceneComposer.Compose(File.ReadAllText(LayoutPath(level.LayoutFile)), LevelFile(level), n => hasNextLevel || n <= level.Number);
-
-    private static JsonArray Array(string[] items) => new(items.Select(s => (JsonNode?)JsonValue.Create(s)).ToArray());
+        LevelSceneComposer.Compose(SceneData.Parse(File.ReadAllText(LayoutPath(level.LayoutFile))), LevelFile(level), n => hasNextLevel || n <= level.Number);
 }

@@ -7,8 +7,8 @@ namespace Slatewise.Tests.Support;
 public static class ShippedLevels
 {
     private static readonly Lazy<Dictionary<int, LevelFile>> All = new(() =>
-        LevelCatalog.Load(Path.Combine(GameSceneCatalog.DefaultDataDir, "levels"))
-            .Where(e => e.Ok).ToDictionary(e => e.Level!.Number, e => e.Level!));
+        new GameSceneCatalog(GameSceneCatalog.DefaultDataDir).Levels
+            .Where(e => e.Playable).ToDictionary(e => e.Number, e => e.Level!));
 
     public static LevelFile Level(int number) => All.Value[number];
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Slatewise.Content;
+using Slatewise.Content.Scenes;
 
 namespace Slatewise.LevelMaker;
 
@@ -141,10 +142,12 @@ public static class Program
     internal static int MakeDefinitions(string wordnetDir, string blockFile, string outDir, TextWriter output, TextWriter error)
     {
         var levels = new List<LevelFile>();
-        foreach (var entry in LevelCatalog.Load(outDir))
+        var folder = LevelFolder.Read(outDir);
+        foreach (var entry in folder.Strays.Concat(folder.Entries))
         {
             if (entry.Level is null)
             {
+                if (entry.Errors.Count == 0) error.WriteLine(entry.Problem);
                 foreach (var p in entry.Errors) error.WriteLine(p);
                 error.WriteLine("LevelMaker: nothing written");
                 return 1;
