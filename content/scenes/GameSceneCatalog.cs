@@ -51,6 +51,12 @@ public sealed class GameSceneCatalog : ISceneCatalog
 
     private Task<string>? readingWordsLayout;
 
+    /// <summary>Whether the level files have been asked for (their reading started).</summary>
+    internal bool LevelFilesAsked
+    {
+        get { lock (gate) return reading != null; }
+    }
+
     private Task<DefinitionBook>? readingWordDefinitions;
 
     /// <summary>

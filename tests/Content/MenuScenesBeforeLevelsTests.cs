@@ -8,14 +8,14 @@ public class MenuScenesBeforeLevelsTests
     [Fact]
     public void Menu_scenes_are_known_without_reading_a_level_file_and_level_scenes_read_them()
     {
-        int read = 0;
-        var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir, check: (_, _) => { Interlocked.Increment(ref read); return null; });
+        var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         foreach (var scene in new[] { SceneNumbers.Splash, SceneNumbers.Home, SceneNumbers.Map, SceneNumbers.Scorecard, SceneNumbers.Wheel,
                                       SceneNumbers.Words, SceneNumbers.Daily, SceneNumbers.MoreLevels })
             Assert.True(catalog.Has(scene), $"scene {scene}");
-        Assert.Equal(0, Volatile.Read(ref read));
+        Assert.False(catalog.LevelFilesAsked);
 
         Assert.True(catalog.Has(SceneNumbers.LevelScene(1)));
-        Assert.True(Volatile.Read(ref read) > 0);
+        Assert.True(catalog.LevelFilesAsked);
+        Assert.NotEmpty(catalog.Levels);
     }
 }

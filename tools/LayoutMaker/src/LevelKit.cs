@@ -1,7 +1,7 @@
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
-using Slatewise.Game.Director;
 using Slatewise.Game.Menus;
+using Slatewise.Game.Session;
 using Slatewise.Platform;
 using static Slatewise.LayoutMaker.MenuKit;
 
@@ -89,7 +89,7 @@ public static class LevelKit
     public static object[] ButtonText(string text, int w) => [Label("Text", Vec(0, 0, 0), Vec(w, 40), text, 24, SceneColours.TileInk)];
 
     /// <summary>The message of the panel that says a hint or a clue cannot be bought.</summary>
-    public static string TooFewCoins => $"Not enough coins: a hint or a clue costs {FixedDirector.HelpPrice}.";
+    public static string TooFewCoins => $"Not enough coins: a hint or a clue costs {LevelSession.HelpPrice}.";
 
     public const string KeepPointer = "Keep the pointer on the last letter until the word is taken";
     public const string LeaveQuestion = "Leave this level? Words found now will not be kept.";
