@@ -1,6 +1,7 @@
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
 using Slatewise.Game.Director;
+using Slatewise.Game.Session;
 using static Slatewise.LayoutMaker.LevelKit;
 using static Slatewise.LayoutMaker.MenuKit;
 
@@ -224,10 +225,10 @@ public static class FixedLevelLayouts
             [Label("Text", Vec(0, 0, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk)
                 .With("landscape", new JsonMap { ["size"] = Vec(400, 50), ["wrap"] = 400 })])
             .With("landscape", new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 60) }));
-        // the "+5" coin shows under the coin count, clear of the extra-word count
+        // the extra word's coin shows under the coin count, clear of the extra-word count
         // (in landscape beside the coin count, clear of the popup)
         ui.Add(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", active: false, raycast: false,
-            children: [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+5", 24, SceneColours.Gold)])
+            children: [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold)])
             .With("landscape", new JsonMap { ["position"] = Vec(290, -252, 0) }).Moves("pop"));
         ui.Add(Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim, children:
             [Image("Card", Vec(0, -40, 0), Vec(440, 220), "panel", children:

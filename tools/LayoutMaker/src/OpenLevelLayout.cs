@@ -1,5 +1,6 @@
 using Slatewise.Content.Scenes;
 using Slatewise.Game.OpenWord;
+using Slatewise.Game.Session;
 using static Slatewise.LayoutMaker.LevelKit;
 using static Slatewise.LayoutMaker.MenuKit;
 
@@ -160,7 +161,7 @@ public static class OpenLevelLayout
                     new JsonMap { ["size"] = Vec(400, 50), ["wrap"] = 400 })]),
             Hidden(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", raycast: false).Moves("pop"),
                 new JsonMap { ["position"] = Vec(290, -252, 0) },
-                [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+5", 24, SceneColours.Gold)]),
+                [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold)]),
             Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim).Panel("notice")
                 .With("button", new JsonMap { ["onClick"] = new object[] { Call("UI/Notification", "SetActive", false) } })
                 .With("behaviours", new object[] { Behaviour("dissapearinseconds", new JsonMap()) })
