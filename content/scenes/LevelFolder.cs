@@ -44,7 +44,8 @@ public sealed class LevelFolder
             // scene list to its number, nor take another level's place
             if (LevelChecker.NumberFromFileName(name) is not int n || n < 1 || n > LevelChecker.LevelCount)
             {
-                strays.Add(new LevelEntry(0, name, null, $"{name}: the file name does not give a level number from 1 to {LevelChecker.LevelCount}"));
+                strays.Add(new LevelEntry(0, name, null,
+                    $"{name}: the file name does not give a level number from 1 to {LevelChecker.LevelCount}"));
                 continue;
             }
             levels.TryAdd(n, ReadLevel(file, n));
@@ -63,7 +64,10 @@ public sealed class LevelFolder
             var result = LevelChecker.Check(name, text);
             return result.Ok
                 ? new LevelEntry(number, name, result.Level, null)
-                : new LevelEntry(number, name, null, string.Join("; ", result.Errors.Select(e => e.ToString()))) { Errors = result.Errors };
+                : new LevelEntry(number, name, null, string.Join("; ", result.Errors.Select(e => e.ToString())))
+                {
+                    Errors = result.Errors,
+                };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -14,7 +14,8 @@ namespace Slatewise.Content.Scenes;
 /// </summary>
 public static class LevelSceneComposer
 {
-    public static SceneData Compose(SceneData layout, LevelFile level, Func<int, bool> levelExists, Action<float>? progress = null) =>
+    public static SceneData Compose(SceneData layout, LevelFile level, Func<int, bool> levelExists,
+        Action<float>? progress = null) =>
         Compose(layout, level, LevelLinks.For(level.Number, levelExists), progress);
 
     /// <summary>Composes a level scene whose level-complete buttons open the given scenes.</summary>
@@ -106,7 +107,12 @@ public static class LevelSceneComposer
                 break;
             case "cells":
                 foreach (var (row, col) in r.Cells)
-                    yield return new Dictionary<string, Value> { ["row"] = row, ["col"] = col, ["cell"] = CellName(row, col) };
+                    yield return new Dictionary<string, Value>
+                    {
+                        ["row"] = row,
+                        ["col"] = col,
+                        ["cell"] = CellName(row, col),
+                    };
                 break;
             case "words":
                 for (int w = 0; w < r.Words.Count; w++)
@@ -142,7 +148,8 @@ public static class LevelSceneComposer
 
     private static string Join(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;
 
-    private static void FindRepeatPaths(List<ObjectData>? objects, string here, RepeatSources r, Dictionary<string, Value> vars)
+    private static void FindRepeatPaths(List<ObjectData>? objects, string here, RepeatSources r,
+        Dictionary<string, Value> vars)
     {
         if (objects == null) return;
         foreach (var child in objects)
@@ -251,19 +258,23 @@ public static class LevelSceneComposer
                     foreach (var item in e.EnumerateArray())
                     {
                         if (item.ValueKind != JsonValueKind.String)
-                            throw new SceneDataException("a layout's placeholders stand in texts and lists of texts only");
+                            throw OnlyInTexts();
                         items.Add(Substitute(item.GetString()!, vars));
                     }
                     return new Value(items).Element;
                 }
             case JsonValueKind.Object when e.GetRawText().Contains("${", StringComparison.Ordinal):
-                throw new SceneDataException("a layout's placeholders stand in texts and lists of texts only");
+                throw OnlyInTexts();
             default:
                 return e;
         }
     }
 
-    private static void Place(ObjectData template, ObjectData copy, Dictionary<string, Value> item, int index, int count, RepeatSources r)
+    private static SceneDataException OnlyInTexts() =>
+        new("a layout's placeholders stand in texts and lists of texts only");
+
+    private static void Place(ObjectData template, ObjectData copy, Dictionary<string, Value> item, int index,
+        int count, RepeatSources r)
     {
         PlaceIn(template.Circle, template.Grid, copy, item, index, count, r, landscape: false);
         // the landscape layout places the copies by its own circle or grid, written under "landscape"
@@ -271,9 +282,9 @@ public static class LevelSceneComposer
             PlaceIn(template.Landscape.Circle, template.Landscape.Grid, copy, item, index, count, r, landscape: true);
     }
 
-    /// <summary>Places one copy by the template's circle or grid, in the portrait layout or in its landscape place.</summary>
-    private static void PlaceIn(CircleData? circle, GridData? grid, ObjectData copy, Dictionary<string, Value> item, int index, int count,
-        RepeatSources r, bool landscape)
+    /// <summary>Places one copy by the template's circle or grid, in portrait or in its landscape place.</summary>
+    private static void PlaceIn(CircleData? circle, GridData? grid, ObjectData copy, Dictionary<string, Value> item,
+        int index, int count, RepeatSources r, bool landscape)
     {
         if (circle != null)
         {
@@ -295,7 +306,8 @@ public static class LevelSceneComposer
             // "fit": [w, h] shrinks a crossword too big for its box, cells and letters alike
             if (grid.Fit is { } fit)
             {
-                float k = Math.Min(1f, Math.Min(fit[0] / ((maxCol - minCol + 1) * step), fit[1] / ((maxRow - minRow + 1) * step)));
+                float k = Math.Min(1f, Math.Min(fit[0] / ((maxCol - minCol + 1) * step),
+                                                fit[1] / ((maxRow - minRow + 1) * step)));
                 if (k < 1f)
                 {
                     step *= k;
@@ -321,10 +333,14 @@ public static class LevelSceneComposer
     }
 
     private static string? WholeVariable(string s) =>
-        s.Length > 3 && s.StartsWith("${", StringComparison.Ordinal) && s.EndsWith('}') && s.IndexOf('}') == s.Length - 1 ? s[2..^1] : null;
+        s.Length > 3 && s.StartsWith("${", StringComparison.Ordinal) && s.IndexOf('}') == s.Length - 1
+            ? s[2..^1]
+            : null;
 
     private static Value Lookup(string name, Dictionary<string, Value> vars) =>
-        vars.TryGetValue(name, out var value) ? value : throw new SceneDataException("layout uses unknown variable " + name);
+        vars.TryGetValue(name, out var value)
+            ? value
+            : throw new SceneDataException("layout uses unknown variable " + name);
 
     private static string Substitute(string s, Dictionary<string, Value> vars)
     {
@@ -345,7 +361,10 @@ public static class LevelSceneComposer
         return sb.ToString();
     }
 
-    /// <summary>A variable: a whole number, a text or a list of texts, as text and as a JSON value (made when first wanted).</summary>
+    /// <summary>
+    /// A variable: a whole number, a text or a list of texts, as text and as a JSON value (made when
+    /// first wanted).
+    /// </summary>
     private sealed class Value
     {
         private readonly int number;
@@ -364,10 +383,12 @@ public static class LevelSceneComposer
         public float Number => number;
 
         /// <summary>What the variable reads as inside a longer text (a list as its JSON).</summary>
-        public string Text => text ?? (list != null ? Element.GetRawText() : number.ToString(CultureInfo.InvariantCulture));
+        public string Text =>
+            text ?? (list != null ? Element.GetRawText() : number.ToString(CultureInfo.InvariantCulture));
 
-        public JsonElement Element => element ??= text != null ? JsonSerializer.SerializeToElement(text, SceneJson.Default.String)
-            : list != null ? JsonSerializer.SerializeToElement(list as List<string> ?? list.ToList(), SceneJson.Default.ListString)
+        public JsonElement Element => element ??=
+            text != null ? JsonSerializer.SerializeToElement(text, SceneJson.Default.String)
+            : list != null ? JsonSerializer.SerializeToElement(list.ToList(), SceneJson.Default.ListString)
             : JsonSerializer.SerializeToElement(number, SceneJson.Default.Int32);
     }
 }

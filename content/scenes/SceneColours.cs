@@ -16,7 +16,7 @@ public static class SceneColours
     public static readonly Rgba Yellow = new(0.98f, 0.88f, 0.45f, 1f);
     /// <summary>Coins, hints and popups on the level scenes.</summary>
     public static readonly Rgba Gold = new(0.95f, 0.85f, 0.45f, 1f);
-    /// <summary>Dark slate ink on the cream chalk buttons of the menus (white or yellow on cream is unreadable).</summary>
+    /// <summary>Dark slate ink on the menus' cream chalk buttons (white or yellow on cream is unreadable).</summary>
     public static readonly Rgba Ink = new(0.14f, 0.19f, 0.16f, 1f);
     /// <summary>The letters on the level scenes' tiles and buttons.</summary>
     public static readonly Rgba TileInk = new(0.12f, 0.16f, 0.14f, 1f);

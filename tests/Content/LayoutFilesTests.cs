@@ -18,7 +18,8 @@ public class LayoutFilesTests
             string path = Path.Combine(Folder, file);
             Assert.True(File.Exists(path), $"{file} is made but not committed");
             string committed = File.ReadAllText(path);
-            if (committed != text) Assert.Fail($"{file} differs from what the layout maker writes: {FirstDifference(committed, text)}");
+            if (committed != text)
+                Assert.Fail($"{file} differs from what the layout maker writes: {FirstDifference(committed, text)}");
         }
         var committedFiles = Directory.GetFiles(Folder, "*.json").Select(Path.GetFileName).Order();
         Assert.Equal(committedFiles, made.Select(m => m.File).Order());
@@ -30,7 +31,9 @@ public class LayoutFilesTests
         for (int i = 0; i < Math.Max(a.Length, b.Length); i++)
         {
             string x = i < a.Length ? a[i] : "(end)", y = i < b.Length ? b[i] : "(end)";
-            if (x != y) return $"line {i + 1} is `{x.Trim()}`, the maker writes `{y.Trim()}` (run dotnet run --project tools/LayoutMaker)";
+            if (x != y)
+                return $"line {i + 1} is `{x.Trim()}`, the maker writes `{y.Trim()}` "
+                    + "(dotnet run --project tools/LayoutMaker/LayoutMaker.csproj writes them)";
         }
         return "line endings";
     }

@@ -13,7 +13,8 @@ public class LevelSceneComposerTests
     {
         var layout = SceneData.Parse(File.ReadAllText(LevelScenes.LayoutPath("level-3-4.json")));
         var small = LevelScenes.LevelFile(LevelScenes.ThreeFour);
-        var shipped = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir).Levels.First(l => l.Playable && l.Type == "3/4").Level!;
+        var shipped = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir).Levels
+            .First(l => l.Playable && l.Type == "3/4").Level!;
 
         var first = LevelSceneComposer.Compose(layout, small, _ => true);
         var second = LevelSceneComposer.Compose(layout, shipped, _ => true);
@@ -33,15 +34,19 @@ public class LevelSceneComposerTests
     [Fact]
     public void A_placeholder_the_level_cannot_fill_is_named()
     {
-        var layout = SceneData.Parse("""{ "objects": [ { "name": "Title", "label": { "text": "Level ${nosuch}" } } ] }""");
-        var e = Assert.Throws<SceneDataException>(() => LevelSceneComposer.Compose(layout, LevelScenes.LevelFile(LevelScenes.TwoThree), _ => true));
+        var layout = SceneData.Parse("""
+            { "objects": [ { "name": "Title", "label": { "text": "Level ${nosuch}" } } ] }
+            """);
+        var level = LevelScenes.LevelFile(LevelScenes.TwoThree);
+        var e = Assert.Throws<SceneDataException>(() => LevelSceneComposer.Compose(layout, level, _ => true));
         Assert.Contains("nosuch", e.Message);
     }
 
     private static IEnumerable<string> TileLetters(SceneData scene) =>
         scene.Objects.Single(o => o.Name == "Tiles").Children!.Select(c => c.TextMesh!.Text);
 
-    private static BehaviourData Director(SceneData scene) => scene.Objects.Single(o => o.Name == "Director").Behaviours![0];
+    private static BehaviourData Director(SceneData scene) =>
+        scene.Objects.Single(o => o.Name == "Director").Behaviours![0];
 
     private static ObjectData Find(SceneData scene, params string[] path)
     {

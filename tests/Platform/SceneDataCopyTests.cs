@@ -4,14 +4,15 @@ using Xunit;
 
 namespace Slatewise.Tests.Platform;
 
-/// <summary>Copies of scene objects, as the level composer makes one of a layout object for every level it builds.</summary>
+/// <summary>Copies of scene objects, as the level composer makes of a layout's objects for each level.</summary>
 public class SceneDataCopyTests
 {
     // every part an object can have, each filled in, so that a part added later and left out of the copy shows here
     private const string Everything = """
         { "objects": [ {
           "name": "Tile", "position": [1, 2, 3], "rotation": [0, 0, 45], "size": [40, 50],
-          "$repeat": "tiles", "$circle": { "center": [0, 1], "radius": 2 }, "$grid": { "center": [0, 0], "step": 1, "fit": [5, 4] },
+          "$repeat": "tiles", "$circle": { "center": [0, 1], "radius": 2 },
+          "$grid": { "center": [0, 0], "step": 1, "fit": [5, 4] },
           "textMesh": { "text": "A", "color": [1, 1, 1, 1] }, "label": { "text": "B", "color": [0, 0, 0, 1] },
           "image": { "sprite": "tile", "color": [1, 0, 0, 1] },
           "button": { "onClick": [ { "target": "GM", "call": "hint", "arg": 3 } ] },
@@ -54,7 +55,8 @@ public class SceneDataCopyTests
             {
                 var other = (IList)y!;
                 for (int i = 0; i < list.Count; i++)
-                    if (list[i] is { } item && !item.GetType().IsValueType) NothingShared(item, other[i]!, $"{at}.{p.Name}[{i}]", complete: false);
+                    if (list[i] is { } item && !item.GetType().IsValueType)
+                        NothingShared(item, other[i]!, $"{at}.{p.Name}[{i}]", complete: false);
             }
             else if (type.Namespace == typeof(ObjectData).Namespace) NothingShared(x!, y!, at + "." + p.Name, complete);
         }

@@ -17,7 +17,8 @@ public static class LayoutFiles
         ];
         foreach (var (file, layout) in menus) yield return (file, LayoutJson.Write(layout, inlineArrays: false));
         // the level layouts keep short arrays of numbers and names on one line
-        foreach (var (file, layout) in FixedLevelLayouts.All()) yield return (file, LayoutJson.Write(layout, inlineArrays: true));
+        foreach (var (file, layout) in FixedLevelLayouts.All())
+            yield return (file, LayoutJson.Write(layout, inlineArrays: true));
         yield return (OpenLevelLayout.File, LayoutJson.Write(OpenLevelLayout.Build(), inlineArrays: true));
     }
 }

@@ -29,6 +29,7 @@ public static class LayoutMakerMain
     {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Slatewise.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("not inside the Slatewise repository (no Slatewise.slnx above " + Directory.GetCurrentDirectory() + ")");
+        throw new DirectoryNotFoundException(
+            "not inside the Slatewise repository (no Slatewise.slnx above " + Directory.GetCurrentDirectory() + ")");
     }
 }

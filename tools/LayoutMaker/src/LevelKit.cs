@@ -65,7 +65,7 @@ public static class LevelKit
         Swatch(3, "Pink", 214, "setpinkcol"),
     ];
 
-    /// <summary>The sound on/off buttons: one shown at a time; the run's choice reaches them when a scene starts.</summary>
+    /// <summary>The sound on/off buttons: one shown at a time; the run's choice reaches them as a scene starts.</summary>
     public static JsonMap SoundToggle(string path, object[] pos) => new()
     {
         ["name"] = "Sound",
@@ -78,15 +78,22 @@ public static class LevelKit
         ["children"] = new object[]
         {
             Button("Mute", Vec(0, 0, 0), Vec(40, 40), "sound-on",
-                [Call(path, "setmute"), Call(path + "/Unmute", "SetActive", true), Call(path + "/Mute", "SetActive", false)]),
+                [
+                    Call(path, "setmute"), Call(path + "/Unmute", "SetActive", true),
+                    Call(path + "/Mute", "SetActive", false),
+                ]),
             Button("Unmute", Vec(0, 0, 0), Vec(40, 40), "sound-off",
-                [Call(path, "setunmute"), Call(path + "/Mute", "SetActive", true), Call(path + "/Unmute", "SetActive", false)])
+                [
+                    Call(path, "setunmute"), Call(path + "/Mute", "SetActive", true),
+                    Call(path + "/Unmute", "SetActive", false),
+                ])
                 .With("active", false),
         },
     };
 
     /// <summary>A dark label on a cream button.</summary>
-    public static object[] ButtonText(string text, int w) => [Label("Text", Vec(0, 0, 0), Vec(w, 40), text, 24, SceneColours.TileInk)];
+    public static object[] ButtonText(string text, int w) =>
+        [Label("Text", Vec(0, 0, 0), Vec(w, 40), text, 24, SceneColours.TileInk)];
 
     /// <summary>The message of the panel that says a hint or a clue cannot be bought.</summary>
     public static string TooFewCoins => $"Not enough coins: a hint or a clue costs {LevelSession.HelpPrice}.";
@@ -107,7 +114,8 @@ public static class LevelKit
     [
         new JsonMap { ["name"] = "LevelExit", ["behaviours"] = new object[] { Behaviour(nameof(LeaveLevel), new JsonMap
         {
-            ["Question"] = "@UI/LeavePanel", ["Director"] = "@Director", ["Loader"] = "@Loader", ["Map"] = "${mapScene}",
+            ["Question"] = "@UI/LeavePanel", ["Director"] = "@Director", ["Loader"] = "@Loader",
+            ["Map"] = "${mapScene}",
         }) } },
         new JsonMap { ["name"] = "Release", ["behaviours"] = new object[] { Behaviour(nameof(ReleaseHint), new JsonMap
         {
@@ -118,7 +126,10 @@ public static class LevelKit
     public static JsonMap LevelLoader() => new()
     {
         ["name"] = "Loader",
-        ["behaviours"] = new object[] { Behaviour("LevelLoader", new JsonMap { ["loadingscreen"] = "@UI/Loading", ["slider"] = "@UI/Loading/Bar" }) },
+        ["behaviours"] = new object[]
+        {
+            Behaviour("LevelLoader", new JsonMap { ["loadingscreen"] = "@UI/Loading", ["slider"] = "@UI/Loading/Bar" }),
+        },
     };
 
     /// <summary>The trail's segment template and the live segment that follows the pointer.</summary>
@@ -134,7 +145,11 @@ public static class LevelKit
         {
             ["name"] = "Templates",
             ["active"] = false,
-            ["children"] = new object[] { Line("Segment"), Line("Live").With("behaviours", new object[] { Behaviour("dissapear", new JsonMap()) }) },
+            ["children"] = new object[]
+            {
+                Line("Segment"),
+                Line("Live").With("behaviours", new object[] { Behaviour("dissapear", new JsonMap()) }),
+            },
         };
     }
 }

@@ -12,7 +12,8 @@ public static class MenuKit
 {
     public static object[] Vec(params Num[] values) => values.Cast<object>().ToArray();
 
-    public static object[] Colour(Rgba c) => Vec(Num.Channel(c.R), Num.Channel(c.G), Num.Channel(c.B), Num.Channel(c.A));
+    public static object[] Colour(Rgba c) =>
+        Vec(Num.Channel(c.R), Num.Channel(c.G), Num.Channel(c.B), Num.Channel(c.A));
 
     /// <summary>Places o in the landscape layout; returns o.</summary>
     public static JsonMap Land(JsonMap o, Num x, Num y, Num? w = null, Num? h = null)
@@ -115,7 +116,12 @@ public static class MenuKit
             Land(tip, 0, 60);
         }
         var screen = Obj("LoadingScreen", 0, 0, 540, 960, active: false)
-            .With("image", new JsonMap { ["sprite"] = "panel", ["color"] = Colour(SceneColours.Shade), ["raycast"] = true })
+            .With("image", new JsonMap
+            {
+                ["sprite"] = "panel",
+                ["color"] = Colour(SceneColours.Shade),
+                ["raycast"] = true,
+            })
             .With("children", new object[] { title, bar, tip });
         return (loader, screen);
     }
@@ -123,7 +129,10 @@ public static class MenuKit
     public static JsonMap BackButton(string canvas, int target = SceneNumbers.Home) =>
         Obj("Back", -226, -436, 64, 64)
             .With("image", new JsonMap { ["sprite"] = "back", ["raycast"] = true })
-            .With("button", new JsonMap { ["onClick"] = new object[] { Call(canvas + "/Loader", "LoadLevelPlay", target) } });
+            .With("button", new JsonMap
+            {
+                ["onClick"] = new object[] { Call(canvas + "/Loader", "LoadLevelPlay", target) },
+            });
 
     public static JsonMap CoinBar(int x = 170, int y = -436) =>
         Obj("CoinBar", x, y, 170, 56)
@@ -160,5 +169,7 @@ public static class MenuKit
     };
 
     public static object[] Paths(string format, int from, int to) =>
-        Enumerable.Range(from, to - from + 1).Select(i => (object)string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i)).ToArray();
+        Enumerable.Range(from, to - from + 1)
+            .Select(i => (object)string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i))
+            .ToArray();
 }
