@@ -27,13 +27,19 @@ public class CompletionTests
         var d = new TheoryData<string, int, int, int, bool[], bool[], bool[], int>();
         foreach (var t in new[] { "2/3", "3/4", "3/4/5" })
         {
-            // type, extras, found at the opening, found by the second star, stars shown at 1 s, 2 s, 3 s (star1..3), stored
+            // type, extras, found at the opening, found by the second star,
+            // stars shown at 1 s, 2 s, 3 s (star1..3), stored
             d.Add(t, 0, 0, 0, new[] { true, false, false }, new[] { true, true, false }, new[] { true, true, true }, 3);
-            d.Add(t, 10, 1, 1, new[] { true, false, false }, new[] { true, true, false }, new[] { true, true, false }, 2);
-            d.Add(t, 10, 0, 0, new[] { true, false, false }, new[] { true, false, false }, new[] { true, false, false }, 1);
-            d.Add(t, 10, 7, 7, new[] { true, false, false }, new[] { true, false, true }, new[] { true, false, true }, 2);
-            d.Add(t, 10, 5, 7, new[] { true, false, false }, new[] { true, true, false }, new[] { true, true, true }, 3);
-            d.Add(t, 10, 6, 6, new[] { true, false, false }, new[] { true, true, false }, new[] { true, true, false }, 2);
+            d.Add(t, 10, 1, 1, new[] { true, false, false },
+                new[] { true, true, false }, new[] { true, true, false }, 2);
+            d.Add(t, 10, 0, 0, new[] { true, false, false },
+                new[] { true, false, false }, new[] { true, false, false }, 1);
+            d.Add(t, 10, 7, 7, new[] { true, false, false },
+                new[] { true, false, true }, new[] { true, false, true }, 2);
+            d.Add(t, 10, 5, 7, new[] { true, false, false },
+                new[] { true, true, false }, new[] { true, true, true }, 3);
+            d.Add(t, 10, 6, 6, new[] { true, false, false },
+                new[] { true, true, false }, new[] { true, true, false }, 2);
         }
         return d;
     }
@@ -119,7 +125,8 @@ public class CompletionTests
     [InlineData("3/4/5")]
     public void Hints_that_settle_every_word_complete_the_level_too(string type)
     {
-        var level = LevelScenes.OfType(type) with { Hints = LevelScenes.OfType(type).Hints.Select(_ => System.Array.Empty<string>()).ToArray() };
+        var shipped = LevelScenes.OfType(type);
+        var level = shipped with { Hints = shipped.Hints.Select(_ => System.Array.Empty<string>()).ToArray() };
         var p = new LevelPlay(level, coins: 100);
         p.H.Click("UI/Bottom/Hint");
         Assert.True(p.S.AllDone);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Slatewise.Game.Board;
 using Slatewise.Game.Director;
 using Slatewise.Game.Menus;
@@ -49,9 +50,11 @@ public class LayoutTests
                 var target = h.World.Find(binding.TargetPath);
                 Assert.True(target != null, b.Owner.Path + " -> " + binding.TargetPath);
                 if (binding.Method == "SetActive") continue;
-                Assert.True(target!.Behaviours.Any(x => x.GetType().GetMethod(binding.Method) != null), b.Owner.Path + " -> " + binding.Method);
+                Assert.True(target!.Behaviours.Any(x => x.GetType().GetMethod(binding.Method) != null),
+                    b.Owner.Path + " -> " + binding.Method);
             }
-        foreach (var op in new[] { "Hintreveal", "Cluereveal", "Shuffle", "setwhitecol", "setbluecol", "setyellowcol", "setpinkcol" })
+        foreach (var op in new[] { "Hintreveal", "Cluereveal", "Shuffle",
+                "setwhitecol", "setbluecol", "setyellowcol", "setpinkcol" })
             Assert.Contains(buttons, b => b!.OnClick.Any(x => x.Method == op));
     }
 
@@ -64,13 +67,13 @@ public class LayoutTests
         LevelScenes.Open(h, level, hideNotice: false);
         foreach (var tile in h.Obj("Tiles").Children.Select(t => t.GetBehaviour<FixedTile>()!))
         {
-            foreach (var f in tile.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            foreach (var f in tile.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
                 Assert.True(f.GetValue(tile) != null, tile.gameObject.Path + "." + f.Name);
             Assert.Equal(level.Number, tile.level);
             Assert.Equal(level.Extrawordcounting, tile.extrawordcounting);
         }
         var director = h.Obj("Director").GetBehaviour<FixedDirector>()!;
-        foreach (var f in director.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        foreach (var f in director.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (f.Name == "ofline") continue; // a picture no step uses
             Assert.True(f.GetValue(director) != null, "Director." + f.Name);

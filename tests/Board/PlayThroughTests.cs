@@ -44,7 +44,9 @@ public class PlayThroughTests
         Assert.Contains(starsLine, log);
         Assert.Contains("Level cleared now openlevel is " + (level.Number + 1), log);
         foreach (var t in level.Targets)
-            Assert.Equal(t.Select(c => c.ToString()), LevelScenes.SlotTexts(h, t.Length switch { 2 => "Two", 3 => "Three", 4 => "Four", _ => "Five" }, t.Length));
+            Assert.Equal(t.Select(c => c.ToString()),
+                LevelScenes.SlotTexts(h,
+                    t.Length switch { 2 => "Two", 3 => "Three", 4 => "Four", _ => "Five" }, t.Length));
     }
 
     [Theory]

@@ -14,7 +14,8 @@ public class TileLightTests
     [InlineData("2/3")]
     [InlineData("3/4")]
     [InlineData("3/4/5")]
-    public void A_fixed_level_tile_lights_in_the_frame_the_pointer_enters_and_goes_dark_when_the_word_is_judged(string type)
+    public void A_fixed_level_tile_lights_in_the_frame_the_pointer_enters_and_goes_dark_when_the_word_is_judged(
+        string type)
     {
         var p = new LevelPlay(LevelScenes.OfType(type));
         var l = p.Level.Letters;
@@ -46,7 +47,8 @@ public class TileLightTests
     [Fact]
     public void An_open_word_tile_is_lit_while_its_entry_is_in_the_word()
     {
-        var s = OpenWordScene.Start(new[] { "C", "A", "T", "O" }, new TestWord[] { new("CAT"), new("TACO") }, coins: 10);
+        var s =
+            OpenWordScene.Start(new[] { "C", "A", "T", "O" }, new TestWord[] { new("CAT"), new("TACO") }, coins: 10);
         s.Slide(0, 1);
         Assert.True(Lit(s.H.Obj("Tiles/T0")));
         Assert.True(Lit(s.H.Obj("Tiles/T1")));

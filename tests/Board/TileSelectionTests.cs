@@ -33,7 +33,8 @@ public class TileSelectionTests
         Assert.True(p.S.firstline);
         Assert.Equal(2, p.Sounds.Played.Count(c => c == "chalk"));
         Assert.Equal(new[] { "firstline is: False", "firstline is: True", "added line, count is: " + (before + 1) },
-            p.H.Log.Lines.Where(x => x.StartsWith("firstline", StringComparison.Ordinal) || x.StartsWith("added line", StringComparison.Ordinal)).Take(3));
+            p.H.Log.Lines.Where(x => x.StartsWith("firstline", StringComparison.Ordinal)
+                || x.StartsWith("added line", StringComparison.Ordinal)).Take(3));
         Assert.Contains("Text is" + l[0], p.H.Log.Lines);
         Assert.Contains("Current word is" + l[0] + l[1], p.H.Log.Lines);
     }
@@ -111,7 +112,8 @@ public class TileSelectionTests
     [InlineData("2/3", 7)] // there the two-letter word is of a settled length: its check starts one more
     [InlineData("3/4", 6)]
     [InlineData("3/4/5", 6)]
-    public void Once_every_word_is_settled_one_watch_starts_completion_and_each_entry_starts_more(string type, int total)
+    public void Once_every_word_is_settled_one_watch_starts_completion_and_each_entry_starts_more(string type,
+        int total)
     {
         var p = new LevelPlay(LevelScenes.OfType(type));
         p.Settle(p.Kind.CheckOrder.ToArray());

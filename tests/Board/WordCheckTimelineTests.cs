@@ -7,14 +7,16 @@ namespace Slatewise.Tests.Board;
 public class WordCheckTimelineTests
 {
     /// <param name="popupGoneAt">when the check hides the popup (2.0 or 2.5 s)</param>
-    /// <param name="segmentGoneAt">when the letter's segment is destroyed (0 = it stays while the finger is down)</param>
+    /// <param name="segmentGoneAt">when the letter's segment is destroyed
+    /// (0 = it stays while the finger is down)</param>
     public sealed record Case(string Type, string Name, string Word, int[] Settled, string? Message, int CoinsAt05,
         string WordAt05, string WordAt10, double SegmentGoneAt, double PopupGoneAt)
     {
         public override string ToString() => Type + " " + Name;
     }
 
-    private static Case C(string type, string name, string word, int[] settled, string? msg, int coins, string w05, string w10, double seg, double popup) =>
+    private static Case C(string type, string name, string word, int[] settled,
+        string? msg, int coins, string w05, string w10, double seg, double popup) =>
         new(type, name, word, settled, msg, coins, w05, w10, seg, popup);
 
     private static readonly int[] None = System.Array.Empty<int>();

@@ -14,11 +14,14 @@ public class BrokenLevelTests : IDisposable
         var shipped = GameSceneCatalog.DefaultDataDir;
         Directory.CreateDirectory(Path.Combine(dir, "levels"));
         Directory.CreateDirectory(Path.Combine(dir, "layouts"));
-        foreach (var f in Directory.GetFiles(Path.Combine(shipped, "layouts"))) File.Copy(f, Path.Combine(dir, "layouts", Path.GetFileName(f)));
-        foreach (var f in Directory.GetFiles(Path.Combine(shipped, "levels"), "level*.json")) File.Copy(f, Path.Combine(dir, "levels", Path.GetFileName(f)));
+        foreach (var f in Directory.GetFiles(Path.Combine(shipped, "layouts")))
+            File.Copy(f, Path.Combine(dir, "layouts", Path.GetFileName(f)));
+        foreach (var f in Directory.GetFiles(Path.Combine(shipped, "levels"), "level*.json"))
+            File.Copy(f, Path.Combine(dir, "levels", Path.GetFileName(f)));
         // level 2: a target the board cannot spell; level 3: cut off mid-file
         var two = File.ReadAllText(Path.Combine(dir, "levels", "level02.json"));
-        File.WriteAllText(Path.Combine(dir, "levels", "level02.json"), two.Replace("\"targets\": [\"", "\"targets\": [\"ZZ"));
+        File.WriteAllText(Path.Combine(dir, "levels", "level02.json"),
+            two.Replace("\"targets\": [\"", "\"targets\": [\"ZZ"));
         var three = File.ReadAllText(Path.Combine(dir, "levels", "level03.json"));
         File.WriteAllText(Path.Combine(dir, "levels", "level03.json"), three[..(three.Length / 2)]);
     }
@@ -93,7 +96,8 @@ public class BrokenLevelTests : IDisposable
         }
         else Assert.Contains(catalog.StrayFiles, e => e.File == file);
         // every other level is there and opens
-        Assert.All(Enumerable.Range(1, 48).Where(m => m != level && m != 2 && m != 3), m => Assert.True(catalog.Level(m)!.Playable));
+        Assert.All(Enumerable.Range(1, 48).Where(m => m != level && m != 2 && m != 3),
+            m => Assert.True(catalog.Level(m)!.Playable));
         Assert.Equal("level 1", catalog.Build(SceneNumbers.LevelScene(1), _ => { }).Name);
     }
 }

@@ -28,7 +28,8 @@ internal static class CrosswordAssert
         foreach (var c in letters.Keys)
             foreach (var n in new[] { new GridCell(c.Row, c.Col + 1), new GridCell(c.Row + 1, c.Col) })
                 if (owners.TryGetValue(n, out var other))
-                    Assert.True(owners[c].Intersect(other).Any(), $"[{c.Row},{c.Col}] and [{n.Row},{n.Col}] touch but share no word");
+                    Assert.True(owners[c].Intersect(other).Any(),
+                        $"[{c.Row},{c.Col}] and [{n.Row},{n.Col}] touch but share no word");
 
         // connected: every word reachable from the first through shared cells
         var reached = new HashSet<int> { 0 };

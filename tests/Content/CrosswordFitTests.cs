@@ -4,7 +4,8 @@ namespace Slatewise.Tests.Content;
 
 public class CrosswordFitTests
 {
-    /// <summary>Every open level's crossword stays inside its box (centre (0, 2.55), 5.6 by 3.55 world units).</summary>
+    /// <summary>Every open level's crossword stays inside its box (centre (0, 2.55),
+    /// 5.6 by 3.55 world units).</summary>
     [Fact]
     public void Every_open_levels_crossword_fits_its_box_without_overlapping_cells()
     {
@@ -28,7 +29,8 @@ public class CrosswordFitTests
                 {
                     float dx = Math.Abs(cells[i].Position![0] - cells[j].Position![0]);
                     float dy = Math.Abs(cells[i].Position![1] - cells[j].Position![1]);
-                    Assert.True(dx >= cells[i].Size![0] || dy >= cells[i].Size![1], $"level {level.Number}: cells {cells[i].Name} and {cells[j].Name} overlap");
+                    Assert.True(dx >= cells[i].Size![0] || dy >= cells[i].Size![1],
+                        $"level {level.Number}: cells {cells[i].Name} and {cells[j].Name} overlap");
                 }
         }
     }
@@ -58,8 +60,11 @@ public class CrosswordFitTests
             var tiles = scene.Objects.Single(o => o.Name == "Tiles").Children!;
             float highestTile = tiles.Min(t => ScreenY(t.Position![1] + t.Size![1] / 2));
 
-            Assert.True(popupTop >= Math.Max(lowestCell, boxBottom) - 0.5f, $"level {level.Number}: the popup (top {popupTop}) covers the crossword (down to {Math.Max(lowestCell, boxBottom)})");
-            Assert.True(popupBottom <= highestTile, $"level {level.Number}: the popup (bottom {popupBottom}) covers the tiles (from {highestTile})");
+            Assert.True(popupTop >= Math.Max(lowestCell, boxBottom) - 0.5f,
+                $"level {level.Number}: the popup (top {popupTop}) covers the crossword "
+                + $"(down to {Math.Max(lowestCell, boxBottom)})");
+            Assert.True(popupBottom <= highestTile,
+                $"level {level.Number}: the popup (bottom {popupBottom}) covers the tiles (from {highestTile})");
         }
     }
 }

@@ -13,13 +13,17 @@ public sealed class DefinitionMakerTests : IDisposable
     /// <summary>(part of speech, lemma, how often its senses were seen, glosses most frequent first)</summary>
     private static readonly (string Pos, string Lemma, int Count, string[] Glosses)[] Entries =
     [
-        ("noun", "cat", 20, ["feline mammal usually having thick soft fur and no ability to roar; \"the cat sat\"", "a spiteful woman gossip"]),
+        ("noun", "cat", 20,
+            ["feline mammal usually having thick soft fur and no ability to roar; \"the cat sat\"",
+                "a spiteful woman gossip"]),
         ("noun", "bark", 2, ["tough protective covering of the woody stems of trees"]),
         ("verb", "bark", 9, ["make a barking sound", "speak in an unfriendly tone"]),
         ("noun", "mouse", 5, ["any of numerous small rodents typically resembling diminutive rats"]),
         ("verb", "bake", 5, ["cook and make edible by putting in a hot oven"]),
         ("verb", "stop", 5, ["come to a halt, stop moving", "put an end to a state or an activity"]),
-        ("noun", "ore", 5, [new string('x', 60) + " a mineral that contains metal that is valuable enough to be mined " + new string('y', 40), "(geology) a mineral that contains metal"]),
+        ("noun", "ore", 5,
+            [new string('x', 60) + " a mineral that contains metal that is valuable enough to be mined "
+                + new string('y', 40), "(geology) a mineral that contains metal"]),
         ("noun", "hate", 5, ["the emotion of intense hating"]),
         ("noun", "tar", 5, ["a thick black offensive liquid", "any of various dark heavy viscid substances"]),
         ("noun", "eve", 5, ["the day before"]),

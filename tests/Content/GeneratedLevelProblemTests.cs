@@ -14,13 +14,15 @@ public class GeneratedLevelProblemTests
         {
             Directory.CreateDirectory(Path.GetDirectoryName(WordIndex.PathIn(dir))!);
             File.WriteAllText(WordIndex.PathIn(dir), "not an index");
-            var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir, generated: GeneratedLevels.FromDataFolder(dir));
+            var catalog =
+                new GameSceneCatalog(GameSceneCatalog.DefaultDataDir, generated: GeneratedLevels.FromDataFolder(dir));
             var entry = catalog.Level(73)!;
             Assert.False(entry.Playable);
             Assert.Contains("not a word index", entry.Problem);
             Assert.False(catalog.Daily("26-12-24").Playable);
             Assert.True(catalog.Level(48)!.Playable);
-            Assert.Throws<Slatewise.Platform.Data.SceneDataException>(() => catalog.Build(SceneNumbers.LevelScene(73), _ => { }));
+            Assert.Throws<Slatewise.Platform.Data.SceneDataException>(() =>
+                catalog.Build(SceneNumbers.LevelScene(73), _ => { }));
             catalog.Build(SceneNumbers.MoreLevels, _ => { });
         }
         finally

@@ -25,7 +25,8 @@ public class GeneratedLevelTests
 
     [Theory]
     [MemberData(nameof(TypesAndBands))]
-    public void A_thousand_levels_of_each_type_and_band_pass_the_checker_and_accept_every_common_word(string type, int band)
+    public void A_thousand_levels_of_each_type_and_band_pass_the_checker_and_accept_every_common_word(string type,
+        int band)
     {
         var pools = Pools;
         var common = CommonWords;
@@ -33,7 +34,8 @@ public class GeneratedLevelTests
         Parallel.For(0, PerTypeAndBand, i =>
         {
             int number = 100 + i;
-            var level = GeneratedLevels.MakeOne(pools, type, band, (ulong)(i * 7919 + band), number, out string? whyNot);
+            var level =
+                GeneratedLevels.MakeOne(pools, type, band, (ulong)(i * 7919 + band), number, out string? whyNot);
             if (level is null) { problems.Add($"seed {i}: {whyNot}"); return; }
             string json = LevelJson.Write(level);
             var result = LevelChecker.Check(LevelChecker.FileNameFor(number), json);

@@ -14,7 +14,8 @@ public class GoldenLevelTests
     private static string Folder => Path.Combine(GameProcess.RepoRoot, "tests", "Content", "golden");
 
     public static TheoryData<string> Cases() =>
-        ["daily-26-01-01", "daily-28-02-29", "daily-26-12-24", "daily-27-07-04", "daily-30-03-17", "level-49", "level-100", "level-1000"];
+        ["daily-26-01-01", "daily-28-02-29", "daily-26-12-24",
+            "daily-27-07-04", "daily-30-03-17", "level-49", "level-100", "level-1000"];
 
     [Theory]
     [MemberData(nameof(Cases))]

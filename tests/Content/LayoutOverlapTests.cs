@@ -47,21 +47,27 @@ public class LayoutOverlapTests
         foreach (var level in Catalog.Value.EnumerateArray())
         {
             int n = level.GetProperty("number").GetInt32();
-            var longest = level.GetProperty("targets").EnumerateArray().Select(t => t.GetString()!).OrderByDescending(t => t.Length).First();
+            var longest = level.GetProperty("targets").EnumerateArray()
+                .Select(t => t.GetString()!).OrderByDescending(t => t.Length).First();
             runs.Add(($"level {n}", $"--level {n}", "wait 0.4\npress Notification\nwait 0.6\n"));
-            runs.Add(($"level {n}, {longest} found", $"--level {n}", $"wait 0.4\npress Notification\nwait 0.6\nspell {longest} 3 31\n"));
+            runs.Add(($"level {n}, {longest} found", $"--level {n}",
+                    $"wait 0.4\npress Notification\nwait 0.6\nspell {longest} 3 31\n"));
             // every clue bought, the last one showing
-            var clues = string.Concat(Enumerable.Repeat("press Cluereveal\nwait 0.2\n", level.GetProperty("targets").GetArrayLength()));
-            runs.Add(($"level {n}, clues shown", $"--level {n} --store-set Currency=900", "wait 0.4\npress Notification\nwait 0.6\n" + clues));
+            var clues = string.Concat(Enumerable.Repeat("press Cluereveal\nwait 0.2\n",
+                    level.GetProperty("targets").GetArrayLength()));
+            runs.Add(($"level {n}, clues shown", $"--level {n} --store-set Currency=900",
+                    "wait 0.4\npress Notification\nwait 0.6\n" + clues));
         }
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, run =>
+        Parallel.ForEach(runs,
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, run =>
         {
             var found = Check(run.name, run.args, run.script, wh[0], wh[1]);
             lock (problems) problems.AddRange(found);
         });
         output.WriteLine($"{runs.Count} scenes checked");
         foreach (var p in problems) output.WriteLine(p);
-        Assert.True(problems.Count == 0, $"{problems.Count} layout problems at {size}, the first: " + string.Join(" | ", problems.Take(8)));
+        Assert.True(problems.Count == 0,
+            $"{problems.Count} layout problems at {size}, the first: " + string.Join(" | ", problems.Take(8)));
     }
 
     private List<string> Check(string name, string args, string script, int width, int height)
@@ -74,7 +80,8 @@ public class LayoutOverlapTests
         var (code, _, err) = host.Run(all.ToArray());
         if (code != 0) return new List<string> { $"{name}: exit {code}: {err}" };
         var root = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
-        var reference = root.TryGetProperty("reference", out var r) ? (w: r[0].GetSingle(), h: r[1].GetSingle()) : (w: 540f, h: 960f);
+        var reference = root.TryGetProperty("reference", out var r)
+            ? (w: r[0].GetSingle(), h: r[1].GetSingle()) : (w: 540f, h: 960f);
         float scale = Math.Min(width / reference.w, height / reference.h);
         float ox = (width - reference.w * scale) / 2, oy = (height - reference.h * scale) / 2;
         var boxes = Boxes(root, scale);
@@ -83,7 +90,8 @@ public class LayoutOverlapTests
         foreach (var b in boxes.Where(b => b.IsText))
         {
             // inside the window the letterboxed reference screen is drawn in
-            if (ox + b.X0 * scale < -1 || oy + b.Y0 * scale < -1 || ox + b.X1 * scale > width + 1 || oy + b.Y1 * scale > height + 1)
+            if (ox + b.X0 * scale < -1 || oy + b.Y0 * scale < -1
+                || ox + b.X1 * scale > width + 1 || oy + b.Y1 * scale > height + 1)
                 problems.Add($"{name} {width}x{height}: {b.What} ({b.Path}) leaves the window");
         }
         for (int i = 0; i < boxes.Count; i++)
@@ -91,9 +99,12 @@ public class LayoutOverlapTests
             {
                 var (a, b) = (boxes[i], boxes[j]);
                 if (!a.IsText && !b.IsText) continue;
-                if (a.Path == b.Path || b.Path.StartsWith(a.Path + "/", StringComparison.Ordinal) || a.Path.StartsWith(b.Path + "/", StringComparison.Ordinal)) continue;
-                float ix = Math.Min(a.X1, b.X1) - Math.Max(a.X0, b.X0), iy = Math.Min(a.Y1, b.Y1) - Math.Max(a.Y0, b.Y0);
-                if (ix > 1f && iy > 1f) problems.Add($"{name} {width}x{height}: {a.What} ({a.Path}) overlaps {b.What} ({b.Path})");
+                if (a.Path == b.Path || b.Path.StartsWith(a.Path + "/", StringComparison.Ordinal)
+                    || a.Path.StartsWith(b.Path + "/", StringComparison.Ordinal)) continue;
+                float ix = Math.Min(a.X1, b.X1) - Math.Max(a.X0, b.X0),
+                    iy = Math.Min(a.Y1, b.Y1) - Math.Max(a.Y0, b.Y0);
+                if (ix > 1f && iy > 1f)
+                    problems.Add($"{name} {width}x{height}: {a.What} ({a.Path}) overlaps {b.What} ({b.Path})");
             }
         return problems;
     }
@@ -114,7 +125,8 @@ public class LayoutOverlapTests
                 float inset = w * 0.15f;
                 boxes.Add(new Box(path, "a tile", x + inset, y + inset, x + w - inset, y + h - inset, false));
             }
-            if (o.TryGetProperty("cell", out var cell) && cell.GetBoolean()) boxes.Add(new Box(path, "an answer cell", x, y, x + w, y + h, false));
+            if (o.TryGetProperty("cell", out var cell) && cell.GetBoolean())
+                boxes.Add(new Box(path, "an answer cell", x, y, x + w, y + h, false));
             if (!o.TryGetProperty("text", out var t) || string.IsNullOrEmpty(t.GetString())) continue;
             if (o.TryGetProperty("color", out var c) && c[3].GetSingle() <= 0.01f) continue;
             var text = t.GetString()!;
@@ -126,7 +138,8 @@ public class LayoutOverlapTests
             float cx = x + w / 2, cy = y + h / 2;
             float x0 = align == "left" ? x : align == "right" ? x + w - tw : cx - tw / 2;
             // the font's line box is taller than its ink: a little off the top and the bottom
-            boxes.Add(new Box(path, $"\"{text}\"", x0, cy - th / 2 + em * 0.1f, x0 + tw, cy + th / 2 - em * 0.1f, true));
+            boxes.Add(new Box(path, $"\"{text}\"", x0,
+                    cy - th / 2 + em * 0.1f, x0 + tw, cy + th / 2 - em * 0.1f, true));
         }
         return boxes;
     }

@@ -27,75 +27,145 @@ public class LevelCheckerTests
             { "level07.json", Edit(f, r => r.Remove("letters")), LevelRules.MissingField, 7, "\"letters\"" },
             { "level07.json", Edit(f, r => r.Remove("hints")), LevelRules.MissingField, 7, "\"hints\"" },
             { "level30.json", Edit(o, r => r.Remove("words")), LevelRules.MissingField, 30, "\"words\"" },
-            { "level30.json", Edit(o, r => r["words"]![0]!.AsObject().Remove("cells")), LevelRules.MissingField, 30, "word 1" },
+            { "level30.json", Edit(o, r => r["words"]![0]!.AsObject().Remove("cells")),
+                LevelRules.MissingField, 30, "word 1" },
             { "level07.json", Edit(f, r => r["number"] = "seven"), LevelRules.WrongType, null, "\"number\"" },
             { "level07.json", Edit(f, r => r["targets"] = "CAT"), LevelRules.WrongType, 7, "\"targets\"" },
             { "level07.json", Edit(f, r => r["extras"] = new JsonArray(1, 2)), LevelRules.WrongType, 7, "\"extras\"" },
             { "level07.json", Edit(f, r => r["type"] = "4/5"), LevelRules.UnknownType, 7, "\"4/5\"" },
             { "level08.json", f, LevelRules.NumberMismatch, 7, "level 8" },
             { "seven.json", f, LevelRules.NumberMismatch, 7, "levelNN" },
-            { "level07.json", Edit(f, r => r["targets"] = Texts("CAT", "CARTS")), LevelRules.TargetLength, 7, "\"CARTS\" (5)" },
+            { "level07.json", Edit(f, r => r["targets"] = Texts("CAT", "CARTS")),
+                LevelRules.TargetLength, 7, "\"CARTS\" (5)" },
             { "level07.json", Edit(f, r => r["type"] = "3/4/5"), LevelRules.TargetLength, 7, "3, 4, 5" },
-            { "level07.json", Edit(f, r => r["targets"] = Texts("CAT", "TACT")), LevelRules.TargetNotSpellable, 7, "\"TACT\" cannot be spelled on the board T,A,C,R" },
-            { "level07.json", Edit(f, r => r["targets"] = Texts("CAB", "CART")), LevelRules.TargetNotSpellable, 7, "\"CAB\"" },
-            { "level30.json", Edit(o, r => r["letters"] = Texts("T", "QU", "E", "U", "T")), LevelRules.TargetNotSpellable, 30, "\"TIE\"" },
-            { "level07.json", Edit(f, r => r["extras"] = Texts("ACT", "ARC", "ART", "RAT", "STAR")), LevelRules.ExtraNotSpellable, 7, "\"STAR\"" },
-            { "level07.json", Edit(f, r => r["letters"] = Texts("C", "A", "T", "R")), LevelRules.TargetInBoardOrder, 7, "\"CAT\"" },
+            { "level07.json", Edit(f, r => r["targets"] = Texts("CAT", "TACT")),
+                LevelRules.TargetNotSpellable, 7, "\"TACT\" cannot be spelled on the board T,A,C,R" },
+            { "level07.json", Edit(f, r => r["targets"] = Texts("CAB", "CART")),
+                LevelRules.TargetNotSpellable, 7, "\"CAB\"" },
+            { "level30.json", Edit(o, r => r["letters"] = Texts("T", "QU", "E", "U", "T")),
+                LevelRules.TargetNotSpellable, 30, "\"TIE\"" },
+            { "level07.json", Edit(f, r => r["extras"] = Texts("ACT", "ARC", "ART", "RAT", "STAR")),
+                LevelRules.ExtraNotSpellable, 7, "\"STAR\"" },
+            { "level07.json", Edit(f, r => r["letters"] = Texts("C", "A", "T", "R")),
+                LevelRules.TargetInBoardOrder, 7, "\"CAT\"" },
             // reading clockwise wraps round from the last tile to the first
-            { "level07.json", Edit(f, r => r["letters"] = Texts("A", "R", "T", "C")), LevelRules.TargetInBoardOrder, 7, "\"CART\"" },
-            { "level30.json", Edit(o, r => r["letters"] = Texts("QU", "I", "E", "T", "T")), LevelRules.TargetInBoardOrder, 30, "\"QUIET\"" },
-            { "level30.json", Edit(o, r => { r["targets"] = Texts("QUIET", "QUIET"); r["words"]![1]!["name"] = "QUIET"; }), LevelRules.DuplicateTarget, 30, "\"QUIET\"" },
-            { "level07.json", Edit(f, r => r["extras"] = Texts("ACT", "ARC", "ART", "CAT", "TAR")), LevelRules.ExtraIsTarget, 7, "\"CAT\"" },
+            { "level07.json", Edit(f, r => r["letters"] = Texts("A", "R", "T", "C")),
+                LevelRules.TargetInBoardOrder, 7, "\"CART\"" },
+            { "level30.json", Edit(o, r => r["letters"] = Texts("QU", "I", "E", "T", "T")),
+                LevelRules.TargetInBoardOrder, 30, "\"QUIET\"" },
+            { "level30.json",
+                Edit(o, r =>
+                {
+                    r["targets"] = Texts("QUIET", "QUIET");
+                    r["words"]![1]!["name"] = "QUIET";
+                }),
+                LevelRules.DuplicateTarget, 30, "\"QUIET\"" },
+            { "level07.json", Edit(f, r => r["extras"] = Texts("ACT", "ARC", "ART", "CAT", "TAR")),
+                LevelRules.ExtraIsTarget, 7, "\"CAT\"" },
             { "level07.json", Edit(f, r => r["extrawordcounting"] = 6), LevelRules.CountMismatch, 7, "6" },
-            { "level07.json", Edit(f, r => r["hints"] = new JsonArray(Texts("C", "A", "T"))), LevelRules.HintsMismatch, 7, "1 hint list(s) for 2" },
-            { "level07.json", Edit(f, r => r["hints"] = new JsonArray(Texts("C", "A", "T"), Texts("C", "A", "T", "R"))), LevelRules.HintsMismatch, 7, "\"CART\"" },
-            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs")), LevelRules.CluesMissing, 7, "1 clue(s) for 2" },
-            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs", " ")), LevelRules.CluesMissing, 7, "" },
+            { "level07.json", Edit(f, r => r["hints"] = new JsonArray(Texts("C", "A", "T"))),
+                LevelRules.HintsMismatch, 7, "1 hint list(s) for 2" },
+            { "level07.json", Edit(f, r => r["hints"] = new JsonArray(Texts("C", "A", "T"), Texts("C", "A", "T", "R"))),
+                LevelRules.HintsMismatch, 7, "\"CART\"" },
+            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs")),
+                LevelRules.CluesMissing, 7, "1 clue(s) for 2" },
+            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs", " ")),
+                LevelRules.CluesMissing, 7, "" },
             { "level30.json", Edit(o, r => r["words"]![1]!["clue"] = ""), LevelRules.CluesMissing, 30, "\"TIE\"" },
-            { "level30.json", Edit(o, r => r["words"]!.AsArray().RemoveAt(1)), LevelRules.SlotsMissing, 30, "1 word(s) for 2" },
-            { "level30.json", Edit(o, r => r["words"]![1]!["value"] = Texts("T", "I", "T")), LevelRules.SlotsMissing, 30, "does not spell" },
+            { "level30.json", Edit(o, r => r["words"]!.AsArray().RemoveAt(1)),
+                LevelRules.SlotsMissing, 30, "1 word(s) for 2" },
+            { "level30.json", Edit(o, r => r["words"]![1]!["value"] = Texts("T", "I", "T")),
+                LevelRules.SlotsMissing, 30, "does not spell" },
             { "level30.json", Edit(o, r => r["words"]![1]!["length"] = 4), LevelRules.SlotsMissing, 30, "length 4" },
             // a slot per tile text would leave the word shorter in slots than in letters
-            { "level30.json", Edit(o, r => { r["words"]![0]!["value"] = Texts("QU", "I", "E", "T"); r["words"]![0]!["length"] = 4; }), LevelRules.SlotsMissing, 30, "\"QUIET\" has length 4" },
-            { "level30.json", Edit(o, r => r["words"]![1]!["hintrevealed"] = 3), LevelRules.SlotsMissing, 30, "hintrevealed 3" },
-            { "level30.json", Edit(o, r => r["words"]![1]!["cells"] = new JsonArray(new JsonArray(0, 3), new JsonArray(1, 3), new JsonArray(2, 3))), LevelRules.SlotsMissing, 30, "cell [0,3]" },
-            { "level30.json", Edit(o, r => r["words"]![1]!["cells"] = new JsonArray(new JsonArray(0, 4), new JsonArray(1, 4), new JsonArray(3, 4))), LevelRules.SlotsMissing, 30, "straight run" },
-            { "level30.json", Edit(o, r => r["words"]![1]!["name"] = "TEE"), LevelRules.SlotsMissing, 30, "target 2 is \"TIE\"" },
-            { "level07.json", Edit(f, r => r["letters"] = Texts("T", "A", "C", "R", "A")), LevelRules.LettersInvalid, 7, "\"A\" is on 2 tiles" },
-            { "level07.json", Edit(f, r => r["letters"] = Texts("T", "a", "C", "R")), LevelRules.LettersInvalid, 7, "\"a\"" },
-            { "level07.json", Edit(f, r => r["letters"] = Texts("T", "A", "CR")), LevelRules.LettersInvalid, 7, "more than one letter" },
+            { "level30.json",
+                Edit(o, r =>
+                {
+                    r["words"]![0]!["value"] = Texts("QU", "I", "E", "T");
+                    r["words"]![0]!["length"] = 4;
+                }),
+                LevelRules.SlotsMissing, 30, "\"QUIET\" has length 4" },
+            { "level30.json", Edit(o, r => r["words"]![1]!["hintrevealed"] = 3),
+                LevelRules.SlotsMissing, 30, "hintrevealed 3" },
+            { "level30.json",
+                Edit(o, r => r["words"]![1]!["cells"] =
+                    new JsonArray(new JsonArray(0, 3), new JsonArray(1, 3), new JsonArray(2, 3))),
+                LevelRules.SlotsMissing, 30, "cell [0,3]" },
+            { "level30.json",
+                Edit(o, r => r["words"]![1]!["cells"] =
+                    new JsonArray(new JsonArray(0, 4), new JsonArray(1, 4), new JsonArray(3, 4))),
+                LevelRules.SlotsMissing, 30, "straight run" },
+            { "level30.json", Edit(o, r => r["words"]![1]!["name"] = "TEE"),
+                LevelRules.SlotsMissing, 30, "target 2 is \"TIE\"" },
+            { "level07.json", Edit(f, r => r["letters"] = Texts("T", "A", "C", "R", "A")),
+                LevelRules.LettersInvalid, 7, "\"A\" is on 2 tiles" },
+            { "level07.json", Edit(f, r => r["letters"] = Texts("T", "a", "C", "R")),
+                LevelRules.LettersInvalid, 7, "\"a\"" },
+            { "level07.json", Edit(f, r => r["letters"] = Texts("T", "A", "CR")),
+                LevelRules.LettersInvalid, 7, "more than one letter" },
             { "level07.json", Edit(f, r => r["letters"] = Texts()), LevelRules.LettersInvalid, 7, "no tiles" },
             // a word the board takes half a second after its last letter cuts a target that goes on from it
-            { "level07.json", Edit(f, r => { r["extras"] = Texts("ACT", "ARC", "ART", "CAR", "RAT", "TAR"); r["extrawordcounting"] = 6; }),
+            { "level07.json",
+                Edit(f, r =>
+                {
+                    r["extras"] = Texts("ACT", "ARC", "ART", "CAR", "RAT", "TAR");
+                    r["extrawordcounting"] = 6;
+                }),
                 LevelRules.WordBeginsTarget, 7, "\"CAR\" (an extra word) begins the target \"CART\"" },
-            { "level07.json", Edit(f, r => { r["letters"] = Texts("T", "A", "C", "R", "S"); r["targets"] = Texts("CAT", "CATS"); r["hints"] = new JsonArray(Texts("C", "A", "T"), Texts("C", "A", "T", "S")); }),
+            { "level07.json",
+                Edit(f, r =>
+                {
+                    r["letters"] = Texts("T", "A", "C", "R", "S");
+                    r["targets"] = Texts("CAT", "CATS");
+                    r["hints"] = new JsonArray(Texts("C", "A", "T"), Texts("C", "A", "T", "S"));
+                }),
                 LevelRules.WordBeginsTarget, 7, "\"CAT\" (a target) begins the target \"CATS\"" },
             { "level30.json", Edit(o, r => { r["extras"] = Texts("QUIT", "QUIE"); r["extrawordcounting"] = 2; }),
                 LevelRules.WordBeginsTarget, 30, "\"QUIE\" (an extra word) begins the target \"QUIET\"" },
             // the three traps players met: EVE before EVENT, FIG before FIGHT, EVEN (a target) before EVENT
-            { "level25.json", Trap(25, ["T", "E", "E", "N", "V"], ["EVENT", "EVEN", "NET"], ["EVE", "TEE", "TEEN", "TEN", "VENT", "VET"]),
+            { "level25.json",
+                Trap(25, ["T", "E", "E", "N", "V"], ["EVENT", "EVEN", "NET"],
+                    ["EVE", "TEE", "TEEN", "TEN", "VENT", "VET"]),
                 LevelRules.WordBeginsTarget, 25, "\"EVE\" (an extra word) begins the target \"EVENT\"" },
-            { "level25.json", Trap(25, ["T", "E", "E", "N", "V"], ["EVENT", "EVEN", "NET"], ["EVE", "TEE", "TEEN", "TEN", "VENT", "VET"]),
+            { "level25.json",
+                Trap(25, ["T", "E", "E", "N", "V"], ["EVENT", "EVEN", "NET"],
+                    ["EVE", "TEE", "TEEN", "TEN", "VENT", "VET"]),
                 LevelRules.WordBeginsTarget, 25, "\"EVEN\" (a target) begins the target \"EVENT\"" },
             { "level28.json", Trap(28, ["H", "G", "I", "T", "F"], ["FIGHT", "GIFT", "HIT"], ["FIG", "FIT"]),
                 LevelRules.WordBeginsTarget, 28, "\"FIG\" (an extra word) begins the target \"FIGHT\"" },
-            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs", "a small wagon pulled by")), LevelRules.ClueCut, 7, "\"CART\"" },
-            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs,", "a small wagon")), LevelRules.ClueCut, 7, "\"CAT\"" },
-            { "level30.json", Edit(o, r => r["words"]![1]!["clue"] = "fasten with a knot and"), LevelRules.ClueCut, 30, "stops mid-phrase" },
+            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs", "a small wagon pulled by")),
+                LevelRules.ClueCut, 7, "\"CART\"" },
+            { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs,", "a small wagon")),
+                LevelRules.ClueCut, 7, "\"CAT\"" },
+            { "level30.json", Edit(o, r => r["words"]![1]!["clue"] = "fasten with a knot and"),
+                LevelRules.ClueCut, 30, "stops mid-phrase" },
             // sound by every other rule, but no scene could draw them
-            { "level30.json", Edit(o, r => r["words"]![1]!["cells"] = new JsonArray(new JsonArray(2147483600, 4), new JsonArray(2147483601, 4), new JsonArray(2147483602, 4))), LevelRules.CannotBeDrawn, 30, "cell [2147483600,4]" },
-            { "level30.json", Edit(o, r => r["words"]![1]!["cells"] = new JsonArray(new JsonArray(-1, 4), new JsonArray(0, 4), new JsonArray(1, 4))), LevelRules.CannotBeDrawn, 30, "cell [-1,4]" },
-            { "level30.json", Edit(o, r => r["letters"] = Texts(new[] { "T", "QU", "E", "I", "T" }.Concat(Enumerable.Repeat("Z", 31)).ToArray())), LevelRules.CannotBeDrawn, 30, "36 tiles" },
-            { "level30.json", Edit(o, r => r["letters"] = Texts("T", "QUIE", "E", "I", "T")), LevelRules.CannotBeDrawn, 30, "4 letters" },
-            { "level07.json", Edit(f, r => r["title"] = new string('W', 41)), LevelRules.CannotBeDrawn, 7, "title is 41" },
-            { "level30.json", Edit(o, r => r["words"]![0]!["clue"] = new string('w', 121)), LevelRules.CannotBeDrawn, 30, "clue is 121" },
+            { "level30.json",
+                Edit(o, r => r["words"]![1]!["cells"] = new JsonArray(
+                    new JsonArray(2147483600, 4), new JsonArray(2147483601, 4), new JsonArray(2147483602, 4))),
+                LevelRules.CannotBeDrawn, 30, "cell [2147483600,4]" },
+            { "level30.json",
+                Edit(o, r => r["words"]![1]!["cells"] =
+                    new JsonArray(new JsonArray(-1, 4), new JsonArray(0, 4), new JsonArray(1, 4))),
+                LevelRules.CannotBeDrawn, 30, "cell [-1,4]" },
+            { "level30.json",
+                Edit(o, r => r["letters"] =
+                    Texts(new[] { "T", "QU", "E", "I", "T" }.Concat(Enumerable.Repeat("Z", 31)).ToArray())),
+                LevelRules.CannotBeDrawn, 30, "36 tiles" },
+            { "level30.json", Edit(o, r => r["letters"] = Texts("T", "QUIE", "E", "I", "T")),
+                LevelRules.CannotBeDrawn, 30, "4 letters" },
+            { "level07.json", Edit(f, r => r["title"] = new string('W', 41)),
+                LevelRules.CannotBeDrawn, 7, "title is 41" },
+            { "level30.json", Edit(o, r => r["words"]![0]!["clue"] = new string('w', 121)),
+                LevelRules.CannotBeDrawn, 30, "clue is 121" },
         };
         return data;
     }
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]
-    public void A_broken_level_names_file_level_and_rule(string file, string json, string rule, int? level, string detail)
+    public void A_broken_level_names_file_level_and_rule(
+        string file, string json, string rule, int? level, string detail)
     {
         var result = LevelChecker.Check(file, json);
 
@@ -167,7 +237,8 @@ public class LevelCheckerTests
         Assert.Equal((10, "level10.json"), (reused.Level!.Value, reused.File));
         Assert.Contains("\"CART\" is already a target of level 5", reused.Message);
         Assert.Contains(errors, e => e.Rule == LevelRules.LevelNumbers && e.Message.Contains("missing level(s) 48"));
-        Assert.Contains(errors, e => e.Rule == LevelRules.LevelNumbers && e.Message.Contains("level(s) 1 given more than once"));
+        Assert.Contains(errors, e => e.Rule == LevelRules.LevelNumbers
+            && e.Message.Contains("level(s) 1 given more than once"));
     }
 
     [Fact]
@@ -205,7 +276,8 @@ public class LevelCheckerTests
     [Fact]
     public void Written_levels_read_back_the_same()
     {
-        foreach (var (file, json) in new[] { ("level07.json", LevelFixtures.Fixed), ("level30.json", LevelFixtures.Open) })
+        foreach (var (file, json) in
+            new[] { ("level07.json", LevelFixtures.Fixed), ("level30.json", LevelFixtures.Open) })
         {
             var level = LevelChecker.Check(file, json).Level!;
             string written = LevelJson.Write(level);
@@ -226,7 +298,8 @@ public class LevelCheckerTests
             ["length"] = t.Length,
             ["clue"] = "a clue of some words",
             ["hintrevealed"] = t.Length - 1,
-            ["cells"] = new JsonArray(Enumerable.Range(0, t.Length).Select(c => (JsonNode)new JsonArray(row * 2, c)).ToArray()),
+            ["cells"] = new JsonArray(Enumerable.Range(0, t.Length)
+                .Select(c => (JsonNode)new JsonArray(row * 2, c)).ToArray()),
         }).ToArray());
         return new JsonObject
         {

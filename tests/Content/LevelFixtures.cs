@@ -29,8 +29,10 @@ internal static class LevelFixtures
       "extras": ["QUIT","QUITE"],
       "extrawordcounting": 2,
       "words": [
-        {"name":"QUIET","value":["Q","U","I","E","T"],"length":5,"clue":"making little noise","hintrevealed":4,"cells":[[0,0],[0,1],[0,2],[0,3],[0,4]]},
-        {"name":"TIE","value":["T","I","E"],"length":3,"clue":"fasten with a knot","hintrevealed":2,"cells":[[0,4],[1,4],[2,4]]}
+        {"name":"QUIET","value":["Q","U","I","E","T"],"length":5,"clue":"making little noise","hintrevealed":4,
+         "cells":[[0,0],[0,1],[0,2],[0,3],[0,4]]},
+        {"name":"TIE","value":["T","I","E"],"length":3,"clue":"fasten with a knot","hintrevealed":2,
+         "cells":[[0,4],[1,4],[2,4]]}
       ],
       "title": "Open fixture"
     }
@@ -44,5 +46,6 @@ internal static class LevelFixtures
         return root.ToJsonString();
     }
 
-    public static JsonArray Texts(params string[] items) => new(items.Select(i => (JsonNode)JsonValue.Create(i)!).ToArray());
+    public static JsonArray Texts(params string[] items) =>
+        new(items.Select(i => (JsonNode)JsonValue.Create(i)!).ToArray());
 }

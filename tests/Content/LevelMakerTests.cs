@@ -36,7 +36,8 @@ public class LevelMakerTests
         var second = Make(words, seed);
 
         Assert.True(first.Code == 0, first.Error);
-        Assert.Equal(["LICENSE-words.txt", "definitions.json", "level01.json", "level02.json", "level03.json"], first.Files.Keys.Order());
+        Assert.Equal(["LICENSE-words.txt", "definitions.json", "level01.json", "level02.json", "level03.json"],
+            first.Files.Keys.Order());
         Assert.Equal(first.Files.Keys.Order(), second.Files.Keys.Order());
         foreach (var (name, bytes) in first.Files) Assert.Equal(bytes, second.Files[name]);
     }
@@ -56,7 +57,8 @@ public class LevelMakerTests
             var level = result.Level!;
             int min = LevelTypes.MinExtraLength(level.Type);
             var expected = dictionary
-                .Where(w => w.Length >= min && !level.Targets.Contains(w) && BoardSpelling.CanSpell(level.Type, level.Letters, w))
+                .Where(w => w.Length >= min && !level.Targets.Contains(w)
+                    && BoardSpelling.CanSpell(level.Type, level.Letters, w))
                 .Order(StringComparer.Ordinal);
             Assert.Equal(expected, level.Extras);
             Assert.DoesNotContain("TIT", level.Extras.Concat(level.Targets));
@@ -74,7 +76,8 @@ public class LevelMakerTests
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void Extras_are_exactly_the_spellable_dictionary_words(string type, string tiles, string[] targets, string[] extras)
+    public void Extras_are_exactly_the_spellable_dictionary_words(
+        string type, string tiles, string[] targets, string[] extras)
     {
         string[] dictionary =
         [
@@ -91,7 +94,8 @@ public class LevelMakerTests
     [Fact]
     public void The_word_list_keeps_plain_lower_case_words_of_two_to_seven_letters()
     {
-        string[] lines = ["cat", "Cat", "NASA", "cat's", "café", "a", "ox", "strength", "tables", "ftp", "damn", " dog "];
+        string[] lines =
+            ["cat", "Cat", "NASA", "cat's", "café", "a", "ox", "strength", "tables", "ftp", "damn", " dog "];
 
         var words = WordList.Read(lines, new HashSet<string> { "DAMN" });
 
@@ -125,7 +129,11 @@ public class LevelMakerTests
     {
         using var words = new WordFixture();
         words.WriteWordNet([("cart", ["a cart for goods", "a small wagon pulled by hand"])], ["cart", "cart"]);
-        var own = new Dictionary<string, string> { ["CART"] = "a wheeled box for the shopping", ["ZEBRA"] = "a striped horse of Africa" };
+        var own = new Dictionary<string, string>
+        {
+            ["CART"] = "a wheeled box for the shopping",
+            ["ZEBRA"] = "a striped horse of Africa"
+        };
         var clues = new WordNetClues(words.WordNet, new HashSet<string>(), own);
 
         Assert.Equal("a wheeled box for the shopping", clues.Clue("CART"));
@@ -140,19 +148,25 @@ public class LevelMakerTests
     [Theory]
     [InlineData("move fast by using one's feet, with one foot off the ground at any given time",
         "move fast by using one's feet, with one foot off the ground")]
-    [InlineData("a small open container usually used for drinking; usually has a handle", "a small open container usually used for drinking")]
+    [InlineData("a small open container usually used for drinking; usually has a handle",
+        "a small open container usually used for drinking")]
     [InlineData("a member of the genus Canis (probably descended from the common wolf) that has been domesticated",
         "a member of the genus Canis that has been domesticated")]
-    [InlineData("feline mammal usually having thick soft fur: \"a cat\"", "feline mammal usually having thick soft fur")]
+    [InlineData("feline mammal usually having thick soft fur: \"a cat\"",
+        "feline mammal usually having thick soft fur")]
     [InlineData("a period of time containing 365 (or 366) days and more words that run on past sixty characters",
         "a period of time containing 365 days and more words that run")]
     // WordNet's own glosses that were once cut mid-phrase
-    [InlineData("a tropical evergreen shrub or small tree extensively cultivated in e.g. China and Japan and India; source of tea leaves",
+    [InlineData("a tropical evergreen shrub or small tree extensively cultivated in e.g. China and Japan and India; "
+            + "source of tea leaves",
         "a tropical evergreen shrub or small tree")]
-    [InlineData("any of the 12 pairs of curved arches of bone extending from the spine to or toward the sternum in humans",
+    [InlineData("any of the 12 pairs of curved arches of bone extending from the spine to or toward the sternum "
+            + "in humans",
         "any of the 12 pairs of curved arches of bone")]
-    [InlineData("a dwelling that serves as living quarters for one or more families", "a dwelling that serves as living quarters")]
-    [InlineData("airtight sealed metal container for food or drink or paint etc.", "airtight sealed metal container for food or drink")]
+    [InlineData("a dwelling that serves as living quarters for one or more families",
+        "a dwelling that serves as living quarters")]
+    [InlineData("airtight sealed metal container for food or drink or paint etc.",
+        "airtight sealed metal container for food or drink")]
     public void Glosses_are_trimmed_to_their_first_definition(string gloss, string clue)
     {
         string shortened = WordNetClues.Shorten(gloss)!;
@@ -161,8 +175,10 @@ public class LevelMakerTests
     }
 
     [Theory]
-    [InlineData("have as a part, be made up out of; \"The list includes the names of many famous writers\"")] // ends on "of"
-    [InlineData("the use of movements (especially of the hands) to communicate familiar or prearranged signals")] // no phrase ends in 60
+    // ends on "of"
+    [InlineData("have as a part, be made up out of; \"The list includes the names of many famous writers\"")]
+    // no phrase ends in 60
+    [InlineData("the use of movements (especially of the hands) to communicate familiar or prearranged signals")]
     public void A_gloss_that_cannot_be_cut_to_a_whole_phrase_gives_no_clue(string gloss)
     {
         Assert.Null(WordNetClues.Shorten(gloss));

@@ -21,7 +21,8 @@ public class ShippedDefinitionsTests
         {
             Assert.Contains(word, words);
             Assert.InRange(text.Length, 3, 110);
-            var tokens = text.ToUpperInvariant().Split([' ', ',', '-', '(', ')', '\'', '"', ';', ':', '.', '/'], StringSplitOptions.RemoveEmptyEntries);
+            var tokens = text.ToUpperInvariant()
+                .Split([' ', ',', '-', '(', ')', '\'', '"', ';', ':', '.', '/'], StringSplitOptions.RemoveEmptyEntries);
             Assert.DoesNotContain(word, tokens);
         }
     }

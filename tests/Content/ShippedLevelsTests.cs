@@ -10,7 +10,8 @@ public class ShippedLevelsTests
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "levels");
 
     // the game's own catalogue, reading the copies of the level files beside the tests
-    private static readonly Lazy<IReadOnlyList<LevelEntry>> Catalogue = new(() => new GameSceneCatalog(AppContext.BaseDirectory).Levels.ToList());
+    private static readonly Lazy<IReadOnlyList<LevelEntry>> Catalogue =
+        new(() => new GameSceneCatalog(AppContext.BaseDirectory).Levels.ToList());
 
     private static IReadOnlyList<LevelFile> Levels => Catalogue.Value.Select(e => e.Level!).ToList();
 
@@ -38,7 +39,8 @@ public class ShippedLevelsTests
         var levels = Levels;
         string TypeOf(int n) => levels.Single(l => l.Number == n).Type;
 
-        Assert.All(Enumerable.Range(1, 6), n => Assert.Contains(TypeOf(n), new[] { LevelTypes.TwoThree, LevelTypes.ThreeFour }));
+        Assert.All(Enumerable.Range(1, 6), n =>
+            Assert.Contains(TypeOf(n), new[] { LevelTypes.TwoThree, LevelTypes.ThreeFour }));
         Assert.All(Enumerable.Range(1, 12), n => Assert.True(levels[n - 1].Letters.Count <= 5));
         Assert.Equal(LevelTypes.All.OrderBy(t => t), levels.Select(l => l.Type).Distinct().OrderBy(t => t));
         Assert.True(levels.Where(l => l.Type == LevelTypes.ThreeFourFive).Min(l => l.Number) >= 13);

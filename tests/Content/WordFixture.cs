@@ -32,8 +32,10 @@ internal sealed class WordFixture : IDisposable
         WriteWordNet(Words.Select(w => (w, new[] { $"gloss no {++n}" })));
     }
 
-    /// <summary>Writes data.noun, index.noun and cntlist.rev: every word a noun with the given senses, seen 10 times.</summary>
-    public void WriteWordNet(IEnumerable<(string Word, string[] Glosses)> entries, IEnumerable<string>? synsetNames = null)
+    /// <summary>Writes data.noun, index.noun and cntlist.rev: every word a noun with the given senses,
+    /// seen 10 times.</summary>
+    public void WriteWordNet(IEnumerable<(string Word, string[] Glosses)> entries,
+        IEnumerable<string>? synsetNames = null)
     {
         var data = new StringBuilder("  1 This is a licence header line.\n");
         var index = new StringBuilder("  1 This is a licence header line.\n");

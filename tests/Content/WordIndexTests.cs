@@ -10,7 +10,9 @@ public class WordIndexTests
     public void Words_flags_commonness_and_clues_read_back_as_written_in_order()
     {
         // more than one block, shared beginnings, a shared clue, words without one
-        var words = Enumerable.Range(0, 40).Select(i => ($"CAT{(char)('A' + i % 26)}{(i >= 26 ? "S" : "")}", (WordFlags)(i % 3), i * 37, i % 4 == 0 ? null : $"clue {i % 5} é"))
+        var words = Enumerable.Range(0, 40)
+            .Select(i => ($"CAT{(char)('A' + i % 26)}{(i >= 26 ? "S" : "")}",
+                (WordFlags)(i % 3), i * 37, i % 4 == 0 ? null : $"clue {i % 5} é"))
             .Append(("A", WordFlags.Common, 300, "the first letter"))
             .Append(("ZZZ", WordFlags.None, 0, null))
             .ToList();
@@ -28,7 +30,8 @@ public class WordIndexTests
             Assert.True(index.TryFind(expected[i].Item1, out var found));
             Assert.Equal(read[i], found);
         }
-        foreach (string absent in new[] { "", "B", "CAT", "CATZZ", "ZZZZ", "AA" }) Assert.False(index.TryFind(absent, out _), absent);
+        foreach (string absent in new[] { "", "B", "CAT", "CATZZ", "ZZZZ", "AA" })
+            Assert.False(index.TryFind(absent, out _), absent);
     }
 
     [Theory]
@@ -38,7 +41,8 @@ public class WordIndexTests
     [InlineData(-1)]
     public void A_cut_or_damaged_file_is_refused_and_never_read_past_its_end(int cutAt)
     {
-        var bytes = WordIndex.Write([("CAT", WordFlags.Common, 5, "a small animal"), ("DOG", WordFlags.Common, 4, "a pet")]);
+        var bytes =
+            WordIndex.Write([("CAT", WordFlags.Common, 5, "a small animal"), ("DOG", WordFlags.Common, 4, "a pet")]);
         var bad = cutAt >= 0 ? bytes[..cutAt] : bytes.Select((b, i) => i == 24 ? (byte)(b + 1) : b).ToArray();
         Assert.Throws<InvalidDataException>(() => WordIndex.Read(bad));
     }
@@ -49,13 +53,16 @@ public class WordIndexTests
         var path = WordIndex.PathIn(GameSceneCatalog.DefaultDataDir);
         var index = WordIndex.Load(path);
         Assert.InRange(index.Count, 20000, 60000);
-        Assert.True(index.TryFind("CAT", out var cat) && (cat.Flags & WordFlags.Common) != 0 && cat.Commonness > 0 && cat.HasClue);
+        Assert.True(index.TryFind("CAT", out var cat)
+            && (cat.Flags & WordFlags.Common) != 0 && cat.Commonness > 0 && cat.HasClue);
         Assert.False(index.TryFind("TIT", out _)); // the blocklist
 
-        string[] sources = ["/usr/share/dict/american-english", Program.DefaultLargeWords, "/usr/share/wordnet/index.noun"];
+        string[] sources =
+            ["/usr/share/dict/american-english", Program.DefaultLargeWords, "/usr/share/wordnet/index.noun"];
         if (!sources.All(File.Exists)) return; // CI machines may not have the word lists
         var rebuilt = Program.BuildWordIndex(sources[0], sources[1], "/usr/share/wordnet",
             Path.Combine(AppContext.BaseDirectory, "blocklist.txt"));
-        Assert.True(rebuilt.AsSpan().SequenceEqual(File.ReadAllBytes(path)), "the shipped word index is not what the level maker builds");
+        Assert.True(rebuilt.AsSpan().SequenceEqual(File.ReadAllBytes(path)),
+            "the shipped word index is not what the level maker builds");
     }
 }

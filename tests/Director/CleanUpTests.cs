@@ -5,7 +5,8 @@ using Xunit;
 
 namespace Slatewise.Tests.Director;
 
-/// <summary>The trail clean-up after a finger lift (0.5 s on the 3/4 level, 0.2 s on the others) and the delayed scene load.</summary>
+/// <summary>The trail clean-up after a finger lift (0.5 s on the 3/4 level, 0.2 s on the others)
+/// and the delayed scene load.</summary>
 public class CleanUpTests
 {
     /// <summary>A word no check will judge: a wrong three-letter word where that costs nothing.</summary>

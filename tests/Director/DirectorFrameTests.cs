@@ -5,7 +5,8 @@ using Xunit;
 
 namespace Slatewise.Tests.Director;
 
-/// <summary>The directors' each-frame step: word display, coins, reveals, the live segment; colours and shuffle.</summary>
+/// <summary>The directors' each-frame step: word display, coins, reveals, the live segment;
+/// colours and shuffle.</summary>
 public class DirectorFrameTests
 {
     public static TheoryData<string, string> Targets()
@@ -40,7 +41,8 @@ public class DirectorFrameTests
     [InlineData("2/3", "EAT", "E", "A", "T")]
     [InlineData("3/4", "CART", "C", "", "", "")]
     [InlineData("3/4/5", "STONE", "S", "T", "", "", "")]
-    public void A_reveal_of_a_word_cleared_meanwhile_writes_only_the_letters_that_are_left(string type, string target, params string[] expected)
+    public void A_reveal_of_a_word_cleared_meanwhile_writes_only_the_letters_that_are_left(string type,
+        string target, params string[] expected)
     {
         var p = new LevelPlay(LevelScenes.OfType(type));
         p.EnterAfter(target[..^1], target[^1..]);
@@ -118,7 +120,8 @@ public class DirectorFrameTests
         var live = p.H.World.Objects.Last(o => o.Name == "Live" && o.Parent == null);
         var line = live.Get<Line>()!;
         Assert.Equal(LevelScenes.CenterOf(p.H, l[0]), line.Point0);
-        var world = p.H.Run.Screen.ScreenToWorldPoint(new System.Numerics.Vector3(p.H.Run.Screen.ReferenceToScreen(finger), 10f));
+        var screen = p.H.Run.Screen;
+        var world = screen.ScreenToWorldPoint(new System.Numerics.Vector3(screen.ReferenceToScreen(finger), 10f));
         Assert.Equal(world, line.Point1);
         Assert.True(live.ActiveInHierarchy);
 
@@ -140,7 +143,8 @@ public class DirectorFrameTests
         LevelScenes.Drag(p.H, "C");
         p.H.Down(new System.Numerics.Vector2(100, 700), finger: 1);
         p.H.Frame();
-        var fresh = p.H.World.Objects.Where(o => o.Name == "Live" && o.Parent == null).TakeLast(2).Select(o => o.Get<Line>()!).ToArray();
+        var fresh = p.H.World.Objects.Where(o => o.Name == "Live" && o.Parent == null)
+            .TakeLast(2).Select(o => o.Get<Line>()!).ToArray();
         Assert.Equal(2, fresh.Length);
         Assert.Equal(fresh[0].Point1, fresh[1].Point1);
         Assert.Equal(fresh[0].Point0, fresh[1].Point0);
@@ -152,7 +156,8 @@ public class DirectorFrameTests
     [InlineData("setbluecol", "blue", 1)]
     [InlineData("setyellowcol", "yellow", 2)]
     [InlineData("setpinkcol", "pink", 3)]
-    public void A_colour_button_logs_its_word_and_picks_the_colour_of_the_next_segments(string button, string word, int index)
+    public void A_colour_button_logs_its_word_and_picks_the_colour_of_the_next_segments(string button,
+        string word, int index)
     {
         foreach (var level in LevelScenes.All)
         {

@@ -14,7 +14,8 @@ public class DragGrowthTests
     [Theory]
     [InlineData("3/4", "CAR", 31)]
     [InlineData("2/3", "TE", 13)]
-    public void Drags_cost_the_same_however_many_came_before_and_keep_no_destroyed_segment_alive(string type, string word, int liftFrames)
+    public void Drags_cost_the_same_however_many_came_before_and_keep_no_destroyed_segment_alive(string type,
+        string word, int liftFrames)
     {
         var p = new LevelPlay(LevelScenes.OfType(type));
         void Drags(int n)
@@ -46,7 +47,8 @@ public class DragGrowthTests
         Assert.True(grown < 500 * 200, $"500 drags grew the heap by {grown} bytes");
     }
 
-    /// <summary>A weak reference to the newest segment, made out of line: no temporary of the test keeps it alive.</summary>
+    /// <summary>A weak reference to the newest segment, made out of line:
+    /// no temporary of the test keeps it alive.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference LastSegment(List<ObjectHandle> segments) =>
         new(segments[^1].Target ?? throw new Xunit.Sdk.XunitException("no segment drawn"));

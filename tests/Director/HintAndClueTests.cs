@@ -18,7 +18,8 @@ public class HintAndClueTests
     [InlineData("2/3", "Cluereveal")]
     [InlineData("3/4", "Cluereveal")]
     [InlineData("3/4/5", "Cluereveal")]
-    public void With_24_coins_a_request_only_opens_the_buy_panel_which_blocks_the_board_until_closed(string type, string call)
+    public void With_24_coins_a_request_only_opens_the_buy_panel_which_blocks_the_board_until_closed(string type,
+        string call)
     {
         var p = new LevelPlay(LevelScenes.OfType(type), coins: 24);
         HintButton(p).interactable = false;
@@ -50,7 +51,8 @@ public class HintAndClueTests
         Assert.Equal(0, p.H.Store.GetInt("Currency"));
     }
 
-    /// <summary>Request by request: which hint slots of which word are filled, for a level with no word found.</summary>
+    /// <summary>Request by request: which hint slots of which word are filled,
+    /// for a level with no word found.</summary>
     public static TheoryData<string, string[]> HintOrders => new()
     {
         // the CAT example, then the four-letter word CART from its last letter back
@@ -89,7 +91,8 @@ public class HintAndClueTests
     [InlineData("2/3", 2, "2:_T")]
     [InlineData("3/4", 4, "4:___T")]
     [InlineData("3/4/5", 4, "4:___E")]
-    public void With_the_three_letter_word_found_the_first_hint_goes_to_the_next_word(string type, int next, string shown)
+    public void With_the_three_letter_word_found_the_first_hint_goes_to_the_next_word(string type,
+        int next, string shown)
     {
         var p = new LevelPlay(LevelScenes.OfType(type), coins: 100);
         var three = p.Level.Target(3);
@@ -108,7 +111,11 @@ public class HintAndClueTests
     public void A_word_without_hints_left_but_not_settled_gets_none_and_costs_nothing()
     {
         // the 3/4/5 level's three-letter word has no hints at all: it is settled by the first request
-        var level = LevelScenes.ThreeFourFive with { Hints = new[] { System.Array.Empty<string>(), new[] { "N", "O", "T", "E" }, new[] { "S", "T", "O", "N", "E" } } };
+        var hints = new[]
+        {
+            System.Array.Empty<string>(), new[] { "N", "O", "T", "E" }, new[] { "S", "T", "O", "N", "E" },
+        };
+        var level = LevelScenes.ThreeFourFive with { Hints = hints };
         var p = new LevelPlay(level, coins: 50);
         p.H.Click("UI/Bottom/Hint");
         Assert.Equal(50, p.S.Coins);

@@ -54,7 +54,12 @@ public class LevelStartTests
         var l = first.Letters;
         LevelScenes.Drag(p.H, l[0] + l[1] + l[2]);
         p.S.color = 2;
-        foreach (var len in p.Kind.CheckOrder) { p.S.SetMatched(len, true); p.S.SetDone(len, true); p.S.SetHintsLeft(len, 0); }
+        foreach (var len in p.Kind.CheckOrder)
+        {
+            p.S.SetMatched(len, true);
+            p.S.SetDone(len, true);
+            p.S.SetHintsLeft(len, 0);
+        }
         var old = p.S.perlinelist.ToList();
         Assert.NotEmpty(old);
 
@@ -120,6 +125,7 @@ public class LevelStartTests
         Assert.Equal("", h.Run.Shared<GMScriptlevel5.LevelState>().currentword);
         Assert.Empty(h.Run.Shared<GMscript.LevelState>().perlinelist);
         Assert.Empty(h.Run.Shared<GMScriptlevel5.LevelState>().perlinelist);
-        Assert.NotSame(h.Run.Shared<Clickcontrollevel3.SharedFields>(), (object)h.Run.Shared<Clickcontrollevel5.SharedFields>());
+        Assert.NotSame(h.Run.Shared<Clickcontrollevel3.SharedFields>(),
+            (object)h.Run.Shared<Clickcontrollevel5.SharedFields>());
     }
 }
