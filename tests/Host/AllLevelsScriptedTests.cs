@@ -27,7 +27,8 @@ public class AllLevelsScriptedTests
         {
             int n = level.GetProperty("number").GetInt32();
             var targets = level.GetProperty("targets").EnumerateArray().Select(t => t.GetString()!);
-            var (rc, _, err) = h.RunWithInput(ScriptFor(targets), "--headless", "--level", n.ToString(), "--replay", "-");
+            var (rc, _, err) =
+                h.RunWithInput(ScriptFor(targets), "--headless", "--level", n.ToString(), "--replay", "-");
             Assert.True(rc == 0, $"level {n}: exit {rc}: {err}");
             using var store = JsonDocument.Parse(h.Run("--dump-store").stdout);
             Assert.True(store.RootElement.TryGetProperty("stars" + n, out var stars), $"level {n} stored no stars");
@@ -48,7 +49,8 @@ public class AllLevelsScriptedTests
             .First(e => !targets.Any(t => t.StartsWith(e, StringComparison.Ordinal)));
         var log = Path.Combine(h.Root, "run.log");
         var script = ScriptFor(new[] { extra }.Concat(targets));
-        var (rc, _, err) = h.RunWithInput(script, "--headless", "--level", "1", "--replay", "-", "--log", log, "--store-set", "openlevel=1");
+        var (rc, _, err) = h.RunWithInput(script, "--headless", "--level", "1",
+            "--replay", "-", "--log", log, "--store-set", "openlevel=1");
         Assert.True(rc == 0, err);
         var lines = File.ReadAllLines(log);
         Assert.Contains("Click worked", lines);

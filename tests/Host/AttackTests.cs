@@ -62,70 +62,114 @@ public class AttackTests(ITestOutputHelper output)
     }
 
     /// <summary>One attack: what is planted, how the game is run, and what must come of it.</summary>
-    public sealed record Attack(Action<Scene> Plant, string[] Args, int Code, string Says, Func<Scene, GuardedRun, string?>? Check = null,
-        string? Stdin = null);
+    public sealed record Attack(Action<Scene> Plant, string[] Args, int Code, string Says,
+        Func<Scene, GuardedRun, string?>? Check = null, string? Stdin = null);
 
     private static string? Holds(bool ok, string what) => ok ? null : what;
 
     public static readonly Dictionary<string, Attack> Attacks = new()
     {
         // hangs and blow-ups from one value or one file
-        ["openlevel far above the levels"] = new(_ => { }, new[] { "--headless", "--scene", "2", "--frames", "30", "--store-set", "openlevel=2147483647" }, 0, "",
+        ["openlevel far above the levels"] = new(_ => { },
+            new[] { "--headless", "--scene", "2", "--frames", "30", "--store-set", "openlevel=2147483647" }, 0, "",
             (s, run) =>
             {
                 var store = s.Store();
                 int keys = store.EnumerateObject().Count();
                 long log = new FileInfo(Path.Combine(s.Data, "slatewise.log")).Length;
-                return Holds(keys < 60 && log < 64 * 1024 && !store.TryGetProperty("stars49", out _), $"{keys} keys stored, a log of {log} bytes");
+                return Holds(keys < 60 && log < 64 * 1024 && !store.TryGetProperty("stars49", out _),
+                    $"{keys} keys stored, a log of {log} bytes");
             }),
-        ["openlevel 100000 and a second start"] = new(s => s.Play("--headless", "--scene", "2", "--frames", "5", "--store-set", "openlevel=100000"),
+        ["openlevel 100000 and a second start"] = new(s =>
+            s.Play("--headless", "--scene", "2", "--frames", "5", "--store-set", "openlevel=100000"),
             new[] { "--headless", "--scene", "2", "--frames", "30" }, 0, "",
-            (s, r) => Holds(s.Store().EnumerateObject().Count() < 60 && r.Elapsed < TimeSpan.FromSeconds(15), "the store grew or the second start was slow")),
-        ["a level file named level2147483647.json"] = new(s => File.WriteAllText(Path.Combine(s.Levels, "level2147483647.json"), "{}"),
+            (s, r) => Holds(s.Store().EnumerateObject().Count() < 60 && r.Elapsed < TimeSpan.FromSeconds(15),
+                "the store grew or the second start was slow")),
+        ["a level file named level2147483647.json"] = new(s =>
+            File.WriteAllText(Path.Combine(s.Levels, "level2147483647.json"), "{}"),
             new[] { "--list-levels" }, 0, "level2147483647.json",
-            (s, r) => Holds(s.Play("--list-scenes").Stdout.Contains("\"level 1\"") && s.Play("--headless", "--level", "1", "--frames", "30").Code == 0 &&
-                            s.Play("--headless", "--scene", "2", "--frames", "30").Code == 0, "level 1 or the map did not open: " + r.Stdout)),
-        ["a named pipe as a level file"] = new(s => { File.Delete(Path.Combine(s.Levels, "level06.json")); Hostile.MakeFifo(Path.Combine(s.Levels, "level06.json")); },
+            (s, r) => Holds(s.Play("--list-scenes").Stdout.Contains("\"level 1\"")
+                    && s.Play("--headless", "--level", "1", "--frames", "30").Code == 0
+                    && s.Play("--headless", "--scene", "2", "--frames", "30").Code == 0,
+                "level 1 or the map did not open: " + r.Stdout)),
+        ["a named pipe as a level file"] = new(s =>
+            {
+                File.Delete(Path.Combine(s.Levels, "level06.json"));
+                Hostile.MakeFifo(Path.Combine(s.Levels, "level06.json"));
+            },
             new[] { "--list-levels" }, 0, "not a regular file",
             (s, r) => Holds(s.Play("--headless", "--level", "1", "--frames", "30").Code == 0, "level 1 did not open")),
-        ["/dev/zero linked as a level file"] = new(s => { File.Delete(Path.Combine(s.Levels, "level06.json")); s.Link(Path.Combine(s.Levels, "level06.json"), "/dev/zero"); },
+        ["/dev/zero linked as a level file"] = new(s =>
+            {
+                File.Delete(Path.Combine(s.Levels, "level06.json"));
+                s.Link(Path.Combine(s.Levels, "level06.json"), "/dev/zero");
+            },
             new[] { "--headless", "--scene", "2", "--frames", "30" }, 0, ""),
         ["a named pipe as settings.json"] = new(s => Hostile.MakeFifo(Path.Combine(s.Config, "settings.json")),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 0, "not a regular file"),
         ["/dev/zero linked as settings.json"] = new(s => s.Link(Path.Combine(s.Config, "settings.json"), "/dev/zero"),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 0, "not a regular file"),
-        ["a settings file over 1 MiB"] = new(s => File.WriteAllText(Path.Combine(s.Config, "settings.json"), "{\"gamePage\": \"" + new string('x', 2 << 20) + "\"}"),
+        ["a settings file over 1 MiB"] = new(s =>
+            File.WriteAllText(Path.Combine(s.Config, "settings.json"),
+                "{\"gamePage\": \"" + new string('x', 2 << 20) + "\"}"),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 0, "larger than 1 MiB"),
         ["a named pipe as progress.db"] = new(s => Hostile.MakeFifo(Path.Combine(s.Data, "progress.db")),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 1, "progress.db"),
         ["/dev/zero linked as progress.db"] = new(s => s.Link(Path.Combine(s.Data, "progress.db"), "/dev/zero"),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 1, "progress.db"),
-        ["wait 1e300"] = new(_ => { }, new[] { "--headless", "--scene", "1", "--replay", "-" }, 2, "script line 2", Stdin: "wait 1\nwait 1e300\n"),
-        ["frames past a day"] = new(_ => { }, new[] { "--headless", "--scene", "1", "--replay", "-" }, 2, "script line 1", Stdin: "frames 999999999\n"),
-        ["spell holding past a day"] = new(_ => { }, new[] { "--headless", "--level", "1", "--replay", "-" }, 2, "script line 2", Stdin: "wait 3.2\nspell DO 3 2000000000\n"),
+        ["wait 1e300"] = new(_ => { }, new[] { "--headless", "--scene", "1", "--replay", "-" },
+            2, "script line 2", Stdin: "wait 1\nwait 1e300\n"),
+        ["frames past a day"] = new(_ => { }, new[] { "--headless", "--scene", "1", "--replay", "-" },
+            2, "script line 1", Stdin: "frames 999999999\n"),
+        ["spell holding past a day"] = new(_ => { }, new[] { "--headless", "--level", "1", "--replay", "-" },
+            2, "script line 2", Stdin: "wait 3.2\nspell DO 3 2000000000\n"),
         ["a line without end"] = new(s => s.Link(Path.Combine(s.Root, "script"), "/dev/zero"),
             new[] { "--headless", "--scene", "1", "--replay", "{root}/script" }, 2, "script line 1"),
-        ["dump into a missing folder"] = new(_ => { }, new[] { "--headless", "--scene", "1", "--replay", "-" }, 2, "script line 2",
-            (s, run) => Holds(s.Store().TryGetProperty("HasPlayed", out _), "what was stored before the bad line is gone"), "wait 0.5\ndump /nonexistent-folder/x.json\n"),
-        ["screenshot into a missing folder"] = new(_ => { }, new[] { "--headless", "--scene", "1", "--replay", "-" }, 2, "script line 1", Stdin: "screenshot /nonexistent-folder/x.png\n"),
-        ["--screenshot into a missing folder"] = new(_ => { }, new[] { "--headless", "--scene", "1", "--frames", "1", "--screenshot", "/nonexistent-folder/x.png", "--store-set", "Currency=7" }, 2, "--screenshot",
+        ["dump into a missing folder"] = new(_ => { },
+            new[] { "--headless", "--scene", "1", "--replay", "-" }, 2, "script line 2",
+            (s, run) => Holds(s.Store().TryGetProperty("HasPlayed", out _),
+                "what was stored before the bad line is gone"),
+            "wait 0.5\ndump /nonexistent-folder/x.json\n"),
+        ["screenshot into a missing folder"] = new(_ => { }, new[] { "--headless", "--scene", "1", "--replay", "-" },
+            2, "script line 1", Stdin: "screenshot /nonexistent-folder/x.png\n"),
+        ["--screenshot into a missing folder"] = new(_ => { },
+            new[]
+            {
+                "--headless", "--scene", "1", "--frames", "1", "--screenshot", "/nonexistent-folder/x.png",
+                "--store-set", "Currency=7",
+            },
+            2, "--screenshot",
             (s, run) => Holds(!s.Store().TryGetProperty("Currency", out _), "the --store-set value was stored")),
-        ["--log into a missing folder"] = new(_ => { }, new[] { "--headless", "--scene", "1", "--frames", "1", "--log", "/nonexistent-folder/x.log", "--store-set", "Currency=7" }, 2, "--log",
+        ["--log into a missing folder"] = new(_ => { },
+            new[]
+            {
+                "--headless", "--scene", "1", "--frames", "1", "--log", "/nonexistent-folder/x.log",
+                "--store-set", "Currency=7",
+            },
+            2, "--log",
             (s, run) => Holds(!s.Store().TryGetProperty("Currency", out _), "the --store-set value was stored")),
 
         // writes through links: the stand-in target must come out unchanged
         ["a link as slatewise.log"] = new(s => s.Link(Path.Combine(s.Data, "slatewise.log"), s.StandIn.Path),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 0, "",
-            (s, run) => Holds(new FileInfo(Path.Combine(s.Data, "slatewise.log")).LinkTarget == null, "slatewise.log is still a link")),
+            (s, run) => Holds(new FileInfo(Path.Combine(s.Data, "slatewise.log")).LinkTarget == null,
+                "slatewise.log is still a link")),
         ["a link as settings.json.tmp"] = new(s => s.Link(Path.Combine(s.Config, "settings.json.tmp"), s.StandIn.Path),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 0, "",
             (s, run) => Holds(File.Exists(Path.Combine(s.Config, "settings.json")), "no settings.json was made")),
-        ["a dangling link as the lock file"] = new(s => s.Link(Path.Combine(s.Data, "slatewise.lock"), Path.Combine(s.Root, "elsewhere", "made-by-the-game")),
+        ["a dangling link as the lock file"] = new(s =>
+            s.Link(Path.Combine(s.Data, "slatewise.lock"), Path.Combine(s.Root, "elsewhere", "made-by-the-game")),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 1, "slatewise.lock",
-            (s, run) => Holds(!File.Exists(Path.Combine(s.Root, "elsewhere", "made-by-the-game")), "the game made a file through the link")),
+            (s, run) => Holds(!File.Exists(Path.Combine(s.Root, "elsewhere", "made-by-the-game")),
+                "the game made a file through the link")),
         ["a link as progress.db"] = new(s => s.Link(Path.Combine(s.Data, "progress.db"), s.StandIn.Path),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 1, "progress.db is a symbolic link"),
-        ["a link as progress.db-wal"] = new(s => { s.Play("--headless", "--frames", "1"); File.Delete(Path.Combine(s.Data, "progress.db-wal")); s.Link(Path.Combine(s.Data, "progress.db-wal"), s.StandIn.Path); },
+        ["a link as progress.db-wal"] = new(s =>
+            {
+                s.Play("--headless", "--frames", "1");
+                File.Delete(Path.Combine(s.Data, "progress.db-wal"));
+                s.Link(Path.Combine(s.Data, "progress.db-wal"), s.StandIn.Path);
+            },
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 1, "progress.db-wal is a symbolic link"),
         ["a folder as progress.db-wal"] = new(s => Directory.CreateDirectory(Path.Combine(s.Data, "progress.db-wal")),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 1, "progress.db-wal is a folder"),
@@ -140,12 +184,20 @@ public class AttackTests(ITestOutputHelper output)
             {
                 var lines = File.ReadAllLines(Path.Combine(s.Data, "slatewise.log"));
                 return Holds(lines.Any(l => l.StartsWith("Refused to open address", StringComparison.Ordinal)) &&
-                             !lines.Contains("Level cleared now openlevel is 48"), "the address was opened or forged a line");
+                             !lines.Contains("Level cleared now openlevel is 48"),
+                                 "the address was opened or forged a line");
             }, "wait 1.5\npress RateUs\nwait 0.2\n"),
-        ["a backup that cannot be taken"] = new(s => { s.Play("--headless", "--frames", "1"); File.Delete(Path.Combine(s.Data, "progress.backup.db")); Directory.CreateDirectory(Path.Combine(s.Data, "progress.backup.db")); },
+        ["a backup that cannot be taken"] = new(s =>
+            {
+                s.Play("--headless", "--frames", "1");
+                File.Delete(Path.Combine(s.Data, "progress.backup.db"));
+                Directory.CreateDirectory(Path.Combine(s.Data, "progress.backup.db"));
+            },
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 0, "no new backup could be taken",
-            (s, r) => Holds(File.ReadAllText(Path.Combine(s.Data, "slatewise.log")).Contains("no new backup could be taken") &&
-                            r.Stderr.Split('\n').Count(l => l.Contains("no new backup")) == 1, "not said once in the log and once on stderr")),
+            (s, r) => Holds(
+                File.ReadAllText(Path.Combine(s.Data, "slatewise.log")).Contains("no new backup could be taken")
+                    && r.Stderr.Split('\n').Count(l => l.Contains("no new backup")) == 1,
+                "not said once in the log and once on stderr")),
     };
 
     public static TheoryData<string> Names() => new(Attacks.Keys);
@@ -157,12 +209,14 @@ public class AttackTests(ITestOutputHelper output)
         var attack = Attacks[name];
         using var s = new Scene();
         attack.Plant(s);
-        var run = s.Play(Quick, attack.Stdin, attack.Args.Select(a => a.Replace("{root}", s.Root, StringComparison.Ordinal)).ToArray());
+        var run = s.Play(Quick, attack.Stdin,
+            attack.Args.Select(a => a.Replace("{root}", s.Root, StringComparison.Ordinal)).ToArray());
         output.WriteLine(run.ToString());
         Assert.False(run.TimedOut, $"{name}: {run}");
         Assert.True(run.PeakMiB < MemoryMiB, $"{name}: {run}");
         Assert.True(run.Code == attack.Code, $"{name}: {run}");
-        Assert.True(run.Stderr.Contains(attack.Says, StringComparison.Ordinal), $"{name}: stderr does not say '{attack.Says}': {run}");
+        Assert.True(run.Stderr.Contains(attack.Says, StringComparison.Ordinal),
+            $"{name}: stderr does not say '{attack.Says}': {run}");
         Assert.True(s.StandIn.Unchanged, $"{name}: the file outside was changed");
         if (attack.Check?.Invoke(s, run) is { } problem) Assert.Fail($"{name}: {problem}");
     }
@@ -172,7 +226,8 @@ public class AttackTests(ITestOutputHelper output)
     {
         using var s = new Scene();
         File.WriteAllText(Path.Combine(s.Root, "script"), "wait 2\n");
-        var run = GuardedRun.Start(new[] { "--data-dir", s.Data, "--config-dir", s.Config, "--window", "16384x16384", "--scene", "1",
+        var run = GuardedRun.Start(new[] { "--data-dir", s.Data, "--config-dir", s.Config,
+            "--window", "16384x16384", "--scene", "1",
             "--replay", Path.Combine(s.Root, "script") }, TimeSpan.FromSeconds(60), wrapper: "xvfb-run");
         output.WriteLine(run.ToString());
         Assert.False(run.TimedOut, run.ToString());
@@ -185,7 +240,8 @@ public class AttackTests(ITestOutputHelper output)
     public void A_script_on_a_pipe_that_never_ends_plays_its_lines_as_they_come()
     {
         using var s = new Scene();
-        var run = GuardedRun.Start(new[] { "--data-dir", s.Data, "--config-dir", s.Config, "--headless", "--scene", "1", "--replay", "-" },
+        var run = GuardedRun.Start(
+            new[] { "--data-dir", s.Data, "--config-dir", s.Config, "--headless", "--scene", "1", "--replay", "-" },
             Quick, stdin: "wait 0.5\nquit\n", keepStdinOpen: true);
         output.WriteLine(run.ToString());
         Assert.False(run.TimedOut, run.ToString());
@@ -196,7 +252,8 @@ public class AttackTests(ITestOutputHelper output)
     public void A_settings_save_that_fails_is_said_once_on_stderr_and_in_the_log()
     {
         using var s = new Scene();
-        var run = GuardedRun.Start(new[] { "--data-dir", s.Data, "--config-dir", s.Config, "--headless", "--scene", "1", "--replay", "-" },
+        var run = GuardedRun.Start(
+            new[] { "--data-dir", s.Data, "--config-dir", s.Config, "--headless", "--scene", "1", "--replay", "-" },
             Quick, stdin: "wait 1.5\npress OpenSettings\nwait 0.2\n", keepStdinOpen: true, whileRunning: (p, _) =>
             {
                 for (int i = 0; i < 500 && !File.Exists(Path.Combine(s.Config, "settings.json")); i++) Thread.Sleep(20);
@@ -219,7 +276,8 @@ public class AttackTests(ITestOutputHelper output)
     {
         using var levels = JsonDocument.Parse(GuardedRun.Start(new[] { "--list-levels" }, Quick).Stdout);
         var sb = new System.Text.StringBuilder("wait 3.2\n");
-        foreach (var t in levels.RootElement[0].GetProperty("targets").EnumerateArray()) sb.Append("spell ").Append(t.GetString()).Append("\nwait 1.2\n");
+        foreach (var t in levels.RootElement[0].GetProperty("targets").EnumerateArray())
+            sb.Append("spell ").Append(t.GetString()).Append("\nwait 1.2\n");
         return sb.Append(then).ToString();
     }
 
@@ -238,8 +296,10 @@ public class AttackTests(ITestOutputHelper output)
             var (signal, name) = signals[i % signals.Length];
             var data = Path.Combine(s.Root, "run" + i);
             bool seen = false;
-            var run = GuardedRun.Start(new[] { "--data-dir", data, "--config-dir", s.Config, "--headless", "--level", "1", "--replay", "-", "--log", "-" },
-                TimeSpan.FromSeconds(60), stdin: script, keepStdinOpen: true, defaultSignals: true, whileRunning: (p, waitFor) =>
+            var run = GuardedRun.Start(new[] { "--data-dir", data, "--config-dir", s.Config,
+                    "--headless", "--level", "1", "--replay", "-", "--log", "-" },
+                TimeSpan.FromSeconds(60), stdin: script, keepStdinOpen: true, defaultSignals: true,
+                whileRunning: (p, waitFor) =>
                 {
                     seen = waitFor("Level cleared now openlevel is", TimeSpan.FromSeconds(40));
                     kill(p.Id, signal); // at once: 0 ms after the line
@@ -249,8 +309,10 @@ public class AttackTests(ITestOutputHelper output)
             Assert.True(run.Code == 128 + signal, $"run {i} ({name}): {run}");
             var store = GuardedRun.Start(new[] { "--data-dir", data, "--config-dir", s.Config, "--dump-store" }, Quick);
             using var doc = JsonDocument.Parse(store.Stdout);
-            Assert.True(doc.RootElement.TryGetProperty("stars1", out var stars) && stars.GetInt32() is >= 1 and <= 3, $"run {i} ({name}) lost the stars: {store.Stdout}");
-            Assert.True(doc.RootElement.GetProperty("openlevel").GetInt32() == 2, $"run {i} ({name}) lost the unlocked level: {store.Stdout}");
+            Assert.True(doc.RootElement.TryGetProperty("stars1", out var stars) && stars.GetInt32() is >= 1 and <= 3,
+                $"run {i} ({name}) lost the stars: {store.Stdout}");
+            Assert.True(doc.RootElement.GetProperty("openlevel").GetInt32() == 2,
+                $"run {i} ({name}) lost the unlocked level: {store.Stdout}");
         }
     }
 
@@ -260,13 +322,15 @@ public class AttackTests(ITestOutputHelper output)
         using var s = new Scene();
         var disk = Path.Combine(s.Root, "small-disk");
         Directory.CreateDirectory(disk);
-        using (var mount = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mount", new[] { "-t", "tmpfs", "-o", "size=4m", "tmpfs", disk })
+        var mountArgs = new[] { "-t", "tmpfs", "-o", "size=4m", "tmpfs", disk };
+        using (var mount = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mount", mountArgs)
         { RedirectStandardError = true, UseShellExecute = false })!)
         {
             mount.WaitForExit();
             if (mount.ExitCode != 0)
             {
-                var why = "skipped: a small tmpfs cannot be mounted here (" + mount.StandardError.ReadToEnd().Trim() + ")";
+                var why =
+                    "skipped: a small tmpfs cannot be mounted here (" + mount.StandardError.ReadToEnd().Trim() + ")";
                 output.WriteLine(why);
                 Console.WriteLine("A_full_disk_at_quit: " + why);
                 return;
@@ -278,11 +342,13 @@ public class AttackTests(ITestOutputHelper output)
             var filler = Path.Combine(disk, "filler");
             using var stop = new CancellationTokenSource();
             Task? filling = null;
-            var run = GuardedRun.Start(new[] { "--data-dir", disk, "--config-dir", s.Config, "--headless", "--level", "1", "--replay", "-", "--log", "-" },
+            var run = GuardedRun.Start(new[] { "--data-dir", disk, "--config-dir", s.Config,
+                    "--headless", "--level", "1", "--replay", "-", "--log", "-" },
                 TimeSpan.FromSeconds(60), stdin: "wait 0.5\n", keepStdinOpen: true, whileRunning: (p, _) =>
                 {
                     // the store is open once its write-ahead log is there
-                    for (int i = 0; i < 300 && !File.Exists(Path.Combine(disk, "progress.db-wal")); i++) Thread.Sleep(20);
+                    for (int i = 0; i < 300 && !File.Exists(Path.Combine(disk, "progress.db-wal")); i++)
+                        Thread.Sleep(20);
                     // whatever room the game frees (SQLite drops its log when a write fails) is taken again at once:
                     // the disk stays full until the game has quit
                     filling = Task.Run(() => Fill(filler, stop.Token));
@@ -298,8 +364,10 @@ public class AttackTests(ITestOutputHelper output)
             Assert.Contains("could not be saved", run.Stderr);
             Assert.DoesNotContain("progress is saved", run.Stderr);
             File.Delete(filler);
-            using var doc = JsonDocument.Parse(GuardedRun.Start(new[] { "--data-dir", disk, "--config-dir", s.Config, "--dump-store" }, Quick).Stdout);
-            Assert.False(doc.RootElement.TryGetProperty("stars1", out _), "the stars were saved after all, yet a loss was said");
+            var dump = GuardedRun.Start(new[] { "--data-dir", disk, "--config-dir", s.Config, "--dump-store" }, Quick);
+            using var doc = JsonDocument.Parse(dump.Stdout);
+            Assert.False(doc.RootElement.TryGetProperty("stars1", out _),
+                "the stars were saved after all, yet a loss was said");
         }
         finally
         {
@@ -308,7 +376,8 @@ public class AttackTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Writes until the disk has no room left, and keeps taking any room that comes free until stopped.</summary>
+    /// <summary>Writes until the disk has no room left,
+    /// and keeps taking any room that comes free until stopped.</summary>
     private static void Fill(string path, CancellationToken stop)
     {
         using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1);

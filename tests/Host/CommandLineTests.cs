@@ -89,7 +89,8 @@ public class CommandLineTests
         var blocker = h.File("not-a-folder", "x");
         var o = new StringWriter();
         var e = new StringWriter();
-        int code = Slatewise.Host.HostMain.Run(new[] { "--data-dir", Path.Combine(blocker, "sub"), "--config-dir", h.ConfigDir, "--headless", "--frames", "1" },
+        int code = Slatewise.Host.HostMain.Run(new[] { "--data-dir", Path.Combine(blocker, "sub"),
+                "--config-dir", h.ConfigDir, "--headless", "--frames", "1" },
             null, o, e, new StringReader(""));
         Assert.Equal(1, code);
         Assert.Contains("data folder", e.ToString());

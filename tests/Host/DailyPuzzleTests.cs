@@ -13,7 +13,8 @@ public class DailyPuzzleTests
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(json);
         var sb = new StringBuilder("wait 3.2\n");
-        foreach (var t in doc.RootElement.GetProperty("targets").EnumerateArray()) sb.Append("spell ").Append(t.GetString()).Append("\nwait 1.2\n");
+        foreach (var t in doc.RootElement.GetProperty("targets").EnumerateArray())
+            sb.Append("spell ").Append(t.GetString()).Append("\nwait 1.2\n");
         sb.Append("wait 5\n");
         return sb.ToString();
     }
@@ -50,7 +51,9 @@ public class DailyPuzzleTests
             Assert.InRange(store.GetProperty("dailystars" + day).GetInt32(), 1, 3);
             // the numbered levels' keys are never touched
             Assert.Equal(5, store.GetProperty("openlevel").GetInt32());
-            Assert.Equal(["stars3"], store.EnumerateObject().Select(p => p.Name).Where(n => n.StartsWith("stars", StringComparison.Ordinal)));
+            Assert.Equal(["stars3"],
+                store.EnumerateObject().Select(p => p.Name)
+                .Where(n => n.StartsWith("stars", StringComparison.Ordinal)));
         }
         var final = h.Run("--dump-store").stdout;
         using var doc = JsonDocument.Parse(final);
@@ -73,7 +76,8 @@ public class DailyPuzzleTests
         var e = doc.RootElement;
         Assert.Equal("open", e.GetProperty("type").GetString());
         Assert.Equal(54, e.GetProperty("scene").GetInt32());
-        foreach (var field in new[] { "number", "letters", "targets", "extras", "title" }) Assert.True(e.TryGetProperty(field, out _), field);
+        foreach (var field in new[] { "number", "letters", "targets", "extras", "title" })
+            Assert.True(e.TryGetProperty(field, out _), field);
     }
 
     [Theory]

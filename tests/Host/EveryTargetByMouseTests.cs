@@ -7,7 +7,8 @@ using Slatewise.Tests.Support;
 
 namespace Slatewise.Tests.Host;
 
-/// <summary>Every target of every shipped level is found, at three paces, in each way of playing (one class each, so they run side by side).</summary>
+/// <summary>Every target of every shipped level is found, at three paces, in each way of playing (one class each,
+/// so they run side by side).</summary>
 public class EveryTargetByMouseTests
 {
     [Fact]
@@ -17,7 +18,8 @@ public class EveryTargetByMouseTests
     internal static void AssertAll(EveryTargetPlay.Way way)
     {
         var problems = new List<string>();
-        var paces = way == EveryTargetPlay.Way.Mouse ? EveryTargetPlay.Paces : EveryTargetPlay.Paces.Append(EveryTargetPlay.SlowPace);
+        var paces = way == EveryTargetPlay.Way.Mouse ? EveryTargetPlay.Paces
+            : EveryTargetPlay.Paces.Append(EveryTargetPlay.SlowPace);
         foreach (int pace in paces)
             for (int n = 1; n <= LevelChecker.LevelCount; n++)
                 if (EveryTargetPlay.Play(n, way, pace) is { } p) problems.Add(p);

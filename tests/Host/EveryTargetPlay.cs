@@ -18,7 +18,8 @@ internal static class EveryTargetPlay
     /// <summary>The three paces a player spells at: 0.08, 0.25 and 0.4 s a tile, in frames.</summary>
     public static readonly int[] Paces = { 5, 15, 24 };
 
-    /// <summary>Typing and clicking may go slower still (0.6 s a tile): the board judges a word's beginnings then.</summary>
+    /// <summary>Typing and clicking may go slower still (0.6 s a tile):
+    /// the board judges a word's beginnings then.</summary>
     public const int SlowPace = 36;
 
     // the goal notice blocks the board for its first three seconds
@@ -63,7 +64,8 @@ internal static class EveryTargetPlay
                     window.Hold(false, 5, 5, 200);
                     foreach (var t in level.Targets)
                     {
-                        var path = Path(tiles, t) ?? throw new InvalidOperationException($"level {number}: no path for {t}");
+                        var path = Path(tiles, t)
+                            ?? throw new InvalidOperationException($"level {number}: no path for {t}");
                         foreach (var (x, y) in path.Append(path[^1])) // the last tile clicked again ends the word
                         {
                             window.Hold(true, x, y, 2);
@@ -73,7 +75,8 @@ internal static class EveryTargetPlay
                     }
                     frames += 12 * 60;
                     var e = new StringWriter();
-                    code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", n,
+                    code = HostMain.Run(new[] { "--data-dir", host.DataDir,
+                            "--config-dir", host.ConfigDir, "--level", n,
                     "--click-to-select", "--frames", frames.ToString(CultureInfo.InvariantCulture) },
                         () => window, TextWriter.Null, e, TextReader.Null);
                     err = e.ToString();
@@ -87,16 +90,21 @@ internal static class EveryTargetPlay
             : $"level {number} ({level.Type}, {way}, {pace} frames a tile): not completed";
     }
 
-    /// <summary>Each tile of the level with the text it shows and its centre on the reference screen, from a scene dump.</summary>
+    /// <summary>Each tile of the level with the text it shows and its centre on the reference screen,
+    /// from a scene dump.</summary>
     public static List<(string text, float x, float y)> TileCentres(HostRun host, int level)
     {
         var dump = System.IO.Path.Combine(host.Root, $"tiles{level}.json");
-        host.RunWithInput($"frames 2\ndump {dump}\n", "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
+        host.RunWithInput($"frames 2\ndump {dump}\n", "--headless",
+            "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
         var tiles = new List<(string, float, float)>();
-        foreach (var o in JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects").EnumerateArray())
+        foreach (var o in JsonDocument.Parse(File.ReadAllText(dump))
+            .RootElement.GetProperty("objects").EnumerateArray())
         {
-            if (o.GetProperty("path").GetString()!.Split('/') is not ["Tiles", _] || !o.TryGetProperty("rect", out var r)) continue;
-            tiles.Add((o.GetProperty("text").GetString()!, r[0].GetSingle() + r[2].GetSingle() / 2, r[1].GetSingle() + r[3].GetSingle() / 2));
+            if (o.GetProperty("path").GetString()!.Split('/') is not ["Tiles", _]
+                || !o.TryGetProperty("rect", out var r)) continue;
+            tiles.Add((o.GetProperty("text").GetString()!,
+                    r[0].GetSingle() + r[2].GetSingle() / 2, r[1].GetSingle() + r[3].GetSingle() / 2));
         }
         return tiles;
     }
@@ -112,7 +120,8 @@ internal static class EveryTargetPlay
             for (int i = 0; i < tiles.Count; i++)
             {
                 var text = tiles[i].text;
-                if (used[i] || text.Length == 0 || at + text.Length > word.Length || string.CompareOrdinal(word, at, text, 0, text.Length) != 0) continue;
+                if (used[i] || text.Length == 0 || at + text.Length > word.Length
+                    || string.CompareOrdinal(word, at, text, 0, text.Length) != 0) continue;
                 used[i] = true;
                 order.Add((tiles[i].x, tiles[i].y));
                 if (Search(at + text.Length)) return true;

@@ -14,7 +14,8 @@ public class FocusNavigationTests
 {
     private static int Level(int n) => SceneNumbers.LevelScene(n);
 
-    /// <summary>Plays a whole level: dismiss the goal notice, spell every target with the cursor, and stop at the complete card.</summary>
+    /// <summary>Plays a whole level: dismiss the goal notice, spell every target with the cursor,
+    /// and stop at the complete card.</summary>
     private static void PlayLevel(FocusPlay p, int level, Action<string> move, string pick, string done)
     {
         move("Tab"); // shows the focus on the goal notice, the one thing a click could reach
@@ -87,13 +88,15 @@ public class FocusNavigationTests
             seen.Add(p.Focus.FocusedButton!.Owner);
             p.Key("Tab");
         }
-        var reachable = p.H.World.Objects.Where(o => o.IsUi && o.ActiveInHierarchy && o.Get<Button>() is { interactable: true }).ToList();
+        var reachable = p.H.World.Objects.Where(o => o.IsUi
+            && o.ActiveInHierarchy && o.Get<Button>() is { interactable: true }).ToList();
         Assert.Equal(reachable.OrderBy(o => o.Id), seen.OrderBy(o => o.Id));
         // rows from the top: every later stop lies lower, or in the same row further right
         for (int i = 1; i < seen.Count; i++)
         {
             var (a, b) = (seen[i - 1].Position, seen[i].Position);
-            Assert.True(b.Y > a.Y + 24 || (MathF.Abs(b.Y - a.Y) <= 48 && b.X > a.X), $"{seen[i - 1].Name} then {seen[i].Name}");
+            Assert.True(b.Y > a.Y + 24 || (MathF.Abs(b.Y - a.Y) <= 48 && b.X > a.X),
+                $"{seen[i - 1].Name} then {seen[i].Name}");
         }
         p.Key("Shift+Tab");
         Assert.Same(seen[^1], p.Focus.FocusedButton!.Owner);
@@ -145,7 +148,8 @@ public class FocusNavigationTests
         p.Button("RB");
         p.Button("RB");
         p.Button("LB");
-        Assert.Equal(new[] { "blue", "yellow", "blue" }, p.H.Log.Lines.Where(l => l is "white" or "blue" or "yellow" or "pink"));
+        Assert.Equal(new[] { "blue", "yellow", "blue" },
+            p.H.Log.Lines.Where(l => l is "white" or "blue" or "yellow" or "pink"));
         p.Button("B");
         p.Frames(2);
         Assert.Equal(SceneNumbers.Map, p.H.World.BuildIndex);
@@ -193,7 +197,8 @@ public class FocusNavigationTests
         // level 1: tiles in board order, the targets spelled by stepping the cursor round the circle
         var level = ShippedLevels.Level(1);
         var script = new System.Text.StringBuilder("wait 0.4\n");
-        string move = verb == "key" ? "key Tab" : "pad Down", next = verb + " Right", pick = verb == "key" ? "key Space" : "pad A",
+        string move = verb == "key" ? "key Tab" : "pad Down",
+            next = verb + " Right", pick = verb == "key" ? "key Space" : "pad A",
             done = verb == "key" ? "key Enter" : "pad Start";
         script.Append(move).Append('\n').Append(verb == "key" ? "key Enter" : "pad A").Append("\nframes 2\n");
         int at = 0;
@@ -202,7 +207,11 @@ public class FocusNavigationTests
             var used = new HashSet<int>();
             foreach (var ch in word)
             {
-                while (level.Letters[at] != ch.ToString() || used.Contains(at)) { at = (at + 1) % level.Letters.Count; script.Append(next).Append('\n'); }
+                while (level.Letters[at] != ch.ToString() || used.Contains(at))
+                {
+                    at = (at + 1) % level.Letters.Count;
+                    script.Append(next).Append('\n');
+                }
                 used.Add(at);
                 script.Append(pick).Append("\nframes 3\n");
             }
@@ -211,7 +220,8 @@ public class FocusNavigationTests
         using var host = new HostRun();
         var dump = Path.Combine(host.Root, "d.json");
         script.Append("wait 4\ndump ").Append(dump).Append('\n');
-        var (code, _, err) = host.RunWithInput(script.ToString(), "--headless", "--level", "1", "--window", window, "--replay", "-");
+        var (code, _, err) =
+            host.RunWithInput(script.ToString(), "--headless", "--level", "1", "--window", window, "--replay", "-");
         Assert.True(code == 0, err);
         var root = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
         Assert.Equal(window == "540x960" ? "portrait" : "landscape", root.GetProperty("layout").GetString());

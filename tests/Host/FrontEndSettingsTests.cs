@@ -12,7 +12,8 @@ public class FrontEndSettingsTests
         Directory.CreateDirectory(host.ConfigDir);
         File.WriteAllText(Path.Combine(host.ConfigDir, "settings.json"), settingsJson);
         var window = new FakeFrontEnd();
-        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--frames", "3" },
+        int code = HostMain.Run(new[] { "--data-dir", host.DataDir,
+                "--config-dir", host.ConfigDir, "--scene", "1", "--frames", "3" },
             () => window, TextWriter.Null, TextWriter.Null, TextReader.Null);
         Assert.Equal(0, code);
         Assert.NotEmpty(window.Drawn);
@@ -24,7 +25,8 @@ public class FrontEndSettingsTests
     [InlineData("{\"largeText\": true}", false, GameSession.LargeTextScale, false, false)]
     [InlineData("{\"reducedMotion\": true, \"highContrast\": true}", true, 1f, true, false)]
     [InlineData("{\"colourSafeTrail\": true}", false, 1f, false, true)]
-    public void Each_setting_reaches_the_window_from_the_first_frame(string json, bool motion, float text, bool contrast, bool safe)
+    public void Each_setting_reaches_the_window_from_the_first_frame(string json,
+        bool motion, float text, bool contrast, bool safe)
     {
         using var host = new HostRun();
         var window = RunWith(host, json);

@@ -15,7 +15,8 @@ public class KeyboardPlayTests
     private static Dictionary<string, string> Texts(string dumpFile)
     {
         var d = new Dictionary<string, string>();
-        foreach (var o in JsonDocument.Parse(File.ReadAllText(dumpFile)).RootElement.GetProperty("objects").EnumerateArray())
+        foreach (var o in JsonDocument.Parse(File.ReadAllText(dumpFile))
+            .RootElement.GetProperty("objects").EnumerateArray())
             if (o.TryGetProperty("text", out var t)) d[o.GetProperty("path").GetString()!] = t.GetString() ?? "";
         return d;
     }
@@ -48,7 +49,8 @@ public class KeyboardPlayTests
         using var host = new HostRun();
         var dump = Path.Combine(host.Root, "d.json");
         string word = ShippedLevels.Level(1).Targets[0], none = ShippedLevels.LetterOnNoTile(1);
-        host.RunWithInput($"wait 3.2\nkey {word[0]}\nframes 3\nkey {none}\nframes 3\nkey {word[1]}\nwait 0.7\nkey Space\nwait 0.5\ndump {dump}\n",
+        host.RunWithInput($"wait 3.2\nkey {word[0]}\nframes 3\nkey {none}\nframes 3\nkey {word[1]}\n"
+            + $"wait 0.7\nkey Space\nwait 0.5\ndump {dump}\n",
             "--headless", "--level", "1", "--replay", "-");
         Assert.Equal(word, Slots(Texts(dump), 2));
     }
@@ -61,7 +63,8 @@ public class KeyboardPlayTests
     {
         using var host = new HostRun();
         var log = Path.Combine(host.Root, "log.txt");
-        host.RunWithInput($"wait 3.2\nkey {key}\nframes 5\n", "--headless", "--level", "1", "--replay", "-", "--log", log);
+        host.RunWithInput($"wait 3.2\nkey {key}\nframes 5\n",
+            "--headless", "--level", "1", "--replay", "-", "--log", log);
         Assert.Equal(expected, File.ReadAllLines(log).Contains(logLine));
     }
 
@@ -71,8 +74,10 @@ public class KeyboardPlayTests
     public void Ctrl_H_asks_for_a_hint_and_a_plain_H_does_not(string key, int coinsAfter)
     {
         using var host = new HostRun();
-        host.RunWithInput($"wait 3.2\nkey {key}\nwait 0.5\n", "--headless", "--level", "1", "--store-set", "Currency=100", "--replay", "-");
-        Assert.Equal(coinsAfter, JsonDocument.Parse(host.Run("--dump-store").stdout).RootElement.GetProperty("Currency").GetInt32());
+        host.RunWithInput($"wait 3.2\nkey {key}\nwait 0.5\n", "--headless",
+            "--level", "1", "--store-set", "Currency=100", "--replay", "-");
+        Assert.Equal(coinsAfter,
+            JsonDocument.Parse(host.Run("--dump-store").stdout).RootElement.GetProperty("Currency").GetInt32());
     }
 
     [Fact]
@@ -81,10 +86,12 @@ public class KeyboardPlayTests
         using var host = new HostRun();
         var first = Path.Combine(host.Root, "a.json");
         var second = Path.Combine(host.Root, "b.json");
-        host.RunWithInput($"frames 3\nkey Escape\nframes 2\ndump {first}\nkey Escape\nwait 3\ndump {second}\n", "--headless", "--level", "1", "--replay", "-");
+        host.RunWithInput($"frames 3\nkey Escape\nframes 2\ndump {first}\nkey Escape\nwait 3\ndump {second}\n",
+            "--headless", "--level", "1", "--replay", "-");
         var a = JsonDocument.Parse(File.ReadAllText(first)).RootElement;
         Assert.Equal(5, a.GetProperty("scene").GetInt32());
-        Assert.DoesNotContain(a.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "Notification" && o.GetProperty("visible").GetBoolean());
+        Assert.DoesNotContain(a.GetProperty("objects").EnumerateArray(), o =>
+            o.GetProperty("name").GetString() == "Notification" && o.GetProperty("visible").GetBoolean());
         Assert.Equal(2, JsonDocument.Parse(File.ReadAllText(second)).RootElement.GetProperty("scene").GetInt32());
     }
 
@@ -107,21 +114,26 @@ public class KeyboardPlayTests
         window.Hold(true, d.x, d.y, 2); window.Hold(false, d.x, d.y, 10);
         window.Hold(true, o.x, o.y, 2); window.Hold(false, o.x, o.y, 45);
         window.Hold(true, o.x, o.y, 2); window.Hold(false, o.x, o.y, 30);
-        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", "1", "--click-to-select", "--frames", "300" },
+        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir",
+                host.ConfigDir, "--level", "1", "--click-to-select", "--frames", "300" },
             () => window, TextWriter.Null, TextWriter.Null, TextReader.Null);
         Assert.Equal(0, code);
         Assert.Equal(word, slots);
     }
 
-    /// <summary>Where each tile of the level sits on the reference screen, by the text it shows, from a scene dump.</summary>
+    /// <summary>Where each tile of the level sits on the reference screen, by the text it shows,
+    /// from a scene dump.</summary>
     internal static Dictionary<string, (float x, float y)> TileCentres(HostRun host, int level)
     {
         var dump = Path.Combine(host.Root, $"tiles{level}.json");
-        host.RunWithInput($"frames 2\ndump {dump}\n", "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
+        host.RunWithInput($"frames 2\ndump {dump}\n", "--headless",
+            "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
         var centres = new Dictionary<string, (float, float)>();
-        foreach (var o in JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects").EnumerateArray())
+        foreach (var o in JsonDocument.Parse(File.ReadAllText(dump))
+            .RootElement.GetProperty("objects").EnumerateArray())
         {
-            if (o.GetProperty("path").GetString()!.Split('/') is not ["Tiles", _] || !o.TryGetProperty("rect", out var r)) continue;
+            if (o.GetProperty("path").GetString()!.Split('/') is not ["Tiles", _]
+                || !o.TryGetProperty("rect", out var r)) continue;
             float x = r[0].GetSingle() + r[2].GetSingle() / 2, y = r[1].GetSingle() + r[3].GetSingle() / 2;
             centres.TryAdd(o.GetProperty("text").GetString()!, (x, y));
         }

@@ -4,7 +4,8 @@ using Xunit;
 
 namespace Slatewise.Tests.Host;
 
-/// <summary>The keyboard reads the scene: shortcuts from the buttons that carry them, Escape from the panels the data marks.</summary>
+/// <summary>The keyboard reads the scene: shortcuts from the buttons that carry them,
+/// Escape from the panels the data marks.</summary>
 public class KeysFromSceneDataTests
 {
     private const string Scene = """

@@ -4,12 +4,14 @@ using Slatewise.Tests.Support;
 
 namespace Slatewise.Tests.Host;
 
-/// <summary>The way out of a level (back button, Escape, the question) and the hint for a word let go too early.</summary>
+/// <summary>The way out of a level (back button, Escape, the question)
+/// and the hint for a word let go too early.</summary>
 public class LeaveAndReleaseTests
 {
     private sealed record Seen(int Scene, Dictionary<string, JsonElement> Objects)
     {
-        public bool Visible(string path) => Objects.TryGetValue(path, out var o) && o.GetProperty("visible").GetBoolean();
+        public bool Visible(string path) => Objects.TryGetValue(path, out var o)
+            && o.GetProperty("visible").GetBoolean();
         public string Text(string path) => Objects[path].GetProperty("text").GetString()!;
     }
 
@@ -25,13 +27,15 @@ public class LeaveAndReleaseTests
             files.Add(f);
             return "dump " + f;
         });
-        var (code, _, err) = host.RunWithInput(string.Join('\n', lines) + "\n", "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
+        var (code, _, err) = host.RunWithInput(string.Join('\n', lines) + "\n",
+            "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
         Assert.True(code == 0, err);
         return files.Select(f =>
         {
             var root = JsonDocument.Parse(File.ReadAllText(f)).RootElement;
             var objects = new Dictionary<string, JsonElement>();
-            foreach (var o in root.GetProperty("objects").EnumerateArray()) objects.TryAdd(o.GetProperty("path").GetString()!, o.Clone());
+            foreach (var o in root.GetProperty("objects").EnumerateArray())
+                objects.TryAdd(o.GetProperty("path").GetString()!, o.Clone());
             return new Seen(root.GetProperty("scene").GetInt32(), objects);
         }).ToList();
     }
@@ -46,8 +50,10 @@ public class LeaveAndReleaseTests
         {
             var seen = Play(n, "wait 3.2\ndump").Single();
             Assert.True(seen.Visible("UI/Back"), $"level {n}");
-            var rect = seen.Objects["UI/Back"].GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
-            Assert.True(rect[0] + rect[2] <= 100 && rect[1] + rect[3] <= 100, $"level {n}: the back button is at {string.Join(",", rect)}");
+            var rect =
+                seen.Objects["UI/Back"].GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+            Assert.True(rect[0] + rect[2] <= 100 && rect[1] + rect[3] <= 100,
+                $"level {n}: the back button is at {string.Join(",", rect)}");
         }
     }
 
@@ -82,7 +88,8 @@ public class LeaveAndReleaseTests
     public void Stay_or_Escape_closes_the_question_and_the_level_plays_on(string stay)
     {
         var level = ShippedLevels.Level(2);
-        var seen = Play(2, $"wait 3.2\nspell {level.Extras[0]}\nwait 1.2\npress Back\nframes 2\n{stay}\nframes 2\ndump\n" +
+        var seen = Play(2,
+            $"wait 3.2\nspell {level.Extras[0]}\nwait 1.2\npress Back\nframes 2\n{stay}\nframes 2\ndump\n" +
                            $"spell {level.Targets[0]}\nspell {level.Targets[1]}\nwait 6\ndump");
         Assert.Equal(LevelScene(2), seen[0].Scene);
         Assert.False(seen[0].Visible("UI/LeavePanel"));
@@ -96,7 +103,8 @@ public class LeaveAndReleaseTests
         string word = level.Targets[0];
         var seen = Play(2, $"wait 3.2\nspell {level.Extras[0]}\nwait 1.2\npress Back\nframes 2\n" +
                            string.Concat(word.Select(c => $"key {c}\n")) + "press Stay\nwait 2\ndump");
-        Assert.Equal("", string.Concat(Enumerable.Range(0, word.Length).Select(i => seen[0].Text($"Slots/Three/Slot{i}"))));
+        Assert.Equal("",
+            string.Concat(Enumerable.Range(0, word.Length).Select(i => seen[0].Text($"Slots/Three/Slot{i}"))));
     }
 
     [Theory]
@@ -114,18 +122,24 @@ public class LeaveAndReleaseTests
         {
             "target" => l.Targets[^1],
             "extra" => l.Extras.First(x => l.Letters.Count >= x.Length),
-            _ => l.Letters.SelectMany(a => l.Letters.Where(b => b != a).Select(b => a + b)).First(w => !l.Targets.Contains(w) && !l.Extras.Contains(w)),
+            _ =>
+                l.Letters.SelectMany(a => l.Letters.Where(b => b != a).Select(b => a + b))
+                .First(w => !l.Targets.Contains(w) && !l.Extras.Contains(w)),
         };
         var seen = Play(level, $"wait 3.2\nspell {word} 3 {hold}\nframes 2\ndump");
         Assert.Equal(hint, seen[0].Visible("UI/ReleaseHint"));
-        if (hint) Assert.Equal("Keep the pointer on the last letter until the word is taken", seen[0].Text("UI/ReleaseHint/Text"));
+        if (hint)
+            Assert.Equal("Keep the pointer on the last letter until the word is taken",
+                seen[0].Text("UI/ReleaseHint/Text"));
     }
 
     [Fact]
     public void The_hint_shows_a_few_times_a_run_at_most_and_goes_by_itself()
     {
         string word = ShippedLevels.Level(1).Targets[^1];
-        var seen = Play(1, "wait 3.2\n" + string.Concat(Enumerable.Repeat($"spell {word} 3 1\nframes 2\ndump\nwait 3\ndump\n", 4)));
-        Assert.Equal([true, false, true, false, true, false, false, false], seen.Select(s => s.Visible("UI/ReleaseHint")));
+        var seen = Play(1,
+            "wait 3.2\n" + string.Concat(Enumerable.Repeat($"spell {word} 3 1\nframes 2\ndump\nwait 3\ndump\n", 4)));
+        Assert.Equal([true, false, true, false, true, false, false, false],
+            seen.Select(s => s.Visible("UI/ReleaseHint")));
     }
 }

@@ -4,7 +4,8 @@ using Slatewise.Tests.Support;
 
 namespace Slatewise.Tests.Host;
 
-/// <summary>Past the map's last page: the "More levels" pages open the generated levels, whose progress goes on in the same keys.</summary>
+/// <summary>Past the map's last page: the "More levels" pages open the generated levels,
+/// whose progress goes on in the same keys.</summary>
 public class MoreLevelsScriptedTests
 {
     private static IEnumerable<string> Targets(HostRun h, int number)
@@ -30,18 +31,21 @@ public class MoreLevelsScriptedTests
         Spell(sb, Targets(h, 48));
         var dump = Path.Combine(h.Root, "more.json");
         // the map's last page leads on to the first chapter of generated levels
-        sb.Append("press Map\nwait 1\npress MoreLevels\nwait 1\n").Append("dump ").Append(dump).Append("\npress Slot1\nwait 1\n");
+        sb.Append("press Map\nwait 1\npress MoreLevels\nwait 1\n")
+            .Append("dump ").Append(dump).Append("\npress Slot1\nwait 1\n");
         Spell(sb, Targets(h, 49));
         // a generated level's way back is the More levels page, now with level 50 open
         sb.Append("press Map\nwait 1\npress Slot2\nwait 1\n");
         Spell(sb, Targets(h, 50));
-        var (rc, _, err) = h.RunWithInput(sb.ToString(), "--headless", "--level", "48", "--replay", "-", "--store-set", "openlevel=48");
+        var (rc, _, err) = h.RunWithInput(sb.ToString(), "--headless",
+            "--level", "48", "--replay", "-", "--store-set", "openlevel=48");
         Assert.True(rc == 0, err);
 
         using var scene = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(55, scene.RootElement.GetProperty("scene").GetInt32());
         var texts = scene.RootElement.GetProperty("objects").EnumerateArray()
-            .Where(o => o.TryGetProperty("text", out _)).ToDictionary(o => o.GetProperty("path").GetString()!, o => o.GetProperty("text").GetString());
+            .Where(o => o.TryGetProperty("text", out _))
+                .ToDictionary(o => o.GetProperty("path").GetString()!, o => o.GetProperty("text").GetString());
         Assert.Equal("Levels 49 to 54", texts["Canvas/Chapter/Heading"]);
         Assert.Equal("49", texts["Canvas/Chapter/Slot1/Number"]);
 
@@ -58,9 +62,12 @@ public class MoreLevelsScriptedTests
         var (code, json, err) = h.Run("--list-levels", "47-55");
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(json);
-        Assert.Equal(Enumerable.Range(47, 9), doc.RootElement.EnumerateArray().Select(e => e.GetProperty("number").GetInt32()));
-        Assert.Equal([51, 52, 1049, 1050], doc.RootElement.EnumerateArray().Take(4).Select(e => e.GetProperty("scene").GetInt32()));
-        foreach (var e in doc.RootElement.EnumerateArray()) Assert.False(string.IsNullOrEmpty(e.GetProperty("title").GetString()));
+        Assert.Equal(Enumerable.Range(47, 9),
+            doc.RootElement.EnumerateArray().Select(e => e.GetProperty("number").GetInt32()));
+        Assert.Equal([51, 52, 1049, 1050],
+            doc.RootElement.EnumerateArray().Take(4).Select(e => e.GetProperty("scene").GetInt32()));
+        foreach (var e in doc.RootElement.EnumerateArray())
+            Assert.False(string.IsNullOrEmpty(e.GetProperty("title").GetString()));
 
         var dump = Path.Combine(h.Root, "level.json");
         var (rc, _, err2) = h.RunWithInput($"wait 1\ndump {dump}\n", "--headless", "--level", "5000", "--replay", "-");

@@ -13,13 +13,19 @@ public class ReadmeExampleTests
     public async Task Every_headless_command_in_the_readme_runs_as_written()
     {
         var commands = ShellLines(File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "README.md")))
-            .Where(l => l.Contains("./play", StringComparison.Ordinal) && l.Contains("--headless", StringComparison.Ordinal))
+            .Where(l => l.Contains("./play", StringComparison.Ordinal)
+                && l.Contains("--headless", StringComparison.Ordinal))
             .ToList();
         Assert.NotEmpty(commands);
         using var home = new TempDataDir();
         foreach (var line in commands)
         {
-            var psi = new ProcessStartInfo("bash") { WorkingDirectory = GameProcess.RepoRoot, RedirectStandardOutput = true, RedirectStandardError = true };
+            var psi = new ProcessStartInfo("bash")
+            {
+                WorkingDirectory = GameProcess.RepoRoot,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true
+            };
             psi.ArgumentList.Add("-c");
             psi.ArgumentList.Add("set -o pipefail; " + line);
             // the player's folders of this run are the test's own
@@ -42,7 +48,11 @@ public class ReadmeExampleTests
         foreach (var raw in markdown.Split('\n'))
         {
             var line = raw.TrimEnd('\r');
-            if (line.StartsWith("```", StringComparison.Ordinal)) { inside = !inside && line.Trim() == "```sh"; continue; }
+            if (line.StartsWith("```", StringComparison.Ordinal))
+            {
+                inside = !inside && line.Trim() == "```sh";
+                continue;
+            }
             if (!inside || line.TrimStart().StartsWith('#')) continue;
             int comment = line.IndexOf("  #", StringComparison.Ordinal);
             yield return (comment >= 0 ? line[..comment] : line).Trim();

@@ -4,7 +4,8 @@ using Xunit;
 
 namespace Slatewise.Tests.Host;
 
-/// <summary>A script read as its lines come: a pipe that stays open does not hold back the lines already sent.</summary>
+/// <summary>A script read as its lines come:
+/// a pipe that stays open does not hold back the lines already sent.</summary>
 public class ScriptSourceTests
 {
     [Fact]
@@ -31,7 +32,10 @@ public class ScriptSourceTests
         Assert.True(source.WaitForEnd(TimeSpan.FromSeconds(20)));
         Assert.Equal(line, source.Error!.Line);
         var played = new List<string>();
-        var e = Assert.Throws<ScriptError>(() => { foreach (var c in source.Commands(CancellationToken.None)) played.Add(c.Verb); });
+        var e = Assert.Throws<ScriptError>(() =>
+        {
+            foreach (var c in source.Commands(CancellationToken.None)) played.Add(c.Verb);
+        });
         Assert.Equal(line - 1, played.Count);
         Assert.Contains($"script line {line}", e.Message);
         Assert.Contains(says, e.Message);
@@ -40,7 +44,8 @@ public class ScriptSourceTests
     [Fact]
     public void A_stream_without_line_breaks_is_an_error_not_a_growing_line()
     {
-        using var source = new ScriptSource(() => new StreamReader(new FileStream("/dev/zero", FileMode.Open, FileAccess.Read)));
+        using var source =
+            new ScriptSource(() => new StreamReader(new FileStream("/dev/zero", FileMode.Open, FileAccess.Read)));
         Assert.True(source.WaitForEnd(TimeSpan.FromSeconds(20)));
         Assert.Contains("longer than", source.Error!.Message);
     }

@@ -4,13 +4,16 @@ using Xunit;
 
 namespace Slatewise.Tests.Host;
 
-/// <summary>Older settings files keep working; the log is plain UTF-8 in the state folder and the last run's log is kept.</summary>
+/// <summary>Older settings files keep working;
+/// the log is plain UTF-8 in the state folder and the last run's log is kept.</summary>
 public class SettingsAndLogFileTests
 {
     [Theory]
     [InlineData("""{ "gamePage": "https://example.org/a", "highContrast": true }""", false)]
     [InlineData("""{ "gamePage": "https://example.org/a", "sound": false, "highContrast": true }""", true)]
-    [InlineData("""{ "gamePage": "https://example.org/a", "sound": true, "highContrast": true, "colourSafeTrail": false }""", true)]
+    [InlineData("""
+        { "gamePage": "https://example.org/a", "sound": true, "highContrast": true, "colourSafeTrail": false }
+        """, true)]
     public void A_settings_file_without_the_new_keys_or_with_the_old_sound_key_loads(string json, bool hadSound)
     {
         using var host = new HostRun();
@@ -36,7 +39,8 @@ public class SettingsAndLogFileTests
         Directory.CreateDirectory(host.ConfigDir);
         File.WriteAllText(Path.Combine(host.ConfigDir, "settings.json"), """{ "sound": false }""");
         var dump = Path.Combine(host.Root, "home.json");
-        var (code, _, err) = host.Run("--headless", "--scene", "1", "--replay", host.File("s.txt", $"wait 0.2\ndump {dump}\n"));
+        var (code, _, err) =
+            host.Run("--headless", "--scene", "1", "--replay", host.File("s.txt", $"wait 0.2\ndump {dump}\n"));
         Assert.True(code == 0, err);
         var text = File.ReadAllText(dump);
         Assert.Contains("\"path\":\"Canvas/Sound/Mute\",\"active\":true", text, StringComparison.Ordinal);
@@ -46,11 +50,22 @@ public class SettingsAndLogFileTests
     public void The_window_place_round_trips_through_the_settings_file()
     {
         using var host = new HostRun();
-        var s = new GameSettings { Window = new WindowPlace { Width = 600, Height = 900, X = 40, Y = 30, Fullscreen = true } };
+        var s = new GameSettings
+        {
+            Window = new WindowPlace
+            {
+                Width = 600,
+                Height = 900,
+                X = 40,
+                Y = 30,
+                Fullscreen = true
+            }
+        };
         Assert.Null(SettingsFile.Write(host.ConfigDir, SettingsFile.Serialize(s)));
         var (back, problem) = SettingsFile.Load(host.ConfigDir);
         Assert.Null(problem);
-        Assert.Equal((600, 900, 40, 30, true), (back.Window!.Width, back.Window.Height, back.Window.X, back.Window.Y, back.Window.Fullscreen));
+        Assert.Equal((600, 900, 40, 30, true),
+            (back.Window!.Width, back.Window.Height, back.Window.X, back.Window.Y, back.Window.Fullscreen));
     }
 
     [Fact]
@@ -66,14 +81,20 @@ public class SettingsAndLogFileTests
         var folder = Path.Combine(host.Root, "state", "slatewise");
         for (int run = 1; run <= 2; run++)
         {
-            var (code, _, err) = GameProcess.Run(new[] { "--headless", "--scene", "2", "--frames", "5", "--store-set", "openlevel=" + run }, env: env, timeoutSeconds: 60);
+            var (code, _,
+                err) = GameProcess.Run(new[] { "--headless", "--scene", "2", "--frames",
+                    "5", "--store-set", "openlevel=" + run }, env: env, timeoutSeconds: 60);
             Assert.True(code == 0, err);
         }
         var current = File.ReadAllBytes(Path.Combine(folder, "slatewise.log"));
         var previous = File.ReadAllBytes(Path.Combine(folder, "slatewise.previous.log"));
-        Assert.False(current.AsSpan().StartsWith(new byte[] { 0xEF, 0xBB, 0xBF }), "the log starts with a byte-order mark");
-        Assert.StartsWith("Openlevel=2", System.Text.Encoding.UTF8.GetString(current).Split('\n').First(l => l.StartsWith("Openlevel=", StringComparison.Ordinal)));
+        Assert.False(current.AsSpan().StartsWith(new byte[] { 0xEF, 0xBB, 0xBF }),
+            "the log starts with a byte-order mark");
+        Assert.StartsWith("Openlevel=2",
+            System.Text.Encoding.UTF8.GetString(current).Split('\n')
+            .First(l => l.StartsWith("Openlevel=", StringComparison.Ordinal)));
         Assert.Contains("Openlevel=1", System.Text.Encoding.UTF8.GetString(previous), StringComparison.Ordinal);
-        Assert.False(File.Exists(Path.Combine(host.Root, "share", "slatewise", "slatewise.log")), "the log stays out of the data folder");
+        Assert.False(File.Exists(Path.Combine(host.Root, "share", "slatewise", "slatewise.log")),
+            "the log stays out of the data folder");
     }
 }

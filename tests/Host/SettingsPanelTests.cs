@@ -13,7 +13,8 @@ public class SettingsPanelTests
 
     private static JsonElement Dumped(string file, string name)
     {
-        foreach (var o in JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("objects").EnumerateArray())
+        foreach (var o in JsonDocument.Parse(File.ReadAllText(file))
+            .RootElement.GetProperty("objects").EnumerateArray())
             if (o.GetProperty("name").GetString() == name) return o;
         throw new Xunit.Sdk.XunitException("no object " + name + " in the dump");
     }
@@ -28,7 +29,8 @@ public class SettingsPanelTests
     {
         using var host = new HostRun();
         var dump = Path.Combine(host.Root, "dump.json");
-        var (code, _, err) = host.RunWithInput($"wait 1\npress Settings\nframes 2\npress {operation}\nframes 2\ndump {dump}\n",
+        var (code, _,
+            err) = host.RunWithInput($"wait 1\npress Settings\nframes 2\npress {operation}\nframes 2\ndump {dump}\n",
             "--headless", "--scene", "1", "--replay", "-");
         Assert.True(code == 0, err);
         Assert.True(Saved(host).GetProperty(key).GetBoolean());
@@ -40,13 +42,15 @@ public class SettingsPanelTests
     public void Switching_twice_turns_it_off_again_and_the_next_run_opens_with_the_saved_choice()
     {
         using var host = new HostRun();
-        host.RunWithInput("wait 1\npress Settings\npress ToggleHighContrast\nframes 1\npress ToggleHighContrast\nframes 1\npress ToggleReducedMotion\nframes 1\n",
+        host.RunWithInput("wait 1\npress Settings\npress ToggleHighContrast\nframes 1\n"
+            + "press ToggleHighContrast\nframes 1\npress ToggleReducedMotion\nframes 1\n",
             "--headless", "--scene", "1", "--replay", "-");
         Assert.False(Saved(host).GetProperty("highContrast").GetBoolean());
         Assert.True(Saved(host).GetProperty("reducedMotion").GetBoolean());
 
         var dump = Path.Combine(host.Root, "dump.json");
-        host.RunWithInput($"wait 1\npress Settings\nframes 1\ndump {dump}\n", "--headless", "--scene", "1", "--replay", "-");
+        host.RunWithInput($"wait 1\npress Settings\nframes 1\ndump {dump}\n",
+            "--headless", "--scene", "1", "--replay", "-");
         Assert.Equal("On", Dumped(dump, "ReducedMotionState").GetProperty("text").GetString());
         Assert.Equal("Off", Dumped(dump, "HighContrastState").GetProperty("text").GetString());
     }
@@ -74,7 +78,8 @@ public class SettingsPanelTests
     {
         using var host = new HostRun();
         var dump = Path.Combine(host.Root, "dump.json");
-        host.RunWithInput($"wait 1\npress Settings\nframes 1\nkey Escape\nframes 2\ndump {dump}\n", "--headless", "--scene", "1", "--replay", "-");
+        host.RunWithInput($"wait 1\npress Settings\nframes 1\nkey Escape\nframes 2\ndump {dump}\n",
+            "--headless", "--scene", "1", "--replay", "-");
         Assert.False(Dumped(dump, "SettingsPanel").GetProperty("visible").GetBoolean());
         Assert.Equal(1, JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("scene").GetInt32());
     }
@@ -85,7 +90,8 @@ public class SettingsPanelTests
         using var host = new HostRun();
         var window = new FakeFrontEnd();
         var script = host.File("s.txt", "wait 1\npress Settings\nframes 1\npress ToggleHighContrast\nframes 2\n");
-        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--replay", script },
+        int code = HostMain.Run(new[] { "--data-dir", host.DataDir,
+                "--config-dir", host.ConfigDir, "--scene", "1", "--replay", script },
             () => window, TextWriter.Null, TextWriter.Null, TextReader.Null);
         Assert.Equal(0, code);
         Assert.False(window.Drawn[0].contrast);
@@ -102,10 +108,12 @@ public class SettingsPanelTests
         var window = new FakeFrontEnd();
         var script = host.File("s.txt", "wait 1\npress Settings\nframes 1\npress ToggleReducedMotion\nwait 0.5\n");
         var err = new StringWriter();
-        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", config, "--scene", "1", "--replay", script },
+        int code = HostMain.Run(new[] { "--data-dir", host.DataDir,
+                "--config-dir", config, "--scene", "1", "--replay", script },
             () => window, TextWriter.Null, err, TextReader.Null);
         Assert.Equal(0, code);
         Assert.True(window.Drawn[^1].motion);
-        Assert.Single(err.ToString().Split('\n'), l => l.Contains("Settings could not be created", StringComparison.Ordinal));
+        Assert.Single(err.ToString().Split('\n'), l =>
+            l.Contains("Settings could not be created", StringComparison.Ordinal));
     }
 }

@@ -12,7 +12,8 @@ public class SharePanelTests
     private sealed class FakeStarter : IProcessStarter
     {
         public List<string[]> Started { get; } = new();
-        public void Start(string program, IReadOnlyList<string> arguments) => Started.Add(arguments.Prepend(program).ToArray());
+        public void Start(string program, IReadOnlyList<string> arguments) =>
+            Started.Add(arguments.Prepend(program).ToArray());
     }
 
     private sealed record Setup(Harness H, List<string> Clipboard, List<string> Notices, FakeStarter Starter);
@@ -23,10 +24,16 @@ public class SharePanelTests
         var clipboard = new List<string>();
         var notices = new List<string>();
         var starter = new FakeStarter();
-        h.Run.Web = new WebOpener(h.Log, starter, h.Run.Product.Opener) { Notice = notices.Add, NoAddressNote = "No address set: add it to /x/settings.json" };
+        h.Run.Web = new WebOpener(h.Log, starter, h.Run.Product.Opener)
+        {
+            Notice = notices.Add,
+            NoAddressNote = "No address set: add it to /x/settings.json"
+        };
         h.Run.Share = new HostShare(h.Run, headless: false) { Clipboard = clipboard.Add, Notice = notices.Add };
         h.Run.Settings.GamePageUrl = page;
-        h.Load("""{ "name": "home", "objects": [ { "name": "Links", "behaviours": [ { "type": "ShareAndRate" } ] } ] }""");
+        h.Load("""
+            { "name": "home", "objects": [ { "name": "Links", "behaviours": [ { "type": "ShareAndRate" } ] } ] }
+            """);
         h.Frame();
         return new Setup(h, clipboard, notices, starter);
     }
@@ -55,7 +62,12 @@ public class SharePanelTests
 
             Open(h);
             h.Click("ShareLayer/SharePanel/Card/EmailButton");
-            Assert.Equal(new[] { "xdg-open", "mailto:?subject=Hey%2C%20guys%20check%20this%20out%21%21&body=https%3A%2F%2Fexample.org%2Fslatewise" },
+            Assert.Equal(new[]
+                {
+                    "xdg-open",
+                    "mailto:?subject=Hey%2C%20guys%20check%20this%20out%21%21"
+                        + "&body=https%3A%2F%2Fexample.org%2Fslatewise",
+                },
                 s.Starter.Started[^1]);
             Assert.Null(h.World.FindByName("SharePanel"));
 
@@ -113,7 +125,8 @@ public class SharePanelTests
     {
         var notices = new List<string>();
         var log = new Slatewise.Platform.DebugLog(keepInMemory: true);
-        new SystemOpener(log, notices.Add).Start("/nonexistent/xdg-open-" + Guid.NewGuid().ToString("N"), new[] { "https://example.org/" });
+        new SystemOpener(log, notices.Add)
+            .Start("/nonexistent/xdg-open-" + Guid.NewGuid().ToString("N"), new[] { "https://example.org/" });
         Assert.Single(notices);
         Assert.Contains(log.Lines, l => l.StartsWith("Could not start", StringComparison.Ordinal));
     }

@@ -7,13 +7,16 @@ using Xunit;
 
 namespace Slatewise.Tests.Host;
 
-/// <summary>What players lost with the keyboard and the clicks, kept as regression tests (level 2: tiles M, I, E, T).</summary>
+/// <summary>What players lost with the keyboard and the clicks, kept as regression tests
+/// (level 2: tiles M, I, E, T).</summary>
 public class TypedAndClickedWordTests
 {
     private sealed record Outcome(string Three, string Four, int Coins, bool Stars, List<string> TileTexts);
 
-    /// <summary>Runs level 2 in a fake window fed frame by frame, and reads its slots, coins and stars at the end.</summary>
-    private static Outcome Window(HostRun host, Action<FakeFrontEnd, Func<char, (float x, float y)>> feed, int frames, bool clicks = false, int level = 2)
+    /// <summary>Runs level 2 in a fake window fed frame by frame, and reads its slots,
+    /// coins and stars at the end.</summary>
+    private static Outcome Window(HostRun host, Action<FakeFrontEnd, Func<char, (float x, float y)>> feed,
+        int frames, bool clicks = false, int level = 2)
     {
         var centres = EveryTargetPlay.TileCentres(host, level).ToDictionary(t => t.text[0], t => (t.x, t.y));
         var window = new FakeFrontEnd();
@@ -23,19 +26,23 @@ public class TypedAndClickedWordTests
         {
             var w = run.World;
             if (w == null) return;
-            string Row(string name) => w.Find("Slots/" + name) is { } row ? string.Concat(row.Children.Select(c => c.Get<Slatewise.Platform.Scene.TextMesh>()!.text)) : "";
+            string Row(string name) => w.Find("Slots/" + name) is { } row
+                ? string.Concat(row.Children.Select(c => c.Get<Slatewise.Platform.Scene.TextMesh>()!.text)) : "";
             three = Row("Three");
             four = Row("Four");
-            texts = w.Objects.Where(o => o.Parent?.Name == "Tiles").Select(o => o.Get<Slatewise.Platform.Scene.TextMesh>()?.text ?? "").ToList();
+            texts = w.Objects.Where(o => o.Parent?.Name == "Tiles")
+                .Select(o => o.Get<Slatewise.Platform.Scene.TextMesh>()?.text ?? "").ToList();
         };
         window.Hold(false, 5, 5, 200); // the goal notice goes after three seconds
         feed(window, c => centres[c]);
-        var args = new List<string> { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", level.ToString(CultureInfo.InvariantCulture),
+        var args = new List<string> { "--data-dir", host.DataDir,
+            "--config-dir", host.ConfigDir, "--level", level.ToString(CultureInfo.InvariantCulture),
             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--store-set", "Currency=50" };
         if (clicks) args.Add("--click-to-select");
         Assert.Equal(0, HostMain.Run(args.ToArray(), () => window, TextWriter.Null, TextWriter.Null, TextReader.Null));
         var store = JsonDocument.Parse(host.Run("--dump-store").stdout).RootElement;
-        return new Outcome(three, four, store.GetProperty("Currency").GetInt32(), store.TryGetProperty("stars" + level, out _), texts);
+        return new Outcome(three, four, store.GetProperty("Currency").GetInt32(),
+            store.TryGetProperty("stars" + level, out _), texts);
     }
 
     private static void Keys(FakeFrontEnd w, params string[][] perFrame)
@@ -141,14 +148,16 @@ public class TypedAndClickedWordTests
     {
         using var host = new HostRun();
         var dump = Path.Combine(host.Root, "d.json");
-        var (code, _, err) = host.RunWithInput($"wait 3.2\nkey T\nkey I\nkey M\nkey Backspace\nkey E\nwait 2.5\ndump {dump}\n",
+        var (code, _, err) = host.RunWithInput(
+            $"wait 3.2\nkey T\nkey I\nkey M\nkey Backspace\nkey E\nwait 2.5\ndump {dump}\n",
             "--headless", "--level", "2", "--store-set", "Currency=50", "--replay", "-");
         Assert.True(code == 0, err);
         var texts = JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects").EnumerateArray()
             .Where(o => o.GetProperty("path").GetString()!.StartsWith("Slots/Three/", StringComparison.Ordinal))
             .Select(o => o.GetProperty("text").GetString());
         Assert.Equal("TIE", string.Concat(texts));
-        Assert.Equal(60, JsonDocument.Parse(host.Run("--dump-store").stdout).RootElement.GetProperty("Currency").GetInt32());
+        Assert.Equal(60,
+            JsonDocument.Parse(host.Run("--dump-store").stdout).RootElement.GetProperty("Currency").GetInt32());
     }
 
     [Fact]
@@ -162,7 +171,8 @@ public class TypedAndClickedWordTests
         string count = "";
         window.OnDraw = run =>
         {
-            if (run.World?.Find("UI/Top/ExtraCount")?.Get<Slatewise.Platform.Scene.TextLabel>() is { } l) count = l.text;
+            if (run.World?.Find("UI/Top/ExtraCount")?.Get<Slatewise.Platform.Scene.TextLabel>() is { } l)
+                count = l.text;
         };
         window.Hold(false, 5, 5, 200);
         foreach (var word in new[] { extra, target })
@@ -174,10 +184,12 @@ public class TypedAndClickedWordTests
                 window.Hold(false, x, y, 34); // 0.6 s a click
             }
         }
-        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", "25", "--click-to-select", "--frames", "900", "--store-set", "Currency=0" },
+        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir,
+                "--level", "25", "--click-to-select", "--frames", "900", "--store-set", "Currency=0" },
             () => window, TextWriter.Null, TextWriter.Null, TextReader.Null);
         Assert.Equal(0, code);
         Assert.StartsWith("1 / ", count);
-        Assert.Equal(25, JsonDocument.Parse(host.Run("--dump-store").stdout).RootElement.GetProperty("Currency").GetInt32());
+        Assert.Equal(25,
+            JsonDocument.Parse(host.Run("--dump-store").stdout).RootElement.GetProperty("Currency").GetInt32());
     }
 }

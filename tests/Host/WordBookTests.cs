@@ -10,7 +10,8 @@ public class WordBookTests
 {
     private const string Settle = "wait 3.5\n";
     private static readonly Dictionary<string, string> Definitions =
-        JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "definitions.json"))).RootElement
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "definitions.json")))
+            .RootElement
             .EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
 
     private static string Quoted(string s) => System.Text.Json.Nodes.JsonValue.Create(s).ToJsonString();
@@ -20,7 +21,9 @@ public class WordBookTests
     {
         using var h = new HostRun();
         string inLevel = Path.Combine(h.Root, "level.json");
-        var (code, _, err) = h.RunWithInput(Settle + "spell TOY\nwait 1\nspell BY\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
+        var (code, _,
+            err) = h.RunWithInput(Settle
+            + "spell TOY\nwait 1\nspell BY\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
             "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
         Assert.True(code == 0, err);
         var level = new SceneDumpFile(inLevel);
@@ -31,10 +34,11 @@ public class WordBookTests
         Assert.Equal("3 extra words left to find.", level.Text("UI/WordBookPanel/Card/ExtraLeft"));
 
         // a new start of the game: the home word book has them, and typing narrows it
-        string all = Path.Combine(h.Root, "all.json"), narrowed = Path.Combine(h.Root, "narrowed.json"), widened = Path.Combine(h.Root, "widened.json");
-        string byLevel = Path.Combine(h.Root, "bylevel.json");
-        (code, _, err) = h.RunWithInput($"frames 2\ndump {all}\nkey B\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n" +
-                                        $"press SortByLevel\nframes 1\ndump {byLevel}\n",
+        string all = Path.Combine(h.Root, "all.json"), narrowed = Path.Combine(h.Root, "narrowed.json");
+        string widened = Path.Combine(h.Root, "widened.json"), byLevel = Path.Combine(h.Root, "bylevel.json");
+        (code, _, err) = h.RunWithInput(
+            $"frames 2\ndump {all}\nkey B\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n"
+                + $"press SortByLevel\nframes 1\ndump {byLevel}\n",
             "--headless", "--scene", "53", "--replay", "-");
         Assert.True(code == 0, err);
         var book = new SceneDumpFile(all);
@@ -52,7 +56,8 @@ public class WordBookTests
         var (_, words, _) = h.Run("--dump-words");
         Assert.Equal(
             // in the order found
-            $"[{{\"word\":\"TOY\",\"level\":1,\"definition\":{Quoted(Definitions["TOY"])}}},{{\"word\":\"BY\",\"level\":1,\"definition\":{Quoted(Definitions["BY"])}}}]",
+            $"[{{\"word\":\"TOY\",\"level\":1,\"definition\":{Quoted(Definitions["TOY"])}}},"
+                + $"{{\"word\":\"BY\",\"level\":1,\"definition\":{Quoted(Definitions["BY"])}}}]",
             words.Trim());
     }
 
@@ -71,7 +76,8 @@ public class WordBookTests
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { game, "--headless", "--data-dir", h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
+        foreach (var a in new[] { game, "--headless", "--data-dir",
+                h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
                      "--store-set", "Currency=500", "--replay", "-" })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -134,7 +140,8 @@ public class WordBookTests
             // the card blocks nothing: the first touch of the next word closes it and the level completes
             "press FoundWord1\nframes 1\nspell BOY\n" + $"dump {F("playing")}\n" +
             $"wait 5\ndump {F("complete")}\n";
-        var (code, _, err) = h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-", "--log", F("log"));
+        var (code, _, err) = h.RunWithInput(script, "--headless", "--level",
+            "1", "--store-set", "Currency=500", "--replay", "-", "--log", F("log"));
         Assert.True(code == 0, err);
 
         var open = new SceneDumpFile(F("open"));
@@ -154,7 +161,8 @@ public class WordBookTests
         string F(string n) => Path.Combine(h.Root, n + ".json");
         var script = Settle + "spell BY\nwait 1\npress FoundWord1\n" +
                      $"wait 4.5\ndump {F("still")}\nwait 0.6\ndump {F("gone")}\n";
-        var (code, _, err) = h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
+        var (code, _, err) =
+            h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
         Assert.True(code == 0, err);
         Assert.True(new SceneDumpFile(F("still")).Visible("UI/DefinitionCard"));
         Assert.False(new SceneDumpFile(F("gone")).Visible("UI/DefinitionCard"));
@@ -171,11 +179,14 @@ public class WordBookTests
         foreach (var level in doc.RootElement.EnumerateArray())
         {
             int n = level.GetProperty("number").GetInt32();
-            var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", $"level{n:00}.json"))).RootElement;
+            var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory,
+                        "levels", $"level{n:00}.json"))).RootElement;
             Assert.Equal(file.GetProperty("title").GetString(), level.GetProperty("title").GetString());
-            var words = level.GetProperty("targets").EnumerateArray().Concat(level.GetProperty("extras").EnumerateArray())
+            var words = level.GetProperty("targets").EnumerateArray()
+                .Concat(level.GetProperty("extras").EnumerateArray())
                 .Select(w => w.GetString()!).ToHashSet();
-            var definitions = level.GetProperty("definitions").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString());
+            var definitions =
+                level.GetProperty("definitions").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString());
             foreach (var w in words)
                 if (Definitions.TryGetValue(w, out var d)) Assert.Equal(d, definitions[w]);
                 else { Assert.False(definitions.ContainsKey(w)); left++; }
@@ -188,10 +199,13 @@ public class WordBookTests
     public void Home_opens_the_statistics_panel_and_the_words_scene_and_escape_leaves_each()
     {
         using var h = new HostRun();
-        Assert.Equal(0, h.RunWithInput(Settle + "spell BY\nwait 1\n", "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-").code);
+        Assert.Equal(0,
+            h.RunWithInput(Settle + "spell BY\nwait 1\n", "--headless",
+                "--level", "1", "--store-set", "Currency=500", "--replay", "-").code);
         string F(string n) => Path.Combine(h.Root, n + ".json");
-        var script = $"wait 1\npress Statistics\nframes 1\ndump {F("stats")}\nkey Escape\nframes 1\ndump {F("closed")}\n" +
-                     $"press WordsButton\nwait 0.5\ndump {F("words")}\nkey Escape\nwait 0.5\ndump {F("home")}\n";
+        var script = $"wait 1\npress Statistics\nframes 1\ndump {F("stats")}\n"
+            + $"key Escape\nframes 1\ndump {F("closed")}\n"
+            + $"press WordsButton\nwait 0.5\ndump {F("words")}\nkey Escape\nwait 0.5\ndump {F("home")}\n";
         var (code, _, err) = h.RunWithInput(script, "--headless", "--scene", "1", "--replay", "-");
         Assert.True(code == 0, err);
         var stats = new SceneDumpFile(F("stats"));
