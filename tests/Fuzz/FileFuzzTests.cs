@@ -65,7 +65,8 @@ public class FileFuzzTests
                             $"{file}, {name}: the problem does not name the file: {entry.Problem}");
                     continue;
                 }
-                Assert.True(entry is { Playable: true }, $"{file}, {name}: level {n} became {entry?.Problem ?? "missing"}");
+                Assert.True(entry is { Playable: true },
+                    $"{file}, {name}: level {n} became {entry?.Problem ?? "missing"}");
             }
             Assert.Equal(SceneNumbers.FirstLevelScene + LevelChecker.LevelCount, catalog.Count);
             catalog.Build(2, _ => { });
@@ -111,7 +112,8 @@ public class FileFuzzTests
             Directory.CreateDirectory(Levels);
             Directory.CreateDirectory(Path.Combine(Root, "layouts"));
             foreach (var f in Directory.GetFiles(LevelsDir)) File.Copy(f, Path.Combine(Levels, Path.GetFileName(f)));
-            foreach (var f in Directory.GetFiles(LayoutsDir)) File.Copy(f, Path.Combine(Root, "layouts", Path.GetFileName(f)));
+            foreach (var f in Directory.GetFiles(LayoutsDir))
+                File.Copy(f, Path.Combine(Root, "layouts", Path.GetFileName(f)));
         }
 
         public string Root { get; }

@@ -60,7 +60,8 @@ public sealed class FuzzRun
     /// </summary>
     public string? Check()
     {
-        if (Store.HasKey("Currency") && Store.GetInt("Currency") < 0) return "coins went below zero: " + Store.GetInt("Currency");
+        if (Store.HasKey("Currency") && Store.GetInt("Currency") < 0)
+            return "coins went below zero: " + Store.GetInt("Currency");
         var world = Run.World;
         if (world == null) return "no scene";
         live.Clear();

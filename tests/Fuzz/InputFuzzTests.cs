@@ -35,14 +35,16 @@ public class InputFuzzTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Menus))]
-    public void Random_input_on_a_menu_scene_breaks_nothing(int scene) => Fuzz(SceneNumbers.MenuNames[scene], scene, Frames);
+    public void Random_input_on_a_menu_scene_breaks_nothing(int scene) =>
+        Fuzz(SceneNumbers.MenuNames[scene], scene, Frames);
 
     [Fact]
     public void Random_input_on_the_words_scene_breaks_nothing() => Fuzz("words", SceneNumbers.Words, Frames);
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Random_input_on_a_level_breaks_nothing(int level) => Fuzz("level " + level, SceneNumbers.LevelScene(level), Frames);
+    public void Random_input_on_a_level_breaks_nothing(int level) =>
+        Fuzz("level " + level, SceneNumbers.LevelScene(level), Frames);
 
     private void Fuzz(string name, int scene, int frames)
     {
@@ -108,7 +110,8 @@ public class InputFuzzTests(ITestOutputHelper output)
                 floor = Math.Min(floor, count);
                 peak = Math.Max(peak, count);
                 // a scene's objects come and go (trail segments, popups), but never pile up
-                Assert.True(count <= floor * 2 + 100, $"{name}, seed {seed}, frame {frame}: {count} objects, from {floor}");
+                Assert.True(count <= floor * 2 + 100,
+                    $"{name}, seed {seed}, frame {frame}: {count} objects, from {floor}");
                 awayFrames = 0;
             }
             else if (fuzz.Run.QuitRequested || ++awayFrames > 240)

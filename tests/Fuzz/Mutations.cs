@@ -49,7 +49,8 @@ public static class Mutations
         ("object", () => new JsonObject { ["a"] = 1 }),
     };
 
-    /// <summary>Each property (and each array element one level down) replaced by values of every other kind, or removed.</summary>
+    /// <summary>Each property (and each array element one level down)
+    /// replaced by values of every other kind, or removed.</summary>
     public static IEnumerable<(string name, byte[] bytes)> WrongTypes(byte[] valid)
     {
         var root = JsonNode.Parse(valid)!.AsObject();
@@ -75,7 +76,8 @@ public static class Mutations
         yield return ("top level is an array", Encoding.UTF8.GetBytes("[" + Encoding.UTF8.GetString(valid) + "]"));
         yield return ("top level is a string", "\"level\""u8.ToArray());
         yield return ("nested too deep", Encoding.UTF8.GetBytes(new string('[', 5000) + new string(']', 5000)));
-        yield return ("duplicate keys", Encoding.UTF8.GetBytes("{\"number\": 1, " + Encoding.UTF8.GetString(valid).TrimStart()[1..]));
+        yield return ("duplicate keys",
+            Encoding.UTF8.GetBytes("{\"number\": 1, " + Encoding.UTF8.GetString(valid).TrimStart()[1..]));
         yield return ("invalid UTF-8", [0xEF, 0xBB, 0xBF, 0xC3, 0x28, 0xFF, 0xFE]);
     }
 

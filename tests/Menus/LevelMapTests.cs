@@ -13,7 +13,8 @@ public class LevelMapTests
     private static readonly Rgba SceneStarColour = new(0.9f, 0.8f, 0.7f, 1f);
     private static readonly Rgba Transparent = new(1f, 1f, 225f / 255f, 0f);
 
-    /// <summary>A map of <paramref name="levels"/> buttons over eight pages; pages listed in <paramref name="activePages"/> start active.</summary>
+    /// <summary>A map of <paramref name="levels"/> buttons over eight pages;
+    /// pages listed in <paramref name="activePages"/> start active.</summary>
     private static SceneData Map(int levels, params int[] activePages)
     {
         var objects = new JsonArray();
@@ -26,9 +27,18 @@ public class LevelMapTests
                 ["button"] = new JsonObject(),
                 ["children"] = new JsonArray(
                     new JsonObject { ["name"] = "Fox", ["active"] = i % 2 == 0 },
-                    new JsonObject { ["name"] = "Stars", ["image"] = new JsonObject { ["sprite"] = "stars-0", ["color"] = new JsonArray(0.9f, 0.8f, 0.7f, 1f) } }),
+                    new JsonObject
+                    {
+                        ["name"] = "Stars",
+                        ["image"] = new JsonObject
+                        {
+                            ["sprite"] = "stars-0",
+                            ["color"] = new JsonArray(0.9f, 0.8f, 0.7f, 1f)
+                        }
+                    }),
             });
-        JsonArray Refs(string suffix) => new(Enumerable.Range(1, levels).Select(i => (JsonNode)JsonValue.Create("@Level" + i + suffix)).ToArray());
+        JsonArray Refs(string suffix) =>
+            new(Enumerable.Range(1, levels).Select(i => (JsonNode)JsonValue.Create("@Level" + i + suffix)).ToArray());
         objects.Add(new JsonObject
         {
             ["name"] = "Map",
@@ -44,7 +54,8 @@ public class LevelMapTests
                     ["star2"] = "stars-2",
                     ["star1"] = "stars-1",
                     ["star0"] = "stars-0",
-                    ["levelist"] = new JsonArray(Enumerable.Range(0, 8).Select(p => (JsonNode)JsonValue.Create("@Page" + p)).ToArray()),
+                    ["levelist"] = new JsonArray(Enumerable.Range(0, 8)
+                        .Select(p => (JsonNode)JsonValue.Create("@Page" + p)).ToArray()),
                 },
             }),
         });
@@ -60,7 +71,8 @@ public class LevelMapTests
         return h;
     }
 
-    private static bool[] Pages(Harness h) => Enumerable.Range(0, 8).Select(p => h.Obj("Page" + p).ActiveSelf).ToArray();
+    private static bool[] Pages(Harness h) =>
+        Enumerable.Range(0, 8).Select(p => h.Obj("Page" + p).ActiveSelf).ToArray();
     private static Button Button(Harness h, int level) => h.Obj("Level" + level).Get<Button>()!;
     private static Image Stars(Harness h, int level) => h.Obj("Level" + level + "/Stars").Get<Image>()!;
     private static bool Fox(Harness h, int level) => h.Obj("Level" + level + "/Fox").ActiveSelf;
@@ -134,7 +146,8 @@ public class LevelMapTests
         Assert.Equal(new[] { 3, 1, 1, 2, 1, 1 }, Enumerable.Range(1, 6).Select(m => h.Store.GetInt("stars" + m)));
         Assert.Equal(new[] { "stars in level1is3", "stars in level2is5", "stars in level3is0", "stars in level4is2",
             "stars in level5is-1", "stars in level6is1" }, h.Log.Lines.Where(l => l.StartsWith("stars in level")));
-        Assert.Equal(new[] { false, false, false, false, false, true, false }, Enumerable.Range(1, 7).Select(m => Fox(h, m)));
+        Assert.Equal(new[] { false, false, false, false, false, true, false },
+            Enumerable.Range(1, 7).Select(m => Fox(h, m)));
         Assert.All(Enumerable.Range(1, 6), m => Assert.True(Button(h, m).interactable));
         Assert.All(Enumerable.Range(7, 6), m => Assert.Equal(Transparent, Stars(h, m).color));
     }
@@ -175,7 +188,8 @@ public class LevelMapTests
     {
         var h = Open(48, openlevel);
         Assert.Equal(Enumerable.Range(0, 8).Select(p => p == 7).ToArray(), Pages(h));
-        Assert.Equal(new[] { "openlevel" }.Concat(Enumerable.Range(1, 48).Select(m => "stars" + m)).Order(StringComparer.Ordinal),
+        Assert.Equal(new[] { "openlevel" }.Concat(Enumerable.Range(1, 48).Select(m => "stars" + m))
+            .Order(StringComparer.Ordinal),
             h.Store.Snapshot().Select(kv => kv.Key).Order(StringComparer.Ordinal));
         Assert.Equal(48, h.Log.Lines.Count(l => l.StartsWith("stars in level", StringComparison.Ordinal)));
         Assert.Contains("Openlevel=" + openlevel, h.Log.Lines);

@@ -7,7 +7,8 @@ namespace Slatewise.Tests.Menus;
 /// <summary>The sound toggle on the level scenes shares the run's one sound switch with the home scene.</summary>
 public class LevelSoundToggleTests
 {
-    private static readonly Lazy<GameSceneCatalog> Catalog = new(() => new GameSceneCatalog(GameSceneCatalog.DefaultDataDir));
+    private static readonly Lazy<GameSceneCatalog> Catalog =
+        new(() => new GameSceneCatalog(GameSceneCatalog.DefaultDataDir));
 
     [Theory]
     [InlineData(1)]   // 2/3

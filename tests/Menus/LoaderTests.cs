@@ -9,7 +9,8 @@ namespace Slatewise.Tests.Menus;
 public class LoaderTests
 {
     private const string LoaderScene = """
-    { "name": "menu", "objects": [ { "name": "Canvas", "ui": true, "position": [270, 480, 0], "size": [540, 960], "children": [
+    { "name": "menu", "objects": [ { "name": "Canvas", "ui": true, "position": [270, 480, 0], "size": [540, 960],
+      "children": [
       { "name": "Loader", "behaviours": [ { "type": "LevelLoader", "fields": {
           "loadingscreen": "@Canvas/LoadingScreen", "slider": "@Canvas/LoadingScreen/Bar" } } ] },
       { "name": "LoadingScreen", "active": false, "size": [540, 960], "children": [

@@ -15,7 +15,8 @@ public sealed class MenuCatalog : ISceneCatalog
 
     public int Count => Layouts.Length + Levels;
 
-    public string NameOf(int buildIndex) => buildIndex < Layouts.Length ? Layouts[buildIndex] : "level " + (buildIndex - 4);
+    public string NameOf(int buildIndex) => buildIndex < Layouts.Length
+        ? Layouts[buildIndex] : "level " + (buildIndex - 4);
 
     public SceneData Build(int buildIndex, Action<float> progress)
     {
@@ -32,7 +33,8 @@ public sealed class MenuCatalog : ISceneCatalog
     private static string RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (Directory.Exists(Path.Combine(d.FullName, "content", "layouts")) && File.Exists(Path.Combine(d.FullName, "Slatewise.slnx")))
+            if (Directory.Exists(Path.Combine(d.FullName, "content", "layouts"))
+                && File.Exists(Path.Combine(d.FullName, "Slatewise.slnx")))
                 return d.FullName;
         throw new DirectoryNotFoundException("repository root with content/layouts");
     }

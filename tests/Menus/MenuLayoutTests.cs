@@ -30,7 +30,8 @@ public class MenuLayoutTests
     [InlineData("map")]
     [InlineData("scorecard")]
     [InlineData("wheel")]
-    public void Every_text_is_chalk_on_the_board_ink_on_the_cream_buttons_and_readable_at_the_reference_size(string layout)
+    public void Every_text_is_chalk_on_the_board_ink_on_the_cream_buttons_and_readable_at_the_reference_size(
+        string layout)
     {
         var h = new Harness();
         h.Run.Scenes.Catalog = new MenuCatalog();
@@ -43,7 +44,8 @@ public class MenuLayoutTests
             Assert.True(t.Color.A >= 0.99f, o.Path + " is see-through");
             // a button's own caption; the map's level numbers stay chalk (the window darkens them on an open level)
             bool onButton = o.Name == "Text" && o.Parent?.Get<Image>()?.sprite == "button";
-            if (onButton) Assert.True(t.Color.R + t.Color.G + t.Color.B < 1f, o.Path + " is not dark ink on its cream button");
+            if (onButton)
+                Assert.True(t.Color.R + t.Color.G + t.Color.B < 1f, o.Path + " is not dark ink on its cream button");
             else Assert.True(t.Color.R + t.Color.G + t.Color.B > 2f, o.Path + " is not chalk");
         }
     }
@@ -65,7 +67,8 @@ public class MenuLayoutTests
             var sector = h.Obj($"Canvas/Others/WheelSpot/Wheel/Sector{k}");
             var p = sector.Position - wheel.Position;
             var up = pointer - wheel.Position;
-            Assert.True(MathF.Abs(p.X) < 0.5f && p.Y < 0 && up.Y < 0 && MathF.Abs(up.X) < 0.5f, $"sector {k} is not under the pointer");
+            Assert.True(MathF.Abs(p.X) < 0.5f && p.Y < 0 && up.Y < 0 && MathF.Abs(up.X) < 0.5f,
+                $"sector {k} is not under the pointer");
             Assert.Equal(0f, sector.WorldRotationZ % 360f, 3);
             var text = sector.GetInChildren<TextLabel>()!.text;
             Assert.Equal(spin.prize[k] == 100 ? "x2" : "+" + spin.prize[k], text);
@@ -186,7 +189,8 @@ public class MenuLayoutTests
         h.Store.SetInt("Currency", 80);
         var (_, _) = SceneSteps.Start(1, h);
         h.Frames(2);
-        Assert.Equal(new[] { true, true, true, false, false }, Enumerable.Range(1, 5).Select(i => h.Obj("Canvas/Cleared/Marks/Level" + i).ActiveSelf));
+        Assert.Equal(new[] { true, true, true, false, false },
+            Enumerable.Range(1, 5).Select(i => h.Obj("Canvas/Cleared/Marks/Level" + i).ActiveSelf));
         Assert.False(h.Obj("Canvas/Tutorial").ActiveSelf);
         Assert.Equal("80", h.Obj("Canvas/CoinBar/Coins").Get<TextLabel>()!.text);
     }
@@ -222,7 +226,8 @@ public class MenuLayoutTests
         h.Run.Settings.GamePageUrl = "https://example.org/page";
         h.Run.Settings.OtherSiteUrl = "https://example.net/other";
         h.Log.ClearMemory();
-        foreach (var button in new[] { "Share", "Rate", "MoreGames", "OtherSite", "Video" }) h.Click("Canvas/Links/" + button);
+        foreach (var button in new[] { "Share", "Rate", "MoreGames", "OtherSite", "Video" })
+            h.Click("Canvas/Links/" + button);
         Assert.Equal(505, h.Store.GetInt("Currency"));
         var page = h.Run.Settings.GamePageUrl;
         Assert.Equal(new[] { "open " + page, "open " + page, "open " + h.Run.Settings.OtherSiteUrl, "open " + page },

@@ -30,10 +30,12 @@ public static class SceneSteps
         while (true)
         {
             h.Frame();
-            if (!ReferenceEquals(h.Run.World, before) && h.Run.Scenes.ActiveBuildIndex == buildIndex && !h.Run.Scenes.IsLoading)
+            if (!ReferenceEquals(h.Run.World, before)
+                && h.Run.Scenes.ActiveBuildIndex == buildIndex && !h.Run.Scenes.IsLoading)
                 return; // the switch happens at the start of a frame, so the new scene has started too
             if (Environment.TickCount64 > deadline)
-                throw new Xunit.Sdk.XunitException($"scene {buildIndex} did not open; active is {h.Run.Scenes.ActiveBuildIndex}");
+                throw new Xunit.Sdk.XunitException(
+                    $"scene {buildIndex} did not open; active is {h.Run.Scenes.ActiveBuildIndex}");
             if (h.Run.Scenes.IsLoading) Thread.Yield();
         }
     }

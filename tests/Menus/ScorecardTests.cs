@@ -9,10 +9,12 @@ public class ScorecardTests
 {
     private static string Card()
     {
-        var labels = string.Join(",", Enumerable.Range(1, 12).Select(i => $$"""{ "name": "S{{i}}", "label": { "text": "-" } }"""));
+        var labels = string.Join(",",
+            Enumerable.Range(1, 12).Select(i => $$"""{ "name": "S{{i}}", "label": { "text": "-" } }"""));
         var fields = string.Join(",", Enumerable.Range(1, 12).Select(i => $"\"level{i}score\": \"@Card/S{i}\""));
         return $$"""
-        { "name": "scorecard", "objects": [ { "name": "Card", "behaviours": [ { "type": "scorecard", "fields": { {{fields}}, "currency": "@Card/Coins" } } ],
+        { "name": "scorecard", "objects": [ { "name": "Card",
+          "behaviours": [ { "type": "scorecard", "fields": { {{fields}}, "currency": "@Card/Coins" } } ],
           "children": [ {{labels}}, { "name": "Coins", "label": { "text": "-" } } ] } ] }
         """;
     }
@@ -42,7 +44,8 @@ public class ScorecardTests
     // far above the levels (an edited store): the floor holds at the largest balance instead of wrapping round
     [InlineData(int.MaxValue, null, "2147483647 coins", int.MaxValue)]
     [InlineData(21474837, 500, "2147483647 coins", int.MaxValue)]
-    public void The_balance_is_raised_to_one_hundred_coins_per_unlocked_level(int? openlevel, int? currency, string shown, int stored)
+    public void The_balance_is_raised_to_one_hundred_coins_per_unlocked_level(int? openlevel,
+        int? currency, string shown, int stored)
     {
         var (h, store) = Open(s =>
         {
@@ -82,7 +85,10 @@ public class ScorecardTests
     public void The_coin_label_follows_every_change_of_the_balance_within_one_frame()
     {
         var h = new Harness();
-        h.Load("""{ "name": "home", "objects": [ { "name": "Coins", "label": { "text": "-" }, "behaviours": [ { "type": "setcoins", "fields": { "currency": "@Coins" } } ] } ] }""");
+        h.Load("""
+            { "name": "home", "objects": [ { "name": "Coins", "label": { "text": "-" },
+              "behaviours": [ { "type": "setcoins", "fields": { "currency": "@Coins" } } ] } ] }
+            """);
         h.Frame();
         Assert.Equal("0", Text(h, "Coins"));
         foreach (var coins in new[] { 500, 505, -3, 0, int.MaxValue })

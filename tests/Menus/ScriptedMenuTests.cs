@@ -11,13 +11,15 @@ public class ScriptedMenuTests
     private static List<JsonObject> Play(HostRun run, string script, params string[] args)
     {
         int dumps = 0;
-        var lines = script.Split('\n').Select(l => l.Trim() == "dump" ? "dump " + Path.Combine(run.Root, "dump" + dumps++ + ".json") : l);
+        var lines = script.Split('\n')
+            .Select(l => l.Trim() == "dump" ? "dump " + Path.Combine(run.Root, "dump" + dumps++ + ".json") : l);
         var all = new List<string> { "--headless", "--replay", "-" };
         all.AddRange(args);
         var (code, _, err) = run.RunWithInput(string.Join("\n", lines) + "\n", all.ToArray());
         Assert.True(code == 0, err);
         return Enumerable.Range(0, dumps)
-            .Select(i => JsonNode.Parse(File.ReadAllText(Path.Combine(run.Root, "dump" + i + ".json")))!.AsObject()).ToList();
+            .Select(i => JsonNode.Parse(File.ReadAllText(Path.Combine(run.Root, "dump" + i + ".json")))!.AsObject())
+                .ToList();
     }
 
     private static int Scene(JsonObject dump) => dump["scene"]!.GetValue<int>();
@@ -63,7 +65,8 @@ public class ScriptedMenuTests
         var layouts = Path.Combine(AppContext.BaseDirectory, "data", "layouts");
         var level = JsonNode.Parse(listing)!.AsArray()
             .Select(l => (number: l!["number"]!.GetValue<int>(), type: l["type"]!.GetValue<string>()))
-            .FirstOrDefault(l => File.Exists(Path.Combine(layouts, Slatewise.Content.Scenes.SceneNumbers.LayoutForType(l.type))));
+            .FirstOrDefault(l =>
+                File.Exists(Path.Combine(layouts, Slatewise.Content.Scenes.SceneNumbers.LayoutForType(l.type))));
         Assert.True(level.number > 0, "no level scene can be built yet");
         var dumps = Play(run, $"""
             wait 1.2
@@ -100,7 +103,8 @@ public class ScriptedMenuTests
         Assert.False(Visible(dumps[0], "Canvas/Panel"));
         Assert.True(Visible(dumps[1], "Canvas/Panel"));
         Assert.False(Visible(dumps[1], "Canvas/Others"));
-        int prize = int.Parse(File.ReadLines(Path.Combine(run.Root, "log.txt")).Single(l => l.StartsWith("Prize: "))["Prize: ".Length..]);
+        int prize = int.Parse(File.ReadLines(Path.Combine(run.Root, "log.txt"))
+            .Single(l => l.StartsWith("Prize: "))["Prize: ".Length..]);
         Assert.Equal((prize == 100 ? 1000 : 500 + prize).ToString(), Text(dumps[1], "Canvas/CoinBar/Coins"));
         Assert.True(Visible(dumps[2], "Canvas/Panel"));
         Assert.False(Visible(dumps[2], "Canvas/Others/SpinButton"));
@@ -110,10 +114,12 @@ public class ScriptedMenuTests
     [InlineData("26-12-23", "26-12-23", false)]
     [InlineData("26-12-23", "26-12-24", true)]
     [InlineData("26-12-31", "27-01-01", true)]
-    public void The_wheel_opens_closed_on_the_day_of_the_last_spin_and_open_on_another(string spun, string today, bool open)
+    public void The_wheel_opens_closed_on_the_day_of_the_last_spin_and_open_on_another(string spun,
+        string today, bool open)
     {
         using var run = new HostRun();
-        var dump = Play(run, "frames 2\ndump", "--scene", "4", "--date", today, "--store-set", "setdate1=" + spun).Single();
+        var dump =
+            Play(run, "frames 2\ndump", "--scene", "4", "--date", today, "--store-set", "setdate1=" + spun).Single();
         Assert.Equal(open, Visible(dump, "Canvas/Others/SpinButton"));
         Assert.Equal(!open, Visible(dump, "Canvas/Panel"));
     }

@@ -17,14 +17,16 @@ public class SmallBehaviourTests
     private sealed class FakeStarter : IProcessStarter
     {
         public List<(string program, string[] args)> Started { get; } = new();
-        public void Start(string program, IReadOnlyList<string> arguments) => Started.Add((program, arguments.ToArray()));
+        public void Start(string program, IReadOnlyList<string> arguments) =>
+            Started.Add((program, arguments.ToArray()));
     }
 
     private const string Hands = """
     { "name": "home", "objects": [
       { "name": "Tutorial", "behaviours": [ { "type": "TutorialGate" },
           { "type": "navigation", "fields": { "hand": ["@Tutorial/H0", "@Tutorial/H1", "@Tutorial/H2"] } } ],
-        "children": [ { "name": "H0", "active": false }, { "name": "H1", "active": false }, { "name": "H2", "active": false } ] } ] }
+        "children": [ { "name": "H0", "active": false }, { "name": "H1", "active": false },
+          { "name": "H2", "active": false } ] } ] }
     """;
 
     private static int? Shown(Harness h)
@@ -71,7 +73,9 @@ public class SmallBehaviourTests
     public void An_empty_hand_list_shows_nothing_and_ends()
     {
         var h = new Harness();
-        h.Load("""{ "name": "home", "objects": [ { "name": "Tutorial", "behaviours": [ { "type": "navigation" } ] } ] }""");
+        h.Load("""
+            { "name": "home", "objects": [ { "name": "Tutorial", "behaviours": [ { "type": "navigation" } ] } ] }
+            """);
         h.Frames(3);
         Assert.Equal(0, h.Run.Sequences.Count);
     }
@@ -84,7 +88,8 @@ public class SmallBehaviourTests
           { "name": "A", "audio": { "clip": "chalk" } }, { "name": "B", "audio": { "clip": "pop" } } ] } ] }
     """;
 
-    private static bool[] Sources(Harness h) => new[] { "A", "B" }.Select(n => h.Obj("Sound/" + n).Get<AudioSource>()!.enabled).ToArray();
+    private static bool[] Sources(Harness h) =>
+        new[] { "A", "B" }.Select(n => h.Obj("Sound/" + n).Get<AudioSource>()!.enabled).ToArray();
 
     [Fact]
     public void Muting_lasts_across_scenes_for_the_run_and_not_into_the_next_run()
@@ -122,7 +127,11 @@ public class SmallBehaviourTests
     {
         var h = new Harness();
         if (starter != null) h.Run.Web = new WebOpener(h.Log, starter, h.Run.Product.Opener);
-        h.Load("""{ "name": "home", "objects": [ { "name": "Video", "behaviours": [ { "type": "StreamVideo" } ] }, { "name": "Links", "behaviours": [ { "type": "ShareAndRate" } ] } ] }""");
+        h.Load("""
+            { "name": "home", "objects": [
+              { "name": "Video", "behaviours": [ { "type": "StreamVideo" } ] },
+              { "name": "Links", "behaviours": [ { "type": "ShareAndRate" } ] } ] }
+            """);
         h.Frame();
         return h;
     }
@@ -158,7 +167,10 @@ public class SmallBehaviourTests
     {
         var run = new Harness();
         run.Run.Screen.Resize(w, h);
-        run.Load("""{ "name": "level", "camera": { "orthographicSize": 5.0 }, "objects": [ { "name": "Main Camera", "behaviours": [ { "type": "ResolutionCheck" } ] } ] }""");
+        run.Load("""
+            { "name": "level", "camera": { "orthographicSize": 5.0 },
+              "objects": [ { "name": "Main Camera", "behaviours": [ { "type": "ResolutionCheck" } ] } ] }
+            """);
         Assert.Equal(5.0f, run.Run.Screen.orthographicSize);
         run.Frame();
         Assert.Equal(size ?? 5.0f, run.Run.Screen.orthographicSize);

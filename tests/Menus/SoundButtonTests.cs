@@ -25,7 +25,8 @@ public class SoundButtonTests
         h.Load(MenuCatalog.Layout("home"), 1);
         h.Frame();
         var steps = new List<string>();
-        void Note(string what) => steps.Add($"{what}: muted={h.Run.Muted} mute={h.Obj("Canvas/Sound/Mute").ActiveSelf} unmute={h.Obj("Canvas/Sound/Unmute").ActiveSelf} played={audio.Played.Count}");
+        void Note(string what) => steps.Add($"{what}: muted={h.Run.Muted} mute={h.Obj("Canvas/Sound/Mute").ActiveSelf} "
+            + $"unmute={h.Obj("Canvas/Sound/Unmute").ActiveSelf} played={audio.Played.Count}");
         Note("start");
         h.Click("Canvas/Sound/Mute");
         h.Frame();

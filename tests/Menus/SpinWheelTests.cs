@@ -42,8 +42,10 @@ public class SpinWheelTests
         }
     }
 
-    private static bool Closed(Harness h) => h.Obj("Panel").ActiveSelf && !h.Obj("Others").ActiveSelf && !h.Obj("Button").ActiveSelf;
-    private static bool Available(Harness h) => !h.Obj("Panel").ActiveSelf && h.Obj("Others").ActiveSelf && h.Obj("Button").ActiveSelf;
+    private static bool Closed(Harness h) => h.Obj("Panel").ActiveSelf
+        && !h.Obj("Others").ActiveSelf && !h.Obj("Button").ActiveSelf;
+    private static bool Available(Harness h) => !h.Obj("Panel").ActiveSelf
+        && h.Obj("Others").ActiveSelf && h.Obj("Button").ActiveSelf;
 
     private static void SpinToTheEnd(Harness h)
     {
@@ -106,7 +108,8 @@ public class SpinWheelTests
     [Theory]
     [InlineData(0f, "spint . : 10  |  855")]
     [InlineData(90f, "spint . : 10  |  765")]
-    public void A_spin_turns_the_drawn_turns_onto_the_drawn_sector_from_wherever_the_wheel_rests(float rest, string logged)
+    public void A_spin_turns_the_drawn_turns_onto_the_drawn_sector_from_wherever_the_wheel_rests(float rest,
+        string logged)
     {
         var h = Open(new[] { 1, 2, 3, 4, 5, 6, 7, 8 }, rest: rest);
         h.Run.Random.Reseed(SeedFor(turns: 2, sector: 3, sectors: 8));

@@ -17,7 +17,8 @@ public class WordsButtonTests
         for (int i = 0; i < 5; i++) fuzz.Step();
         var home = fuzz.Run.World;
         var homeCanvas = home!.Find("Canvas")!;
-        var at = fuzz.Driver.ButtonCentre("WordsButton") ?? throw new Xunit.Sdk.XunitException("no Words button on home");
+        var at = fuzz.Driver.ButtonCentre("WordsButton")
+            ?? throw new Xunit.Sdk.XunitException("no Words button on home");
 
         // as the script's press: down one frame, up the next; the click comes with the up
         fuzz.Driver.Finger(true, at);

@@ -113,7 +113,8 @@ public class BoardTests
     [Fact]
     public void Once_the_five_letter_word_is_found_a_four_letter_miss_costs_a_coin()
     {
-        var s = OpenWordScene.Start(new[] { "C", "O", "A", "S", "T" }, new TestWord[] { new("COAST"), new("CAT"), new("OATS") }, coins: 10);
+        var s = OpenWordScene.Start(new[] { "C", "O", "A", "S", "T" },
+            new TestWord[] { new("COAST"), new("CAT"), new("OATS") }, coins: 10);
         s.Slide(0, 1, 2, 3, 4);
         s.H.Seconds(0.6);
         s.Lift();
@@ -145,7 +146,8 @@ public class BoardTests
         s.H.Log.ClearMemory();
         s.Enter(1);
         Assert.Equal("ACT", s.Director.currentword);
-        Assert.Equal(new[] { "Click worked", "not added" }, s.H.Log.Lines.Where(l => !l.StartsWith("Touchin") && l != "white").ToArray());
+        Assert.Equal(new[] { "Click worked", "not added" },
+            s.H.Log.Lines.Where(l => !l.StartsWith("Touchin") && l != "white").ToArray());
         Assert.True(s.Director.firstline);
         Assert.All(s.Director.perlinelist, seg => Assert.True(seg.Exists));
         s.H.Seconds(2.5);
@@ -173,7 +175,8 @@ public class BoardTests
     [Fact]
     public void A_QU_tile_adds_two_letters_and_both_count_for_the_length()
     {
-        var s = OpenWordScene.Start(new[] { "QU", "I", "T", "E", "S" }, new TestWord[] { new("QUITE"), new("TIE") }, coins: 10);
+        var s = OpenWordScene.Start(new[] { "QU", "I", "T", "E", "S" },
+            new TestWord[] { new("QUITE"), new("TIE") }, coins: 10);
         s.Slide(0, 1, 2, 4); // four tiles, five letters: QUITS
         Assert.Equal("QUITS", s.Director.currentword);
         s.H.Seconds(0.5);

@@ -37,7 +37,8 @@ public class DailySceneTests
         Assert.DoesNotContain(h.Store.Snapshot(), kv => kv.Key.StartsWith("stars", StringComparison.Ordinal));
 
         // December 2026 starts on a Tuesday: the 24th is the cell 1 + 23
-        var marks = Enumerable.Range(0, DailyScene.CalendarCells).Where(i => h.Obj($"UI/Gamecomplete/Calendar/Mark{i}").ActiveSelf);
+        var marks = Enumerable.Range(0, DailyScene.CalendarCells)
+            .Where(i => h.Obj($"UI/Gamecomplete/Calendar/Mark{i}").ActiveSelf);
         Assert.Equal([24], marks);
         Assert.Equal("24", h.Obj("UI/Gamecomplete/Calendar/Day24").Get<TextLabel>()!.text);
         Assert.Equal("December 2026", h.Obj("UI/Gamecomplete/Calendar/Month").Get<TextLabel>()!.text);

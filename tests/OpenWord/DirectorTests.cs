@@ -35,7 +35,8 @@ public class DirectorTests
     [Fact]
     public void Maxletters_is_6_until_the_first_frame_then_follows_the_longest_open_word()
     {
-        var s = OpenWordScene.Start(new[] { "X" }, new TestWord[] { new("ABCDE"), new("ABCD"), new("ABC") }, runFirstFrame: false);
+        var s = OpenWordScene.Start(new[] { "X" },
+            new TestWord[] { new("ABCDE"), new("ABCD"), new("ABC") }, runFirstFrame: false);
         Assert.Equal(6, s.Director.maxletters);
         s.FirstFrame();
         Assert.Equal(5, s.Director.maxletters);
@@ -88,7 +89,8 @@ public class DirectorTests
         s.Director.Setcurrency(change);
         Assert.Equal(after, s.Coins);
         s.H.Frame();
-        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), s.H.Obj("Coins").Get<TextLabel>()!.text);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            s.H.Obj("Coins").Get<TextLabel>()!.text);
     }
 
     [Fact]
@@ -179,7 +181,8 @@ public class DirectorTests
     [Fact]
     public void The_clue_is_the_first_longest_open_word_and_every_press_charges_again()
     {
-        var s = OpenWordScene.Start(CatTiles, new TestWord[] { new("CAT", Clue: "pet"), new("TACO", Clue: "food"), new("COAT", Clue: "warm") },
+        var s = OpenWordScene.Start(CatTiles,
+            new TestWord[] { new("CAT", Clue: "pet"), new("TACO", Clue: "food"), new("COAT", Clue: "warm") },
             coins: 100);
         var text = s.H.Obj("ClueText").Get<TextLabel>()!;
         s.Director.Cluereveal();
@@ -267,12 +270,14 @@ public class DirectorTests
     {
         var s = OpenWordScene.Start(new[] { "A", "B", "C", "QU" }, CatAndTaco);
         s.Director.Shuffle();
-        Assert.All(Enumerable.Range(0, 4), i => Assert.True(s.H.Obj("Tiles/T" + i).Get<Animator>()!.GetBool("shuffle")));
+        Assert.All(Enumerable.Range(0, 4), i =>
+            Assert.True(s.H.Obj("Tiles/T" + i).Get<Animator>()!.GetBool("shuffle")));
         s.H.Seconds(1);
         var shown = Enumerable.Range(0, 4).Select(i => s.H.Obj("Tiles/T" + i).Get<TextMesh>()!.text).ToArray();
         Assert.Equal(new[] { "B", "C", "QU", "A" }, shown);
         Assert.Equal(shown, Enumerable.Range(0, 4).Select(i => s.Tile(i).tex).ToArray());
-        Assert.All(Enumerable.Range(0, 4), i => Assert.False(s.H.Obj("Tiles/T" + i).Get<Animator>()!.GetBool("shuffle")));
+        Assert.All(Enumerable.Range(0, 4), i =>
+            Assert.False(s.H.Obj("Tiles/T" + i).Get<Animator>()!.GetBool("shuffle")));
         s.Slide(2, 3);
         Assert.Equal("QUA", s.Director.currentword);
     }

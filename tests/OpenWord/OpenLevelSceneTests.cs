@@ -46,7 +46,8 @@ public class OpenLevelSceneTests
         }
     }
 
-    /// <summary>Tiles whose shown texts spell the word, each used once, in order (null when the board cannot).</summary>
+    /// <summary>Tiles whose shown texts spell the word, each used once, in order
+    /// (null when the board cannot).</summary>
     internal static List<SceneObject>? SpellPath(Harness h, string word)
     {
         var tiles = h.Behaviour<GMScriptlevelFinal>("Director").Letters.Select(t => t!).ToList();
@@ -57,7 +58,8 @@ public class OpenLevelSceneTests
             foreach (var t in tiles)
             {
                 var text = t.Get<TextMesh>()!.text;
-                if (text.Length == 0 || path.Contains(t) || string.CompareOrdinal(word, at, text, 0, text.Length) != 0) continue;
+                if (text.Length == 0 || path.Contains(t) || string.CompareOrdinal(word, at, text, 0, text.Length) != 0)
+                    continue;
                 path.Add(t);
                 if (Walk(at + text.Length)) return true;
                 path.RemoveAt(path.Count - 1);

@@ -19,13 +19,15 @@ public sealed class OpenWordScene
     public GMScriptlevelFinal Director => H.Behaviour<GMScriptlevelFinal>("Director");
     public ClickcontrollevelFinal Tile(int i) => H.Behaviour<ClickcontrollevelFinal>("Tiles/T" + i);
     public Word Word(int i) => H.Behaviour<Word>("Words/W" + i);
-    public string Slots(int w) => string.Concat(H.Obj("Words/W" + w).Children.Select(c => c.Get<TextMesh>()!.text is "" ? "_" : c.Get<TextMesh>()!.text));
+    public string Slots(int w) => string.Concat(H.Obj("Words/W" + w).Children
+        .Select(c => c.Get<TextMesh>()!.text is "" ? "_" : c.Get<TextMesh>()!.text));
     public int Coins => H.Store.GetInt("Currency");
     public bool PopupShown => H.Obj("Popup").ActiveSelf;
     public string PopupText => H.Obj("Popup").Get<TextLabel>()!.text;
     public int CompletionStarts => H.Log.Lines.Count(l => l.StartsWith("home openlevel", StringComparison.Ordinal));
 
-    public static SceneData Data(string[] tiles, TestWord[] words, string[]? extras = null, int? extrawordcounting = null, int level = 3)
+    public static SceneData Data(string[] tiles, TestWord[] words,
+        string[]? extras = null, int? extrawordcounting = null, int level = 3)
     {
         extras ??= Array.Empty<string>();
         var objects = new JsonArray();
@@ -146,7 +148,12 @@ public sealed class OpenWordScene
         });
         foreach (var label in new[] { "Showword", "Coins", "ClueText", "ExtraCount" })
             objects.Add(new JsonObject { ["name"] = label, ["label"] = new JsonObject { ["text"] = "" } });
-        objects.Add(new JsonObject { ["name"] = "Popup", ["active"] = false, ["label"] = new JsonObject { ["text"] = "" } });
+        objects.Add(new JsonObject
+        {
+            ["name"] = "Popup",
+            ["active"] = false,
+            ["label"] = new JsonObject { ["text"] = "" }
+        });
         objects.Add(new JsonObject { ["name"] = "Matka", ["active"] = false });
         objects.Add(new JsonObject { ["name"] = "Notification", ["active"] = false });
         objects.Add(new JsonObject { ["name"] = "BuyPanel", ["active"] = false });
@@ -176,7 +183,8 @@ public sealed class OpenWordScene
         return s;
     }
 
-    /// <summary>The scene's first frame (every behaviour starts, the director takes its first look), then the notice goes.</summary>
+    /// <summary>The scene's first frame (every behaviour starts, the director takes its first look),
+    /// then the notice goes.</summary>
     public void FirstFrame()
     {
         H.Frame();

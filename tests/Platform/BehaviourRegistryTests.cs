@@ -24,7 +24,8 @@ public class BehaviourRegistryTests
         int behaviours = 0, operations = 0;
         for (int i = 0; i < catalog.Count; i++)
         {
-            if (i >= SceneNumbers.FirstLevelScene && catalog.Level(SceneNumbers.LevelOf(i)) is not { Playable: true }) continue;
+            if (i >= SceneNumbers.FirstLevelScene && catalog.Level(SceneNumbers.LevelOf(i)) is not { Playable: true })
+                continue;
             var scene = catalog.Build(i, _ => { });
             foreach (var (path, o) in Walk(scene.Objects, ""))
             {
@@ -32,22 +33,31 @@ public class BehaviourRegistryTests
                 {
                     behaviours++;
                     var kind = registry.Find(b.Type);
-                    if (kind == null) { problems.Add($"{catalog.NameOf(i)}: {path}: behaviour {b.Type} is not registered"); continue; }
+                    if (kind == null)
+                    {
+                        problems.Add($"{catalog.NameOf(i)}: {path}: behaviour {b.Type} is not registered");
+                        continue;
+                    }
                     foreach (var field in b.Fields.Keys)
-                        if (!kind.Fields.Contains(field)) problems.Add($"{catalog.NameOf(i)}: {path}: {b.Type} has no configured field {field}");
+                        if (!kind.Fields.Contains(field))
+                            problems.Add($"{catalog.NameOf(i)}: {path}: {b.Type} has no configured field {field}");
                 }
                 foreach (var bind in o.Button?.OnClick ?? new List<BindingData>())
                 {
                     if (bind.Call == "SetActive") continue;
                     operations++;
                     var target = bind.Target == "" ? o : Find(scene.Objects, bind.Target);
-                    bool found = target?.Behaviours?.Any(b => registry.Find(b.Type)?.HasOperation(bind.Call) == true) == true;
-                    if (!found) problems.Add($"{catalog.NameOf(i)}: {path}: button calls {bind.Call} on {bind.Target}, which has no such operation");
+                    bool found =
+                        target?.Behaviours?.Any(b => registry.Find(b.Type)?.HasOperation(bind.Call) == true) == true;
+                    if (!found)
+                        problems.Add($"{catalog.NameOf(i)}: {path}: button calls {bind.Call} on {bind.Target}, "
+                            + "which has no such operation");
                 }
             }
         }
         Assert.Empty(problems);
-        Assert.True(behaviours > 100 && operations > 50, $"only {behaviours} behaviours and {operations} operations were seen");
+        Assert.True(behaviours > 100 && operations > 50,
+            $"only {behaviours} behaviours and {operations} operations were seen");
     }
 
     [Fact]
@@ -98,7 +108,10 @@ public class BehaviourRegistryTests
     [InlineData("caption", "\"@A\"", "A: EveryFieldKind.caption: A has no TextLabel")]
     public void A_field_that_cannot_be_set_is_named_with_its_object(string field, string json, string message)
     {
-        var data = SceneData.Parse($$"""{ "objects": [ { "name": "A", "behaviours": [ { "type": "EveryFieldKind", "fields": { "{{field}}": {{json}} } } ] } ] }""");
+        var data = SceneData.Parse($$"""
+            { "objects": [ { "name": "A", "behaviours": [
+                { "type": "EveryFieldKind", "fields": { "{{field}}": {{json}} } } ] } ] }
+            """);
         var e = Assert.Throws<SceneDataException>(() => new Harness().Load(data));
         Assert.Equal(message, e.Message);
     }

@@ -46,7 +46,8 @@ public class EngineProductTests
         foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
             var rel = Path.GetRelativePath(root, file);
-            if (rel.StartsWith("bin" + Path.DirectorySeparatorChar) || rel.StartsWith("obj" + Path.DirectorySeparatorChar)) continue;
+            if (rel.StartsWith("bin" + Path.DirectorySeparatorChar)
+                || rel.StartsWith("obj" + Path.DirectorySeparatorChar)) continue;
             var lines = File.ReadAllLines(file);
             for (int i = 0; i < lines.Length; i++)
             {
@@ -107,7 +108,8 @@ public class EngineProductTests
         using (held)
         {
             var refused = SqliteProgressStore.Open(dir.Path, Other, new DebugLog(), TextWriter.Null);
-            Assert.Equal($"Quartzle cannot start: the data folder {dir.Path} is in use by another copy of Quartzle", refused.Error);
+            Assert.Equal($"Quartzle cannot start: the data folder {dir.Path} is in use by another copy of Quartzle",
+                refused.Error);
         }
         Assert.Equal(new[] { "quartzle.lock" }, dir.Names());
     }
@@ -127,7 +129,8 @@ public class EngineProductTests
     [Fact]
     public void The_host_hands_its_product_to_the_run_and_to_the_default_window()
     {
-        var run = GameSession.NewRun(new MemoryProgressStore(), new DebugLog(), 1, new GameSceneCatalog(GameSceneCatalog.DefaultDataDir));
+        var run = GameSession.NewRun(new MemoryProgressStore(),
+            new DebugLog(), 1, new GameSceneCatalog(GameSceneCatalog.DefaultDataDir));
         Assert.Same(Product.Info, run.Product);
         Assert.Equal((540f, 960f), (run.Screen.ReferenceWidth, run.Screen.ReferenceHeight));
         var options = Options.Parse(Array.Empty<string>());
@@ -137,6 +140,7 @@ public class EngineProductTests
 
     private sealed class Starter(List<string> started) : IProcessStarter
     {
-        public void Start(string program, IReadOnlyList<string> arguments) => started.Add(string.Join(' ', arguments.Prepend(program)));
+        public void Start(string program, IReadOnlyList<string> arguments) =>
+            started.Add(string.Join(' ', arguments.Prepend(program)));
     }
 }

@@ -10,8 +10,10 @@ public class FrameModelTests
 {
     private const string TwoTiles = """
     { "name": "t", "objects": [
-      { "name": "A", "position": [0, 0, 0], "size": [1, 1], "pointerArea": 0, "behaviours": [ { "type": "Recorder", "fields": { "Tag": "A" } } ] },
-      { "name": "B", "position": [3, 0, 0], "size": [1, 1], "behaviours": [ { "type": "Recorder", "fields": { "Tag": "B" } } ] }
+      { "name": "A", "position": [0, 0, 0], "size": [1, 1], "pointerArea": 0,
+        "behaviours": [ { "type": "Recorder", "fields": { "Tag": "A" } } ] },
+      { "name": "B", "position": [3, 0, 0], "size": [1, 1],
+        "behaviours": [ { "type": "Recorder", "fields": { "Tag": "B" } } ] }
     ] }
     """;
 

@@ -5,13 +5,15 @@ using Xunit;
 
 namespace Slatewise.Tests.Platform;
 
-/// <summary>The portrait and the landscape layout of one scene: the same objects, moved when the window changes shape.</summary>
+/// <summary>The portrait and the landscape layout of one scene: the same objects,
+/// moved when the window changes shape.</summary>
 public class LayoutSwitchTests
 {
     private const string Scene = """
     { "name": "s", "camera": { "orthographicSize": 5.5, "landscape": 4.63 }, "objects": [
       { "name": "Board", "size": [6.19, 11] },
-      { "name": "Tile", "position": [0, -2, 0], "size": [1, 1], "pointerArea": 0.5, "textMesh": { "text": "A", "size": 0.6 },
+      { "name": "Tile", "position": [0, -2, 0], "size": [1, 1], "pointerArea": 0.5,
+        "textMesh": { "text": "A", "size": 0.6 },
         "landscape": { "position": [-4, 0, 0], "size": [1.2, 1.2], "text": 0.7, "pointerArea": 0.6 } },
       { "name": "UI", "ui": true, "position": [270, 480, 0], "size": [540, 960], "children": [
         { "name": "Back", "position": [-226, -436, 0], "size": [64, 64], "button": { "onClick": [] } },
@@ -62,7 +64,8 @@ public class LayoutSwitchTests
         Assert.Equal(new Vector3(-4, 0, 0), tile.Position);
         Assert.Equal(4.63f, h.Run.Screen.orthographicSize);
         // a click in the landscape reference screen lands on the moved tile
-        Assert.Equal(new Vector2(960 / 2f - 4 * 540 / 9.26f, 270), h.Run.Screen.WorldToReference(tile.Position), new Near(0.5f));
+        Assert.Equal(new Vector2(960 / 2f - 4 * 540 / 9.26f, 270),
+            h.Run.Screen.WorldToReference(tile.Position), new Near(0.5f));
         h.Run.Screen.Resize(900, 1000);
         Assert.False(h.World.Landscape);
         Assert.Equal(portrait, (tile.Position, h.Obj("UI/Back").Position, h.Run.Screen.orthographicSize));

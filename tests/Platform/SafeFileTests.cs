@@ -4,7 +4,8 @@ using Xunit;
 
 namespace Slatewise.Tests.Platform;
 
-/// <summary>Reads that never hang on what an outsider put in a folder, and writes that never go through a link.</summary>
+/// <summary>Reads that never hang on what an outsider put in a folder,
+/// and writes that never go through a link.</summary>
 public class SafeFileTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("slatewise-safe-").FullName;
@@ -67,7 +68,8 @@ public class SafeFileTests : IDisposable
         Assert.True(outside.Unchanged);
         Assert.Null(new FileInfo(path).LinkTarget);
         Assert.Equal("mine", File.ReadAllText(path));
-        Assert.Equal(new[] { "elsewhere", "settings.json" }, Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order());
+        Assert.Equal(new[] { "elsewhere", "settings.json" },
+            Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order());
     }
 
     [Fact]

@@ -12,7 +12,10 @@ public class SceneSwitchTests
         public string NameOf(int buildIndex) => "s" + buildIndex;
         public SceneData Build(int buildIndex, Action<float> progress) => SceneData.Parse(buildIndex == 0
             ? """{ "name": "good", "objects": [ { "name": "Here" } ] }"""
-            : """{ "name": "bad", "objects": [ { "name": "R", "behaviours": [ { "type": "Recorder", "fields": { "nothing": 1 } } ] } ] }""");
+            : """
+              { "name": "bad", "objects": [
+                { "name": "R", "behaviours": [ { "type": "Recorder", "fields": { "nothing": 1 } } ] } ] }
+              """);
     }
 
     [Fact]
@@ -27,6 +30,7 @@ public class SceneSwitchTests
         Assert.True(op.isDone);
         Assert.Equal(0, h.World.BuildIndex);
         Assert.NotNull(h.World.Find("Here"));
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Scene 1 could not be loaded", StringComparison.Ordinal) && l.Contains("nothing"));
+        Assert.Contains(h.Log.Lines, l =>
+            l.StartsWith("Scene 1 could not be loaded", StringComparison.Ordinal) && l.Contains("nothing"));
     }
 }

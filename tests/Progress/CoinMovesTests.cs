@@ -5,7 +5,8 @@ using Xunit;
 
 namespace Slatewise.Tests.Progress;
 
-/// <summary>The statistics' coins earned and spent follow every move of the balance made through the progress.</summary>
+/// <summary>The statistics' coins earned and spent
+/// follow every move of the balance made through the progress.</summary>
 public class CoinMovesTests
 {
     [Fact]

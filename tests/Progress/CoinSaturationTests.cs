@@ -23,8 +23,10 @@ public class CoinSaturationTests
     private static readonly Dictionary<string, CoinPath> Paths = new()
     {
         ["video button"] = new(SceneNumbers.Home, null, "wait 0.5\npress Playvideo\nwait 0.2\n", int.MaxValue),
-        ["wheel prize"] = new(SceneNumbers.Wheel, f => EveryPrize(f, 200), "wait 0.5\npress Spin\nwait 20\n", int.MaxValue),
-        ["wheel doubling"] = new(SceneNumbers.Wheel, f => EveryPrize(f, 100), "wait 0.5\npress Spin\nwait 20\n", int.MaxValue),
+        ["wheel prize"] =
+            new(SceneNumbers.Wheel, f => EveryPrize(f, 200), "wait 0.5\npress Spin\nwait 20\n", int.MaxValue),
+        ["wheel doubling"] =
+            new(SceneNumbers.Wheel, f => EveryPrize(f, 100), "wait 0.5\npress Spin\nwait 20\n", int.MaxValue),
         // the floor of 100 coins a level, worked out past the largest balance
         ["score card floor"] = new(SceneNumbers.Scorecard, null, "wait 0.5\n", int.MaxValue, OpenLevel: 30_000_000),
         // a balance already there is kept as it is
@@ -72,11 +74,13 @@ public class CoinSaturationTests
         for (int i = 0; i < wheel.prize.Count; i++) wheel.prize[i] = prize;
     }
 
-    /// <summary>The first shipped level of the type, with one of its words spelled once the goal notice has gone.</summary>
+    /// <summary>The first shipped level of the type,
+    /// with one of its words spelled once the goal notice has gone.</summary>
     private static CoinPath Spell(string type, bool extra)
     {
         var level = Enumerable.Range(1, 48).Select(ShippedLevels.Level).First(l => l.Type == type);
         string word = extra ? level.Extras[0] : level.Targets[0];
-        return new(SceneNumbers.LevelScene(level.Number), null, $"wait 3.2\nspell {word}\nwait 1.2\n", int.MaxValue, level.Number);
+        return new(SceneNumbers.LevelScene(level.Number), null,
+            $"wait 3.2\nspell {word}\nwait 1.2\n", int.MaxValue, level.Number);
     }
 }

@@ -14,7 +14,8 @@ public class SessionAcrossBoardsTests
     private static readonly string[] Letters = { "C", "A", "T", "S", "R" };
 
     /// <summary>One board of either kind, seen only through what both have.</summary>
-    private sealed record Board(string Kind, Harness H, LevelSession Session, Action Shuffle, string Matka, string PopupText)
+    private sealed record Board(string Kind, Harness H,
+        LevelSession Session, Action Shuffle, string Matka, string PopupText)
     {
         public int Coins => H.Store.GetInt("Currency");
         public string[] Shown => H.Obj("Tiles").Children.Select(t => t.Get<TextMesh>()!.text).ToArray();

@@ -73,9 +73,14 @@ public class SoakTests(ITestOutputHelper output)
         {
             for (int i = 0; i < count; i++)
             {
-                int target = i % 5 == 4 ? SceneNumbers.LevelScene(levels[i % levels.Count].Number) : tour[i % tour.Length];
+                int target = i % 5 == 4
+                    ? SceneNumbers.LevelScene(levels[i % levels.Count].Number) : tour[i % tour.Length];
                 fuzz.Run.Scenes.LoadSceneAsync(target);
-                for (int f = 0; f < 600 && (fuzz.Run.Scenes.IsLoading || fuzz.Run.Scenes.ActiveBuildIndex != target); f++) Step();
+                for (int f = 0; f < 600; f++)
+                {
+                    if (!fuzz.Run.Scenes.IsLoading && fuzz.Run.Scenes.ActiveBuildIndex == target) break;
+                    Step();
+                }
                 Assert.Equal(target, fuzz.Run.Scenes.ActiveBuildIndex);
                 for (int f = 0; f < 20; f++) Step();
             }
@@ -110,7 +115,8 @@ public class SoakTests(ITestOutputHelper output)
             Tour(changesWanted / 3 + 1);
         }
 
-        // the first rounds use every level, scene and date path for the first time (caches fill); the last must add nothing to speak of
+        // the first rounds use every level, scene and date path for the first time (caches fill);
+        // the last must add nothing to speak of
         Round(0);
         var (heapFirst, _) = Measure();
         Round(1);
@@ -120,13 +126,17 @@ public class SoakTests(ITestOutputHelper output)
         Round(3);
         var (heapAfter, objectsAfter) = Measure();
         int spent = Spent();
-        output.WriteLine($"spent trail segments still listed by the fixed-word levels: {spentBefore} before the last round, {spent} at the end");
+        output.WriteLine("spent trail segments still listed by the fixed-word levels: "
+            + $"{spentBefore} before the last round, {spent} at the end");
         output.WriteLine($"{played.Count} levels played, {changes} scene changes, {frames} frames");
-        output.WriteLine($"heap after the first round {heapFirst / 1024} KiB, before the last round {heapBefore / 1024} KiB, at the end {heapAfter / 1024} KiB; map objects {objectsBefore} then {objectsAfter}");
+        output.WriteLine($"heap after the first round {heapFirst / 1024} KiB, "
+            + $"before the last round {heapBefore / 1024} KiB, at the end {heapAfter / 1024} KiB; "
+            + $"map objects {objectsBefore} then {objectsAfter}");
         Assert.True(changes >= changesWanted, $"only {changes} scene changes");
         Assert.Equal(objectsBefore, objectsAfter);
         // flat: what still grows with play is the fixed-word levels' list of spent trail segments,
         // which keeps its entries for the whole run (about a kilobyte each)
-        Assert.True(heapAfter - heapBefore < 64 * 1024 + (spent - spentBefore) * 2048L, $"the heap grew from {heapBefore} to {heapAfter} bytes");
+        Assert.True(heapAfter - heapBefore < 64 * 1024 + (spent - spentBefore) * 2048L,
+            $"the heap grew from {heapBefore} to {heapAfter} bytes");
     }
 }

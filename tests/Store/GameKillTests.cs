@@ -34,8 +34,14 @@ public class GameKillTests(ITestOutputHelper output)
             int kills = 12, lost = 0, balance = 0;
             for (int k = 0; k < kills; k++)
             {
-                var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-                foreach (var a in new[] { GameDll, "--headless", "--data-dir", data, "--config-dir", config, "--scene", "1",
+                var psi = new ProcessStartInfo("dotnet")
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                    UseShellExecute = false
+                };
+                foreach (var a in new[] { GameDll, "--headless",
+                        "--data-dir", data, "--config-dir", config, "--scene", "1",
                              "--replay", script, "--log", "-", "--store-set", "marker" + k + "=" + k })
                     psi.ArgumentList.Add(a);
                 using var p = Process.Start(psi)!;
@@ -58,7 +64,8 @@ public class GameKillTests(ITestOutputHelper output)
                 int now = doc.RootElement.TryGetProperty("Currency", out var c0) ? c0.GetInt32() : 0;
                 Assert.True(now >= balance, $"the balance went back from {balance} to {now}");
                 balance = now;
-                using var c = new SqliteConnection($"Data Source={Path.Combine(data, "progress.db")};Pooling=False;Mode=ReadOnly");
+                using var c = new SqliteConnection(
+                    $"Data Source={Path.Combine(data, "progress.db")};Pooling=False;Mode=ReadOnly");
                 c.Open();
                 using var cmd = c.CreateCommand();
                 cmd.CommandText = "PRAGMA quick_check";
@@ -75,8 +82,14 @@ public class GameKillTests(ITestOutputHelper output)
 
     private static async Task<(string stdout, string stderr)> Dump(string data, string config)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { GameDll, "--data-dir", data, "--config-dir", config, "--dump-store" }) psi.ArgumentList.Add(a);
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false
+        };
+        foreach (var a in new[] { GameDll, "--data-dir", data, "--config-dir", config, "--dump-store" })
+            psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var o = p.StandardOutput.ReadToEndAsync();
         var e = p.StandardError.ReadToEndAsync();

@@ -23,7 +23,8 @@ public class RecordTableTests
         using var reopened = dir.Open();
         Assert.Equal([new KeyValuePair<string, object>("Currency", 500)], reopened.Snapshot());
         Assert.Equal(
-            new[] { ("note", (object)"kept"), ("stat:hints", 3), ("target:1:DO", 1) }.Select(p => new KeyValuePair<string, object>(p.Item1, p.Item2)),
+            new[] { ("note", (object)"kept"), ("stat:hints", 3), ("target:1:DO", 1) }
+                .Select(p => new KeyValuePair<string, object>(p.Item1, p.Item2)),
             reopened.Records.Snapshot());
         Assert.False(reopened.Records.HasKey("Currency"));
         Assert.False(reopened.HasKey("note"));

@@ -208,7 +208,8 @@ public class StoreDamageTests
         }
         byte[] before = File.ReadAllBytes(dir.Db);
 
-        var result = Slatewise.Platform.Store.SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
+        var result = Slatewise.Platform.Store.SqliteProgressStore.Open(dir.Path,
+            Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
 
         Assert.False(result.IsOpen);
         Assert.Contains("newer version", result.Error);

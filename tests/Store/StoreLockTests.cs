@@ -30,7 +30,8 @@ public class StoreLockTests
             Assert.True(worker.WaitOpen(TimeSpan.FromSeconds(30)));
             Assert.False(worker.HasExited);
 
-            var refused = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
+            var refused =
+                SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
             Assert.False(refused.IsOpen);
             Assert.Contains("is in use by another copy of Slatewise", refused.Error);
 

@@ -65,7 +65,8 @@ public class StoreTortureTests(ITestOutputHelper output)
         output.WriteLine($"unreadable stores: {tally.Unreadable}");
         foreach (var p in tally.Problems.Take(20)) output.WriteLine(p);
         if (tally.Problems.Count > 0)
-            Assert.Fail($"lost committed values {tally.Lost}, unreadable stores {tally.Unreadable}; first: {tally.Problems[0]}");
+            Assert.Fail($"lost committed values {tally.Lost}, unreadable stores {tally.Unreadable}; "
+                + $"first: {tally.Problems[0]}");
         Assert.True(published > 0, "no run got as far as a durable commit");
     }
 
@@ -82,7 +83,8 @@ public class StoreTortureTests(ITestOutputHelper output)
         string where = $"after run {run} (seed {seed})";
         tally.Checks++;
         var errorOut = new StringWriter();
-        var opened = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info, new DebugLog(keepInMemory: true), errorOut, StoreOptions.Default);
+        var opened = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info,
+            new DebugLog(keepInMemory: true), errorOut, StoreOptions.Default);
         if (!opened.IsOpen)
         {
             tally.Unreadable++;
@@ -120,8 +122,13 @@ public class StoreTortureTests(ITestOutputHelper output)
                 tally.Problem($"{where}: {key} holds {value}, which no step wrote");
                 continue;
             }
-            if (step < oldest) { tally.Lost++; tally.Problem($"{where}: {key} holds step {step}, older than the durable step {oldest}"); }
-            if (step >= (run + 1) * RunStride) tally.Problem($"{where}: {key} holds step {step}, from a run not yet started");
+            if (step < oldest)
+            {
+                tally.Lost++;
+                tally.Problem($"{where}: {key} holds step {step}, older than the durable step {oldest}");
+            }
+            if (step >= (run + 1) * RunStride)
+                tally.Problem($"{where}: {key} holds step {step}, from a run not yet started");
             floor[key] = Math.Max(oldest, step); // seen after a restart: it is on disk now
         }
     }

@@ -26,7 +26,8 @@ internal sealed class TempDataDir : IDisposable
     /// <summary>Opens the store and fails the test when it cannot.</summary>
     public SqliteProgressStore Open(TextWriter? errorOut = null, DebugLog? log = null, StoreOptions? options = null)
     {
-        var result = SqliteProgressStore.Open(Path, Slatewise.Host.Product.Info, log ?? new DebugLog(keepInMemory: true),
+        var result = SqliteProgressStore.Open(Path,
+            Slatewise.Host.Product.Info, log ?? new DebugLog(keepInMemory: true),
             errorOut ?? TextWriter.Null, options ?? StoreOptions.Default);
         if (!result.IsOpen) Assert.Fail(result.Error);
         return result.Store;

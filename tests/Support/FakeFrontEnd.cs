@@ -21,7 +21,8 @@ public sealed class FakeFrontEnd : IFrontEnd
     /// <summary>Keys to report, one list per frame (frames past the end report none).</summary>
     public readonly Queue<string[]> KeysPerFrame = new();
 
-    /// <summary>The mouse, one entry per frame in window pixels (the 540x960 window is the reference screen); afterwards it stays as it was.</summary>
+    /// <summary>The mouse, one entry per frame in window pixels (the 540x960 window is the reference screen);
+    /// afterwards it stays as it was.</summary>
     public readonly Queue<(bool down, float x, float y)> MousePerFrame = new();
     private (bool down, float x, float y) mouse = (false, 5, 5);
 

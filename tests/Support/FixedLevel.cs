@@ -20,5 +20,6 @@ public sealed record FixedLevel(int Number, string Type, string[] Letters, strin
     public string Target(int length) => Targets.First(t => t.Length == length);
 
     /// <summary>The same level with other extra words (and their count).</summary>
-    public FixedLevel WithExtras(params string[] extras) => this with { Extras = extras, Extrawordcounting = extras.Length };
+    public FixedLevel WithExtras(params string[] extras) =>
+        this with { Extras = extras, Extrawordcounting = extras.Length };
 }

@@ -63,13 +63,15 @@ public sealed class FocusPlay
 
     public string? FocusName => Focus.FocusOnCircle ? "(letters)" : Focus.FocusedButton?.Owner.Name;
 
-    /// <summary>Steps the tile cursor round the circle (with the given move: an arrow key or a D-pad press) onto a tile showing that text.</summary>
+    /// <summary>Steps the tile cursor round the circle (with the given move: an arrow key or a D-pad press)
+    /// onto a tile showing that text.</summary>
     public void CursorTo(string text, Action<string> move, HashSet<SceneObject>? avoid = null)
     {
         for (int guard = 0; guard < 20; guard++)
         {
             var cursor = Focus.Cursor ?? throw new Xunit.Sdk.XunitException("no tile cursor");
-            if (Driver.Tiles().Any(t => t.tile == cursor && t.text == text) && (avoid == null || !avoid.Contains(cursor))) return;
+            if (Driver.Tiles().Any(t => t.tile == cursor && t.text == text)
+                && (avoid == null || !avoid.Contains(cursor))) return;
             move("Right");
         }
         throw new Xunit.Sdk.XunitException("the cursor never reached a tile showing " + text);

@@ -15,7 +15,8 @@ public static class GameProcess
         }
     }
 
-    public static (int code, string stdout, string stderr) Run(IEnumerable<string> args, bool underXvfb = false, string? stdin = null,
+    public static (int code, string stdout, string stderr) Run(IEnumerable<string> args,
+        bool underXvfb = false, string? stdin = null,
         int timeoutSeconds = 240, IDictionary<string, string>? env = null)
     {
         var psi = new ProcessStartInfo(underXvfb ? "xvfb-run" : Path.Combine(RepoRoot, "play"))
@@ -28,7 +29,8 @@ public static class GameProcess
         };
         if (underXvfb)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Path.Combine(RepoRoot, "play") }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Path.Combine(RepoRoot, "play") })
+                psi.ArgumentList.Add(a);
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;

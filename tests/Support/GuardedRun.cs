@@ -17,7 +17,8 @@ public sealed class GuardedRun
     public long PeakMiB { get; private set; }
 
     public override string ToString() =>
-        $"exit {Code}{(TimedOut ? " (killed: out of time)" : "")} after {Elapsed.TotalSeconds:F1} s, peak {PeakMiB} MiB; stderr: {Stderr.Trim()}";
+        $"exit {Code}{(TimedOut ? " (killed: out of time)" : "")} after {Elapsed.TotalSeconds:F1} s, "
+        + $"peak {PeakMiB} MiB; stderr: {Stderr.Trim()}";
 
     /// <summary>The folder of the built game (what ./play runs).</summary>
     public static string BuiltGame => Path.Combine(GameProcess.RepoRoot, ".build", "game");
@@ -25,7 +26,8 @@ public sealed class GuardedRun
     /// <summary>A private copy of the built game, whose data/ (levels, layouts) a test may change.</summary>
     public static string CopyOfGame(string into)
     {
-        if (!File.Exists(Path.Combine(BuiltGame, "slatewise.dll"))) throw new InvalidOperationException("build the game first (./play --version)");
+        if (!File.Exists(Path.Combine(BuiltGame, "slatewise.dll")))
+            throw new InvalidOperationException("build the game first (./play --version)");
         CopyTree(BuiltGame, into);
         return into;
     }
@@ -38,7 +40,8 @@ public sealed class GuardedRun
     }
 
     /// <param name="game">Folder of the game to run (default: the ./play build).</param>
-    /// <param name="stdin">Text for standard input; with <paramref name="keepStdinOpen"/> the pipe then stays open.</param>
+    /// <param name="stdin">Text for standard input;
+    /// with <paramref name="keepStdinOpen"/> the pipe then stays open.</param>
     /// <param name="whileRunning">Called with the process and a reader of its stderr lines, once it runs.</param>
     public static GuardedRun Start(IEnumerable<string> args, TimeSpan limit, string? game = null, string? stdin = null,
         bool keepStdinOpen = false, IDictionary<string, string>? env = null, string? wrapper = null,
@@ -62,7 +65,8 @@ public sealed class GuardedRun
             psi.ArgumentList.Add("--default-signal=INT,TERM,HUP");
             psi.ArgumentList.Add(wrapper ?? "dotnet");
         }
-        if (wrapper != null) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) psi.ArgumentList.Add(a);
+        if (wrapper != null)
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;

@@ -18,7 +18,8 @@ public sealed class Harness
         Log = new DebugLog(keepInMemory: true);
         Run = new GameRun(Store, Slatewise.Host.Product.Info, Log, seed)
         {
-            Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo, Slatewise.Host.GeneratedBehaviours.AddTo, GeneratedBehaviours.AddTo),
+            Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo,
+                Slatewise.Host.GeneratedBehaviours.AddTo, GeneratedBehaviours.AddTo),
         };
         if (Window is var (w, h)) Run.Screen.Resize(w, h);
     }
@@ -27,12 +28,14 @@ public sealed class Harness
     /// The window every harness starts with: 540x960 (the portrait layout), or the size in
     /// SLATEWISE_TEST_WINDOW ("1280x720"), with which ./test plays the rules again in the landscape layout.
     /// </summary>
-    public static (int w, int h)? Window { get; } = ReadWindow(Environment.GetEnvironmentVariable("SLATEWISE_TEST_WINDOW"));
+    public static (int w, int h)? Window { get; } =
+        ReadWindow(Environment.GetEnvironmentVariable("SLATEWISE_TEST_WINDOW"));
 
     private static (int, int)? ReadWindow(string? s)
     {
         var parts = s?.Split('x');
-        return parts is { Length: 2 } && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) ? (w, h) : null;
+        return parts is { Length: 2 } && int.TryParse(parts[0], out var w)
+            && int.TryParse(parts[1], out var h) ? (w, h) : null;
     }
 
     public GameRun Run { get; }
@@ -70,7 +73,8 @@ public sealed class Harness
         Obj(path).GetBehaviour<T>() ?? throw new Xunit.Sdk.XunitException(path + " has no " + typeof(T).Name);
 
     /// <summary>Where an object is on the reference screen (world objects go through the camera).</summary>
-    public Vector2 ScreenOf(SceneObject o) => o.IsUi ? new Vector2(o.Position.X, o.Position.Y) : Run.Screen.WorldToReference(o.Position);
+    public Vector2 ScreenOf(SceneObject o) => o.IsUi
+        ? new Vector2(o.Position.X, o.Position.Y) : Run.Screen.WorldToReference(o.Position);
 
     /// <summary>Puts finger 0 down (or moves it) at a reference-screen point, for the next frame.</summary>
     public void Down(Vector2 p, int finger = 0) => Run.Input.SetFinger(finger, true, Run.Screen.ReferenceToScreen(p));

@@ -55,5 +55,6 @@ public static partial class LevelScenes
 
     /// <summary>The level's scene, composed from its type's layout as the game composes it.</summary>
     public static SceneData Scene(FixedLevel level, bool hasNextLevel = true) =>
-        LevelSceneComposer.Compose(SceneData.Parse(File.ReadAllText(LayoutPath(level.LayoutFile))), LevelFile(level), n => hasNextLevel || n <= level.Number);
+        LevelSceneComposer.Compose(SceneData.Parse(File.ReadAllText(LayoutPath(level.LayoutFile))),
+            LevelFile(level), n => hasNextLevel || n <= level.Number);
 }

@@ -18,7 +18,8 @@ public static partial class LevelScenes
     public static SceneObject Tile(Harness h, string letter) =>
         h.World.Objects.First(o => o.Parent?.Name == "Tiles" && o.Get<TextMesh>()?.text == letter);
 
-    /// <summary>Puts the finger down on the first letter's tile and slides through the others, one tile per frame group.</summary>
+    /// <summary>Puts the finger down on the first letter's tile and slides through the others,
+    /// one tile per frame group.</summary>
     public static void Drag(Harness h, string word, int framesPerTile = 1)
     {
         foreach (var ch in word)
@@ -46,8 +47,10 @@ public static partial class LevelScenes
     public static string[] HintTexts(Harness h, string row, int n) =>
         Enumerable.Range(0, n).Select(i => Text(h, "Slots/" + row + "/Slot" + i + "/Hint")).ToArray();
 
-    public static int LiveSegments(Harness h) => h.World.Objects.Count(o => !o.Destroyed && o.Parent == null && o.Name == "Live");
-    public static int BoardSegments(Harness h) => h.World.Objects.Count(o => !o.Destroyed && o.Name == "Segment" && o.Parent?.Parent?.Name == "Tiles");
+    public static int LiveSegments(Harness h) =>
+        h.World.Objects.Count(o => !o.Destroyed && o.Parent == null && o.Name == "Live");
+    public static int BoardSegments(Harness h) =>
+        h.World.Objects.Count(o => !o.Destroyed && o.Name == "Segment" && o.Parent?.Parent?.Name == "Tiles");
 
     public static Vector3 CenterOf(Harness h, string letter) => Tile(h, letter).Position;
 }

@@ -19,7 +19,8 @@ public sealed class Png
     public static Png Read(string path)
     {
         var data = File.ReadAllBytes(path);
-        if (data.Length < 8 || data[1] != 'P' || data[2] != 'N' || data[3] != 'G') throw new InvalidDataException("not a PNG");
+        if (data.Length < 8 || data[1] != 'P' || data[2] != 'N' || data[3] != 'G')
+            throw new InvalidDataException("not a PNG");
         int pos = 8, width = 0, height = 0, colourType = 0;
         using var idat = new MemoryStream();
         while (pos + 8 <= data.Length)
@@ -30,7 +31,8 @@ public sealed class Png
             {
                 width = (data[pos + 8] << 24) | (data[pos + 9] << 16) | (data[pos + 10] << 8) | data[pos + 11];
                 height = (data[pos + 12] << 24) | (data[pos + 13] << 16) | (data[pos + 14] << 8) | data[pos + 15];
-                if (data[pos + 16] != 8 || data[pos + 20] != 0) throw new InvalidDataException("only 8-bit non-interlaced PNGs");
+                if (data[pos + 16] != 8 || data[pos + 20] != 0)
+                    throw new InvalidDataException("only 8-bit non-interlaced PNGs");
                 colourType = data[pos + 17];
             }
             else if (type == "IDAT") idat.Write(data, pos + 8, len);

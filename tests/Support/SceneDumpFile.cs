@@ -22,11 +22,13 @@ public sealed class SceneDumpFile
     public bool Visible(string path) => byPath.TryGetValue(path, out var o) && o.GetProperty("visible").GetBoolean();
 
     public string Text(string path) =>
-        byPath.TryGetValue(path, out var o) && o.TryGetProperty("text", out var t) ? t.GetString() ?? "" : throw new Xunit.Sdk.XunitException("no text at " + path);
+        byPath.TryGetValue(path, out var o) && o.TryGetProperty("text", out var t)
+            ? t.GetString() ?? "" : throw new Xunit.Sdk.XunitException("no text at " + path);
 
     /// <summary>The texts of the visible objects named so under the path, in scene order.</summary>
     public List<string> VisibleTexts(string under, string name) =>
-        byPath.Where(p => p.Key.StartsWith(under + "/", StringComparison.Ordinal) && p.Key.EndsWith("/" + name, StringComparison.Ordinal) &&
+        byPath.Where(p => p.Key.StartsWith(under + "/", StringComparison.Ordinal)
+            && p.Key.EndsWith("/" + name, StringComparison.Ordinal) &&
                           p.Value.GetProperty("visible").GetBoolean())
             .Select(p => p.Value.GetProperty("text").GetString() ?? "").ToList();
 }

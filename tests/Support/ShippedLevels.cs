@@ -14,5 +14,6 @@ public static class ShippedLevels
 
     /// <summary>A capital letter that no tile of the level shows.</summary>
     public static string LetterOnNoTile(int number) =>
-        Enumerable.Range('A', 26).Select(c => ((char)c).ToString()).First(c => !Level(number).Letters.Any(t => t.Contains(c)));
+        Enumerable.Range('A', 26).Select(c => ((char)c).ToString())
+            .First(c => !Level(number).Letters.Any(t => t.Contains(c)));
 }

@@ -29,23 +29,31 @@ public sealed class TtfWidths : IGlyphWidths
         short descender = BinaryPrimitives.ReadInt16BigEndian(f.AsSpan(hhea + 6));
         int metrics = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(hhea + 34));
         float scale = 1f / (ascender - descender);
-        float Advance(int glyph) => BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(hmtx + 4 * Math.Min(glyph, metrics - 1))) * scale;
+        float Advance(int glyph) =>
+            BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(hmtx + 4 * Math.Min(glyph, metrics - 1))) * scale;
 
         int sub = -1;
         int count = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(cmap + 2));
         for (int i = 0; i < count; i++)
         {
             int rec = cmap + 4 + 8 * i;
-            int platform = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(rec)), encoding = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(rec + 2));
+            int platform = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(rec)),
+                encoding = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(rec + 2));
             int at = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(rec + 4));
-            if (BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(at)) == 4 && (platform == 3 && encoding == 1 || platform == 0)) { sub = at; break; }
+            bool unicode = platform == 3 && encoding == 1 || platform == 0;
+            if (BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(at)) == 4 && unicode)
+            {
+                sub = at;
+                break;
+            }
         }
         if (sub < 0) throw new InvalidDataException("no Unicode cmap in " + path);
         int segs = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(sub + 6)) / 2;
         int ends = sub + 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, offsets = deltas + 2 * segs;
         for (int s = 0; s < segs; s++)
         {
-            int end = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(ends + 2 * s)), start = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(starts + 2 * s));
+            int end = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(ends + 2 * s)),
+                start = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(starts + 2 * s));
             short delta = BinaryPrimitives.ReadInt16BigEndian(f.AsSpan(deltas + 2 * s));
             int offset = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(offsets + 2 * s));
             for (int c = start; c <= end && c < 0x2700; c++)
@@ -65,5 +73,6 @@ public sealed class TtfWidths : IGlyphWidths
 
     public float Advance(char c) => widths.TryGetValue(c, out var w) ? w : fallback;
 
-    public static string GameFont => Path.Combine(GameProcess.RepoRoot, "desktop", "assets", "fonts", "Quicksand-Bold.ttf");
+    public static string GameFont =>
+        Path.Combine(GameProcess.RepoRoot, "desktop", "assets", "fonts", "Quicksand-Bold.ttf");
 }

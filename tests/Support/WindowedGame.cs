@@ -45,7 +45,8 @@ public sealed class WindowedGame : IDisposable
     {
         try
         {
-            using var f = new FileStream(LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var f =
+                new FileStream(LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             using var r = new StreamReader(f);
             return r.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         }

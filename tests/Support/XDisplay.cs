@@ -14,9 +14,15 @@ public sealed class XDisplay : IDisposable
 
     public XDisplay(int width = 1280, int height = 1024)
     {
-        var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false
+        };
         // -displayfd: the server picks a free display and writes its number on standard output
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+            psi.ArgumentList.Add(a);
         server = Process.Start(psi)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
@@ -40,7 +46,12 @@ public sealed class XDisplay : IDisposable
     /// <summary>Runs xdotool on this display; returns its standard output.</summary>
     public string XDoTool(params string[] args)
     {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false
+        };
         psi.Environment["DISPLAY"] = Name;
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -56,7 +67,8 @@ public sealed class XDisplay : IDisposable
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
         {
-            var id = XDoTool("search", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            var id = XDoTool("search", "--onlyvisible", "--name", title)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (id != null) return id.Trim();
             Thread.Sleep(100);
         }
@@ -94,12 +106,21 @@ public sealed class XDisplay : IDisposable
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] private static extern nint XInternAtom(IntPtr display, string name, bool onlyIfExists);
-    [DllImport("libX11.so.6")] private static extern int XSendEvent(IntPtr display, nint window, bool propagate, long mask, long[] e);
+    [DllImport("libX11.so.6")]
+    private static extern int XSendEvent(IntPtr display, nint window, bool propagate, long mask, long[] e);
     [DllImport("libX11.so.6")] private static extern int XFlush(IntPtr display);
 
     private void Kill()
     {
-        try { if (!server.HasExited) { server.Kill(); server.WaitForExit(5000); } } catch (InvalidOperationException) { }
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
     }
 
     public void Dispose()

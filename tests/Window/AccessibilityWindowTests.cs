@@ -21,10 +21,12 @@ public class AccessibilityWindowTests
         var host = new HostRun();
         Directory.CreateDirectory(host.ConfigDir);
         File.WriteAllText(Path.Combine(host.ConfigDir, "settings.json"), settings);
-        var all = new List<string> { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--seed", "5", "--date", "26-12-23",
+        var all = new List<string> { "--data-dir", host.DataDir,
+            "--config-dir", host.ConfigDir, "--seed", "5", "--date", "26-12-23",
             "--window", "540x960", "--replay", host.File("script.txt", script) };
         all.AddRange(args.Split(' '));
-        var (code, _, err) = GameProcess.Run(all, env: new Dictionary<string, string> { ["DISPLAY"] = display.Name }, timeoutSeconds: 90);
+        var (code, _, err) = GameProcess.Run(all,
+            env: new Dictionary<string, string> { ["DISPLAY"] = display.Name }, timeoutSeconds: 90);
         Assert.True(code == 0, "exit " + code + ": " + err);
         return host;
     }
@@ -56,22 +58,28 @@ public class AccessibilityWindowTests
     public void The_colour_safe_palette_recolours_the_chalk_trail_itself()
     {
         // level 2's tiles: M at (270, 497), I at (405, 632); the blue chalk drawn from M to I is held on screen
-        const string script = "wait 0.4\npress Notification\nwait 0.3\npress setbluecol\nwait 0.1\ndown 270 497\nframes 3\nmove 405 632\nframes 6\nscreenshot {0}\nup\n";
+        const string script = "wait 0.4\npress Notification\nwait 0.3\npress setbluecol\nwait 0.1\n"
+            + "down 270 497\nframes 3\nmove 405 632\nframes 6\nscreenshot {0}\nup\n";
         var shots = new Dictionary<bool, (double r, double g, double b)>();
         foreach (bool safe in new[] { false, true })
         {
             using var host = new HostRun();
             var shot = Path.Combine(host.Root, "trail.png");
-            using var run = Run(safe ? """{ "colourSafeTrail": true }""" : "{}", "--level 2", string.Format(System.Globalization.CultureInfo.InvariantCulture, script, shot));
+            using var run = Run(safe ? """{ "colourSafeTrail": true }""" : "{}", "--level 2",
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, script, shot));
             shots[safe] = TrailColour(Png.Read(shot), (270, 497), (405, 632));
         }
         var gameBlue = (0.25 * 255, 0.81 * 255, 1.0 * 255);   // the game's blue on its own chalk
         var safeBlue = (0.34 * 255, 0.71 * 255, 0.91 * 255);  // the colour-safe sky blue
-        Assert.True(Distance(shots[false], shots[true]) > 20, $"the trail kept its colour: {shots[false]} and {shots[true]}");
+        Assert.True(Distance(shots[false], shots[true]) > 20,
+            $"the trail kept its colour: {shots[false]} and {shots[true]}");
         // and it moved the way from the game's blue to the sky blue (the chalk grain dims both alike)
-        var way = (r: safeBlue.Item1 - gameBlue.Item1, g: safeBlue.Item2 - gameBlue.Item2, b: safeBlue.Item3 - gameBlue.Item3);
-        var moved = (r: shots[true].r - shots[false].r, g: shots[true].g - shots[false].g, b: shots[true].b - shots[false].b);
-        double along = (way.r * moved.r + way.g * moved.g + way.b * moved.b) / Math.Sqrt(way.r * way.r + way.g * way.g + way.b * way.b);
+        var way = (r: safeBlue.Item1 - gameBlue.Item1,
+            g: safeBlue.Item2 - gameBlue.Item2, b: safeBlue.Item3 - gameBlue.Item3);
+        var moved =
+            (r: shots[true].r - shots[false].r, g: shots[true].g - shots[false].g, b: shots[true].b - shots[false].b);
+        double along = (way.r * moved.r + way.g * moved.g + way.b * moved.b)
+            / Math.Sqrt(way.r * way.r + way.g * way.g + way.b * way.b);
         Assert.True(along > 15, $"the trail went from {shots[false]} to {shots[true]}, not towards the sky blue");
     }
 
@@ -90,8 +98,10 @@ public class AccessibilityWindowTests
     }
 
     [Theory]
-    [InlineData("--scene 1", "wait 1\n", 20, 560, 60, 640, 40, 640, 120, 700)]          // home: the board, the levels-cleared panel
-    [InlineData("--level 2", "wait 0.5\n", 20, 380, 60, 440, 120, 420, 420, 560)]      // level: the board, the goal card
+    // home: the board, the levels-cleared panel
+    [InlineData("--scene 1", "wait 1\n", 20, 560, 60, 640, 40, 640, 120, 700)]
+    // level: the board, the goal card
+    [InlineData("--level 2", "wait 0.5\n", 20, 380, 60, 440, 120, 420, 420, 560)]
     public void High_contrast_changes_the_board_and_the_panels(string args, string wait,
         int bx0, int by0, int bx1, int by1, int px0, int py0, int px1, int py1)
     {
@@ -104,8 +114,10 @@ public class AccessibilityWindowTests
             var png = Png.Read(shot);
             luma[high] = (Luma(png, bx0, by0, bx1, by1), Luma(png, px0, py0, px1, py1));
         }
-        Assert.True(luma[true].board < luma[false].board * 0.7, $"the board: {luma[false].board:F0} then {luma[true].board:F0}");
-        Assert.True(Math.Abs(luma[true].panel - luma[false].panel) > 8, $"the panel: {luma[false].panel:F0} then {luma[true].panel:F0}");
+        Assert.True(luma[true].board < luma[false].board * 0.7,
+            $"the board: {luma[false].board:F0} then {luma[true].board:F0}");
+        Assert.True(Math.Abs(luma[true].panel - luma[false].panel) > 8,
+            $"the panel: {luma[false].panel:F0} then {luma[true].panel:F0}");
     }
 
     [Fact]
@@ -136,7 +148,8 @@ public class AccessibilityWindowTests
                 }
             return changed;
         }
-        Assert.True(Changed(frames[false].early, frames[false].later) > 200, "the wheel does not turn without reduced motion");
+        Assert.True(Changed(frames[false].early, frames[false].later) > 200,
+            "the wheel does not turn without reduced motion");
         Assert.True(Changed(frames[true].early, frames[true].later) < 20, "with reduced motion the wheel still turns");
         Assert.Equal(frames[false].store, frames[true].store); // same seed, same prize, paid within the same wait
     }

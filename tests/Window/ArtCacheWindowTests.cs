@@ -17,16 +17,19 @@ public class ArtCacheWindowTests
         var (code, _, err) = GameProcess.Run(new[]
             {
                 // every run a first start of the game (the first start shows more), sharing only the cache
-                "--data-dir", Path.Combine(host.DataDir, name), "--config-dir", Path.Combine(host.ConfigDir, name), "--seed", "3", "--date", "26-12-23",
+                "--data-dir", Path.Combine(host.DataDir, name), "--config-dir", Path.Combine(host.ConfigDir, name),
+                "--seed", "3", "--date", "26-12-23",
                 "--store-set", "openlevel=5", "--scene", "1", "--replay", script,
             },
-            env: new Dictionary<string, string> { ["DISPLAY"] = fixture.Display.Name, ["XDG_CACHE_HOME"] = cache }, timeoutSeconds: 60);
+            env: new Dictionary<string, string> { ["DISPLAY"] = fixture.Display.Name, ["XDG_CACHE_HOME"] = cache },
+            timeoutSeconds: 60);
         Assert.True(code == 0, name + ": exit " + code + ": " + err);
         return (File.ReadAllBytes(shot), err);
     }
 
     [Fact]
-    public void The_first_start_keeps_its_art_and_later_starts_draw_the_same_from_it_or_from_a_fresh_one_when_it_is_damaged()
+    public void
+        The_first_start_keeps_its_art_and_later_starts_draw_the_same_from_it_or_from_a_fresh_one_when_it_is_damaged()
     {
         using var host = new HostRun();
         var cache = Path.Combine(host.Root, "cache");
@@ -37,7 +40,8 @@ public class ArtCacheWindowTests
         var kept = File.ReadAllBytes(pack);
 
         var (fromCache, _) = Home(host, cache, "cached");
-        Assert.True(painted.SequenceEqual(fromCache), "the home scene drawn from the kept art differs from the freshly painted one");
+        Assert.True(painted.SequenceEqual(fromCache),
+            "the home scene drawn from the kept art differs from the freshly painted one");
 
         var damaged = (byte[])kept.Clone();
         damaged[damaged.Length / 2] ^= 0x40;

@@ -4,7 +4,8 @@ using Xunit;
 
 namespace Slatewise.Tests.Window;
 
-/// <summary>The art kept between starts: mipmap chains, and a cache file that is used only when it is whole and current.</summary>
+/// <summary>The art kept between starts: mipmap chains,
+/// and a cache file that is used only when it is whole and current.</summary>
 public class ArtPackTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("slatewise-art-").FullName;
@@ -14,14 +15,20 @@ public class ArtPackTests : IDisposable
 
     private static ArtPack Sample()
     {
-        var pack = new ArtPack(new PixelBlock(64, 40), new PixelBlock(16, 16)) { FontBaseSize = 80, GlyphPadding = 4, White = new PackRect(1, 2, 8, 8) };
+        var pack = new ArtPack(new PixelBlock(64, 40), new PixelBlock(16, 16))
+        {
+            FontBaseSize = 80,
+            GlyphPadding = 4,
+            White = new PackRect(1, 2, 8, 8)
+        };
         var level0 = pack.Atlas.Level0;
         for (int i = 0; i < level0.Length; i++) level0[i] = (byte)(i * 7);
         pack.Board.Level0.Fill(200);
         pack.Atlas.BuildMips();
         pack.Board.BuildMips();
         pack.Glyphs.Add(new PackedGlyph('A', new PackRect(10, 11, 12, 13), 1.5f, -2f, 14f));
-        pack.Sprites.Add(new PackedSprite("panel", 32, 16, 6, 26f, new Rgba(0.1f, 0.2f, 0.3f, 0.9f), new PackRect(0, 20, 32, 16)));
+        pack.Sprites.Add(
+            new PackedSprite("panel", 32, 16, 6, 26f, new Rgba(0.1f, 0.2f, 0.3f, 0.9f), new PackRect(0, 20, 32, 16)));
         return pack;
     }
 
@@ -83,7 +90,9 @@ public class ArtPackTests : IDisposable
             case "flipped table": bytes[60] ^= 0x01; File.WriteAllBytes(path, bytes); break;
             case "longer": File.WriteAllBytes(path, bytes.Concat(new byte[] { 1, 2, 3 }).ToArray()); break;
             case "other key": key = ArtPack.Key(new[] { "another font"u8.ToArray() }); break;
-            case "foreign": File.WriteAllText(path, "SQLite format 3\0 and then some more text to be long enough"); break;
+            case "foreign":
+                File.WriteAllText(path, "SQLite format 3\0 and then some more text to be long enough");
+                break;
         }
         Assert.Null(ArtPack.Load(path, key));
     }
@@ -97,7 +106,8 @@ public class ArtPackTests : IDisposable
     {
         Assert.Equal(levels, PixelBlock.LevelCount(w, h));
         long total = 0;
-        for (int level = 0, lw = w, lh = h; level < levels; level++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) total += lw * lh * 4;
+        for (int level = 0, lw = w, lh = h; level < levels; level++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+            total += lw * lh * 4;
         Assert.Equal(total, PixelBlock.ChainLength(w, h));
     }
 

@@ -106,7 +106,8 @@ public class ArtTests
         Assert.InRange(peak, short.MaxValue / 4, short.MaxValue - 1);
         // the last few milliseconds are near silence, so no sound ends with a click
         int tail = 0;
-        for (int i = pcm.Length - SoundSynth.Rate / 200; i < pcm.Length; i++) tail = Math.Max(tail, Math.Abs((int)pcm[i]));
+        for (int i = pcm.Length - SoundSynth.Rate / 200; i < pcm.Length; i++)
+            tail = Math.Max(tail, Math.Abs((int)pcm[i]));
         Assert.True(tail < peak / 8, $"{name} ends loud: {tail} of {peak}");
     }
 

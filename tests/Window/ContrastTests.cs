@@ -37,7 +37,8 @@ public class ContrastTests
     [Theory]
     [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 21f)]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 1f)]
-    public void The_ratio_matches_the_usual_scale(float r, float g, float b, float r2, float g2, float b2, float expected) =>
+    public void The_ratio_matches_the_usual_scale(
+        float r, float g, float b, float r2, float g2, float b2, float expected) =>
         Assert.Equal(expected, Contrast.Ratio(new Rgba(r, g, b), new Rgba(r2, g2, b2)), 2);
 
     [Fact]

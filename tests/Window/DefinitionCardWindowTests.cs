@@ -19,11 +19,14 @@ public class DefinitionCardWindowTests
     {
         var display = fixture.Display;
         using var host = new HostRun();
-        string before = Path.Combine(host.Root, "before.png"), card = Path.Combine(host.Root, "card.png"), dump = Path.Combine(host.Root, "card.json");
-        var script = host.File("script.txt", "wait 0.4\npress Notification\nwait 0.6\nspell BY\nwait 1\n" +
-                                             $"screenshot {before}\npress FoundWord1\nframes 2\nscreenshot {card}\ndump {dump}\n");
-        var (code, _, err) = GameProcess.Run(["--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", "1", "--store-set", "Currency=500",
-            "--window", size, "--replay", script], env: new Dictionary<string, string> { ["DISPLAY"] = display.Name }, timeoutSeconds: 60);
+        string before = Path.Combine(host.Root, "before.png"), card = Path.Combine(host.Root, "card.png");
+        string dump = Path.Combine(host.Root, "card.json");
+        var script = host.File("script.txt", "wait 0.4\npress Notification\nwait 0.6\nspell BY\nwait 1\n"
+            + $"screenshot {before}\npress FoundWord1\nframes 2\nscreenshot {card}\ndump {dump}\n");
+        var (code, _, err) = GameProcess.Run(
+            ["--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", "1", "--store-set", "Currency=500",
+                "--window", size, "--replay", script],
+            env: new Dictionary<string, string> { ["DISPLAY"] = display.Name }, timeoutSeconds: 60);
         Assert.True(code == 0, size + ": exit " + code + ": " + err);
 
         var w = size.Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
@@ -32,15 +35,18 @@ public class DefinitionCardWindowTests
         Assert.Equal((w[0], w[1]), (png1.Width, png1.Height));
 
         var root = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
-        var reference = root.TryGetProperty("reference", out var r) ? (r[0].GetSingle(), r[1].GetSingle()) : (540f, 960f);
-        var cardObject = root.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("path").GetString() == "UI/DefinitionCard");
+        var reference = root.TryGetProperty("reference", out var r)
+            ? (r[0].GetSingle(), r[1].GetSingle()) : (540f, 960f);
+        var cardObject = root.GetProperty("objects").EnumerateArray()
+            .First(o => o.GetProperty("path").GetString() == "UI/DefinitionCard");
         Assert.True(cardObject.GetProperty("visible").GetBoolean());
         var rect = cardObject.GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
         float scale = Math.Min(w[0] / reference.Item1, w[1] / reference.Item2);
         float ox = (w[0] - reference.Item1 * scale) / 2, oy = (w[1] - reference.Item2 * scale) / 2;
         int x0 = (int)(ox + rect[0] * scale), y0 = (int)(oy + rect[1] * scale);
         int x1 = (int)(ox + (rect[0] + rect[2]) * scale), y1 = (int)(oy + (rect[1] + rect[3]) * scale);
-        Assert.True(x0 >= 0 && y0 >= 0 && x1 <= w[0] && y1 <= w[1], $"{size}: the card [{x0}, {y0}, {x1}, {y1}] leaves the window");
+        Assert.True(x0 >= 0 && y0 >= 0 && x1 <= w[0] && y1 <= w[1],
+            $"{size}: the card [{x0}, {y0}, {x1}, {y1}] leaves the window");
 
         // inside the card's rectangle the picture changed: its panel, its word and its definition
         int changed = 0, all = 0;

@@ -17,18 +17,23 @@ public class EndToEndWindowTests
 
     private static string S(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Tile centres in reference pixels (the default 540x960 window shows them 1:1), from a headless dump of level 1.</summary>
+    /// <summary>Tile centres in reference pixels (the default 540x960 window shows them 1:1),
+    /// from a headless dump of level 1.</summary>
     private static List<(string letter, float x, float y)> TileCentres(HostRun host)
     {
         var dump = Path.Combine(host.Root, "level1.json");
-        var (code, _, err) = host.RunWithInput($"frames 2\ndump {dump}\n", "--headless", "--level", "1", "--replay", "-");
+        var (code, _, err) =
+            host.RunWithInput($"frames 2\ndump {dump}\n", "--headless", "--level", "1", "--replay", "-");
         Assert.True(code == 0, err);
         var tiles = new List<(string, float, float)>();
-        foreach (var o in JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects").EnumerateArray())
+        foreach (var o in JsonDocument.Parse(File.ReadAllText(dump))
+            .RootElement.GetProperty("objects").EnumerateArray())
         {
-            if (!o.GetProperty("path").GetString()!.StartsWith("Tiles/Tile", StringComparison.Ordinal) || o.GetProperty("path").GetString()!.Count(c => c == '/') != 1) continue;
+            if (!o.GetProperty("path").GetString()!.StartsWith("Tiles/Tile", StringComparison.Ordinal)
+                || o.GetProperty("path").GetString()!.Count(c => c == '/') != 1) continue;
             var r = o.GetProperty("rect");
-            tiles.Add((o.GetProperty("text").GetString()!, r[0].GetSingle() + r[2].GetSingle() / 2, r[1].GetSingle() + r[3].GetSingle() / 2));
+            tiles.Add((o.GetProperty("text").GetString()!,
+                    r[0].GetSingle() + r[2].GetSingle() / 2, r[1].GetSingle() + r[3].GetSingle() / 2));
         }
         Assert.NotEmpty(tiles);
         return tiles;
@@ -40,7 +45,8 @@ public class EndToEndWindowTests
         return (t.x, t.y);
     }
 
-    /// <summary>Mouse down on the word's first tile, small moves through the others, a hold while it is judged, and up.</summary>
+    /// <summary>Mouse down on the word's first tile, small moves through the others,
+    /// a hold while it is judged, and up.</summary>
     private static void Drag(XDisplay x, string window, List<(string letter, float x, float y)> tiles, string word)
     {
         var (px, py) = Centre(tiles, word[0].ToString());
@@ -65,7 +71,8 @@ public class EndToEndWindowTests
     [Fact]
     public void Level_1_played_with_the_mouse_and_the_keyboard_is_cleared_and_kept_after_the_window_closes()
     {
-        if (!XDisplay.Available) throw new InvalidOperationException("the window tests need Xvfb and xdotool (see .ci/run)");
+        if (!XDisplay.Available)
+            throw new InvalidOperationException("the window tests need Xvfb and xdotool (see .ci/run)");
         using var host = new HostRun();
         var (_, listing, _) = host.Run("--list-levels");
         var level1 = JsonDocument.Parse(listing).RootElement[0];
@@ -91,17 +98,21 @@ public class EndToEndWindowTests
             // a new drag right after a lift may be cleared by that lift's clean-up
             Thread.Sleep(1300);
         }
-        Assert.True(dragged, "the mouse drag never spelled " + targets[0] + ": " + string.Join(" | ", game.Log().TakeLast(20)));
+        Assert.True(dragged,
+            "the mouse drag never spelled " + targets[0] + ": " + string.Join(" | ", game.Log().TakeLast(20)));
 
         // the second word by keyboard play: the typed letters act as the finger, Enter lifts it
         x.XDoTool("windowfocus", "--sync", window!);
         int before = game.Log().Length;
-        x.XDoTool(new[] { "key", "--delay", "120" }.Concat(targets[1].Select(c => char.ToLowerInvariant(c).ToString())).ToArray());
-        Assert.True(game.WaitForLine("Current word is" + targets[1], Patience, before), "typing never spelled " + targets[1]);
+        x.XDoTool(new[] { "key", "--delay", "120" }.Concat(targets[1].Select(c => char.ToLowerInvariant(c).ToString()))
+            .ToArray());
+        Assert.True(game.WaitForLine("Current word is" + targets[1], Patience, before),
+            "typing never spelled " + targets[1]);
         Thread.Sleep(900);
         x.XDoTool("key", "Return");
 
-        Assert.True(game.WaitForLine("Level cleared now openlevel is 2", Patience), "the level was not cleared: " + string.Join(" | ", game.Log().TakeLast(20)));
+        Assert.True(game.WaitForLine("Level cleared now openlevel is 2", Patience),
+            "the level was not cleared: " + string.Join(" | ", game.Log().TakeLast(20)));
         x.RequestClose(window!);
         Assert.Equal(0, game.WaitForExit(Patience));
 

@@ -24,14 +24,16 @@ public class IconTests
             var png = Png.Read(file);
             Assert.Equal((size, size), (png.Width, png.Height));
             var bytes = canvas.ToBytes();
-            foreach (var (x, y) in new[] { (0, 0), (size / 2, size / 2), (size / 3, size * 2 / 3), (size - 1, size - 1) })
+            foreach (var (x, y) in new[] { (0, 0), (size / 2, size / 2),
+                    (size / 3, size * 2 / 3), (size - 1, size - 1) })
             {
                 int i = (y * size + x) * 4;
                 Assert.Equal((bytes[i], bytes[i + 1], bytes[i + 2]), png.Pixel(x, y));
             }
             // the same places show the same parts at every size: slate in the middle, chalk on the
             // lower tile's ring, nothing in the corner
-            Assert.True(Near(Theme.Board, canvas[size / 4, size / 4]), $"slate at a quarter: {canvas[size / 4, size / 4]}");
+            Assert.True(Near(Theme.Board, canvas[size / 4, size / 4]),
+                $"slate at a quarter: {canvas[size / 4, size / 4]}");
             Assert.True(Near(Theme.Chalk, canvas[size * 20 / 64, size * 37 / 64]), "chalk on the lower tile's ring");
             Assert.Equal(0f, canvas[0, 0].A);
         }

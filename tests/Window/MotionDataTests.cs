@@ -15,7 +15,8 @@ public class MotionDataTests
 
     private const string Scene = """
     {"name": "t", "objects": [
-      {"name": "Slot", "motion": "fill", "position": [0, 0, 0], "size": [1, 1], "image": {"sprite": "slot"}, "textMesh": {"text": ""}},
+      {"name": "Slot", "motion": "fill", "position": [0, 0, 0], "size": [1, 1], "image": {"sprite": "slot"},
+       "textMesh": {"text": ""}},
       {"name": "Tile", "position": [2, 0, 0], "size": [1, 1], "animator": true, "textMesh": {"text": "A"}},
       {"name": "UI", "ui": true, "position": [270, 480, 0], "size": [540, 960], "children": [
         {"name": "Coins", "position": [0, 100, 0], "size": [100, 30], "label": {"text": "10", "size": 20}},

@@ -12,10 +12,13 @@ public class MotionTests
 
     private const string Scene = """
     {"name": "t", "objects": [
-      {"name": "Slot", "motion": "fill", "position": [0, 0, 0], "size": [1, 1], "image": {"sprite": "slot"}, "textMesh": {"text": "", "size": 0.5}},
+      {"name": "Slot", "motion": "fill", "position": [0, 0, 0], "size": [1, 1], "image": {"sprite": "slot"},
+       "textMesh": {"text": "", "size": 0.5}},
       {"name": "UI", "ui": true, "position": [270, 480, 0], "size": [540, 960], "children": [
-        {"name": "Star1", "motion": "star", "active": false, "position": [0, 0, 0], "size": [60, 60], "image": {"sprite": "star"}},
-        {"name": "Coins", "motion": "count", "position": [0, 100, 0], "size": [100, 30], "label": {"text": "10", "size": 20}},
+        {"name": "Star1", "motion": "star", "active": false, "position": [0, 0, 0], "size": [60, 60],
+         "image": {"sprite": "star"}},
+        {"name": "Coins", "motion": "count", "position": [0, 100, 0], "size": [100, 30],
+         "label": {"text": "10", "size": 20}},
         {"name": "Title", "position": [0, 200, 0], "size": [200, 30], "label": {"text": "Level 1", "size": 20}}
       ]}
     ]}

@@ -38,7 +38,8 @@ public class SceneScreenshotTests
         return data;
     }
 
-    /// <summary>Pixels that stand out from the bare board, and colours (4 bits a channel) covering a visible share of the picture.</summary>
+    /// <summary>Pixels that stand out from the bare board, and colours (4 bits a channel)
+    /// covering a visible share of the picture.</summary>
     internal static (double ink, int colours) Measure(Png png)
     {
         var board = (r: Theme.Board.R * 255, g: Theme.Board.G * 255, b: Theme.Board.B * 255);
@@ -58,27 +59,32 @@ public class SceneScreenshotTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void The_scene_draws_something_and_keeps_its_texts_inside_the_window(string scene, string args, string script)
+    public void The_scene_draws_something_and_keeps_its_texts_inside_the_window(string scene,
+        string args, string script)
     {
         var taken = SceneShot.Take(fixture.Display, scene, args, script);
         var png = taken.Picture;
         Assert.Equal((taken.Width, taken.Height), (png.Width, png.Height));
         var (ink, colours) = Measure(png);
-        Assert.True(ink >= 0.015 && colours >= 15, $"{scene}: the picture is nearly bare board (ink {ink:P1}, {colours} colours)");
+        Assert.True(ink >= 0.015 && colours >= 15,
+            $"{scene}: the picture is nearly bare board (ink {ink:P1}, {colours} colours)");
 
         float scale = Math.Min(taken.Width / 540f, taken.Height / 960f);
         float ox = (taken.Width - 540 * scale) / 2, oy = (taken.Height - 960 * scale) / 2;
         int texts = 0;
         foreach (var o in taken.Dump.GetProperty("objects").EnumerateArray())
         {
-            if (!o.GetProperty("visible").GetBoolean() || !o.TryGetProperty("text", out var t) || string.IsNullOrEmpty(t.GetString())) continue;
+            if (!o.GetProperty("visible").GetBoolean()
+                || !o.TryGetProperty("text", out var t) || string.IsNullOrEmpty(t.GetString())) continue;
             if (!o.TryGetProperty("rect", out var rect)) continue;
             texts++;
             float x = rect[0].GetSingle(), y = rect[1].GetSingle(), w = rect[2].GetSingle(), h = rect[3].GetSingle();
             string what = $"{scene}: \"{t.GetString()}\" ({o.GetProperty("path").GetString()}) at [{x}, {y}, {w}, {h}]";
-            Assert.True(x >= -0.5f && y >= -0.5f && x + w <= 540.5f && y + h <= 960.5f, what + " leaves the reference screen");
+            Assert.True(x >= -0.5f && y >= -0.5f && x + w <= 540.5f
+                && y + h <= 960.5f, what + " leaves the reference screen");
             // and the letterboxed layout puts it inside the real window
-            Assert.True(ox + x * scale >= -0.5f && oy + y * scale >= -0.5f && ox + (x + w) * scale <= taken.Width + 0.5f && oy + (y + h) * scale <= taken.Height + 0.5f,
+            Assert.True(ox + x * scale >= -0.5f && oy + y * scale >= -0.5f
+                && ox + (x + w) * scale <= taken.Width + 0.5f && oy + (y + h) * scale <= taken.Height + 0.5f,
                 what + " leaves the window");
         }
         Assert.True(texts > 0, scene + " shows no text at all");
@@ -89,13 +95,16 @@ public class SceneScreenshotTests
     {
         using var host = new HostRun();
         var shot = Path.Combine(host.Root, "first.png");
-        var (code, _, err) = GameProcess.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--frames", "40", "--screenshot", shot },
+        var (code, _, err) = GameProcess.Run(new[] { "--data-dir", host.DataDir,
+                "--config-dir", host.ConfigDir, "--frames", "40", "--screenshot", shot },
             underXvfb: true, timeoutSeconds: 90);
         Assert.True(code == 0, err);
         var png = Png.Read(shot);
         // the default window fits 90 % of the 1280x1024 test screen at the reference shape
-        Assert.Equal(Slatewise.Desktop.Art.WindowFit.DefaultSize((Slatewise.Host.Product.ReferenceWidth, Slatewise.Host.Product.ReferenceHeight), (1280, 1024), 1f), (png.Width, png.Height));
+        Assert.Equal(Slatewise.Desktop.Art.WindowFit.DefaultSize((Slatewise.Host.Product.ReferenceWidth,
+                    Slatewise.Host.Product.ReferenceHeight), (1280, 1024), 1f), (png.Width, png.Height));
         var (ink, colours) = Measure(png);
-        Assert.True(ink >= 0.015 && colours >= 15, $"the first scene is nearly blank (ink {ink:P1}, {colours} colours)");
+        Assert.True(ink >= 0.015 && colours >= 15,
+            $"the first scene is nearly blank (ink {ink:P1}, {colours} colours)");
     }
 }

@@ -19,7 +19,12 @@ public class ShareWindowTests
 
     private static string? ReadClipboard(XDisplay x)
     {
-        var psi = new ProcessStartInfo("xclip") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo("xclip")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false
+        };
         foreach (var a in new[] { "-o", "-selection", "clipboard" }) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.Name;
         try
@@ -46,14 +51,17 @@ public class ShareWindowTests
         var opened = Path.Combine(host.Root, "opened.txt");
         var opener = Path.Combine(bin, "xdg-open");
         File.WriteAllText(opener, "#!/bin/sh\nprintf '%s\\n' \"$*\" >> \"$OPENED\"\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var env = new Dictionary<string, string>
         {
             ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),
             ["OPENED"] = opened,
         };
-        var round = "press Share\nwait 0.2\npress CopyLinkButton\nwait 0.2\npress Share\nwait 0.2\npress EmailButton\nwait 0.2\n" +
-                    "press Share\nwait 0.2\npress OpenPageButton\nwait 0.2\npress Share\nwait 0.2\npress CloseButton\nwait 0.2\n";
+        var round = "press Share\nwait 0.2\npress CopyLinkButton\nwait 0.2\n"
+            + "press Share\nwait 0.2\npress EmailButton\nwait 0.2\n"
+            + "press Share\nwait 0.2\npress OpenPageButton\nwait 0.2\n"
+            + "press Share\nwait 0.2\npress CloseButton\nwait 0.2\n";
         var script = host.File("links.txt", "wait 1\n" + round + round + round +
             "press Rate\nwait 0.2\npress MoreGames\nwait 0.2\npress OtherSite\nwait 0.2\n");
         var log = Path.Combine(host.Root, "game.log");
@@ -62,20 +70,25 @@ public class ShareWindowTests
         var window = x.FindWindow("Slatewise", Patience);
         Assert.True(window != null, "no game window: " + game.Errors);
         var noAddress = "notice: No address set: add it to " + settingsPath;
-        Assert.True(game.WaitForLine(noAddress, Patience), "Our site did not say that no address is set: " + string.Join(" | ", game.Log().TakeLast(20)) + game.Errors);
+        Assert.True(game.WaitForLine(noAddress, Patience),
+            "Our site did not say that no address is set: "
+            + string.Join(" | ", game.Log().TakeLast(20)) + game.Errors);
 
         var lines = game.Log();
         Assert.Equal(3, lines.Count(l => l == "copied to the clipboard: " + page));
         Assert.Equal(3, lines.Count(l => l == "notice: Link copied"));
         var clipboard = ReadClipboard(x);
-        bool xclip = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xclip")));
+        bool xclip = (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(':').Any(d => File.Exists(Path.Combine(d, "xclip")));
         if (xclip) Assert.Equal(page, clipboard?.TrimEnd('\n'));
         x.RequestClose(window!);
         Assert.Equal(0, game.WaitForExit(Patience));
 
         // three e-mails, three pages from the panel, then Rate us and More games open the page too
         var calls = File.ReadAllLines(opened);
-        Assert.Equal(3, calls.Count(c => c.StartsWith("mailto:?subject=", StringComparison.Ordinal) && c.Contains(Uri.EscapeDataString(page), StringComparison.Ordinal)));
+        Assert.Equal(3,
+            calls.Count(c => c.StartsWith("mailto:?subject=", StringComparison.Ordinal)
+                && c.Contains(Uri.EscapeDataString(page), StringComparison.Ordinal)));
         Assert.Equal(5, calls.Count(c => c == page));
         Assert.Equal(8, calls.Length);
     }

@@ -36,27 +36,33 @@ public class StartupWindowTests
     }
 
     private static int GameWindows(XDisplay x) =>
-        x.XDoTool("search", "--onlyvisible", "--name", "^Slatewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+        x.XDoTool("search", "--onlyvisible", "--name", "^Slatewise$")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
 
     [Fact]
     public async Task A_second_copy_never_opens_a_game_window_and_says_why_in_a_window_of_its_own()
     {
         var x = fixture.Display;
         using var host = new HostRun();
-        using var first = new WindowedGame(x, Path.Combine(host.Root, "first.log"), "--data-dir", host.DataDir, "--config-dir", host.ConfigDir,
+        using var first = new WindowedGame(x, Path.Combine(host.Root, "first.log"),
+            "--data-dir", host.DataDir, "--config-dir", host.ConfigDir,
             "--scene", "1", "--window", "540x960");
         var window = x.FindWindow("^Slatewise$", Patience);
         Assert.True(window != null, "the first copy opened no window: " + first.Errors);
         Assert.Equal(1, GameWindows(x));
 
-        using var second = Start(x, "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--window", "540x960");
+        using var second =
+            Start(x, "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--window", "540x960");
         var errors = second.StandardError.ReadToEndAsync();
         bool sawError = false;
         var until = DateTime.UtcNow + Patience;
         while (!second.HasExited && DateTime.UtcNow < until)
         {
             // never a game window of its own, at any moment (the window manager's pid property names the process)
-            Assert.Equal("", x.XDoTool("search", "--all", "--pid", second.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Slatewise$").Trim());
+            Assert.Equal("",
+                x.XDoTool("search", "--all",
+                    "--pid", second.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    "--name", "^Slatewise$").Trim());
             var found = x.XDoTool("search", "--onlyvisible", "--name", ErrorTitle).Trim();
             if (found.Length > 0 && !sawError)
             {
@@ -96,14 +102,19 @@ public class StartupWindowTests
         var display = fixture.Display;
         using var host = new HostRun();
         var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name };
-        var (code, _, err) = GameProcess.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--window", "420x760", "--frames", "20" },
+        var (code, _, err) = GameProcess.Run(new[] { "--data-dir", host.DataDir,
+                "--config-dir", host.ConfigDir, "--scene", "1", "--window", "420x760", "--frames", "20" },
             env: env, timeoutSeconds: 90);
         Assert.True(code == 0, err);
-        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(host.ConfigDir, "settings.json"))).RootElement.GetProperty("window");
-        Assert.Equal((420, 760, false), (saved.GetProperty("width").GetInt32(), saved.GetProperty("height").GetInt32(), saved.GetProperty("fullscreen").GetBoolean()));
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(host.ConfigDir, "settings.json")))
+            .RootElement.GetProperty("window");
+        Assert.Equal((420, 760, false),
+            (saved.GetProperty("width").GetInt32(), saved.GetProperty("height").GetInt32(),
+                saved.GetProperty("fullscreen").GetBoolean()));
 
         var shot = Path.Combine(host.Root, "again.png");
-        (code, _, err) = GameProcess.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--frames", "20", "--screenshot", shot },
+        (code, _, err) = GameProcess.Run(new[] { "--data-dir", host.DataDir,
+                "--config-dir", host.ConfigDir, "--scene", "1", "--frames", "20", "--screenshot", shot },
             env: env, timeoutSeconds: 90);
         Assert.True(code == 0, err);
         var png = Png.Read(shot);

@@ -30,7 +30,8 @@ public class TypingClicksAndBackWindowTests
     [Fact]
     public void Typing_clicking_tiles_and_the_back_button_work_in_the_window()
     {
-        if (!XDisplay.Available) throw new InvalidOperationException("the window tests need Xvfb and xdotool (see .ci/run)");
+        if (!XDisplay.Available)
+            throw new InvalidOperationException("the window tests need Xvfb and xdotool (see .ci/run)");
         using var host = new HostRun();
         var level = ShippedLevels.Level(2);
         string typed = level.Targets[1];
@@ -39,7 +40,8 @@ public class TypingClicksAndBackWindowTests
 
         using var x = new XDisplay();
         using var game = new WindowedGame(x, Path.Combine(host.Root, "game.log"),
-            "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", "2", "--window", "540x960", "--click-to-select");
+            "--data-dir", host.DataDir, "--config-dir", host.ConfigDir,
+                "--level", "2", "--window", "540x960", "--click-to-select");
         var window = x.FindWindow("Slatewise", TimeSpan.FromSeconds(60));
         Assert.True(window != null, "no game window: " + game.Errors);
         string Tail() => string.Join(" | ", game.Log().TakeLast(20));
@@ -51,8 +53,10 @@ public class TypingClicksAndBackWindowTests
 
         // typed 20 ms apart, no Enter: every letter counts and the board is let go once the word is taken
         int from = game.Log().Length;
-        x.XDoTool(new[] { "key", "--delay", "20" }.Concat(typed.Select(c => char.ToLowerInvariant(c).ToString())).ToArray());
-        Assert.True(game.WaitForLine("Current word is" + typed, Patience, from), "typing never spelled " + typed + ": " + Tail());
+        x.XDoTool(new[] { "key", "--delay", "20" }.Concat(typed.Select(c => char.ToLowerInvariant(c).ToString()))
+            .ToArray());
+        Assert.True(game.WaitForLine("Current word is" + typed, Patience, from),
+            "typing never spelled " + typed + ": " + Tail());
         Thread.Sleep(1500);
 
         // click-to-select: one click a tile, the last tile again ends the word
@@ -63,7 +67,8 @@ public class TypingClicksAndBackWindowTests
             Click(x, window!, px, py);
             Thread.Sleep(250);
         }
-        Assert.True(game.WaitForLine("Current word is" + clicked, Patience, from), "the clicks never spelled " + clicked + ": " + Tail());
+        Assert.True(game.WaitForLine("Current word is" + clicked, Patience, from),
+            "the clicks never spelled " + clicked + ": " + Tail());
         Thread.Sleep(1500);
 
         // the back button, top left: two words were found, so it asks first
@@ -74,7 +79,9 @@ public class TypingClicksAndBackWindowTests
         Click(x, window!, 360, 560); // "Leave"
         Assert.True(game.WaitForLine("here load", Patience, from), "Leave did not leave: " + Tail());
         Assert.True(game.Log().Skip(from).Any(l => l.StartsWith("Openlevel=", StringComparison.Ordinal)) ||
-                    SpinUntil(() => game.Log().Skip(from).Any(l => l.StartsWith("Openlevel=", StringComparison.Ordinal))), "the map did not open: " + Tail());
+                    SpinUntil(() =>
+                        game.Log().Skip(from).Any(l => l.StartsWith("Openlevel=", StringComparison.Ordinal))),
+                        "the map did not open: " + Tail());
 
         x.RequestClose(window!);
         Assert.Equal(0, game.WaitForExit(Patience));

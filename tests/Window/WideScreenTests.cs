@@ -29,7 +29,8 @@ public class WideScreenTests
         scenes.Add(("level 49 (generated)", "--level 49", "wait 0.4\npress Notification\nwait 0.6\n"));
         var data = new TheoryData<string, string, string>();
         foreach (var size in new[] { "1280x720", "1920x1080", "1280x800" })
-            foreach (var (name, args, script) in scenes) data.Add(name + " " + size, args + " --window " + size, script);
+            foreach (var (name, args, script) in scenes)
+                data.Add(name + " " + size, args + " --window " + size, script);
         return data;
     }
 
@@ -40,7 +41,8 @@ public class WideScreenTests
         var taken = SceneShot.Take(fixture.Display, scene, args, script);
         var png = taken.Picture;
         Assert.Equal((taken.Width, taken.Height), (png.Width, png.Height));
-        Assert.True(PortraitBands(png) < 0.25, $"{scene}: the sides of the window are empty bands ({PortraitBands(png):P0}): a portrait column");
+        Assert.True(PortraitBands(png) < 0.25,
+            $"{scene}: the sides of the window are empty bands ({PortraitBands(png):P0}): a portrait column");
         Assert.True(Ink(png, 0, png.Width / 3) >= 0.005 && Ink(png, png.Width * 2 / 3, png.Width) >= 0.005,
             $"{scene}: nothing is drawn in the left or the right third of the window");
 
@@ -52,12 +54,16 @@ public class WideScreenTests
         float scale = Math.Min(taken.Width / 960f, taken.Height / 540f);
         foreach (var t in texts)
         {
-            Assert.True(t.Size * scale >= 12f - 0.01f, $"{scene}: \"{t.Text}\" ({t.Path}) is drawn {t.Size * scale:F1} px tall");
-            Assert.True(t.X >= -0.5f && t.Y >= -0.5f && t.X + t.W <= 960.5f && t.Y + t.H <= 540.5f, $"{scene}: \"{t.Text}\" ({t.Path}) leaves the screen");
+            Assert.True(t.Size * scale >= 12f - 0.01f,
+                $"{scene}: \"{t.Text}\" ({t.Path}) is drawn {t.Size * scale:F1} px tall");
+            Assert.True(t.X >= -0.5f && t.Y >= -0.5f && t.X + t.W <= 960.5f
+                && t.Y + t.H <= 540.5f, $"{scene}: \"{t.Text}\" ({t.Path}) leaves the screen");
         }
-        foreach (var (a, b) in Overlaps(texts)) Assert.Fail($"{scene}: \"{a.Text}\" ({a.Path}) overlaps \"{b.Text}\" ({b.Path})");
+        foreach (var (a, b) in Overlaps(texts))
+            Assert.Fail($"{scene}: \"{a.Text}\" ({a.Path}) overlaps \"{b.Text}\" ({b.Path})");
         // nor do two buttons (a panel over the screen is not one of them)
-        foreach (var (a, b) in Overlaps(VisibleButtons(root))) Assert.Fail($"{scene}: the buttons {a.Path} and {b.Path} overlap");
+        foreach (var (a, b) in Overlaps(VisibleButtons(root)))
+            Assert.Fail($"{scene}: the buttons {a.Path} and {b.Path} overlap");
     }
 
     internal static List<Shown> VisibleButtons(JsonElement dump)
@@ -65,9 +71,11 @@ public class WideScreenTests
         var list = new List<Shown>();
         foreach (var o in dump.GetProperty("objects").EnumerateArray())
         {
-            if (!o.GetProperty("visible").GetBoolean() || !o.TryGetProperty("interactable", out _) || !o.TryGetProperty("rect", out var r)) continue;
+            if (!o.GetProperty("visible").GetBoolean()
+                || !o.TryGetProperty("interactable", out _) || !o.TryGetProperty("rect", out var r)) continue;
             if (r[2].GetSingle() >= 959f && r[3].GetSingle() >= 539f) continue;
-            list.Add(new Shown(o.GetProperty("path").GetString()!, "", 0f, r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle()));
+            list.Add(new Shown(o.GetProperty("path").GetString()!, "", 0f,
+                    r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle()));
         }
         return list;
     }
@@ -79,7 +87,8 @@ public class WideScreenTests
         var list = new List<Shown>();
         foreach (var o in dump.GetProperty("objects").EnumerateArray())
         {
-            if (!o.GetProperty("visible").GetBoolean() || !o.TryGetProperty("text", out var t) || string.IsNullOrEmpty(t.GetString())) continue;
+            if (!o.GetProperty("visible").GetBoolean()
+                || !o.TryGetProperty("text", out var t) || string.IsNullOrEmpty(t.GetString())) continue;
             if (!o.TryGetProperty("rect", out var r)) continue;
             list.Add(new Shown(o.GetProperty("path").GetString()!, t.GetString()!, o.GetProperty("size").GetSingle(),
                 r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle()));
@@ -87,23 +96,28 @@ public class WideScreenTests
         return list;
     }
 
-    /// <summary>Pairs of texts whose boxes cover each other by more than a pixel (a text and what it stands in are never two texts).</summary>
+    /// <summary>Pairs of texts whose boxes cover each other by more than a pixel
+    /// (a text and what it stands in are never two texts).</summary>
     internal static IEnumerable<(Shown, Shown)> Overlaps(List<Shown> texts)
     {
         for (int i = 0; i < texts.Count; i++)
             for (int j = i + 1; j < texts.Count; j++)
             {
                 var (a, b) = (texts[i], texts[j]);
-                if (b.Path.StartsWith(a.Path + "/", StringComparison.Ordinal) || a.Path.StartsWith(b.Path + "/", StringComparison.Ordinal)) continue;
-                float ix = Math.Min(a.X + a.W, b.X + b.W) - Math.Max(a.X, b.X), iy = Math.Min(a.Y + a.H, b.Y + b.H) - Math.Max(a.Y, b.Y);
+                if (b.Path.StartsWith(a.Path + "/", StringComparison.Ordinal)
+                    || a.Path.StartsWith(b.Path + "/", StringComparison.Ordinal)) continue;
+                float ix = Math.Min(a.X + a.W, b.X + b.W) - Math.Max(a.X, b.X),
+                    iy = Math.Min(a.Y + a.H, b.Y + b.H) - Math.Max(a.Y, b.Y);
                 if (ix > 1f && iy > 1f) yield return (a, b);
             }
     }
 
-    /// <summary>The share of the outer eighths of the window that is the plain colour drawn round a letterboxed layout.</summary>
+    /// <summary>The share of the outer eighths of the window
+    /// that is the plain colour drawn round a letterboxed layout.</summary>
     private static double PortraitBands(Png png)
     {
-        var dark = ((int)MathF.Round(Theme.BoardDark.R * 255), (int)MathF.Round(Theme.BoardDark.G * 255), (int)MathF.Round(Theme.BoardDark.B * 255));
+        var dark = ((int)MathF.Round(Theme.BoardDark.R * 255),
+            (int)MathF.Round(Theme.BoardDark.G * 255), (int)MathF.Round(Theme.BoardDark.B * 255));
         int band = png.Width / 8;
         long plain = 0, n = 0;
         for (int y = 0; y < png.Height; y += 2)
@@ -112,7 +126,8 @@ public class WideScreenTests
                 if (x >= band && x < png.Width - band) continue;
                 n++;
                 var (r, g, b) = png.Pixel(x, y);
-                if (Math.Abs(r - dark.Item1) <= 2 && Math.Abs(g - dark.Item2) <= 2 && Math.Abs(b - dark.Item3) <= 2) plain++;
+                if (Math.Abs(r - dark.Item1) <= 2 && Math.Abs(g - dark.Item2) <= 2 && Math.Abs(b - dark.Item3) <= 2)
+                    plain++;
             }
         return plain / (double)n;
     }

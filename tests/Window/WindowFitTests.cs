@@ -16,7 +16,8 @@ public class WindowFitTests
     [InlineData(2560, 1440, 2f, 729, 1296)]
     [InlineData(0, 0, 1.5f, 810, 1440)]       // no work area known: the reference size at the scale
     [InlineData(1280, 1024, 1f, 518, 922)]
-    public void The_default_size_is_the_reference_shape_at_the_scale_within_90_percent_of_the_work_area(int w, int h, float scale, int ew, int eh)
+    public void The_default_size_is_the_reference_shape_at_the_scale_within_90_percent_of_the_work_area(int w,
+        int h, float scale, int ew, int eh)
     {
         var (width, height) = WindowFit.DefaultSize((Product.ReferenceWidth, Product.ReferenceHeight), (w, h), scale);
         Assert.Equal((ew, eh), (width, height));
@@ -36,7 +37,8 @@ public class WindowFitTests
     [Fact]
     public void A_long_start_up_error_wraps_at_spaces_and_inside_long_paths()
     {
-        var text = "The data folder /home/someone/a/rather/long/path/to/the/folder/slatewise is in use by another copy of Slatewise";
+        var text = "The data folder /home/someone/a/rather/long/path/to/the/folder/slatewise "
+            + "is in use by another copy of Slatewise";
         var lines = StartupErrorText.Wrap(text, 30, s => s.Length);
         Assert.All(lines, l => Assert.True(l.Length <= 30, l));
         Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
