@@ -114,8 +114,8 @@ public class KeyboardPlayTests
         window.Hold(true, d.x, d.y, 2); window.Hold(false, d.x, d.y, 10);
         window.Hold(true, o.x, o.y, 2); window.Hold(false, o.x, o.y, 45);
         window.Hold(true, o.x, o.y, 2); window.Hold(false, o.x, o.y, 30);
-        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir",
-                host.ConfigDir, "--level", "1", "--click-to-select", "--frames", "300" },
+        int code = HostMain.Run(new[] { "--data-dir", host.DataDir, "--config-dir", host.ConfigDir,
+                "--level", "1", "--click-to-select", "--frames", "300" },
             () => window, TextWriter.Null, TextWriter.Null, TextReader.Null);
         Assert.Equal(0, code);
         Assert.Equal(word, slots);

@@ -81,9 +81,9 @@ public class SettingsAndLogFileTests
         var folder = Path.Combine(host.Root, "state", "slatewise");
         for (int run = 1; run <= 2; run++)
         {
-            var (code, _,
-                err) = GameProcess.Run(new[] { "--headless", "--scene", "2", "--frames",
-                    "5", "--store-set", "openlevel=" + run }, env: env, timeoutSeconds: 60);
+            var (code, _, err) = GameProcess.Run(
+                new[] { "--headless", "--scene", "2", "--frames", "5", "--store-set", "openlevel=" + run },
+                env: env, timeoutSeconds: 60);
             Assert.True(code == 0, err);
         }
         var current = File.ReadAllBytes(Path.Combine(folder, "slatewise.log"));

@@ -29,8 +29,8 @@ public class SettingsPanelTests
     {
         using var host = new HostRun();
         var dump = Path.Combine(host.Root, "dump.json");
-        var (code, _,
-            err) = host.RunWithInput($"wait 1\npress Settings\nframes 2\npress {operation}\nframes 2\ndump {dump}\n",
+        var (code, _, err) = host.RunWithInput(
+            $"wait 1\npress Settings\nframes 2\npress {operation}\nframes 2\ndump {dump}\n",
             "--headless", "--scene", "1", "--replay", "-");
         Assert.True(code == 0, err);
         Assert.True(Saved(host).GetProperty(key).GetBoolean());

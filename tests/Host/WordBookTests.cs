@@ -21,9 +21,8 @@ public class WordBookTests
     {
         using var h = new HostRun();
         string inLevel = Path.Combine(h.Root, "level.json");
-        var (code, _,
-            err) = h.RunWithInput(Settle
-            + "spell TOY\nwait 1\nspell BY\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
+        var (code, _, err) = h.RunWithInput(
+            Settle + "spell TOY\nwait 1\nspell BY\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
             "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
         Assert.True(code == 0, err);
         var level = new SceneDumpFile(inLevel);
@@ -76,9 +75,8 @@ public class WordBookTests
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { game, "--headless", "--data-dir",
-                h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
-                     "--store-set", "Currency=500", "--replay", "-" })
+        foreach (var a in new[] { game, "--headless", "--data-dir", h.DataDir, "--config-dir", h.ConfigDir,
+                     "--level", "1", "--store-set", "Currency=500", "--replay", "-" })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         p.StandardInput.Write(Settle + "spell BY\n");
@@ -140,8 +138,8 @@ public class WordBookTests
             // the card blocks nothing: the first touch of the next word closes it and the level completes
             "press FoundWord1\nframes 1\nspell BOY\n" + $"dump {F("playing")}\n" +
             $"wait 5\ndump {F("complete")}\n";
-        var (code, _, err) = h.RunWithInput(script, "--headless", "--level",
-            "1", "--store-set", "Currency=500", "--replay", "-", "--log", F("log"));
+        var (code, _, err) = h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500",
+            "--replay", "-", "--log", F("log"));
         Assert.True(code == 0, err);
 
         var open = new SceneDumpFile(F("open"));
