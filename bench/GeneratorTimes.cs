@@ -20,7 +20,8 @@ public static class GeneratorTimes
         var read = System.Diagnostics.Stopwatch.StartNew();
         var pools = Pools();
         Console.WriteLine($"word index read and pools made in {read.Elapsed.TotalMilliseconds:F1} ms ({pools.Words.Count} words)");
-        for (int i = 0; i < 200; i++) GeneratedLevels.MakeOne(pools, LevelTypes.Open, 1, (ulong)i, 100, out _); // warm-up
+        // warm-up
+        for (int i = 0; i < 200; i++) GeneratedLevels.MakeOne(pools, LevelTypes.Open, 1, (ulong)i, 100, out _);
         Console.WriteLine($"{"type",-6} {"band",4} {"levels",7} {"median ms",10} {"p99 ms",8} {"max ms",8} {"failed",7}");
         foreach (string type in LevelTypes.All)
             for (int band = 0; band < GeneratedLevels.Bands; band++)

@@ -45,7 +45,9 @@ public class MenuFrameBench
     [Benchmark]
     public void HomeFrame() => home.Step();
 
-    /// <summary>Switching to an already built map and its first frame: 48 buttons, stars and markers set from the store.</summary>
+    /// <summary>
+    /// Switching to an already built map and its first frame: 48 buttons, stars and markers set from the store.
+    /// </summary>
     [Benchmark]
     public void MapStart()
     {

@@ -73,7 +73,10 @@ public class WordBookBench
         do run.Step(); while (run.Scenes.ActiveBuildIndex != SceneNumbers.Words);
     }
 
-    /// <summary>One frame of the Words scene with a key typed: a letter narrows the list, the next frame's Backspace widens it again.</summary>
+    /// <summary>
+    /// One frame of the Words scene with a key typed: a letter narrows the list, the next frame's Backspace widens it
+    /// again.
+    /// </summary>
     [Benchmark]
     public void SearchKey()
     {

@@ -149,7 +149,9 @@ internal static class ArtComposer
             return new PackRect(x + Gap, bestY + Gap, w, h);
         }
 
-        /// <summary>How high a piece bw wide would sit with its left edge at segment i; -1 when it would stick out.</summary>
+        /// <summary>
+        /// How high a piece bw wide would sit with its left edge at segment i; -1 when it would stick out.
+        /// </summary>
         private int FitAt(int i, int bw)
         {
             if (segments[i].X + bw > Space) return -1;

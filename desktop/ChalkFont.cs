@@ -71,7 +71,9 @@ internal sealed class ChalkFont : IGlyphWidths
         return i < 0 ? 0.5f : advance[i] / baseSize;
     }
 
-    /// <summary>Draws part of a string with its top-left corner at (x, y), <paramref name="size"/> units tall.</summary>
+    /// <summary>
+    /// Draws part of a string with its top-left corner at (x, y), <paramref name="size"/> units tall.
+    /// </summary>
     public void DrawRun(string text, int start, int length, float x, float y, float size, Color tint)
     {
         float scale = size / baseSize;

@@ -17,7 +17,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     private static readonly string[] KeyNames = BuildKeyNames();
 
-    /// <summary>Frames between redraws of an unchanged scene (so a window uncovered by another shows again soon).</summary>
+    /// <summary>
+    /// Frames between redraws of an unchanged scene (so a window uncovered by another shows again soon).
+    /// </summary>
     private const int RedrawEvery = 60;
     private const double FramePeriod = 1.0 / 60.0;
 
@@ -53,7 +55,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         set { textScale = Math.Clamp(value, 0.5f, 2f); if (drawer != null) drawer.TextScale = textScale; }
     }
 
-    /// <summary>A trail palette safe for colour-blind players (a player's setting); the game's colours are the default.</summary>
+    /// <summary>
+    /// A trail palette safe for colour-blind players (a player's setting); the game's colours are the default.
+    /// </summary>
     public bool ColourSafeTrail
     {
         get => colourSafe;
@@ -112,7 +116,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         return null;
     }
 
-    /// <summary>Puts the art on the graphics card once the window is open (on a first start, paints it first).</summary>
+    /// <summary>
+    /// Puts the art on the graphics card once the window is open (on a first start, paints it first).
+    /// </summary>
     public string? LoadArt()
     {
         if (!windowOpen) return null;
@@ -256,7 +262,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Pace();
     }
 
-    /// <summary>Waits for the rest of the frame's sixtieth of a second (a synchronised swap may have waited already).</summary>
+    /// <summary>
+    /// Waits for the rest of the frame's sixtieth of a second (a synchronised swap may have waited already).
+    /// </summary>
     private void Pace()
     {
         double now = Raylib.GetTime();
@@ -473,7 +481,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         /// <summary>The default screen's size in pixels, or 0 when it is not known.</summary>
         public int ScreenWidth { get; private set; }
         public int ScreenHeight { get; private set; }
-        /// <summary>The part of the screen windows may use (the whole screen when the desktop does not say), or (0, 0).</summary>
+        /// <summary>
+        /// The part of the screen windows may use (the whole screen when the desktop does not say), or (0, 0).
+        /// </summary>
         public (int width, int height) WorkArea { get; private set; }
 
         /// <summary>The display's scale factor (Xft.dpi / 96, as the toolkits read it); 1 when unknown.</summary>
@@ -510,7 +520,10 @@ public sealed class RaylibFrontEnd : IFrontEnd
             return probe;
         }
 
-        /// <summary>Reads the screen's size, the desktop's work area (_NET_WORKAREA) and Xft.dpi; whatever is missing keeps its default.</summary>
+        /// <summary>
+        /// Reads the screen's size, the desktop's work area (_NET_WORKAREA) and Xft.dpi; whatever is missing keeps its
+        /// default.
+        /// </summary>
         private void ReadScreen()
         {
             if (!X11Library.TryExport("XDefaultScreen", out var defaultScreen) || !X11Library.TryExport("XDisplayWidth", out var displayWidth) ||

@@ -34,7 +34,10 @@ internal sealed class SceneDrawer
     private GameRun? run;
     private ScreenView screen = null!;
 
-    /// <summary>Reduced motion: no shuffle spins and no pops (objects show at full size as soon as they are above 0); the game's timings are untouched.</summary>
+    /// <summary>
+    /// Reduced motion: no shuffle spins and no pops (objects show at full size as soon as they are above 0); the game's
+    /// timings are untouched.
+    /// </summary>
     public bool ReducedMotion { get; set; }
 
     /// <summary>Larger text: every text is drawn this many times its size (1 = as the scene says).</summary>
@@ -54,7 +57,9 @@ internal sealed class SceneDrawer
     /// <summary>How much larger a lit tile is drawn (none with reduced motion).</summary>
     public const float LitScale = 1.1f;
 
-    /// <summary>The colour-safe trail palette by trail colour index: white, sky blue, clear yellow, reddish purple.</summary>
+    /// <summary>
+    /// The colour-safe trail palette by trail colour index: white, sky blue, clear yellow, reddish purple.
+    /// </summary>
     internal static readonly Rgba[] SafePalette =
     {
         new(1f, 1f, 1f), new(0.34f, 0.71f, 0.91f), new(0.94f, 0.89f, 0.26f), new(0.80f, 0.47f, 0.65f),
@@ -121,7 +126,9 @@ internal sealed class SceneDrawer
         }
     }
 
-    /// <summary>Draws the frame as the scene and the motions stand; it changes neither, so it may be drawn again (a screenshot).</summary>
+    /// <summary>
+    /// Draws the frame as the scene and the motions stand; it changes neither, so it may be drawn again (a screenshot).
+    /// </summary>
     public void Draw(GameRun run, HostOverlay overlay)
     {
         this.run = run;
@@ -544,7 +551,9 @@ internal sealed class SceneDrawer
     private Vector2 ToScreen(Vector3 p, bool ui) =>
         ui ? screen.ReferenceToScreen(new Vector2(p.X, p.Y)) : screen.ReferenceToScreen(screen.WorldToReference(p));
 
-    /// <summary>The focus ring: a thick chalk-yellow outline with a dark edge, readable on the board and on the cream buttons.</summary>
+    /// <summary>
+    /// The focus ring: a thick chalk-yellow outline with a dark edge, readable on the board and on the cream buttons.
+    /// </summary>
     private void DrawFocus(HostOverlay overlay)
     {
         if (overlay.Focus is not { } r) return;

@@ -47,7 +47,9 @@ public static class CatalogJson
     /// <summary>One catalogue entry (a level, or the daily puzzle with the scene that plays it).</summary>
     public static string Entry(LevelEntry level, int scene, IWordSource words) => EntryObject(level, scene, words).ToJsonString(Compact);
 
-    /// <summary>The level's entry; "definitions" maps each of its target and extra words that has one to its definition.</summary>
+    /// <summary>
+    /// The level's entry; "definitions" maps each of its target and extra words that has one to its definition.
+    /// </summary>
     private static JsonObject EntryObject(LevelEntry level, int scene, IWordSource words)
     {
         var d = level.Level!;

@@ -11,7 +11,10 @@ namespace Slatewise.Host;
 public sealed class ControllerPlay
 {
     public static readonly string[] ButtonNames = { "A", "B", "X", "Y", "LB", "RB", "Up", "Down", "Left", "Right", "Start" };
-    /// <summary>The keyboard shortcuts (with the modifier) the buttons stand for: X, Y, and the four chalk colours LB and RB step through.</summary>
+    /// <summary>
+    /// The keyboard shortcuts (with the modifier) the buttons stand for: X, Y, and the four chalk colours LB and RB
+    /// step through.
+    /// </summary>
     private const string ShuffleKey = "S", HintKey = "H";
     private static readonly string[] Colours = { "1", "2", "3", "4" };
 

@@ -87,7 +87,10 @@ public sealed class FocusNavigation
         Visible = false;
     }
 
-    /// <summary>After each frame: a new scene starts without a focus; a focus that can no longer be reached moves to one that can.</summary>
+    /// <summary>
+    /// After each frame: a new scene starts without a focus; a focus that can no longer be reached moves to one that
+    /// can.
+    /// </summary>
     public void AfterFrame()
     {
         if (!ReferenceEquals(world, run.World))
@@ -116,7 +119,9 @@ public sealed class FocusNavigation
 
     private long nextSearch;
 
-    /// <summary>Whether a click could still reach what has the focus (a panel that opened over it takes it away).</summary>
+    /// <summary>
+    /// Whether a click could still reach what has the focus (a panel that opened over it takes it away).
+    /// </summary>
     private bool Reachable()
     {
         var w = run.World!;
@@ -128,7 +133,9 @@ public sealed class FocusNavigation
                ReferenceEquals(run.ButtonAt(w, new Vector2(o.Position.X, o.Position.Y)), focusButton);
     }
 
-    /// <summary>Where the ring goes on the reference screen, and whether it is round (a tile); null when none shows.</summary>
+    /// <summary>
+    /// Where the ring goes on the reference screen, and whether it is round (a tile); null when none shows.
+    /// </summary>
     public (Vector4 rect, bool round)? Ring()
     {
         if (!Visible || world == null) return null;
@@ -171,7 +178,10 @@ public sealed class FocusNavigation
         if (s >= 0) FocusOn(stops[s]);
     }
 
-    /// <summary>The index of the point nearest to <paramref name="from"/> in a cone round the direction (straight on counts more than aside), or -1.</summary>
+    /// <summary>
+    /// The index of the point nearest to <paramref name="from"/> in a cone round the direction (straight on counts more
+    /// than aside), or -1.
+    /// </summary>
     private static int Nearest(List<Vector2> points, Vector2 from, Vector2 direction, int except)
     {
         int best = -1;
@@ -329,7 +339,9 @@ public sealed class FocusNavigation
         }
     }
 
-    /// <summary>An insertion sort of one short row (a sort through a comparer would make a delegate every frame).</summary>
+    /// <summary>
+    /// An insertion sort of one short row (a sort through a comparer would make a delegate every frame).
+    /// </summary>
     private void SortByX(int from, int to)
     {
         for (int i = from + 1; i < to; i++)

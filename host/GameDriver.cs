@@ -42,7 +42,9 @@ public sealed class GameDriver : IScriptActions
     public Vector2 CentreOf(SceneObject o) =>
         o.IsUi ? new Vector2(o.Position.X, o.Position.Y) : run.Screen.WorldToReference(o.Position);
 
-    /// <summary>The centre of the visible button of that object name, else of the first bound to that operation.</summary>
+    /// <summary>
+    /// The centre of the visible button of that object name, else of the first bound to that operation.
+    /// </summary>
     public Vector2? ButtonCentre(string name)
     {
         var b = FindButton(name);

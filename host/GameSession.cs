@@ -41,7 +41,9 @@ public sealed class GameSession
     /// <summary>The behaviour classes scene data may name, when already being found on another thread.</summary>
     public Task<Platform.Data.BehaviourRegistry>? Behaviours { get; init; }
 
-    /// <summary>Cancelled when the run is asked to end from outside (a signal): it ends as a closed window does.</summary>
+    /// <summary>
+    /// Cancelled when the run is asked to end from outside (a signal): it ends as a closed window does.
+    /// </summary>
     public CancellationToken Quit { get; init; }
 
     /// <summary>A log file that can no longer be written, said once.</summary>
@@ -50,7 +52,10 @@ public sealed class GameSession
     /// <summary>The word book as read when the store opened.</summary>
     public List<FoundWord>? Book { get; init; }
 
-    /// <summary>Plays from the first scene (its data already being built) in the front end: an open window, or the null front end of a headless run.</summary>
+    /// <summary>
+    /// Plays from the first scene (its data already being built) in the front end: an open window, or the null front
+    /// end of a headless run.
+    /// </summary>
     public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd window,
         Task<(IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening = null)
     {
@@ -145,7 +150,8 @@ public sealed class GameSession
         var runner = script != null ? new ScriptRunner(script.Commands(Quit), driver) : null;
         var input = new FrontEndInput();
         var keyboard = new KeyboardPlay(run, driver);
-        // the focus keys first (Tab, arrows, Enter and Space on a focused button or the tile cursor), then the keyboard play
+        // the focus keys first (Tab, arrows, Enter and Space on a focused button or the tile cursor), then the keyboard
+        // play
         var focus = new FocusNavigation(run, driver, keyboard);
         driver.KeyHandler = (key, modifier) => { if (!focus.Key(key, modifier)) keyboard.Key(key, modifier); };
         var scriptedPad = new QueuedGamepad();
@@ -257,7 +263,9 @@ public sealed class GameSession
     /// <summary>The notice the window shows when progress could not be saved as it closes.</summary>
     public const string NotSavedNotice = "Your latest progress could not be saved (the disk may be full or failing).";
 
-    /// <summary>Progress could not be written as play ended: the window says so for a few seconds before it closes.</summary>
+    /// <summary>
+    /// Progress could not be written as play ended: the window says so for a few seconds before it closes.
+    /// </summary>
     private void LastNotice(GameRun run, IFrontEnd window)
     {
         overlay.Toast = NotSavedNotice;
@@ -287,7 +295,10 @@ public sealed class GameSession
 
     private long pressedAt, lastStepStart, lastStepEnd;
 
-    /// <summary>The word book benchmark's mark: from the start of the frame whose press began the load (or switched the scene in at once) to the new scene drawn.</summary>
+    /// <summary>
+    /// The word book benchmark's mark: from the start of the frame whose press began the load (or switched the scene in
+    /// at once) to the new scene drawn.
+    /// </summary>
     private void MarkSceneDrawn(long drawnAt)
     {
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(pressedAt, drawnAt).TotalMilliseconds;

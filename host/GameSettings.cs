@@ -12,7 +12,9 @@ public sealed class GameSettings
     public string GamePage { get; set; } = "";
     public string OtherSite { get; set; } = "";
 
-    /// <summary>An older settings file's "sound" key: read so that such a file still loads, never acted on, never written.</summary>
+    /// <summary>
+    /// An older settings file's "sound" key: read so that such a file still loads, never acted on, never written.
+    /// </summary>
     [JsonPropertyName("sound")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public bool? OldSound { get; set; }

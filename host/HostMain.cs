@@ -272,7 +272,8 @@ public static class HostMain
                 }
                 source = new ScriptSource(() => reader);
             }
-            else source = new ScriptSource(() => new StreamReader(replay, Encoding.UTF8)); // a pipe: opening waits for its writer
+            // a pipe: opening waits for its writer
+            else source = new ScriptSource(() => new StreamReader(replay, Encoding.UTF8));
         }
         // A script that is all there is checked whole before anything is stored; one still arriving
         // on a pipe plays as it comes, each line checked in its turn.

@@ -27,7 +27,10 @@ public interface IFrontEnd : IDisposable
     /// </summary>
     bool Paced => true;
 
-    /// <summary>The front end reaches the player's desktop: the browser, the clipboard, the share sheet (else they are only logged).</summary>
+    /// <summary>
+    /// The front end reaches the player's desktop: the browser, the clipboard, the share sheet (else they are only
+    /// logged).
+    /// </summary>
     bool Desktop => true;
 
     /// <summary>Readies the run for this front end before its first scene is switched in.</summary>
@@ -36,13 +39,21 @@ public interface IFrontEnd : IDisposable
     /// <summary>Reads this frame's input and the seconds since the previous frame.</summary>
     double Poll(FrontEndInput input);
 
-    /// <summary>One step of the motions the window adds to the scene (pops, flashes, spins): once a frame, before <see cref="Draw"/>.</summary>
+    /// <summary>
+    /// One step of the motions the window adds to the scene (pops, flashes, spins): once a frame, before
+    /// <see cref="Draw"/>.
+    /// </summary>
     void Animate(GameRun run) { }
 
-    /// <summary>Draws the active scene of the run (and any host overlay text); it moves nothing, so drawing again draws the same.</summary>
+    /// <summary>
+    /// Draws the active scene of the run (and any host overlay text); it moves nothing, so drawing again draws the
+    /// same.
+    /// </summary>
     void Draw(GameRun run, HostOverlay overlay);
 
-    /// <summary>When the last <see cref="Draw"/> had its picture on screen, before it waited out the frame (Stopwatch ticks).</summary>
+    /// <summary>
+    /// When the last <see cref="Draw"/> had its picture on screen, before it waited out the frame (Stopwatch ticks).
+    /// </summary>
     long DrawnAt => System.Diagnostics.Stopwatch.GetTimestamp();
 
     /// <summary>Saves what the window shows as a PNG.</summary>
@@ -59,13 +70,17 @@ public interface IFrontEnd : IDisposable
     /// <summary>High-contrast theme (a player's setting).</summary>
     bool HighContrast { get; set; }
 
-    /// <summary>A trail palette colour-blind players tell apart (a player's setting); only the drawing changes.</summary>
+    /// <summary>
+    /// A trail palette colour-blind players tell apart (a player's setting); only the drawing changes.
+    /// </summary>
     bool ColourSafeTrail { get; set; }
 
     /// <summary>Moves the window to a place on the screen (a remembered one), kept on the screen.</summary>
     void PlaceAt(int x, int y) { }
 
-    /// <summary>Where the window is now: its windowed size and place, and whether it fills the screen; null when none is open.</summary>
+    /// <summary>
+    /// Where the window is now: its windowed size and place, and whether it fills the screen; null when none is open.
+    /// </summary>
     WindowPlace? Placement => null;
 
     /// <summary>

@@ -21,7 +21,9 @@ public sealed class KeyboardPlay
     /// <summary>The board judges the word this long after each accepted letter (the word check's wait).</summary>
     public const double CheckDelay = 0.5;
 
-    /// <summary>The latest a word check clears the word after its letter (an extra word, a word of a settled length).</summary>
+    /// <summary>
+    /// The latest a word check clears the word after its letter (an extra word, a word of a settled length).
+    /// </summary>
     public const double LastClear = 1.0;
 
     /// <summary>How long after a word was let go a click on its last tile still counts as its end click.</summary>
@@ -211,7 +213,8 @@ public sealed class KeyboardPlay
                 continue;
             }
             if (board == null) { queue.RemoveAt(0); continue; }
-            if (holding && ((endRequested && !next.Again) || board.SpelledWord != expected)) return; // wait for the lift
+            // wait for the lift
+            if (holding && ((endRequested && !next.Again) || board.SpelledWord != expected)) return;
             if (!holding && !Quiet(now)) return;
             if (BoardCovered()) return;
             queue.RemoveAt(0);
@@ -269,7 +272,9 @@ public sealed class KeyboardPlay
 
     private bool CoveringPanelUp() => OpenPanel(PanelKind.Covering) != null;
 
-    /// <summary>The topmost shown panel (of that kind, or of any kind for null): the last made, as it is drawn over the others.</summary>
+    /// <summary>
+    /// The topmost shown panel (of that kind, or of any kind for null): the last made, as it is drawn over the others.
+    /// </summary>
     private SceneObject? OpenPanel(PanelKind? kind)
     {
         var world = run.World;
@@ -356,7 +361,9 @@ public sealed class KeyboardPlay
         liftedAnchored = false;
     }
 
-    /// <summary>The last tile of the word being clicked (queued or held), or null when the next click starts a word.</summary>
+    /// <summary>
+    /// The last tile of the word being clicked (queued or held), or null when the next click starts a word.
+    /// </summary>
     private SceneObject? LastTile()
     {
         for (int i = queue.Count - 1; i >= 0; i--)

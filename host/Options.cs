@@ -36,7 +36,10 @@ public sealed class Options
     public string? ConfigDir;
     /// <summary>For the start-up benchmark (not in the usage text): one stderr line at the first drawn frame.</summary>
     public bool BenchMarkFirstFrame;
-    /// <summary>For the word book benchmark (not in the usage text): one stderr line each time a press has opened this scene and it is drawn.</summary>
+    /// <summary>
+    /// For the word book benchmark (not in the usage text): one stderr line each time a press has opened this scene and
+    /// it is drawn.
+    /// </summary>
     public int? BenchMarkScene;
 
     /// <summary>Thrown for a bad option or value; the message names it.</summary>

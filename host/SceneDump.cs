@@ -9,7 +9,8 @@ namespace Slatewise.Host;
 /// <summary>The scene as JSON: every object with its flags, text, place on the reference screen and state.</summary>
 public static class SceneDump
 {
-    /// <param name="textScale">How many times their scene size the window draws texts (the larger-text setting).</param>
+    /// <param name="textScale">How many times their scene size the window draws texts (the larger-text
+    /// setting).</param>
     public static string Write(GameRun run, float textScale = 1f)
     {
         using var ms = new MemoryStream();

@@ -15,7 +15,9 @@ public sealed class ScriptRunner
 
     public ScriptRunner(List<ScriptCommand> commands, IScriptActions game) : this((IEnumerable<ScriptCommand>)commands, game) { }
 
-    /// <summary>Plays commands as they come (a script still arriving on a pipe blocks here for its next line).</summary>
+    /// <summary>
+    /// Plays commands as they come (a script still arriving on a pipe blocks here for its next line).
+    /// </summary>
     public ScriptRunner(IEnumerable<ScriptCommand> commands, IScriptActions game)
     {
         this.commands = commands.GetEnumerator();

@@ -10,7 +10,9 @@ namespace Slatewise.Host;
 /// </summary>
 public sealed class ScriptSource : IDisposable
 {
-    /// <summary>The longest line read: a stream without line breaks (a device, say) is an error, not a memory leak.</summary>
+    /// <summary>
+    /// The longest line read: a stream without line breaks (a device, say) is an error, not a memory leak.
+    /// </summary>
     public const int MaxLineLength = 64 * 1024;
 
     private readonly BlockingCollection<ScriptCommand> commands = new(new ConcurrentQueue<ScriptCommand>(), 4096);
@@ -20,7 +22,8 @@ public sealed class ScriptSource : IDisposable
     private volatile ScriptError? error;
     private volatile string? readProblem;
 
-    /// <param name="open">Opens the script's text; called on the reading thread (opening a named pipe waits for its writer).</param>
+    /// <param name="open">Opens the script's text; called on the reading thread (opening a named pipe waits for its
+    /// writer).</param>
     public ScriptSource(Func<TextReader> open)
     {
         thread = new Thread(() => Read(open)) { IsBackground = true, Name = "script reader" };
@@ -39,7 +42,9 @@ public sealed class ScriptSource : IDisposable
     /// <summary>Why the script could not be read (it then ends there), or null.</summary>
     public string? ReadProblem => readProblem;
 
-    /// <summary>The commands in order, each as soon as it has been read; a bad line throws its error in its turn.</summary>
+    /// <summary>
+    /// The commands in order, each as soon as it has been read; a bad line throws its error in its turn.
+    /// </summary>
     public IEnumerable<ScriptCommand> Commands(CancellationToken cancel)
     {
         while (true)
@@ -105,6 +110,7 @@ public sealed class ScriptSource : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        // the reader may be blocked on a pipe that never speaks again: it is a background thread, left to end with the process
+        // the reader may be blocked on a pipe that never speaks again: it is a background thread, left to end with the
+        // process
     }
 }

@@ -9,7 +9,9 @@ public sealed class SettingsPanel : Behaviour
 {
     internal HostSettings? host;
 
-    /// <summary>The switches: object name (the panel's scene data has a row of that name, with its caption), read, write.</summary>
+    /// <summary>
+    /// The switches: object name (the panel's scene data has a row of that name, with its caption), read, write.
+    /// </summary>
     internal static readonly (string name, Func<GameSettings, bool> get, Action<GameSettings, bool> set)[] Switches =
     {
         ("LargeText", s => s.LargeText, (s, v) => s.LargeText = v),

@@ -16,7 +16,9 @@ public sealed class SharePanel : Behaviour
     public void Email() { if (request != null) share?.Mail(request); Close(); }
     public void OpenPage() { if (request != null) share?.Open(request); Close(); }
 
-    /// <summary>Removes the whole layer at the end of the frame, so the next opening finds no leftover of this one.</summary>
+    /// <summary>
+    /// Removes the whole layer at the end of the frame, so the next opening finds no leftover of this one.
+    /// </summary>
     public void Close()
     {
         var layer = gameObject.Parent ?? gameObject;

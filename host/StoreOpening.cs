@@ -7,7 +7,9 @@ namespace Slatewise.Host;
 /// <summary>Opens the player's progress in the data folder.</summary>
 public static class StoreOpening
 {
-    /// <summary>The data folder made ready and locked (quick: no database yet), or a one-line reason why the game cannot start.</summary>
+    /// <summary>
+    /// The data folder made ready and locked (quick: no database yet), or a one-line reason why the game cannot start.
+    /// </summary>
     public static (DataFolderLock? held, string? error) Lock(string dataDir) => SqliteProgressStore.LockFolder(dataDir, Product.Info);
 
     /// <summary>
@@ -36,7 +38,9 @@ public static class StoreOpening
     /// <summary>A message for the player when saving has started or stopped failing.</summary>
     public static string? TakeNotice(IProgressStore store) => (store as SqliteProgressStore)?.TakeNotice();
 
-    /// <summary>Writes everything out and lets go of the data folder; says what could not be saved, if anything.</summary>
+    /// <summary>
+    /// Writes everything out and lets go of the data folder; says what could not be saved, if anything.
+    /// </summary>
     public static string? Close(IProgressStore store)
     {
         if (store is IDisposable d) d.Dispose();
@@ -46,7 +50,10 @@ public static class StoreOpening
                (s.LastFailure is { } why ? $" ({why})" : "");
     }
 
-    /// <summary>Waits for what is set so far to be written (one more try when the disk fails); true when all of it is on the disk.</summary>
+    /// <summary>
+    /// Waits for what is set so far to be written (one more try when the disk fails); true when all of it is on the
+    /// disk.
+    /// </summary>
     public static bool Flush(IProgressStore store)
     {
         if (store is not SqliteProgressStore s) return true;

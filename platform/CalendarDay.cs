@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Slatewise.Platform;
 
-/// <summary>Local calendar dates written "yy-MM-dd", as the clock gives them; the years are those of this century.</summary>
+/// <summary>
+/// Local calendar dates written "yy-MM-dd", as the clock gives them; the years are those of this century.
+/// </summary>
 public static class CalendarDay
 {
     public const string Format = "yy-MM-dd";

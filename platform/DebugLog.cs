@@ -55,7 +55,9 @@ public sealed class DebugLog
 
     public void ClearMemory() => memory?.Clear();
 
-    /// <summary>The text with every control character (and the Unicode line and paragraph separators) escaped.</summary>
+    /// <summary>
+    /// The text with every control character (and the Unicode line and paragraph separators) escaped.
+    /// </summary>
     public static string OneLine(string? text)
     {
         if (text == null) return "";

@@ -9,6 +9,8 @@ public sealed class GameRandom
 
     public void Reseed(int seed) => random = new Random(seed);
 
-    /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>
+    /// <summary>
+    /// An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.
+    /// </summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
 }

@@ -25,7 +25,8 @@ public sealed class GameRun
     private readonly Dictionary<int, Button> pressedButtons = new();
     private readonly List<SceneObject> uiScratch = new();
 
-    /// <param name="product">what the host says the game is: the engine's messages, opener and reference screen come from it</param>
+    /// <param name="product">what the host says the game is: the engine's messages, opener and reference screen come
+    /// from it</param>
     public GameRun(IProgressStore store, ProductInfo product, DebugLog? log = null, int? seed = null)
     {
         Product = product;

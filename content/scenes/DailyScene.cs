@@ -49,7 +49,9 @@ public static class DailyScene
         AddCalendar(gamecomplete, "UI/Gamecomplete", [0, 290, 0], [240, -10, 0], dayValue, "@UI/Gamecomplete/Card/Streak", null);
     }
 
-    /// <summary>A month calendar under the panel, with the behaviour that fills it; its own streak line when given.</summary>
+    /// <summary>
+    /// A month calendar under the panel, with the behaviour that fills it; its own streak line when given.
+    /// </summary>
     private static void AddCalendar(ObjectData panel, string panelPath, float[] at, float[] wideAt, JsonElement dayValue,
         string streakPath, ObjectData? streakLine)
     {

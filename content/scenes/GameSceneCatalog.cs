@@ -111,7 +111,9 @@ public sealed class GameSceneCatalog : ISceneCatalog
     public LevelEntry? Level(int number) =>
         LevelTable.TryGetValue(number, out var e) ? e : GeneratedLevels.IsGenerated(number) ? GeneratedEntry(number) : null;
 
-    /// <summary>Whether level <paramref name="number"/> can be opened, without making a generated level to find out.</summary>
+    /// <summary>
+    /// Whether level <paramref name="number"/> can be opened, without making a generated level to find out.
+    /// </summary>
     public bool Playable(int number) =>
         LevelTable.TryGetValue(number, out var e) ? e.Playable : GeneratedLevels.IsGenerated(number);
 
@@ -156,7 +158,9 @@ public sealed class GameSceneCatalog : ISceneCatalog
         : buildIndex == SceneNumbers.Words ? "words"
         : "level " + SceneNumbers.LevelOf(buildIndex);
 
-    /// <summary>The menu scenes, the levels up to the last level file, the scenes of our own and every generated level.</summary>
+    /// <summary>
+    /// The menu scenes, the levels up to the last level file, the scenes of our own and every generated level.
+    /// </summary>
     public bool Has(int buildIndex) =>
         // the menu scenes are known without the level files, which a start reads only after its first frame
         buildIndex >= 0 && (buildIndex < SceneNumbers.FirstLevelScene || buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
@@ -227,7 +231,9 @@ public sealed class GameSceneCatalog : ISceneCatalog
         }
     }
 
-    /// <summary>The words layout when the reading started by <see cref="StartReading"/> has finished well; null otherwise.</summary>
+    /// <summary>
+    /// The words layout when the reading started by <see cref="StartReading"/> has finished well; null otherwise.
+    /// </summary>
     private string? WordsLayoutRead()
     {
         Task<string>? t;

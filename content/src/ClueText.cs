@@ -1,6 +1,8 @@
 namespace Slatewise.Content;
 
-/// <summary>What makes a clue read as a whole phrase, shared by the checker and the level tool that cuts glosses.</summary>
+/// <summary>
+/// What makes a clue read as a whole phrase, shared by the checker and the level tool that cuts glosses.
+/// </summary>
 public static class ClueText
 {
     /// <summary>Words a phrase cannot end on: a clue ending in one was cut in the middle of its phrase.</summary>
@@ -11,7 +13,9 @@ public static class ClueText
         "being", "is", "are", "its", "their", "your", "such", "very", "e.g", "i.e",
     };
 
-    /// <summary>The clue's last word, lower-case and without trailing punctuation; "" for a clue without words.</summary>
+    /// <summary>
+    /// The clue's last word, lower-case and without trailing punctuation; "" for a clue without words.
+    /// </summary>
     public static string LastWord(string clue)
     {
         string s = clue.TrimEnd(' ', ',', ';', ':', '.', '-');

@@ -4,7 +4,9 @@ namespace Slatewise.Content;
 
 public static partial class LevelChecker
 {
-    /// <summary>Turns a parsed document into a <see cref="LevelFile"/>, noting every missing or mistyped field.</summary>
+    /// <summary>
+    /// Turns a parsed document into a <see cref="LevelFile"/>, noting every missing or mistyped field.
+    /// </summary>
     private sealed class Reader(string file)
     {
         private readonly List<LevelError> errors = [];

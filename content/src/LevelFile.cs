@@ -12,7 +12,9 @@ public sealed record LevelFile
     public required int Extrawordcounting { get; init; }
     /// <summary>Fixed types: per target, the texts of its hint slots. Empty on open levels.</summary>
     public IReadOnlyList<IReadOnlyList<string>> Hints { get; init; } = [];
-    /// <summary>Fixed types: the clue list, shown in this order. Empty on open levels (each word has its clue).</summary>
+    /// <summary>
+    /// Fixed types: the clue list, shown in this order. Empty on open levels (each word has its clue).
+    /// </summary>
     public IReadOnlyList<string> Clues { get; init; } = [];
     /// <summary>Open type: one entry per target, in the order hints and clues visit them.</summary>
     public IReadOnlyList<LevelWord> Words { get; init; } = [];

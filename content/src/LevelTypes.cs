@@ -10,7 +10,9 @@ public static class LevelTypes
 
     public static readonly IReadOnlyList<string> All = [TwoThree, ThreeFour, ThreeFourFive, Open];
 
-    /// <summary>The target lengths of a fixed-word type, shortest first; empty for open levels and unknown types.</summary>
+    /// <summary>
+    /// The target lengths of a fixed-word type, shortest first; empty for open levels and unknown types.
+    /// </summary>
     public static IReadOnlyList<int> TargetLengths(string type) => type switch
     {
         TwoThree => [2, 3],

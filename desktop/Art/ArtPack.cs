@@ -45,7 +45,9 @@ public sealed class ArtPack : IDisposable
         return hash.Finish();
     }
 
-    /// <summary>Writes the pack beside its final place, then renames it there: a crash never leaves half a file.</summary>
+    /// <summary>
+    /// Writes the pack beside its final place, then renames it there: a crash never leaves half a file.
+    /// </summary>
     public void Save(string path, byte[] key)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -80,7 +82,9 @@ public sealed class ArtPack : IDisposable
         }
     }
 
-    /// <summary>The pack in the file, or null when there is none, or it was made from something else, or it is damaged.</summary>
+    /// <summary>
+    /// The pack in the file, or null when there is none, or it was made from something else, or it is damaged.
+    /// </summary>
     public static ArtPack? Load(string path, byte[] key)
     {
         // only a plain file of ours: a pipe or a device there would hold up the start

@@ -31,7 +31,9 @@ public sealed class Canvas
         }
     }
 
-    /// <summary>Paints colour <paramref name="c"/> wherever <paramref name="sdf"/> is negative, inside the box given.</summary>
+    /// <summary>
+    /// Paints colour <paramref name="c"/> wherever <paramref name="sdf"/> is negative, inside the box given.
+    /// </summary>
     public void Fill(Func<float, float, float> sdf, Rgba c, float x0 = 0, float y0 = 0, float x1 = float.MaxValue, float y1 = float.MaxValue)
     {
         int ix0 = Math.Max(0, (int)MathF.Floor(x0 - 1)), iy0 = Math.Max(0, (int)MathF.Floor(y0 - 1));
@@ -86,7 +88,9 @@ public sealed class Canvas
         return b;
     }
 
-    /// <summary>The average colour of the covered pixels, weighted by alpha (what text drawn on it stands on).</summary>
+    /// <summary>
+    /// The average colour of the covered pixels, weighted by alpha (what text drawn on it stands on).
+    /// </summary>
     public Rgba AverageColor()
     {
         double r = 0, g = 0, b = 0, w = 0;

@@ -93,7 +93,10 @@ public sealed class MotionBook
         return appears || texts || o.Get<Nudge>() != null;
     }
 
-    /// <summary>Called for each active object once a frame, in the window's animation step (before the frame is fingerprinted and drawn).</summary>
+    /// <summary>
+    /// Called for each active object once a frame, in the window's animation step (before the frame is fingerprinted
+    /// and drawn).
+    /// </summary>
     public void See(SceneObject o, float dt)
     {
         var animator = o.Get<Animator>();
@@ -189,7 +192,9 @@ public sealed class MotionBook
     private static bool Coins(string? text, out int value) =>
         int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out value);
 
-    /// <summary>The change flying up from a coin count, and how far it has gone (0..1); false when none flies.</summary>
+    /// <summary>
+    /// The change flying up from a coin count, and how far it has gone (0..1); false when none flies.
+    /// </summary>
     public bool Flyer(SceneObject o, out string text, out float t)
     {
         text = "";

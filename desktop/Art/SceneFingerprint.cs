@@ -14,7 +14,10 @@ public static class SceneFingerprint
     /// <summary>Where a fingerprint starts (FNV-1a's offset).</summary>
     public const ulong Start = 1469598103934665603UL;
 
-    /// <summary>The scene's part of the fingerprint <paramref name="h"/> (which carries what the window adds: its size, the overlay, the settings).</summary>
+    /// <summary>
+    /// The scene's part of the fingerprint <paramref name="h"/> (which carries what the window adds: its size, the
+    /// overlay, the settings).
+    /// </summary>
     public static ulong Of(ulong h, SceneWorld? world, MotionBook motion, bool reducedMotion)
     {
         if (world == null) return h;

@@ -22,7 +22,9 @@ public sealed class Sprite
     public byte[] Pixels { get; }
     /// <summary>Border in texture pixels kept unstretched (nine-slice); 0 stretches the whole sprite.</summary>
     public int Slice { get; }
-    /// <summary>Size of the unstretched corners on screen, in layout pixels; negative means half the shorter side (a pill).</summary>
+    /// <summary>
+    /// Size of the unstretched corners on screen, in layout pixels; negative means half the shorter side (a pill).
+    /// </summary>
     public float Corner { get; }
     /// <summary>Average colour of the sprite, the background of text drawn on it.</summary>
     public Rgba Backdrop { get; }

@@ -304,7 +304,9 @@ public static class SpriteBook
         return c;
     }
 
-    /// <summary>The map's "you are here": a gold pin with a white star, outlined dark so it reads on any button.</summary>
+    /// <summary>
+    /// The map's "you are here": a gold pin with a white star, outlined dark so it reads on any button.
+    /// </summary>
     private static Canvas Marker()
     {
         var c = new Canvas(128, 128);

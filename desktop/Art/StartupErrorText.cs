@@ -1,6 +1,8 @@
 namespace Slatewise.Desktop.Art;
 
-/// <summary>Breaks the start-up error into lines that fit its small window (at spaces, and at '/' in long paths).</summary>
+/// <summary>
+/// Breaks the start-up error into lines that fit its small window (at spaces, and at '/' in long paths).
+/// </summary>
 public static class StartupErrorText
 {
     public static List<string> Wrap(string message, int width, Func<string, int> measure)

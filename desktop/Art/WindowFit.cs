@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Slatewise.Desktop.Art;
 
-/// <summary>The window's default size: the reference shape at the display's scale, within 90 % of the work area.</summary>
+/// <summary>
+/// The window's default size: the reference shape at the display's scale, within 90 % of the work area.
+/// </summary>
 public static class WindowFit
 {
     public const float Share = 0.9f;

@@ -28,7 +28,9 @@ public abstract class BoardTile : Behaviour, IHighlight
     public TextLabel? countextra;
     public Slider? extrawords;
     public int extrawordcounting;
-    /// <summary>The daily puzzle's day (yy-MM-dd) on its tiles, whose own keys the completion writes; null on a level.</summary>
+    /// <summary>
+    /// The daily puzzle's day (yy-MM-dd) on its tiles, whose own keys the completion writes; null on a level.
+    /// </summary>
     protected virtual string? DailyDay => null;
 
     /// <summary>Where the word book files this board's finds: the level's number, or "daily yy-MM-dd".</summary>
@@ -119,7 +121,9 @@ public abstract class BoardTile : Behaviour, IHighlight
     /// </summary>
     protected bool TakeExtraWord(LevelSession session) => session.TakeExtraWord(Run, BookPlace, matka, popup, popuptext);
 
-    /// <summary>Half a second after an extra word: <c>matka</c> goes and the board clears the word and the trail.</summary>
+    /// <summary>
+    /// Half a second after an extra word: <c>matka</c> goes and the board clears the word and the trail.
+    /// </summary>
     protected void AfterExtraWord()
     {
         matka?.SetActive(false);

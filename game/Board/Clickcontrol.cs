@@ -8,7 +8,9 @@ public sealed class Clickcontrol : FixedTile
     /// <summary>Fields every tile of this class shares for the whole run.</summary>
     public sealed class SharedFields
     {
-        /// <summary>Copy of the stored "openlevel"; written by the director's level start and the first-run set-up.</summary>
+        /// <summary>
+        /// Copy of the stored "openlevel"; written by the director's level start and the first-run set-up.
+        /// </summary>
         public int openlevel;
         /// <summary>The completion watch has started the completion sequence in this scene.</summary>
         public bool checkedifover;

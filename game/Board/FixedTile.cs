@@ -55,7 +55,9 @@ public abstract class FixedTile : BoardTile
         hining();
     }
 
-    /// <summary>The completion watch: the first tile that sees every word settled starts the completion sequence.</summary>
+    /// <summary>
+    /// The completion watch: the first tile that sees every word settled starts the completion sequence.
+    /// </summary>
     public void hining()
     {
         if (checkedifover) return;

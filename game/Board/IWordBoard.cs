@@ -19,7 +19,9 @@ public interface IWordBoard
     /// <summary>How long after a finger lift the director clears a word its checks have not judged.</summary>
     double LiftClearsAfter { get; }
 
-    /// <summary>The board would take this word now: a target it would pay for, or an extra word not yet found.</summary>
+    /// <summary>
+    /// The board would take this word now: a target it would pay for, or an extra word not yet found.
+    /// </summary>
     bool WouldAccept(string word);
 
     /// <summary>Targets and extra words found in this visit.</summary>

@@ -90,7 +90,9 @@ public sealed class FixedLevelKind
     /// <summary>The shortest word of a settled length is left alone while another word is open.</summary>
     public bool SettledShortestNeedsOthersDone { get; }
 
-    /// <summary>A wrong word of the longest length keeps the trail anchored for another 0.5 s before it is cleared.</summary>
+    /// <summary>
+    /// A wrong word of the longest length keeps the trail anchored for another 0.5 s before it is cleared.
+    /// </summary>
     public bool WrongLongestKeepsAnchor { get; }
 
     /// <summary>Coins a matched target of this length earns.</summary>

@@ -5,7 +5,9 @@ namespace Slatewise.Game.Director;
 /// <summary>The director of a 2/3-letter level.</summary>
 public sealed class GMScriptlevel3 : FixedDirector
 {
-    /// <summary>The level state of the 2/3-letter levels, shared by the director and every <c>Clickcontrollevel3</c>.</summary>
+    /// <summary>
+    /// The level state of the 2/3-letter levels, shared by the director and every <c>Clickcontrollevel3</c>.
+    /// </summary>
     public sealed class LevelState : FixedLevelState
     {
         public LevelState() : base(FixedLevelKind.TwoThree) { }

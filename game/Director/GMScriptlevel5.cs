@@ -5,7 +5,9 @@ namespace Slatewise.Game.Director;
 /// <summary>The director of a 3/4/5-letter level.</summary>
 public sealed class GMScriptlevel5 : FixedDirector
 {
-    /// <summary>The level state of the 3/4/5-letter levels, shared by the director and every <c>Clickcontrollevel5</c>.</summary>
+    /// <summary>
+    /// The level state of the 3/4/5-letter levels, shared by the director and every <c>Clickcontrollevel5</c>.
+    /// </summary>
     public sealed class LevelState : FixedLevelState
     {
         public LevelState() : base(FixedLevelKind.ThreeFourFive) { }

@@ -7,7 +7,9 @@ namespace Slatewise.Game.Director;
 /// <summary>The director of a 3/4-letter level.</summary>
 public sealed class GMscript : FixedDirector
 {
-    /// <summary>The level state of the 3/4-letter levels, shared by the director and every <see cref="Clickcontrol"/>.</summary>
+    /// <summary>
+    /// The level state of the 3/4-letter levels, shared by the director and every <see cref="Clickcontrol"/>.
+    /// </summary>
     public sealed class LevelState : FixedLevelState
     {
         public LevelState() : base(FixedLevelKind.ThreeFour) { }

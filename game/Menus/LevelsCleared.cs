@@ -4,7 +4,9 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.Menus;
 
-/// <summary>The caption of home's "Levels cleared" strip: how many levels the player has cleared, past the strip's twelve too.</summary>
+/// <summary>
+/// The caption of home's "Levels cleared" strip: how many levels the player has cleared, past the strip's twelve too.
+/// </summary>
 public sealed class LevelsCleared : Behaviour
 {
     public TextLabel? Caption;

@@ -24,7 +24,9 @@ public sealed class MoreLevels : Behaviour
     public Button? next;
     public LevelLoader? loader;
     public string? star3, star2, star1, star0;
-    /// <summary>The first level of the first page, the levels a page and the build index of the first level's scene.</summary>
+    /// <summary>
+    /// The first level of the first page, the levels a page and the build index of the first level's scene.
+    /// </summary>
     public int first = 49, perpage = 6, firstscene = 1049;
     /// <summary>The chapter number the first page shows (the map's eight pages come before it).</summary>
     public int firstchapter = 9;

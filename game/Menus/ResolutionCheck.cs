@@ -2,7 +2,10 @@ using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.Menus;
 
-/// <summary>Picks the camera zoom from the screen's shape when the scene starts (and again when the window changes between taller and wider).</summary>
+/// <summary>
+/// Picks the camera zoom from the screen's shape when the scene starts (and again when the window changes between
+/// taller and wider).
+/// </summary>
 public sealed class ResolutionCheck : Behaviour, ILayoutAware
 {
     public override void Start()

@@ -16,7 +16,9 @@ public sealed class SpinWheel : Behaviour, ITurning
     /// <summary>The prize that doubles the balance instead of adding to it.</summary>
     public const int DoublingPrize = 100;
 
-    /// <summary>Prize of each sector; entry k shows when the wheel rests at k × anglePerItem degrees. 100 doubles the balance.</summary>
+    /// <summary>
+    /// Prize of each sector; entry k shows when the wheel rests at k × anglePerItem degrees. 100 doubles the balance.
+    /// </summary>
     public List<int> prize = new();
     /// <summary>Easing of the turn (elapsed fraction to covered fraction); only the first is used.</summary>
     public List<Curve> animationCurves = new();

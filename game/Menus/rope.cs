@@ -5,7 +5,9 @@ namespace Slatewise.Game.Menus;
 /// <summary>A rope decoration that does nothing yet.</summary>
 public sealed class rope : Behaviour
 {
-    /// <summary>The body the rope hangs from; the engine has no physics, so an object stands for it. Nothing reads it.</summary>
+    /// <summary>
+    /// The body the rope hangs from; the engine has no physics, so an object stands for it. Nothing reads it.
+    /// </summary>
     public SceneObject? link;
 
     public override void Start() { }

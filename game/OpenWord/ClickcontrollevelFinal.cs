@@ -50,7 +50,9 @@ public sealed class ClickcontrollevelFinal : BoardTile
         hining();
     }
 
-    /// <summary>The completion watch: the first tile to see the level complete starts the completion sequence.</summary>
+    /// <summary>
+    /// The completion watch: the first tile to see the level complete starts the completion sequence.
+    /// </summary>
     public void hining()
     {
         var shared = Shared;
@@ -160,7 +162,9 @@ public sealed class ClickcontrollevelFinal : BoardTile
     /// <summary>The tile spells its <see cref="tex"/>; the shuffle passes it on with the shown letter.</summary>
     public override string? OwnLetter { get => tex; set => tex = value; }
 
-    /// <summary>Set on the daily puzzle's tiles: the puzzle's day (yy-MM-dd), whose own keys the completion writes.</summary>
+    /// <summary>
+    /// Set on the daily puzzle's tiles: the puzzle's day (yy-MM-dd), whose own keys the completion writes.
+    /// </summary>
     public string? dailydate;
 
     protected override string? DailyDay => dailydate;

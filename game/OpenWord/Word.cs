@@ -12,7 +12,9 @@ public sealed class Word : Behaviour
     public string Itsname = "";
     /// <summary>The text each answer slot shows once revealed, slot by slot.</summary>
     public List<string> value = new();
-    /// <summary>How many slots <see cref="Show"/> fills; also the word's length for the longest-open-word rule.</summary>
+    /// <summary>
+    /// How many slots <see cref="Show"/> fills; also the word's length for the longest-open-word rule.
+    /// </summary>
     public int length;
     /// <summary>Found, or uncovered completely by hints. Never goes back to false within a visit.</summary>
     public bool cleared;

@@ -12,6 +12,8 @@ public interface IWordSource
     /// <summary>How many levels the game has (for the stars that can be earned).</summary>
     int LevelsInGame { get; }
 
-    /// <summary>Grows when definitions that were still being read have arrived (what shows them may look again).</summary>
+    /// <summary>
+    /// Grows when definitions that were still being read have arrived (what shows them may look again).
+    /// </summary>
     int Version => 0;
 }

@@ -42,7 +42,9 @@ public sealed class PlayerProgress(IProgressStore store)
     /// <summary>The progress of this run, made over its store on first use.</summary>
     public static PlayerProgress Of(GameRun run) => run.Shared(static r => new PlayerProgress(r.Store));
 
-    /// <summary>Where the balance's moves are counted: every rise as earned, every fall as spent (none until bound).</summary>
+    /// <summary>
+    /// Where the balance's moves are counted: every rise as earned, every fall as spent (none until bound).
+    /// </summary>
     public PlayRecords? Records { get; set; }
 
     // ---- coins ----
@@ -84,7 +86,9 @@ public sealed class PlayerProgress(IProgressStore store)
         return b;
     }
 
-    /// <summary>Adds to the stored balance, which never falls below 0 (the open board's coin change); returns it.</summary>
+    /// <summary>
+    /// Adds to the stored balance, which never falls below 0 (the open board's coin change); returns it.
+    /// </summary>
     public int ChangeCoins(int amount)
     {
         int b = Math.Max(0, Add(Coins, amount));
@@ -137,7 +141,9 @@ public sealed class PlayerProgress(IProgressStore store)
 
     public bool HasOpenLevel => store.HasKey(OpenLevelKey);
 
-    /// <summary>Level <paramref name="level"/> cleared: the next one opens, unless a later one is open already.</summary>
+    /// <summary>
+    /// Level <paramref name="level"/> cleared: the next one opens, unless a later one is open already.
+    /// </summary>
     public void Unlock(int level)
     {
         int next = Add(level, 1);

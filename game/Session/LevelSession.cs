@@ -69,7 +69,9 @@ public sealed class LevelSession
     /// <summary>How many times a word found before was spelled again (the director shakes its word label).</summary>
     public int Repeats;
 
-    /// <summary>The word last counted as spelled again, and when: the later letters' checks of the same drag see it too.</summary>
+    /// <summary>
+    /// The word last counted as spelled again, and when: the later letters' checks of the same drag see it too.
+    /// </summary>
     public (string Word, double At) LastRepeat = ("", -1);
 
     public bool Complete => Targets.Complete;
@@ -89,7 +91,9 @@ public sealed class LevelSession
         Anchor = anchor;
     }
 
-    /// <summary>The board would take this word now: a target it would pay for, or an extra word not yet found.</summary>
+    /// <summary>
+    /// The board would take this word now: a target it would pay for, or an extra word not yet found.
+    /// </summary>
     public bool WouldAccept(string word) => ExtraWordsLeft.Contains(word) || Targets.WouldPay(word);
 
     /// <summary>Targets and extra words found in this visit, out of the configured extra words.</summary>

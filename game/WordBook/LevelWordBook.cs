@@ -18,7 +18,9 @@ public sealed class LevelWordBook : Behaviour
     public const int RowsPerPage = 7;
 
     public int level;
-    /// <summary>Where the finds are filed when it is not a numbered level ("daily yy-MM-dd"); empty on a level.</summary>
+    /// <summary>
+    /// Where the finds are filed when it is not a numbered level ("daily yy-MM-dd"); empty on a level.
+    /// </summary>
     public string place = "";
     public List<string> targets = new();
     public List<string> extras = new();

@@ -46,7 +46,9 @@ internal static class UiKit
         return o;
     }
 
-    /// <summary>A chalk button that calls <paramref name="method"/> of the behaviours on <paramref name="target"/>.</summary>
+    /// <summary>
+    /// A chalk button that calls <paramref name="method"/> of the behaviours on <paramref name="target"/>.
+    /// </summary>
     public static SceneObject Button(SceneObject parent, string name, float x, float y, float w, float h, string caption,
         float size, SceneObject target, string method, object? arg = null, string sprite = "button")
     {

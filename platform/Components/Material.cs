@@ -8,6 +8,8 @@ public sealed class Material
     public Material(string name, Rgba color) { Name = name; this.color = color; }
     public string Name { get; }
     public Rgba color { get; set; }
-    /// <summary>Which trail colour the material now has (its index), or -1: lets a window draw its own palette.</summary>
+    /// <summary>
+    /// Which trail colour the material now has (its index), or -1: lets a window draw its own palette.
+    /// </summary>
     public int Palette { get; set; } = -1;
 }

@@ -8,7 +8,9 @@ public sealed class Motion : Component
 {
     public MotionKind Kind { get; set; }
 
-    /// <summary>The kind named in scene data ("pop", "star", "fill", "count", "tally"), or null for another word.</summary>
+    /// <summary>
+    /// The kind named in scene data ("pop", "star", "fill", "count", "tally"), or null for another word.
+    /// </summary>
     public static MotionKind? Parse(string name) => name switch
     {
         "pop" => MotionKind.Pop,

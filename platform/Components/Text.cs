@@ -9,6 +9,8 @@ public abstract class Text : Component
     public TextAlign Align { get; set; } = TextAlign.Center;
     /// <summary>Width to wrap at, in the object's space; 0 means no wrapping.</summary>
     public float WrapWidth { get; set; }
-    /// <summary>Drawn after every other object of the world (a tile's letter, which the chalk trail never covers).</summary>
+    /// <summary>
+    /// Drawn after every other object of the world (a tile's letter, which the chalk trail never covers).
+    /// </summary>
     public bool OnTop { get; set; }
 }

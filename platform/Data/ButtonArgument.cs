@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Slatewise.Platform.Data;
 
-/// <summary>A button binding's argument (a number, bool or string from scene data) as an operation's parameter.</summary>
+/// <summary>
+/// A button binding's argument (a number, bool or string from scene data) as an operation's parameter.
+/// </summary>
 public static class ButtonArgument
 {
     public static int Int(object? a) => (int)Convert.ChangeType(a, typeof(int), CultureInfo.InvariantCulture)!;

@@ -22,9 +22,14 @@ public sealed class ObjectData
     public bool Animator { get; set; }
     public AudioData? Audio { get; set; }
     public float? PointerArea { get; set; }
-    /// <summary>What a window animates on the object ("pop", "star", "fill", "count", "tally"; see <see cref="Scene.MotionKind"/>).</summary>
+    /// <summary>
+    /// What a window animates on the object ("pop", "star", "fill", "count", "tally"; see
+    /// <see cref="Scene.MotionKind"/>).
+    /// </summary>
     public string? Motion { get; set; }
-    /// <summary>The object is a panel over the scene ("closable", "covering", "notice"; see <see cref="Scene.PanelKind"/>).</summary>
+    /// <summary>
+    /// The object is a panel over the scene ("closable", "covering", "notice"; see <see cref="Scene.PanelKind"/>).
+    /// </summary>
     public string? Panel { get; set; }
     /// <summary>Where the object goes in the landscape layout (null: where the portrait layout has it).</summary>
     public PoseData? Landscape { get; set; }

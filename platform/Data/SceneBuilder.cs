@@ -114,7 +114,9 @@ public static class SceneBuilder
             foreach (var c in d.Children) BuildObject(world, c, o, registry, pending);
     }
 
-    /// <summary>The object's portrait place as built, and its landscape place with what the data leaves out taken from it.</summary>
+    /// <summary>
+    /// The object's portrait place as built, and its landscape place with what the data leaves out taken from it.
+    /// </summary>
     private static LayoutPose Poses(SceneObject o, ObjectData d)
     {
         var td = d.TextMesh ?? d.Label;

@@ -22,7 +22,9 @@ public sealed class SceneData
         AllowTrailingCommas = true,
     };
 
-    /// <summary>A scene from its JSON text; a malformed text or a value of the wrong kind is a <see cref="JsonException"/>.</summary>
+    /// <summary>
+    /// A scene from its JSON text; a malformed text or a value of the wrong kind is a <see cref="JsonException"/>.
+    /// </summary>
     public static SceneData Parse(string json)
     {
         // the document stays alive with the scene: behaviour fields are elements of it

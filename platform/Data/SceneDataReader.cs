@@ -185,7 +185,10 @@ internal static class SceneDataReader
         }
     });
 
-    /// <summary>Reads an object's properties into <paramref name="into"/>: set gets each name in lower case, its value and where it is.</summary>
+    /// <summary>
+    /// Reads an object's properties into <paramref name="into"/>: set gets each name in lower case, its value and where
+    /// it is.
+    /// </summary>
     private static T Read<T>(JsonElement e, string at, T into, Action<T, string, JsonElement, string> set) where T : class
     {
         Expect(e, JsonValueKind.Object, at);

@@ -144,7 +144,9 @@ public static class SafeFile
         }
     }
 
-    /// <summary>Writes the text (UTF-8, no byte-order mark) as <see cref="WriteAtomically(string, ReadOnlySpan{byte})"/>.</summary>
+    /// <summary>
+    /// Writes the text (UTF-8, no byte-order mark) as <see cref="WriteAtomically(string, ReadOnlySpan{byte})"/>.
+    /// </summary>
     public static void WriteAtomically(string path, string text) => WriteAtomically(path, new UTF8Encoding(false).GetBytes(text));
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Slatewise.Platform.Input;
 /// <summary>
 /// The window and the main orthographic camera. The reference layout is the host's portrait reference
 /// screen in a window taller than wide and that screen turned in a wider one (the landscape layout),
-/// scaled to fit the real window and centred; the camera shows 2 × orthographic size world units over the height of that layout,
+/// scaled to fit the real window and centred; the camera shows 2 × orthographic size world units over the height of
+/// that layout,
 /// centred on its position, y up.
 /// </summary>
 public sealed class ScreenView

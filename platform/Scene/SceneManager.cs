@@ -49,7 +49,9 @@ public sealed class SceneManager
         return op;
     }
 
-    /// <summary>Loads and switches at once (start-up, tests, a light scene of our own opened in the frame of its press).</summary>
+    /// <summary>
+    /// Loads and switches at once (start-up, tests, a light scene of our own opened in the frame of its press).
+    /// </summary>
     public void LoadSceneNow(int buildIndex)
     {
         var catalog = Catalog ?? throw new InvalidOperationException("no scene catalogue");

@@ -11,7 +11,8 @@ public sealed class WebOpener
     private readonly string opener;
 
     /// <param name="starter">null in headless runs: the address is only written to the log.</param>
-    /// <param name="opener">the program the starter is asked to run with the address (the host's desktop opener)</param>
+    /// <param name="opener">the program the starter is asked to run with the address (the host's desktop
+    /// opener)</param>
     public WebOpener(DebugLog log, IProcessStarter? starter, string opener)
     {
         this.log = log;
@@ -42,7 +43,9 @@ public sealed class WebOpener
     /// <summary>Opens a mailto: link the game built itself (the share panel's e-mail choice).</summary>
     public bool OpenMail(string mailto) => Open(mailto, allowMail: true);
 
-    /// <summary>Where the player is told something (the window shows it for a few seconds); null: the log only.</summary>
+    /// <summary>
+    /// Where the player is told something (the window shows it for a few seconds); null: the log only.
+    /// </summary>
     public Action<string>? Notice { get; set; }
 
     /// <summary>What an empty address tells the player: where the address can be set.</summary>

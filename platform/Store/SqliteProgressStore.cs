@@ -82,7 +82,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// backup (or an empty store), with one line on errorOut and in the log. Returns an error when the
     /// folder cannot be used or another copy of the game holds it.
     /// </summary>
-    /// <param name="product">the product whose progress it is: named in every message to the player, its mark in the file</param>
+    /// <param name="product">the product whose progress it is: named in every message to the player, its mark in the
+    /// file</param>
     public static StoreOpenResult Open(string dataDir, ProductInfo product, DebugLog log, TextWriter errorOut) =>
         Open(dataDir, product, log, errorOut, StoreOptions.Default);
 

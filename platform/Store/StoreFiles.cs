@@ -12,7 +12,8 @@ internal sealed class StoreFiles
     public const string StagingName = "progress.db.new";
     public const string BackupStagingName = "progress.backup.db.new";
 
-    /// <param name="product">the product that keeps its progress here: its messages name it, its lock file is named after it</param>
+    /// <param name="product">the product that keeps its progress here: its messages name it, its lock file is named
+    /// after it</param>
     public StoreFiles(string dataDir, ProductInfo product)
     {
         Product = product;

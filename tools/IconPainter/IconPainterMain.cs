@@ -3,7 +3,9 @@ using Slatewise.Desktop.Art;
 
 namespace Slatewise.IconPainter;
 
-/// <summary>IconPainter OUT NAME SIZE...: writes OUT/SIZExSIZE/apps/NAME.png for each size (a hicolor icon tree).</summary>
+/// <summary>
+/// IconPainter OUT NAME SIZE...: writes OUT/SIZExSIZE/apps/NAME.png for each size (a hicolor icon tree).
+/// </summary>
 public static class IconPainterMain
 {
     public static int Main(string[] args)

@@ -49,12 +49,16 @@ public sealed class GeneratedLevels
         }
     }
 
-    /// <summary>The last level number the game makes (far beyond any player; it keeps build indices in range).</summary>
+    /// <summary>
+    /// The last level number the game makes (far beyond any player; it keeps build indices in range).
+    /// </summary>
     public const int LastNumber = 1_000_000_000;
 
     public static bool IsGenerated(int number) => number >= FirstNumber && number <= LastNumber;
 
-    /// <summary>Starts making the chapter of level <paramref name="number"/> on another thread, unless it is made already.</summary>
+    /// <summary>
+    /// Starts making the chapter of level <paramref name="number"/> on another thread, unless it is made already.
+    /// </summary>
     public void Prepare(int number)
     {
         if (!IsGenerated(number)) return;
@@ -74,7 +78,9 @@ public sealed class GeneratedLevels
 
     public static int FirstOfChapter(int chapter) => FirstNumber + chapter * ChapterSize;
 
-    /// <summary>Level <paramref name="number"/> (from 49 on). Throws GenerationException when it cannot be made.</summary>
+    /// <summary>
+    /// Level <paramref name="number"/> (from 49 on). Throws GenerationException when it cannot be made.
+    /// </summary>
     public LevelFile Level(int number)
     {
         if (!IsGenerated(number)) throw new ArgumentOutOfRangeException(nameof(number), $"level {number} is not a generated level");
@@ -148,7 +154,10 @@ public sealed class GeneratedLevels
         return null;
     }
 
-    /// <summary>The difficulty band of a generated level: it rises every <see cref="LevelsPerBand"/> levels, up to the last band.</summary>
+    /// <summary>
+    /// The difficulty band of a generated level: it rises every <see cref="LevelsPerBand"/> levels, up to the last
+    /// band.
+    /// </summary>
     public static int BandOf(int number) => Math.Clamp((number - FirstNumber) / LevelsPerBand, 0, Bands - 1);
 
     // which of a chapter's six levels are open boards, by band: more of them as the game goes on
@@ -183,7 +192,9 @@ public sealed class GeneratedLevels
         return PlanFor(type, band, number, title);
     }
 
-    /// <summary>The plan of a level of a type and difficulty band: more tiles, more targets and rarer words as the band rises.</summary>
+    /// <summary>
+    /// The plan of a level of a type and difficulty band: more tiles, more targets and rarer words as the band rises.
+    /// </summary>
     public static LevelPlan PlanFor(string type, int band, int number, string title)
     {
         band = Math.Clamp(band, 0, Bands - 1);

@@ -42,7 +42,9 @@ public sealed class WordIndex
 
     public static WordIndex Load(string path) => Read(File.ReadAllBytes(path));
 
-    /// <summary>Takes the bytes of an index file after checking its header; throws InvalidDataException when they are not one.</summary>
+    /// <summary>
+    /// Takes the bytes of an index file after checking its header; throws InvalidDataException when they are not one.
+    /// </summary>
     public static WordIndex Read(byte[] bytes)
     {
         if (bytes.Length < HeaderSize || !bytes.AsSpan(0, 4).SequenceEqual(Magic))

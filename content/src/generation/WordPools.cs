@@ -80,7 +80,9 @@ public sealed class WordPools
 
     internal IReadOnlyList<Candidate> Candidates(int length) => byLength.TryGetValue(length, out var list) ? list : [];
 
-    /// <summary>The letters of a word (or of a board's tiles) as bits, A = bit 0; bit 31 marks a letter that repeats.</summary>
+    /// <summary>
+    /// The letters of a word (or of a board's tiles) as bits, A = bit 0; bit 31 marks a letter that repeats.
+    /// </summary>
     public static uint LettersOf(string text)
     {
         uint bits = 0;

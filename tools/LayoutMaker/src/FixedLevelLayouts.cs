@@ -15,7 +15,9 @@ namespace Slatewise.LayoutMaker;
 /// </summary>
 public static class FixedLevelLayouts
 {
-    /// <summary>One level type: its behaviour classes, the height of each answer row and the orders its fields are listed in.</summary>
+    /// <summary>
+    /// One level type: its behaviour classes, the height of each answer row and the orders its fields are listed in.
+    /// </summary>
     private sealed record Kind(FixedLevelKind Level, string Director, string Tile, Dictionary<int, double> Rows,
         int[] TileTargets, int[] DirectorRows);
 

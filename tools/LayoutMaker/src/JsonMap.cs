@@ -41,10 +41,15 @@ public sealed class JsonMap : IEnumerable<KeyValuePair<string, object?>>
         return this;
     }
 
-    /// <summary>What the window animates on the object (pop, star, fill, count, tally), given right after its name.</summary>
+    /// <summary>
+    /// What the window animates on the object (pop, star, fill, count, tally), given right after its name.
+    /// </summary>
     public JsonMap Moves(string motion) => After("name", "motion", motion);
 
-    /// <summary>Marks the object as a panel over the scene (closable, covering, notice): what Escape closes and what keeps the keys from the board.</summary>
+    /// <summary>
+    /// Marks the object as a panel over the scene (closable, covering, notice): what Escape closes and what keeps the
+    /// keys from the board.
+    /// </summary>
     public JsonMap Panel(string kind) => After(this["motion"] != null ? "motion" : "name", "panel", kind);
 
     /// <summary>The key that, with Ctrl, presses the object's button ("Ctrl+H").</summary>

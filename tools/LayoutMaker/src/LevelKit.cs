@@ -65,7 +65,9 @@ public static class LevelKit
         Swatch(3, "Pink", 214, "setpinkcol"),
     ];
 
-    /// <summary>The sound on/off buttons: one shown at a time; the run's choice reaches them as a scene starts.</summary>
+    /// <summary>
+    /// The sound on/off buttons: one shown at a time; the run's choice reaches them as a scene starts.
+    /// </summary>
     public static JsonMap SoundToggle(string path, object[] pos) => new()
     {
         ["name"] = "Sound",

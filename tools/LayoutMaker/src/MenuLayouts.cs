@@ -335,7 +335,10 @@ public static class MenuLayouts
         return label;
     }
 
-    /// <summary>The words found: the list, search field and buttons are made by the WordBookScene behaviour when the scene starts.</summary>
+    /// <summary>
+    /// The words found: the list, search field and buttons are made by the WordBookScene behaviour when the scene
+    /// starts.
+    /// </summary>
     public static JsonMap Words()
     {
         var (loader, screen) = Loader("Canvas", landscape: false);

@@ -154,7 +154,8 @@ public static class OpenLevelLayout
             Hidden(Image("Popup", Vec(0, -36, 0), Vec(300, 64), "panel", raycast: false).Moves("pop"),
                 new JsonMap { ["position"] = Vec(-240, -150, 0) },
                 [Label("Text", Vec(0, 0, 0), Vec(280, 48), "", 32, SceneColours.Gold)]),
-            // shown for a moment where the word was, when a word the board would take was let go before the board judged it
+            // shown for a moment where the word was, when a word the board would take was let go before the board
+            // judged it
             Hidden(Image("ReleaseHint", Vec(0, -31, 0), Vec(500, 44), "panel", raycast: false),
                 new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 60) },
                 [Placed(Label("Text", Vec(0, 0, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk),

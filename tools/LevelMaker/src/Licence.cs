@@ -9,7 +9,9 @@ public static class Licence
     public static readonly string[] IndexNotices =
         ["/usr/share/doc/wamerican/copyright", "/usr/share/doc/wamerican-large/copyright", "/usr/share/doc/wordnet-base/copyright"];
 
-    /// <summary>The notice, followed by the full copyright files of the Debian packages where they are present.</summary>
+    /// <summary>
+    /// The notice, followed by the full copyright files of the Debian packages where they are present.
+    /// </summary>
     public static string Build(IEnumerable<string> noticeFiles) => Build(Text, noticeFiles);
 
     /// <summary>The notice of the word index (which also holds words of "wamerican-large").</summary>

@@ -7,7 +7,8 @@ namespace Slatewise.LevelMaker;
 
 /// <summary>
 /// Development tool: makes content/levels/level01.json..level48.json from the Debian word list and WordNet.
-/// Usage: LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N] [--definitions-only]
+/// Usage: LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N]
+/// [--definitions-only]
 /// Beside the levels it writes definitions.json, the WordNet definition of every target and extra word.
 /// With --word-index FILE it writes the game's word index instead (the words of --words and of
 /// --large-words, their commonness and clues), from which the game makes the levels past 48.
@@ -138,7 +139,9 @@ public static class Program
         return WordIndex.Write(entries);
     }
 
-    /// <summary>Writes definitions.json (and the licence) for the level files already in outDir, which it leaves alone.</summary>
+    /// <summary>
+    /// Writes definitions.json (and the licence) for the level files already in outDir, which it leaves alone.
+    /// </summary>
     internal static int MakeDefinitions(string wordnetDir, string blockFile, string outDir, TextWriter output, TextWriter error)
     {
         var levels = new List<LevelFile>();
@@ -218,7 +221,9 @@ public static class Program
         return DefinitionBook.From(pairs);
     }
 
-    /// <summary>Reads the sources, makes and checks the planned levels, and writes them only if all are sound.</summary>
+    /// <summary>
+    /// Reads the sources, makes and checks the planned levels, and writes them only if all are sound.
+    /// </summary>
     internal static int Make(string words, string wordnetDir, string blockFile, string outDir, ulong seed,
         IReadOnlyList<LevelPlan> plan, TextWriter output, TextWriter error)
     {
@@ -288,7 +293,10 @@ public static class Program
         return 0;
     }
 
-    /// <summary>The hand-written clues kept next to the blocklist ("WORD: clue" lines, # comments); none when the file is absent.</summary>
+    /// <summary>
+    /// The hand-written clues kept next to the blocklist ("WORD: clue" lines, # comments); none when the file is
+    /// absent.
+    /// </summary>
     private static Dictionary<string, string> ReadClues(string blockFile)
     {
         var clues = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -93,7 +93,8 @@ public sealed class WordNetClues
     public int Commonness(string word) => counts.TryGetValue(word.ToLowerInvariant(), out var c) ? c.Sum() : 0;
 
     /// <summary>
-    /// A short gloss for the word (or the clue written for it by hand): the first definition of its most frequent part of speech first, trimmed,
+    /// A short gloss for the word (or the clue written for it by hand): the first definition of its most frequent part
+    /// of speech first, trimmed,
     /// skipping senses whose text gives the word (or, from five letters on, its first four letters) away.
     /// </summary>
     public string? Clue(string word)
