@@ -96,7 +96,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (width, height) = FitToScreen(width, height, probe.ScreenWidth, probe.ScreenHeight);
-        ComposeTable.WithoutTable(() => Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title));
+        ComposeTable.WithoutTable(() =>
+            Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title));
         if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
         windowOpen = true;
         StartupTrace.Mark("InitWindow");
@@ -105,8 +106,10 @@ public sealed class RaylibFrontEnd : IFrontEnd
         {
             // the work area may span several monitors: the window fits the one it opened on
             int m = Raylib.GetCurrentMonitor();
-            var (w, h) = WindowFit.DefaultSize(Reference, (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)), probe.Scale);
-            if (w > 0 && h > 0 && (w < width || h < height)) Raylib.SetWindowSize(Math.Max(MinWidth, w), Math.Max(MinHeight, h));
+            var (w, h) = WindowFit.DefaultSize(Reference,
+                (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)), probe.Scale);
+            if (w > 0 && h > 0 && (w < width || h < height))
+                Raylib.SetWindowSize(Math.Max(MinWidth, w), Math.Max(MinHeight, h));
         }
         // frames are paced here, so that a frame that draws nothing can still wait its turn
         Raylib.SetTargetFPS(0);
@@ -137,7 +140,13 @@ public sealed class RaylibFrontEnd : IFrontEnd
         sprites = new SpriteTextures(pack);
         font = sprites.Font;
         StartupTrace.Mark("art uploaded");
-        drawer = new SceneDrawer(sprites, font) { ReducedMotion = reducedMotion, TextScale = textScale, HighContrast = highContrast, ColourSafeTrail = colourSafe };
+        drawer = new SceneDrawer(sprites, font)
+        {
+            ReducedMotion = reducedMotion,
+            TextScale = textScale,
+            HighContrast = highContrast,
+            ColourSafeTrail = colourSafe,
+        };
         if (fresh)
         {
             // kept for the next start; the window does not wait for it
@@ -155,7 +164,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         return null;
     }
 
-    private sealed record ArtLoad(ArtPack? Pack, Dictionary<string, Sprite>? Painted, byte[] Key, string FontPath, string? Problem);
+    private sealed record ArtLoad(
+        ArtPack? Pack, Dictionary<string, Sprite>? Painted, byte[] Key, string FontPath, string? Problem);
 
     private static ArtLoad ReadArt()
     {
@@ -164,7 +174,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         try { fontBytes = File.ReadAllBytes(fontPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new ArtLoad(null, null, Array.Empty<byte>(), fontPath, "The game's font is missing or unreadable: " + fontPath);
+            return new ArtLoad(null, null, Array.Empty<byte>(), fontPath,
+                "The game's font is missing or unreadable: " + fontPath);
         }
         // the pack is made by the painting code, the packing code and Raylib's rasteriser from the font file
         var key = ArtPack.Key(new[]
@@ -316,7 +327,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         if (font.Texture.Id == 0) { own = false; font = Raylib.GetFontDefault(); }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         // the body need not say again what the title says
-        var body = message.StartsWith(ErrorTitle + ":", StringComparison.Ordinal) ? message[(ErrorTitle.Length + 1)..].Trim() : message;
+        var body = message.StartsWith(ErrorTitle + ":", StringComparison.Ordinal)
+            ? message[(ErrorTitle.Length + 1)..].Trim()
+            : message;
         if (body.Length > 0) body = char.ToUpperInvariant(body[0]) + body[1..];
         var lines = StartupErrorText.Wrap(body, width - 2 * pad, s => (int)Raylib.MeasureTextEx(font, s, size, 0f).X);
         int height = pad + 40 + lines.Count * 28 + 20 + 44 + pad;
@@ -327,20 +340,28 @@ public sealed class RaylibFrontEnd : IFrontEnd
         double until = Raylib.GetTime() + closeAfterSeconds;
         while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Space)) break;
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), button)) break;
+            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape) ||
+                Raylib.IsKeyPressed(KeyboardKey.Space))
+                break;
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left) &&
+                Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), button))
+                break;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneDrawer.ToColor(Theme.BoardDark));
-            Raylib.DrawTextEx(font, ErrorTitle, new System.Numerics.Vector2(pad, pad), titleSize, 0f, SceneDrawer.ToColor(Theme.Sun));
+            Raylib.DrawTextEx(font, ErrorTitle, new System.Numerics.Vector2(pad, pad), titleSize, 0f,
+                SceneDrawer.ToColor(Theme.Sun));
             float y = pad + 44;
             foreach (var line in lines)
             {
-                Raylib.DrawTextEx(font, line, new System.Numerics.Vector2(pad, y), size, 0f, SceneDrawer.ToColor(Theme.Chalk));
+                Raylib.DrawTextEx(font, line, new System.Numerics.Vector2(pad, y), size, 0f,
+                    SceneDrawer.ToColor(Theme.Chalk));
                 y += 28;
             }
             Raylib.DrawRectangleRounded(button, 0.3f, 8, SceneDrawer.ToColor(Theme.Chalk));
             var ok = Raylib.MeasureTextEx(font, "OK", 24f, 0f);
-            Raylib.DrawTextEx(font, "OK", new System.Numerics.Vector2(button.X + (button.Width - ok.X) / 2, button.Y + (button.Height - ok.Y) / 2), 24f, 0f, SceneDrawer.ToColor(Theme.Ink));
+            var okAt = new System.Numerics.Vector2(
+                button.X + (button.Width - ok.X) / 2, button.Y + (button.Height - ok.Y) / 2);
+            Raylib.DrawTextEx(font, "OK", okAt, 24f, 0f, SceneDrawer.ToColor(Theme.Ink));
             Raylib.EndDrawing();
         }
         if (own) Raylib.UnloadFont(font);
@@ -396,9 +417,18 @@ public sealed class RaylibFrontEnd : IFrontEnd
         get
         {
             if (!windowOpen) return null;
-            if (borderless) return new WindowPlace { Width = windowed.w, Height = windowed.h, X = windowed.x, Y = windowed.y, Fullscreen = true };
+            if (borderless)
+            {
+                return new WindowPlace
+                {
+                    Width = windowed.w, Height = windowed.h, X = windowed.x, Y = windowed.y, Fullscreen = true,
+                };
+            }
             var p = Raylib.GetWindowPosition();
-            return new WindowPlace { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)p.X, Y = (int)p.Y };
+            return new WindowPlace
+            {
+                Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)p.X, Y = (int)p.Y,
+            };
         }
     }
 
@@ -466,7 +496,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     /// </summary>
     internal static (int width, int height) FitToScreen(int width, int height, int screenWidth, int screenHeight)
     {
-        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return (width, height);
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight))
+            return (width, height);
         double k = Math.Min((double)screenWidth / width, (double)screenHeight / height);
         return (Math.Max(1, (int)(width * k)), Math.Max(1, (int)(height * k)));
     }
@@ -497,15 +528,21 @@ public sealed class RaylibFrontEnd : IFrontEnd
             if (string.IsNullOrEmpty(name))
             {
                 probe.Problem = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-                    ? "No display to open the game's window on (DISPLAY is not set); use --headless to play without one."
-                    : "The game's window needs an X display (XWayland), but DISPLAY is not set; use --headless to play without one.";
+                    ? "No display to open the game's window on (DISPLAY is not set); "
+                        + "use --headless to play without one."
+                    : "The game's window needs an X display (XWayland), but DISPLAY is not set; "
+                        + "use --headless to play without one.";
                 return probe;
             }
             if (!X11Library.TryExport("XOpenDisplay", out var open) ||
                 !X11Library.TryExport("XCloseDisplay", out var closeDisplay))
                 return probe;
             probe.display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-            if (probe.display == IntPtr.Zero) probe.Problem = "Cannot open the display " + name + " for the game's window; use --headless to play without one.";
+            if (probe.display == IntPtr.Zero)
+            {
+                probe.Problem = "Cannot open the display " + name + " for the game's window; "
+                    + "use --headless to play without one.";
+            }
             probe.close = (delegate* unmanaged<IntPtr, int>)closeDisplay;
             if (probe.display != IntPtr.Zero &&
                 X11Library.TryExport("XDefaultScreen", out var defaultScreen) &&
@@ -526,15 +563,19 @@ public sealed class RaylibFrontEnd : IFrontEnd
         /// </summary>
         private void ReadScreen()
         {
-            if (!X11Library.TryExport("XDefaultScreen", out var defaultScreen) || !X11Library.TryExport("XDisplayWidth", out var displayWidth) ||
-                !X11Library.TryExport("XDisplayHeight", out var displayHeight) || !X11Library.TryExport("XRootWindow", out var rootWindow))
+            if (!X11Library.TryExport("XDefaultScreen", out var defaultScreen) ||
+                !X11Library.TryExport("XDisplayWidth", out var displayWidth) ||
+                !X11Library.TryExport("XDisplayHeight", out var displayHeight) ||
+                !X11Library.TryExport("XRootWindow", out var rootWindow))
                 return;
             int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
             int w = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(display, screen);
             int h = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(display, screen);
             WorkArea = (w, h);
             var root = ((delegate* unmanaged<IntPtr, int, IntPtr>)rootWindow)(display, screen);
-            if (X11Library.TryExport("XInternAtom", out var internAtom) && X11Library.TryExport("XGetWindowProperty", out var getProperty) && X11Library.TryExport("XFree", out var free))
+            if (X11Library.TryExport("XInternAtom", out var internAtom) &&
+                X11Library.TryExport("XGetWindowProperty", out var getProperty) &&
+                X11Library.TryExport("XFree", out var free))
             {
                 var atomName = System.Runtime.InteropServices.Marshal.StringToHGlobalAnsi("_NET_WORKAREA");
                 try
@@ -542,8 +583,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
                     var atom = ((delegate* unmanaged<IntPtr, IntPtr, int, IntPtr>)internAtom)(display, atomName, 1);
                     IntPtr type = IntPtr.Zero, items = IntPtr.Zero, after = IntPtr.Zero, data = IntPtr.Zero;
                     int format = 0;
-                    int status = atom == IntPtr.Zero ? 1 : ((delegate* unmanaged<IntPtr, IntPtr, IntPtr, nint, nint, int, IntPtr, IntPtr*, int*, IntPtr*, IntPtr*, IntPtr*, int>)getProperty)(
-                        display, root, atom, 0, 4, 0, (IntPtr)6 /* XA_CARDINAL */, &type, &format, &items, &after, &data);
+                    var getWindowProperty = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, nint, nint, int, IntPtr,
+                        IntPtr*, int*, IntPtr*, IntPtr*, IntPtr*, int>)getProperty;
+                    int status = atom == IntPtr.Zero ? 1 : getWindowProperty(
+                        display, root, atom, 0, 4, 0, (IntPtr)6 /* XA_CARDINAL */,
+                        &type, &format, &items, &after, &data);
                     if (status == 0 && data != IntPtr.Zero)
                     {
                         // format-32 properties come as longs: x, y, width, height of the first desktop
@@ -559,7 +603,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
             }
             if (X11Library.TryExport("XResourceManagerString", out var resources))
             {
-                var text = System.Runtime.InteropServices.Marshal.PtrToStringAnsi(((delegate* unmanaged<IntPtr, IntPtr>)resources)(display));
+                var text = System.Runtime.InteropServices.Marshal.PtrToStringAnsi(
+                    ((delegate* unmanaged<IntPtr, IntPtr>)resources)(display));
                 Scale = WindowFit.ScaleFromResources(text);
             }
         }

@@ -29,7 +29,8 @@ internal sealed class SceneDrawer
     private readonly MotionBook motion = new();
 
     /// <summary>A tile's letter, drawn after the rest of the world so the chalk trail never hides it.</summary>
-    private readonly record struct LateText(Text Text, Vector2 At, float Turn, float Scale, Vector2 Size, float Unit, float PerLayoutPixel, Rgba Backdrop);
+    private readonly record struct LateText(
+        Text Text, Vector2 At, float Turn, float Scale, Vector2 Size, float Unit, float PerLayoutPixel, Rgba Backdrop);
     private readonly Action<string> report;
     private GameRun? run;
     private ScreenView screen = null!;
@@ -69,11 +70,14 @@ internal sealed class SceneDrawer
     /// Square roots of the colour-safe palette: a chalk line is tinted by its material and by its own
     /// colour, so a line whose two match shows the palette colour itself.
     /// </summary>
-    private static readonly Rgba[] SafeRoots = SafePalette.Select(c => new Rgba(MathF.Sqrt(c.R), MathF.Sqrt(c.G), MathF.Sqrt(c.B))).ToArray();
+    private static readonly Rgba[] SafeRoots =
+        SafePalette.Select(c => new Rgba(MathF.Sqrt(c.R), MathF.Sqrt(c.G), MathF.Sqrt(c.B))).ToArray();
 
     /// <summary>The colour to draw for a trail colour index: the game's own, or the colour-safe one.</summary>
     private Rgba TrailColour(int palette, Rgba given, bool root = false) =>
-        ColourSafeTrail && palette >= 0 && palette < SafePalette.Length ? (root ? SafeRoots : SafePalette)[palette] with { A = given.A } : given;
+        ColourSafeTrail && palette >= 0 && palette < SafePalette.Length
+            ? (root ? SafeRoots : SafePalette)[palette] with { A = given.A }
+            : given;
 
     /// <summary>High contrast: how much darker the board and the dark panels are drawn.</summary>
     public const float HighContrastBoard = 0.24f, HighContrastPanel = 0.28f;
@@ -87,10 +91,12 @@ internal sealed class SceneDrawer
         if (!HighContrast) return c;
         switch (role)
         {
-            case SpriteRole.Board: return new Rgba(c.R * HighContrastBoard, c.G * HighContrastBoard, c.B * HighContrastBoard, c.A);
+            case SpriteRole.Board:
+                return new Rgba(c.R * HighContrastBoard, c.G * HighContrastBoard, c.B * HighContrastBoard, c.A);
             case SpriteRole.Panel:
                 // a light panel (a card) goes dark; a dimming veil gets denser so the scene behind recedes
-                return new Rgba(c.R * HighContrastPanel, c.G * HighContrastPanel, c.B * HighContrastPanel, c.A < 1f ? MathF.Max(c.A, 0.88f) : c.A);
+                return new Rgba(c.R * HighContrastPanel, c.G * HighContrastPanel, c.B * HighContrastPanel,
+                    c.A < 1f ? MathF.Max(c.A, 0.88f) : c.A);
             case SpriteRole.Surface: return Rgba.White with { A = c.A };
             default: return c;
         }
@@ -103,7 +109,9 @@ internal sealed class SceneDrawer
         report = line => run?.Log.Log(line);
     }
 
-    /// <summary>Where a branch of the tree is drawn: drawn = A + K · R(Rot) · (raw − B), in screen pixels.</summary>
+    /// <summary>
+    /// Where a branch of the tree is drawn: drawn = A + K · R(Rot) · (raw − B), in screen pixels.
+    /// </summary>
     private readonly struct Frame
     {
         public readonly Vector2 A, B;
@@ -144,7 +152,8 @@ internal sealed class SceneDrawer
             new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, ToColor(Themed(SpriteRole.Board, Rgba.White)));
         var boardColour = HighContrast ? Themed(SpriteRole.Board, Theme.Board) : Theme.Board;
 
-        Raylib.BeginScissorMode((int)MathF.Floor(off.X), (int)MathF.Floor(off.Y), (int)MathF.Ceiling(rw), (int)MathF.Ceiling(rh));
+        Raylib.BeginScissorMode((int)MathF.Floor(off.X), (int)MathF.Floor(off.Y),
+            (int)MathF.Ceiling(rw), (int)MathF.Ceiling(rh));
         var world = run.World;
         if (world != null)
         {
@@ -205,9 +214,14 @@ internal sealed class SceneDrawer
         h = Mix(h, s.CameraPosition.X); h = Mix(h, s.CameraPosition.Y);
         bool toast = !string.IsNullOrEmpty(overlay.Toast) && run.Clock.Time < overlay.ToastUntil;
         h = Mix(h, toast ? overlay.Toast!.GetHashCode() : 0);
-        if (overlay.Focus is { } f) { h = Mix(h, f.X); h = Mix(h, f.Y); h = Mix(h, f.Z); h = Mix(h, f.W); h = Mix(h, overlay.FocusRound ? 1 : 0); }
+        if (overlay.Focus is { } f)
+        {
+            h = Mix(h, f.X); h = Mix(h, f.Y); h = Mix(h, f.Z); h = Mix(h, f.W);
+            h = Mix(h, overlay.FocusRound ? 1 : 0);
+        }
         h = Mix(h, overlay.Prompts?.GetHashCode() ?? 0);
-        h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0); h = Mix(h, ReducedMotion ? 1 : 0); h = Mix(h, ColourSafeTrail ? 1 : 0);
+        h = Mix(h, TextScale); h = Mix(h, HighContrast ? 1 : 0);
+        h = Mix(h, ReducedMotion ? 1 : 0); h = Mix(h, ColourSafeTrail ? 1 : 0);
         return SceneFingerprint.Of(h, run.World, motion, ReducedMotion);
     }
 
@@ -217,13 +231,17 @@ internal sealed class SceneDrawer
     private Vector2 RawScreen(SceneObject o)
     {
         var p = o.Position;
-        return o.IsUi ? screen.ReferenceToScreen(new Vector2(p.X, p.Y)) : screen.ReferenceToScreen(screen.WorldToReference(p));
+        return o.IsUi
+            ? screen.ReferenceToScreen(new Vector2(p.X, p.Y))
+            : screen.ReferenceToScreen(screen.WorldToReference(p));
     }
 
     /// <summary>Screen pixels per unit of the object's own space.</summary>
-    private float UnitPixels(bool ui) => ui ? screen.LayoutScale : screen.WorldToReferenceLength(1f) * screen.LayoutScale;
+    private float UnitPixels(bool ui) =>
+        ui ? screen.LayoutScale : screen.WorldToReferenceLength(1f) * screen.LayoutScale;
 
-    private Rgba DrawObject(SceneObject o, Rgba backdrop, Frame frame, out Frame childFrame, out Vector2 at, out Vector2 half)
+    private Rgba DrawObject(SceneObject o, Rgba backdrop, Frame frame,
+        out Frame childFrame, out Vector2 at, out Vector2 half)
     {
         var raw = RawScreen(o);
         at = frame.Map(raw);
@@ -284,8 +302,11 @@ internal sealed class SceneDrawer
         var text = (Text?)o.Get<TextMesh>() ?? o.Get<TextLabel>();
         if (text != null && font != null && !string.IsNullOrEmpty(text.text))
         {
-            if (!o.IsUi && text.OnTop) late.Add(new LateText(text, at, turn, unit * k, size, unit, perLayoutPixel, backdrop));
-            else DrawText(text, size, unit, perLayoutPixel, backdrop, motion.Flash(o), ReducedMotion && motion.Nudging(o));
+            if (!o.IsUi && text.OnTop)
+                late.Add(new LateText(text, at, turn, unit * k, size, unit, perLayoutPixel, backdrop));
+            else
+                DrawText(text, size, unit, perLayoutPixel, backdrop, motion.Flash(o),
+                    ReducedMotion && motion.Nudging(o));
             if (motion.Flyer(o, out var change, out float t))
                 flyers.Add(new Flyer(change, at, unit * k, text.FontSize, size.Y, t));
         }
@@ -307,14 +328,17 @@ internal sealed class SceneDrawer
     private float countdownSeconds = -1f;
     private int earnedShown = -1;
     private string earnedText = "";
-    private static readonly string[] Counts = Enumerable.Range(0, 61).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] Counts = Enumerable.Range(0, 61)
+        .Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     private string EarnedText(int coins)
     {
         if (coins != earnedShown)
         {
             earnedShown = coins;
-            earnedText = coins == 1 ? "+1 coin this level" : "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins this level";
+            earnedText = coins == 1
+                ? "+1 coin this level"
+                : "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins this level";
         }
         return earnedText;
     }
@@ -345,7 +369,8 @@ internal sealed class SceneDrawer
             Rlgl.PushMatrix();
             Rlgl.Translatef(f.At.X, f.At.Y - rise * MathF.Max(f.Height, em) * f.Scale, 0f);
             Rlgl.Scalef(f.Scale, f.Scale, 1f);
-            font!.DrawRun(f.Text, 0, f.Text.Length, -w / 2f + 1.5f, -em / 2f + 1.5f, em, new Color((byte)0, (byte)0, (byte)0, (byte)(120 * alpha)));
+            font!.DrawRun(f.Text, 0, f.Text.Length, -w / 2f + 1.5f, -em / 2f + 1.5f, em,
+                new Color((byte)0, (byte)0, (byte)0, (byte)(120 * alpha)));
             font.DrawRun(f.Text, 0, f.Text.Length, -w / 2f, -em / 2f, em, ToColor(colour));
             Rlgl.PopMatrix();
         }
@@ -417,7 +442,8 @@ internal sealed class SceneDrawer
         return Contrast.Over(c, backdrop);
     }
 
-    private static Rgba DrawSprite(SpriteTexture tex, Vector2 size, float perLayoutPixel, Rgba c, bool dim, Rgba backdrop)
+    private static Rgba DrawSprite(SpriteTexture tex, Vector2 size, float perLayoutPixel, Rgba c, bool dim,
+        Rgba backdrop)
     {
         if (size.X <= 0 || size.Y <= 0) return backdrop;
         var tint = dim ? Dimmed(c) : c;
@@ -468,10 +494,12 @@ internal sealed class SceneDrawer
         Rlgl.PopMatrix();
     }
 
-    private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop, float flash = 0f, bool golden = false) =>
+    private void DrawText(Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop,
+        float flash = 0f, bool golden = false) =>
         DrawText(text.text, text, size, unit, perLayoutPixel, backdrop, flash, golden);
 
-    private void DrawText(string str, Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop, float flash = 0f, bool golden = false)
+    private void DrawText(string str, Text text, Vector2 size, float unit, float perLayoutPixel, Rgba backdrop,
+        float flash = 0f, bool golden = false)
     {
         var f = font!;
         // never smaller than the floor at the window's real size (pops still shrink it on the way in)
@@ -485,7 +513,11 @@ internal sealed class SceneDrawer
         var colour = Contrast.EnsureReadable(text.Color, backdrop, HighContrast ? 7f : Contrast.Readable);
         // a changed coin count flashes towards white and back
         if (flash > 0f) colour = Lerp(colour, Rgba.White with { A = colour.A }, flash);
-        if (golden) colour = Contrast.EnsureReadable(Theme.Gold with { A = colour.A }, backdrop, HighContrast ? 7f : Contrast.Readable);
+        if (golden)
+        {
+            colour = Contrast.EnsureReadable(Theme.Gold with { A = colour.A }, backdrop,
+                HighContrast ? 7f : Contrast.Readable);
+        }
         var tint = ToColor(colour);
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(70 * Math.Clamp(colour.A, 0f, 1f)));
         bool light = Contrast.Luminance(colour) > 0.5f;
@@ -518,14 +550,20 @@ internal sealed class SceneDrawer
         var p1 = frame.Map(ToScreen(line.Point1, ui));
         // high contrast: a bolder stroke of solid chalk
         float w = line.Width * UnitPixels(ui) * frame.K * (HighContrast ? 1.5f : 1f);
-        if (HighContrast) { c0 = c0 with { A = MathF.Min(1f, c0.A * 1.5f) }; c1 = c1 with { A = MathF.Min(1f, c1.A * 1.5f) }; }
+        if (HighContrast)
+        {
+            c0 = c0 with { A = MathF.Min(1f, c0.A * 1.5f) };
+            c1 = c1 with { A = MathF.Min(1f, c1.A * 1.5f) };
+        }
         if (w <= 0.1f) return;
         var d = p1 - p0;
         float len = d.Length();
         var stroke = sprites.ChalkStroke;
         var dot = sprites.ChalkDot;
-        Raylib.DrawTexturePro(dot.Texture, dot.Source, new Rectangle(p0.X - w / 2f, p0.Y - w / 2f, w, w), Vector2.Zero, 0f, ToColor(c0));
-        Raylib.DrawTexturePro(dot.Texture, dot.Source, new Rectangle(p1.X - w / 2f, p1.Y - w / 2f, w, w), Vector2.Zero, 0f, ToColor(c1));
+        Raylib.DrawTexturePro(dot.Texture, dot.Source, new Rectangle(p0.X - w / 2f, p0.Y - w / 2f, w, w),
+            Vector2.Zero, 0f, ToColor(c0));
+        Raylib.DrawTexturePro(dot.Texture, dot.Source, new Rectangle(p1.X - w / 2f, p1.Y - w / 2f, w, w),
+            Vector2.Zero, 0f, ToColor(c1));
         if (len < 0.5f) return;
         float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         // the grain keeps its size however long the stroke is: long strokes are laid in pieces,
@@ -543,7 +581,8 @@ internal sealed class SceneDrawer
             var col = c0 == c1 ? c0 : Lerp(c0, c1, (t0 + t1) / 2f);
             float texLen = MathF.Min(src.Width, segLen / w * src.Height);
             float sx = src.X + ((seed + i * 61.7f) % (src.Width - texLen + 1f));
-            Raylib.DrawTexturePro(stroke.Texture, new Rectangle(sx, src.Y, texLen, src.Height), new Rectangle(a.X, a.Y, segLen, w),
+            Raylib.DrawTexturePro(stroke.Texture, new Rectangle(sx, src.Y, texLen, src.Height),
+                new Rectangle(a.X, a.Y, segLen, w),
                 new Vector2(0, w / 2f), angle, ToColor(col));
         }
     }
@@ -590,8 +629,10 @@ internal sealed class SceneDrawer
         float pad = em * 0.5f;
         float w = layout.Width + 2 * pad, h = em * 1.2f + 2 * pad;
         float x = screen.width - w - 8f, y = screen.height - h - 8f;
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.4f, 8, new Color((byte)10, (byte)16, (byte)12, (byte)190));
-        if (layout.Count > 0) font.DrawRun(text, layout[0].Start, layout[0].Length, x + pad, y + pad, em, ToColor(Theme.Chalk));
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.4f, 8,
+            new Color((byte)10, (byte)16, (byte)12, (byte)190));
+        if (layout.Count > 0)
+            font.DrawRun(text, layout[0].Start, layout[0].Length, x + pad, y + pad, em, ToColor(Theme.Chalk));
     }
 
     private void DrawToast(GameRun run, HostOverlay overlay)
@@ -604,7 +645,8 @@ internal sealed class SceneDrawer
         float lineHeight = em * 1.18f;
         float h = em + lineHeight * (layout.Count - 1) + 2 * pad;
         float w = MathF.Max(layout.Width, 120f) + 2 * pad;
-        var centre = screen.ReferenceToScreen(new Vector2(screen.ReferenceWidth / 2f, screen.ReferenceHeight - 90f - h / 2f));
+        var centre = screen.ReferenceToScreen(
+            new Vector2(screen.ReferenceWidth / 2f, screen.ReferenceHeight - 90f - h / 2f));
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Scalef(scale, scale, 1f);

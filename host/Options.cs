@@ -57,7 +57,11 @@ public sealed class Options
             string name = arg;
             string? inline = null;
             int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
 
             string Value()
             {
@@ -76,7 +80,10 @@ public sealed class Options
 
             switch (name)
             {
-                case "--data-dir": o.DataDir = Value(); if (o.DataDir.Length == 0) throw new BadOption("option --data-dir: the folder name is empty"); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (o.DataDir.Length == 0) throw new BadOption("option --data-dir: the folder name is empty");
+                    break;
                 case "--scene": o.Scene = Int("scene build index", 0); break;
                 case "--level": o.Level = Int("level number", 1); break;
                 case "--headless": NoValue(name, inline); o.Headless = true; break;
@@ -87,7 +94,8 @@ public sealed class Options
                 case "--date":
                     {
                         var v = Value();
-                        if (!DateTime.TryParseExact(v, "yy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+                        if (!DateTime.TryParseExact(v, "yy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None,
+                            out _))
                             throw new BadOption($"option --date: '{v}' is not a date in the form yy-MM-dd");
                         o.Date = v;
                         break;
@@ -106,12 +114,23 @@ public sealed class Options
                         o.ListLevels = true;
                         // the range is optional: FROM-TO right after the option, or --list-levels=FROM-TO
                         string? v = inline;
-                        if (v == null && i + 1 < args.Count && args[i + 1].Length > 0 && char.IsAsciiDigit(args[i + 1][0])) v = args[++i];
+                        if (v == null && i + 1 < args.Count && args[i + 1].Length > 0 &&
+                            char.IsAsciiDigit(args[i + 1][0]))
+                        {
+                            v = args[++i];
+                        }
                         if (v == null) break;
                         int dash = v.IndexOf('-');
-                        if (dash <= 0 || !int.TryParse(v.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var from) ||
-                            !int.TryParse(v.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to) || from < 1 || to < from)
-                            throw new BadOption($"option --list-levels: '{v}' is not a range FROM-TO of level numbers (1 or more, FROM not above TO)");
+                        if (dash <= 0 ||
+                            !int.TryParse(v.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture,
+                                out var from) ||
+                            !int.TryParse(v.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture,
+                                out var to) ||
+                            from < 1 || to < from)
+                        {
+                            throw new BadOption($"option --list-levels: '{v}' is not a range FROM-TO of level numbers "
+                                + "(1 or more, FROM not above TO)");
+                        }
                         o.LevelRange = (from, to);
                         break;
                     }
@@ -133,8 +152,10 @@ public sealed class Options
                     {
                         var v = Value();
                         var parts = v.Split('x', 'X');
-                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
-                            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 100 || h < 100 || w > 16384 || h > 16384)
+                        if (parts.Length != 2 ||
+                            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) ||
+                            w < 100 || h < 100 || w > 16384 || h > 16384)
                             throw new BadOption($"option --window: '{v}' is not a size WxH (each from 100 to 16384)");
                         o.Width = w;
                         o.Height = h;
@@ -149,11 +170,14 @@ public sealed class Options
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default:
-                    throw new BadOption(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'");
+                    throw new BadOption(
+                        arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'");
             }
         }
-        if (o.Scene.HasValue && o.Level.HasValue) throw new BadOption("options --scene and --level cannot be used together");
-        if (o.Daily && (o.Scene.HasValue || o.Level.HasValue)) throw new BadOption("option --daily cannot be used with --scene or --level");
+        if (o.Scene.HasValue && o.Level.HasValue)
+            throw new BadOption("options --scene and --level cannot be used together");
+        if (o.Daily && (o.Scene.HasValue || o.Level.HasValue))
+            throw new BadOption("option --daily cannot be used with --scene or --level");
         return o;
     }
 
@@ -164,8 +188,13 @@ public sealed class Options
 
     public const string Usage = """
     Usage: ./play [options]
-      --data-dir DIR        where progress and the log are kept (default: $XDG_DATA_HOME/slatewise or ~/.local/share/slatewise)
-      --scene N             start at the scene with build index N (0 splash, 1 home, 2 map, 3 score card, 4 wheel, 4+N level N to 48, 54 daily puzzle, 55 more levels, 1000+N level N from 49)
+
+    """
+        + "  --data-dir DIR        where progress and the log are kept "
+        + "(default: $XDG_DATA_HOME/slatewise or ~/.local/share/slatewise)\n"
+        + "  --scene N             start at the scene with build index N (0 splash, 1 home, 2 map, 3 score card, "
+        + "4 wheel, 4+N level N to 48, 54 daily puzzle, 55 more levels, 1000+N level N from 49)\n"
+        + """
       --level N             start level N directly (levels past 48 are made by the game)
       --daily               start at today's daily puzzle (--date picks another day)
       --headless            no window: fixed 1/60 s frames as fast as the machine allows

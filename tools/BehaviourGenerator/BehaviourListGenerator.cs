@@ -41,7 +41,8 @@ public sealed class BehaviourListGenerator : IIncrementalGenerator
         sb.AppendLine("#nullable disable");
         sb.AppendLine("namespace " + ns);
         sb.AppendLine("{");
-        sb.AppendLine("    /// <summary>The behaviour classes of this assembly, their configured fields and button operations.</summary>");
+        sb.AppendLine("    /// <summary>The behaviour classes of this assembly, their configured fields and button "
+            + "operations.</summary>");
         sb.AppendLine("    public static class GeneratedBehaviours");
         sb.AppendLine("    {");
         sb.AppendLine("        public static void AddTo(" + Data + "BehaviourRegistry registry)");
@@ -52,7 +53,8 @@ public sealed class BehaviourListGenerator : IIncrementalGenerator
             var t = k.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
             var fields = Fields(k, behaviour);
             var ops = Operations(k, behaviour, reserved);
-            sb.Append("            registry.Add(new " + Data + "BehaviourKind(\"" + k.Name + "\", typeof(" + t + "), static () => new " + t + "(), ");
+            sb.Append("            registry.Add(new " + Data + "BehaviourKind(\"" + k.Name + "\", typeof(" + t + "), ");
+            sb.Append("static () => new " + t + "(), ");
             sb.Append("new string[] { " + string.Join(", ", fields.Select(f => "\"" + f.Name + "\"")) + " }, ");
             sb.Append("new string[] { " + string.Join(", ", ops.Select(m => "\"" + m.Name + "\"")) + " }, ");
             sb.AppendLine("Set" + i + ", Call" + i + "));");
@@ -63,25 +65,32 @@ public sealed class BehaviourListGenerator : IIncrementalGenerator
             var k = kinds[i];
             var t = k.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
             sb.AppendLine();
-            sb.AppendLine("        private static bool Set" + i + "(global::" + BehaviourName + " behaviour, string field, " + Data + "FieldValue v)");
+            sb.AppendLine("        private static bool Set" + i + "(global::" + BehaviourName
+                + " behaviour, string field, " + Data + "FieldValue v)");
             sb.AppendLine("        {");
             sb.AppendLine("            var b = (" + t + ")behaviour;");
             sb.AppendLine("            switch (field)");
             sb.AppendLine("            {");
             foreach (var f in Fields(k, behaviour))
-                sb.AppendLine("                case \"" + f.Name + "\": b.@" + f.Name + " = " + Reader(f.Type, "v", 0) + "; return true;");
+            {
+                sb.AppendLine("                case \"" + f.Name + "\": b.@" + f.Name + " = " + Reader(f.Type, "v", 0)
+                    + "; return true;");
+            }
             sb.AppendLine("                default: return false;");
             sb.AppendLine("            }");
             sb.AppendLine("        }");
             sb.AppendLine();
-            sb.AppendLine("        private static bool Call" + i + "(global::" + BehaviourName + " behaviour, string operation, object argument)");
+            sb.AppendLine("        private static bool Call" + i + "(global::" + BehaviourName
+                + " behaviour, string operation, object argument)");
             sb.AppendLine("        {");
             sb.AppendLine("            var b = (" + t + ")behaviour;");
             sb.AppendLine("            switch (operation)");
             sb.AppendLine("            {");
             foreach (var m in Operations(k, behaviour, reserved))
             {
-                var arg = m.Parameters.Length == 0 ? "" : Data + "ButtonArgument." + ArgumentReader(m.Parameters[0].Type)! + "(argument)";
+                var arg = m.Parameters.Length == 0
+                    ? ""
+                    : Data + "ButtonArgument." + ArgumentReader(m.Parameters[0].Type)! + "(argument)";
                 sb.AppendLine("                case \"" + m.Name + "\": b.@" + m.Name + "(" + arg + "); return true;");
             }
             sb.AppendLine("                default: return false;");
@@ -93,7 +102,8 @@ public sealed class BehaviourListGenerator : IIncrementalGenerator
         return sb.ToString();
     }
 
-    private static void Collect(INamespaceOrTypeSymbol container, INamedTypeSymbol behaviour, List<INamedTypeSymbol> kinds)
+    private static void Collect(INamespaceOrTypeSymbol container, INamedTypeSymbol behaviour,
+        List<INamedTypeSymbol> kinds)
     {
         foreach (var member in container.GetMembers())
         {
@@ -110,14 +120,17 @@ public sealed class BehaviourListGenerator : IIncrementalGenerator
     {
         if (t.TypeKind != TypeKind.Class || t.IsAbstract || t.IsGenericType || t.IsStatic) return false;
         if (!Reachable(t) || !DerivesFrom(t, behaviour)) return false;
-        return t.InstanceConstructors.Any(c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public);
+        return t.InstanceConstructors.Any(c =>
+            c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public);
     }
 
     /// <summary>Code elsewhere in the assembly can name it (no private or protected type on the way).</summary>
     private static bool Reachable(INamedTypeSymbol t)
     {
         for (var c = t; c != null; c = c.ContainingType)
-            if (c.DeclaredAccessibility is not (Accessibility.Public or Accessibility.Internal or Accessibility.ProtectedOrInternal)) return false;
+            if (c.DeclaredAccessibility
+                is not (Accessibility.Public or Accessibility.Internal or Accessibility.ProtectedOrInternal))
+                return false;
         return true;
     }
 
@@ -150,7 +163,8 @@ public sealed class BehaviourListGenerator : IIncrementalGenerator
 
     /// <summary>Public methods a button may call, the most derived first, each name once; the
     /// engine's own steps (Start, Update, ...) are not operations.</summary>
-    private static List<IMethodSymbol> Operations(INamedTypeSymbol k, INamedTypeSymbol behaviour, HashSet<string> reserved)
+    private static List<IMethodSymbol> Operations(INamedTypeSymbol k, INamedTypeSymbol behaviour,
+        HashSet<string> reserved)
     {
         var seen = new HashSet<string>();
         var list = new List<IMethodSymbol>();
@@ -158,8 +172,11 @@ public sealed class BehaviourListGenerator : IIncrementalGenerator
             foreach (var m in c.GetMembers().OfType<IMethodSymbol>())
             {
                 if (m.MethodKind != MethodKind.Ordinary || m.DeclaredAccessibility != Accessibility.Public || m.IsStatic
-                    || m.IsGenericMethod || m.IsAbstract || reserved.Contains(m.Name) || m.Parameters.Length > 1) continue;
-                if (m.Parameters.Length == 1 && (ArgumentReader(m.Parameters[0].Type) == null || m.Parameters[0].RefKind != RefKind.None)) continue;
+                    || m.IsGenericMethod || m.IsAbstract || reserved.Contains(m.Name) || m.Parameters.Length > 1)
+                    continue;
+                if (m.Parameters.Length == 1
+                    && (ArgumentReader(m.Parameters[0].Type) == null || m.Parameters[0].RefKind != RefKind.None))
+                    continue;
                 if (seen.Add(m.Name)) list.Add(m);
             }
         return list;
@@ -194,7 +211,8 @@ public sealed class BehaviourListGenerator : IIncrementalGenerator
             var et = array.ElementType.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
             return v + ".Array<" + et + ">(static " + item + " => " + Reader(array.ElementType, item, depth + 1) + ")";
         }
-        if (t is INamedTypeSymbol { IsGenericType: true } g && g.OriginalDefinition.ToDisplayString() == "System.Collections.Generic.List<T>")
+        if (t is INamedTypeSymbol { IsGenericType: true } g
+            && g.OriginalDefinition.ToDisplayString() == "System.Collections.Generic.List<T>")
         {
             var et = g.TypeArguments[0].ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
             return v + ".List<" + et + ">(static " + item + " => " + Reader(g.TypeArguments[0], item, depth + 1) + ")";
@@ -208,7 +226,8 @@ public sealed class BehaviourListGenerator : IIncrementalGenerator
             case "Slatewise.Platform.Curve": return v + ".Curve()";
             case "Slatewise.Platform.Scene.SceneObject": return v + ".Object()";
         }
-        if (t.TypeKind == TypeKind.Class && DerivesFromName(t, "Slatewise.Platform.Scene.Component")) return v + ".Component<" + name + ">()";
+        if (t.TypeKind == TypeKind.Class && DerivesFromName(t, "Slatewise.Platform.Scene.Component"))
+            return v + ".Component<" + name + ">()";
         if (t.TypeKind == TypeKind.Class && DerivesFromName(t, BehaviourName)) return v + ".Behaviour<" + name + ">()";
         return Data + "FieldValue.Unsupported<" + name + ">(\"" + t.Name + "\")";
     }

@@ -36,7 +36,14 @@ public static class FixedLevelLayouts
     private const double Left = -240 / Px, Right = 240 / Px, LandStep = 1.1;
     private static readonly Dictionary<int, Num[]> LandRows = new() { [2] = [0.625, -0.625], [3] = [1.25, 0, -1.25] };
 
-    private static string Word(int length) => length switch { 2 => "Two", 3 => "Three", 4 => "Four", 5 => "Five", _ => throw new ArgumentOutOfRangeException(nameof(length)) };
+    private static string Word(int length) => length switch
+    {
+        2 => "Two",
+        3 => "Three",
+        4 => "Four",
+        5 => "Five",
+        _ => throw new ArgumentOutOfRangeException(nameof(length)),
+    };
 
     public static IEnumerable<(string File, JsonMap Layout)> All() =>
         Kinds.Select(k => (SceneNumbers.LayoutForType(k.Level.Name), Build(k)));
@@ -46,7 +53,8 @@ public static class FixedLevelLayouts
         int[] lengths = k.Rows.Keys.Order().ToArray();
         var objs = new List<object>
         {
-            Image("Board", Vec(0, 0, 0), Vec(6.19, 11), "board").With("landscape", new JsonMap { ["size"] = Vec(16.46, 9.26) }),
+            Image("Board", Vec(0, 0, 0), Vec(6.19, 11), "board")
+                .With("landscape", new JsonMap { ["size"] = Vec(16.46, 9.26) }),
         };
         var rows = new List<object>();
         var landRows = LandRows[lengths.Length];
@@ -64,12 +72,21 @@ public static class FixedLevelLayouts
                     ["position"] = Vec(Math.Round(x, 3), 0, 0),
                     ["size"] = Vec(0.7, 0.7),
                     ["image"] = new JsonMap { ["sprite"] = "slot" },
-                    ["textMesh"] = new JsonMap { ["text"] = "", ["size"] = 0.5, ["color"] = Colour(SceneColours.Chalk) },
-                    ["landscape"] = new JsonMap { ["position"] = Vec(Math.Round(lx, 3), 0, 0), ["size"] = Vec(1.0, 1.0), ["text"] = 0.7 },
+                    ["textMesh"] = new JsonMap
+                    {
+                        ["text"] = "", ["size"] = 0.5, ["color"] = Colour(SceneColours.Chalk),
+                    },
+                    ["landscape"] = new JsonMap
+                    {
+                        ["position"] = Vec(Math.Round(lx, 3), 0, 0), ["size"] = Vec(1.0, 1.0), ["text"] = 0.7,
+                    },
                     ["children"] = new object[] { new JsonMap
                     {
                         ["name"] = "Hint",
-                        ["textMesh"] = new JsonMap { ["text"] = "", ["size"] = 0.5, ["color"] = Colour(SceneColours.Gold) },
+                        ["textMesh"] = new JsonMap
+                        {
+                            ["text"] = "", ["size"] = 0.5, ["color"] = Colour(SceneColours.Gold),
+                        },
                         ["landscape"] = new JsonMap { ["text"] = 0.7 },
                     } },
                 });
@@ -97,7 +114,8 @@ public static class FixedLevelLayouts
             ["chalk"] = "$clip:chalk",
             ["perline"] = "@Templates/Segment",
         };
-        foreach (int length in k.TileTargets) tileFields[Word(length).ToLowerInvariant() + "finalworld"] = "${target" + length + "}";
+        foreach (int length in k.TileTargets)
+            tileFields[Word(length).ToLowerInvariant() + "finalworld"] = "${target" + length + "}";
         foreach (var (key, value) in TileUi()) tileFields[key] = value;
         objs.Add(new JsonMap
         {
@@ -108,14 +126,20 @@ public static class FixedLevelLayouts
             ["$circle"] = new JsonMap { ["center"] = Vec(0, -1.75), ["radius"] = 1.55 },
             ["landscape"] = new JsonMap
             {
-                ["$circle"] = new JsonMap { ["center"] = Vec(Math.Round(Left, 3), Math.Round(-26 / Px, 3)), ["radius"] = 1.75 },
+                ["$circle"] = new JsonMap
+                {
+                    ["center"] = Vec(Math.Round(Left, 3), Math.Round(-26 / Px, 3)), ["radius"] = 1.75,
+                },
                 ["size"] = Vec(1.25, 1.25), ["text"] = 0.76, ["pointerArea"] = 0.67,
             },
             ["name"] = "Tile${i}",
             ["size"] = Vec(1.02, 1.02),
             ["image"] = new JsonMap { ["sprite"] = "tile", ["ellipse"] = true },
             // the letter is drawn over the chalk trail
-            ["textMesh"] = new JsonMap { ["text"] = "${letter}", ["size"] = 0.62, ["color"] = Colour(SceneColours.TileInk), ["onTop"] = true },
+            ["textMesh"] = new JsonMap
+            {
+                ["text"] = "${letter}", ["size"] = 0.62, ["color"] = Colour(SceneColours.TileInk), ["onTop"] = true,
+            },
             ["pointerArea"] = 0.55,
             ["animator"] = true,
             ["audio"] = new JsonMap { ["clip"] = "chalk" },
@@ -134,12 +158,14 @@ public static class FixedLevelLayouts
         };
         string Slot(int length, int i) => $"@Slots/{Word(length)}/Slot{i}";
         foreach (int length in k.DirectorRows)
-            directorFields[Word(length).ToLowerInvariant() + "letters"] = Enumerable.Range(0, length).Select(i => (object)Slot(length, i)).ToArray();
+            directorFields[Word(length).ToLowerInvariant() + "letters"] =
+                Enumerable.Range(0, length).Select(i => (object)Slot(length, i)).ToArray();
         directorFields["Letters"] = "${tilePaths}";
         foreach (int length in k.DirectorRows)
         {
             string word = Word(length).ToLowerInvariant();
-            directorFields[word + "letterHints"] = Enumerable.Range(0, length).Select(i => (object)(Slot(length, i) + "/Hint")).ToArray();
+            directorFields[word + "letterHints"] =
+                Enumerable.Range(0, length).Select(i => (object)(Slot(length, i) + "/Hint")).ToArray();
             directorFields[word + "letterhinthintis"] = "${hints" + length + "}";
         }
         directorFields["line"] = "@Templates/Live";
@@ -149,7 +175,10 @@ public static class FixedLevelLayouts
         directorFields["currency"] = "@UI/Top/Coins";
         directorFields["cluehints"] = "${clues}";
         directorFields["cluehinttext"] = "@UI/ClueText";
-        objs.Add(new JsonMap { ["name"] = "Director", ["behaviours"] = new object[] { Behaviour(k.Director, directorFields) } });
+        objs.Add(new JsonMap
+        {
+            ["name"] = "Director", ["behaviours"] = new object[] { Behaviour(k.Director, directorFields) },
+        });
         objs.Add(LevelLoader());
         objs.AddRange(ExitAndRelease());
         objs.Add(Ui(k.Level == FixedLevelKind.ThreeFourFive));
@@ -188,11 +217,18 @@ public static class FixedLevelLayouts
                 {
                     Label("Title", Vec(0, -22, 0), Vec(200, 30), "Level ${level}", 24, SceneColours.Chalk),
                     SoundToggle("UI/Top/Sound", Vec(-140, -22, 0)),
-                    new JsonMap { ["name"] = "ExtraBar", ["position"] = Vec(-30, 14, 0), ["size"] = Vec(280, 18), ["slider"] = new JsonMap { ["value"] = 0 } },
+                    new JsonMap
+                    {
+                        ["name"] = "ExtraBar", ["position"] = Vec(-30, 14, 0), ["size"] = Vec(280, 18),
+                        ["slider"] = new JsonMap { ["value"] = 0 },
+                    },
                     Label("ExtraCount", Vec(150, 14, 0), Vec(90, 24), "", 20, SceneColours.Chalk),
                     Image("CoinIcon", Vec(178, -22, 0), Vec(26, 26), "coin", raycast: false),
                     Label("Coins", Vec(222, -22, 0), Vec(60, 26), "", 20, SceneColours.Gold).Moves("count")
-                        .With("behaviours", new object[] { Behaviour("setcoins", new JsonMap { ["currency"] = "@UI/Top/Coins" }) }),
+                        .With("behaviours", new object[]
+                        {
+                            Behaviour("setcoins", new JsonMap { ["currency"] = "@UI/Top/Coins" }),
+                        }),
                 },
             },
             // the way back to the map, top left as on the map itself (in landscape it keeps to its corner)
@@ -200,16 +236,22 @@ public static class FixedLevelLayouts
             Label("Word", Vec(0, -60, 0), Vec(460, 50), "", 40, SceneColours.Chalk)
                 .With("landscape", new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 50) }),
             Label("ClueText", Vec(0, 352, 0), Vec(500, 40), "", 22, SceneColours.Chalk, wrap: 480)
-                .With("landscape", new JsonMap { ["position"] = Vec(240, 150, 0), ["size"] = Vec(440, 40), ["wrap"] = 430 }),
+                .With("landscape", new JsonMap
+                {
+                    ["position"] = Vec(240, 150, 0), ["size"] = Vec(440, 40), ["wrap"] = 430,
+                }),
             new JsonMap
             {
                 ["name"] = "Bottom", ["position"] = Vec(0, 420, 0), ["size"] = Vec(540, 80),
                 ["landscape"] = new JsonMap { ["position"] = Vec(0, 230, 0) },
                 ["children"] = new object[]
                 {
-                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")]).Shortcut("Ctrl+H"),
-                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")]).Shortcut("Ctrl+C"),
-                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")]).Shortcut("Ctrl+S"),
+                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")])
+                        .Shortcut("Ctrl+H"),
+                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")])
+                        .Shortcut("Ctrl+C"),
+                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")])
+                        .Shortcut("Ctrl+S"),
                 }.Concat(Swatches()).ToArray(),
             },
         };
@@ -217,7 +259,8 @@ public static class FixedLevelLayouts
         var popup = fiveLetters
             ? Image("Popup", Vec(0, -106, 0), Vec(300, 46), "panel", active: false, raycast: false,
                 children: [Label("Text", Vec(0, 0, 0), Vec(280, 36), "", 28, SceneColours.Gold)])
-                .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0), ["size"] = Vec(300, 66) }).Moves("pop")
+                .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0), ["size"] = Vec(300, 66) })
+                .Moves("pop")
             : Image("Popup", Vec(0, -120, 0), Vec(300, 66), "panel", active: false, raycast: false,
                 children: [Label("Text", Vec(0, 0, 0), Vec(280, 50), "", 32, SceneColours.Gold)])
                 .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0) }).Moves("pop");
@@ -230,7 +273,10 @@ public static class FixedLevelLayouts
         // the extra word's coin shows under the coin count, clear of the extra-word count
         // (in landscape beside the coin count, clear of the popup)
         ui.Add(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", active: false, raycast: false,
-            children: [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold)])
+            children:
+            [
+                Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold),
+            ])
             .With("landscape", new JsonMap { ["position"] = Vec(290, -252, 0) }).Moves("pop"));
         ui.Add(Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim, children:
             [Image("Card", Vec(0, -40, 0), Vec(440, 220), "panel", children:
@@ -246,13 +292,23 @@ public static class FixedLevelLayouts
                 Label("Text", Vec(0, -30, 0), Vec(400, 120), TooFewCoins, 28, SceneColours.Chalk, wrap: 380),
                 Button("Close", Vec(0, 70, 0), Vec(60, 60), "close", [Call("UI/BuyPanel", "SetActive", false)]),
             ]).Moves("pop")]).Panel("covering"));
-        var card = new List<object> { Label("Title", Vec(0, -140, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk) };
-        for (int i = 0; i < 3; i++) card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star-empty", raycast: false));
-        for (int i = 0; i < 3; i++) card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", active: false, raycast: false).Moves("star"));
+        var card = new List<object>
+        {
+            Label("Title", Vec(0, -140, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk),
+        };
+        for (int i = 0; i < 3; i++)
+            card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star-empty", raycast: false));
+        for (int i = 0; i < 3; i++)
+        {
+            card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", active: false,
+                raycast: false).Moves("star"));
+        }
         // the window writes here the coins this level earned (the game leaves it empty)
         card.Add(Label("Earned", Vec(0, 40, 0), Vec(400, 30), "", 22, SceneColours.Gold).Moves("tally"));
-        card.Add(Button("Next", Vec(110, 100, 0), Vec(120, 56), "button", [Call("Loader", "LoadLevelPlay", "${nextScene}")], children: ButtonText("Next", 110)));
-        card.Add(Button("Replay", Vec(-110, 100, 0), Vec(120, 56), "button", [Call("Loader", "LoadLevelPlay", "${levelScene}")], children: ButtonText("Replay", 110)));
+        card.Add(Button("Next", Vec(110, 100, 0), Vec(120, 56), "button",
+            [Call("Loader", "LoadLevelPlay", "${nextScene}")], children: ButtonText("Next", 110)));
+        card.Add(Button("Replay", Vec(-110, 100, 0), Vec(120, 56), "button",
+            [Call("Loader", "LoadLevelPlay", "${levelScene}")], children: ButtonText("Replay", 110)));
         card.Add(Button("Map", Vec(0, 100, 0), Vec(80, 56), "back", [Call("Loader", "LoadLevelPlay", "${mapScene}")]));
         ui.Add(Image("Gamecomplete", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false,
             children: [Image("Card", Vec(0, -20, 0), Vec(460, 380), "panel", children: card.ToArray()).Moves("pop")]));
@@ -261,15 +317,19 @@ public static class FixedLevelLayouts
             [Image("Card", Vec(0, 0, 0), Vec(440, 260), "panel", children:
             [
                 Label("Text", Vec(0, -40, 0), Vec(400, 120), LeaveQuestion, 28, SceneColours.Chalk, wrap: 380),
-                Button("Stay", Vec(-90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "Stay")], children: ButtonText("Stay", 130)),
-                Button("Leave", Vec(90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "LeaveNow")], children: ButtonText("Leave", 130)),
+                Button("Stay", Vec(-90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "Stay")],
+                    children: ButtonText("Stay", 130)),
+                Button("Leave", Vec(90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "LeaveNow")],
+                    children: ButtonText("Leave", 130)),
             ]).Moves("pop")]).Panel("covering"));
         ui.Add(Image("Loading", Vec(0, 0, 0), Vec(540, 960), "panel", SceneColours.Loading, active: false, children:
         [
-            Label("Text", Vec(0, -40, 0), Vec(400, 40), "Loading...", 28, SceneColours.Chalk).With("landscape", new JsonMap { ["position"] = Vec(0, -40, 0) }),
+            Label("Text", Vec(0, -40, 0), Vec(400, 40), "Loading...", 28, SceneColours.Chalk)
+                .With("landscape", new JsonMap { ["position"] = Vec(0, -40, 0) }),
             new JsonMap
             {
-                ["name"] = "Bar", ["position"] = Vec(0, 20, 0), ["size"] = Vec(360, 22), ["slider"] = new JsonMap { ["value"] = 0 },
+                ["name"] = "Bar", ["position"] = Vec(0, 20, 0), ["size"] = Vec(360, 22),
+                ["slider"] = new JsonMap { ["value"] = 0 },
                 ["landscape"] = new JsonMap { ["position"] = Vec(0, 20, 0) },
             },
         ]));

@@ -22,7 +22,8 @@ public static class MenuLayouts
     public static JsonMap Splash()
     {
         var tiles = "SLATE".Select((ch, i) => (object)Image("Tile" + (i + 1), "slot", -152 + i * 76, -40, 68, 68)
-            .With("children", new object[] { Label("Letter", ch.ToString(), 0, 0, 40, SceneColours.Chalk, 60, 48) })).ToArray();
+            .With("children", new object[] { Label("Letter", ch.ToString(), 0, 0, 40, SceneColours.Chalk, 60, 48) }))
+            .ToArray();
         // The name chalked on a small board, the letters of its first word on slots below.
         var c = Canvas([
             Land(Obj("Chalkboard", 0, -110, 440, 220)
@@ -43,20 +44,27 @@ public static class MenuLayouts
     public static JsonMap Home()
     {
         var (loader, screen) = Loader("Canvas");
-        var slots = Enumerable.Range(0, 12).Select(i => (object)Image("Slot" + (i + 1), "star-empty", -209 + i * 38, 0, 32, 32)).ToArray();
-        var marks = Enumerable.Range(0, 12).Select(i => (object)Image("Level" + (i + 1), "star", -209 + i * 38, 0, 32, 32, active: false).Moves("star")).ToArray();
+        var slots = Enumerable.Range(0, 12)
+            .Select(i => (object)Image("Slot" + (i + 1), "star-empty", -209 + i * 38, 0, 32, 32)).ToArray();
+        var marks = Enumerable.Range(0, 12)
+            .Select(i => (object)Image("Level" + (i + 1), "star", -209 + i * 38, 0, 32, 32, active: false)
+                .Moves("star"))
+            .ToArray();
         // Three hands one after another, nudging at the play button's right end like a tapping finger.
         (int X, int Y)[] nudges = [(96, 34), (82, 22), (96, 34)];
-        var hands = nudges.Select((d, i) => (object)Obj("Hand" + (i + 1), 0, 0, active: false).With("children", new object[]
-        {
-            Image("Picture", "hand", d.X, d.Y, 84, 84),
-            // in landscape the words go left of the button, clear of the coin bar above it
-            Land(Label("Say", "Tap Play to start!", 0, -80, 22, SceneColours.Yellow, 300, 30), -245, 0, 220, 30),
-        })).ToArray();
+        var hands = nudges.Select((d, i) => (object)Obj("Hand" + (i + 1), 0, 0, active: false)
+            .With("children", new object[]
+            {
+                Image("Picture", "hand", d.X, d.Y, 84, 84),
+                // in landscape the words go left of the button, clear of the coin bar above it
+                Land(Label("Say", "Tap Play to start!", 0, -80, 22, SceneColours.Yellow, 300, 30), -245, 0, 220, 30),
+            })).ToArray();
         var sound = Obj("Sound", -226, -436, 64, 64)
             .With("behaviours", new object[] { Behaviour("enablesound", new JsonMap
             {
-                ["mute"] = "@Canvas/Sound/Mute", ["unmute"] = "@Canvas/Sound/Unmute", ["audi"] = new object[] { "@Canvas/Sound/Music" },
+                ["mute"] = "@Canvas/Sound/Mute",
+                ["unmute"] = "@Canvas/Sound/Unmute",
+                ["audi"] = new object[] { "@Canvas/Sound/Music" },
             }) })
             .With("children", new object[]
             {
@@ -82,13 +90,20 @@ public static class MenuLayouts
             {
                 IconButton("Share", "share", "Share", [Call("Canvas/Links", "OnAndroidTextSharingClick")], -200, 0),
                 IconButton("Rate", "star", "Rate us", [Call("Canvas/Links", "RateUs")], -100, 0),
-                IconButton("MoreGames", "button-round", "More games", [Call("Canvas/Links", "Similarapps")], 0, 0, glyph: "..."),
+                IconButton("MoreGames", "button-round", "More games", [Call("Canvas/Links", "Similarapps")], 0, 0,
+                    glyph: "..."),
                 IconButton("OtherSite", "clue", "Our site", [Call("Canvas/Links", "Ads")], 100, 0),
                 Land(Obj("Video", 200, 0, 76, 76)
                     .With("image", new JsonMap { ["sprite"] = "video", ["raycast"] = true })
-                    .With("button", new JsonMap { ["onClick"] = new object[] { Call("Canvas/Links/Video", "Playvideo") } })
+                    .With("button", new JsonMap
+                    {
+                        ["onClick"] = new object[] { Call("Canvas/Links/Video", "Playvideo") },
+                    })
                     .With("behaviours", new object[] { Behaviour("StreamVideo") })
-                    .With("children", new object[] { Label("Caption", "Watch +" + StreamVideo.Reward, 0, 56, 16, SceneColours.Dim, 110, 22) }), 280, 0),
+                    .With("children", new object[]
+                    {
+                        Label("Caption", "Watch +" + StreamVideo.Reward, 0, 56, 16, SceneColours.Dim, 110, 22),
+                    }), 280, 0),
             }), 0, 198);
         var gear = Obj("Settings", -146, -436, 64, 64)
             .With("image", new JsonMap { ["sprite"] = "gear", ["raycast"] = true })
@@ -116,14 +131,21 @@ public static class MenuLayouts
             Land(Image("Logo", "logo", 0, -318, 110, 110), -240, -140),
             Land(Label("Title", "Slatewise", 0, -212, 60, SceneColours.Chalk, 480, 72), -240, -40),
             Land(Label("Tagline", "spell the hidden words in chalk", 0, -162, 20, SceneColours.Dim), -240, 14, 440, 28),
-            Land(Button("Play", "Play", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Map)], 0, -40, 260, 96, size: 40), 240, -110),
-            Land(Button("ScoreCard", "Score card", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Scorecard)], -120, 80, 210, 70), 125, -10),
-            Land(Button("DailyWheel", "Daily wheel", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Wheel)], 120, 80, 210, 70), 355, -10),
+            Land(Button("Play", "Play", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Map)],
+                0, -40, 260, 96, size: 40), 240, -110),
+            Land(Button("ScoreCard", "Score card", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Scorecard)],
+                -120, 80, 210, 70), 125, -10),
+            Land(Button("DailyWheel", "Daily wheel", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Wheel)],
+                120, 80, 210, 70), 355, -10),
             cleared,
             Land(Obj("DailyPuzzle", 0, 266, 230, 56)
                 .With("image", new JsonMap { ["sprite"] = "button", ["raycast"] = true })
-                .With("button", new JsonMap { ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Daily) } })
-                .With("children", new object[] { Label("Text", "Daily puzzle", 0, 0, 24, SceneColours.Ink, 214, 30) }), -240, 84),
+                .With("button", new JsonMap
+                {
+                    ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Daily) },
+                })
+                .With("children", new object[] { Label("Text", "Daily puzzle", 0, 0, 24, SceneColours.Ink, 214, 30) }),
+                -240, 84),
             links,
             Land(Obj("Tutorial", 0, -40)
                 .With("behaviours", new object[]
@@ -146,10 +168,14 @@ public static class MenuLayouts
         int i = (n - 1) % PerPage;
         var button = Obj("Level" + n, x, y, 210, 160)
             .With("image", new JsonMap { ["sprite"] = "button", ["raycast"] = true })
-            .With("button", new JsonMap { ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.LevelScene(n)) } })
+            .With("button", new JsonMap
+            {
+                ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.LevelScene(n)) },
+            })
             .With("children", new object[]
             {
-                Label("Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, -36, 48, SceneColours.Chalk, 120, 56),
+                Label("Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, -36, 48,
+                    SceneColours.Chalk, 120, 56),
                 // the level file's title, filled in when the map is built
                 Label("LevelTitle", "", 0, 10, 17, SceneColours.Dim, 196, 22),
                 Image("Stars", "stars-0", 0, 48, 132, 40),
@@ -169,7 +195,11 @@ public static class MenuLayouts
         for (int p = 0; p < Pages; p++)
         {
             int first = p * PerPage + 1;
-            var kids = new List<object> { Land(Label("Heading", $"Levels {first} to {first + PerPage - 1}", 0, -334, 22, SceneColours.Dim), 0, -168) };
+            var kids = new List<object>
+            {
+                Land(Label("Heading", $"Levels {first} to {first + PerPage - 1}", 0, -334, 22, SceneColours.Dim),
+                    0, -168),
+            };
             for (int n = first; n < first + PerPage; n++) kids.Add(LevelButton(n));
             kids.Add(Land(Label("PageNumber", $"Page {p + 1} of {Pages}", 0, 330, 20, SceneColours.Dim), 0, 236));
             if (p > 0)
@@ -184,8 +214,14 @@ public static class MenuLayouts
                 // the last page leads on to the generated levels
                 kids.Add(Land(Obj("MoreLevels", 170, 330, 170, 60)
                     .With("image", new JsonMap { ["sprite"] = "button", ["raycast"] = true })
-                    .With("button", new JsonMap { ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.MoreLevels) } })
-                    .With("children", new object[] { Label("Text", "More levels >", 0, 0, 20, SceneColours.Ink, 160, 30) }), 290, 232));
+                    .With("button", new JsonMap
+                    {
+                        ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.MoreLevels) },
+                    })
+                    .With("children", new object[]
+                    {
+                        Label("Text", "More levels >", 0, 0, 20, SceneColours.Ink, 160, 30),
+                    }), 290, 232));
             pages.Add(Obj("Page" + p, 0, 0, 540, 960, active: false).With("children", kids));
         }
         int count = Pages * PerPage;
@@ -240,7 +276,10 @@ public static class MenuLayouts
         var fields = new JsonMap();
         for (int i = 1; i <= PlayerProgress.ScoreRows; i++) fields[$"level{i}score"] = $"@Canvas/Card/Row{i}/Score";
         fields["currency"] = "@Canvas/Card/Balance";
-        var card = new List<object> { Land(Label("Heading", "Scores of the first twelve levels", 0, -240, 20, SceneColours.Dim), 0, -150) };
+        var card = new List<object>
+        {
+            Land(Label("Heading", "Scores of the first twelve levels", 0, -240, 20, SceneColours.Dim), 0, -150),
+        };
         card.AddRange(rows);
         card.Add(Land(Image("Coin", "coin", -90, 230, 44, 44), -90, 150));
         card.Add(Land(Label("Balance", "0 coins", 30, 230, 32, SceneColours.Yellow, 220, 40), 30, 150));
@@ -251,7 +290,8 @@ public static class MenuLayouts
                 .With("image", new JsonMap { ["sprite"] = "panel", ["raycast"] = false, ["round"] = 0.06 })
                 .With("behaviours", new object[] { Behaviour("scorecard", fields) })
                 .With("children", card), 0, 12, 860, 370),
-            Land(Label("Note", $"Every level you open is worth at least {scorecard.CoinsPerLevel} coins", 0, 360, 18, SceneColours.Dim), 0, 232),
+            Land(Label("Note", $"Every level you open is worth at least {scorecard.CoinsPerLevel} coins",
+                0, 360, 18, SceneColours.Dim), 0, 232),
             loader,
             screen,
         ]);
@@ -287,7 +327,10 @@ public static class MenuLayouts
             .With("behaviours", new object[] { Behaviour("SpinWheel", new JsonMap
             {
                 ["prize"] = Prizes.Cast<object>().ToArray(),
-                ["animationCurves"] = new object[] { new JsonMap { ["keys"] = new object[] { Vec(0, 0), Vec(0.7, 0.93), Vec(1, 1) } } },
+                ["animationCurves"] = new object[]
+                {
+                    new JsonMap { ["keys"] = new object[] { Vec(0, 0), Vec(0.7, 0.93), Vec(1, 1) } },
+                },
                 ["button"] = "@Canvas/Others/SpinButton",
                 ["panel"] = "@Canvas/Panel",
                 ["others"] = "@Canvas/Others",
@@ -301,7 +344,8 @@ public static class MenuLayouts
         // The coins fly from the wheel up to the balance, one after another.
         (int X, int Y)[] wide = [(-150, -20), (-20, -80), (110, -130), (240, -175), (350, -215)];
         (int X, int Y)[] tall = [(0, -40), (50, -150), (100, -250), (140, -340), (170, -420)];
-        var coins = tall.Select((t, i) => (object)Land(Image("Coin" + (i + 1), "coin", t.X, t.Y, 64, 64, active: false), wide[i].X, wide[i].Y)).ToArray();
+        var coins = tall.Select((t, i) => (object)Land(
+            Image("Coin" + (i + 1), "coin", t.X, t.Y, 64, 64, active: false), wide[i].X, wide[i].Y)).ToArray();
         var c = Canvas([
             BackButton("Canvas"),
             CoinBar(),
@@ -311,7 +355,8 @@ public static class MenuLayouts
                 Land(Label("Hint", "One free spin every day", 0, -296, 22, SceneColours.Dim), 250, -55, 400, 30),
                 Land(Obj("WheelSpot", 0, -20, 400, 400).With("children", new object[] { wheel }), -170, 30),
                 Land(Image("Pointer", "pointer", 0, -240, 56, 70), -170, -190),
-                Land(Button("SpinButton", "Spin", [Call("Canvas/Others/WheelSpot/Wheel", "Spin")], 0, 290, 240, 84, size: 36), 250, 60),
+                Land(Button("SpinButton", "Spin", [Call("Canvas/Others/WheelSpot/Wheel", "Spin")],
+                    0, 290, 240, 84, size: 36), 250, 60),
             }),
             Obj("Coins", 0, 0, 540, 960).With("children", coins),
             Obj("Panel", 0, 0, 460, 380, active: false)
@@ -321,7 +366,8 @@ public static class MenuLayouts
                     Image("Coin", "coin", 0, -110, 80, 80),
                     Label("Heading", "Spin used for today", 0, -30, 32, SceneColours.Chalk, 420, 40),
                     Label("Body", "Come back tomorrow for another spin!", 0, 20, 20, SceneColours.Dim, 420, 28),
-                    Button("Home", "Home", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Home)], 0, 110, 200, 70),
+                    Button("Home", "Home", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Home)],
+                        0, 110, 200, 70),
                 }),
             loader,
             screen,
@@ -383,7 +429,10 @@ public static class MenuLayouts
             ["mapscene"] = SceneNumbers.Map,
             ["locks"] = Slots("/Lock"),
         };
-        var kids = new List<object> { Land(Label("Heading", $"Levels {first} to {first + perPage - 1}", 0, -334, 22, SceneColours.Dim), 0, -168) };
+        var kids = new List<object>
+        {
+            Land(Label("Heading", $"Levels {first} to {first + perPage - 1}", 0, -334, 22, SceneColours.Dim), 0, -168),
+        };
         for (int i = 0; i < perPage; i++)
         {
             int x = -120 + i % 2 * 240, y = -190 + i / 2 * 190;
@@ -392,7 +441,8 @@ public static class MenuLayouts
                 .With("button", new JsonMap { ["onClick"] = new object[] { Call("Canvas/Chapter", "OpenSlot", i) } })
                 .With("children", new object[]
                 {
-                    Label("Number", (first + i).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, -36, 48, SceneColours.Chalk, 120, 56),
+                    Label("Number", (first + i).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        0, -36, 48, SceneColours.Chalk, 120, 56),
                     Label("LevelTitle", "Puzzle " + (i + 1), 0, 10, 17, SceneColours.Dim, 196, 22),
                     Image("Stars", "stars-0", 0, 48, 132, 40),
                     Image("Lock", "lock", 80, -54, 40, 40, active: false),
@@ -401,8 +451,10 @@ public static class MenuLayouts
                 }), -240 + i % 3 * 240, -62 + i / 3 * 167));
         }
         kids.Add(Land(Label("PageNumber", "Chapter " + firstChapter, 0, 330, 20, SceneColours.Dim, h: 28), 0, 236));
-        kids.Add(Land(Button("Previous", "< Prev", [Call("Canvas/Chapter", "PreviousPage")], -170, 330, 140, 60, size: 22), -300, 232));
-        kids.Add(Land(Button("Next", "Next >", [Call("Canvas/Chapter", "NextPage")], 170, 330, 140, 60, size: 22), 300, 232));
+        kids.Add(Land(Button("Previous", "< Prev", [Call("Canvas/Chapter", "PreviousPage")], -170, 330, 140, 60,
+            size: 22), -300, 232));
+        kids.Add(Land(Button("Next", "Next >", [Call("Canvas/Chapter", "NextPage")], 170, 330, 140, 60,
+            size: 22), 300, 232));
         var c = Canvas([
             BackButton("Canvas", SceneNumbers.Map),
             Land(Label("Title", "More levels", 0, -382, 36, SceneColours.Chalk, 300, 44), 0, -228),

@@ -22,7 +22,8 @@ public static class OpenLevelLayout
     {
         var objs = new List<object>
         {
-            Image("Board", Vec(0, 0, 0), Vec(6.19, 11), "board").With("landscape", new JsonMap { ["size"] = Vec(16.46, 9.26) }),
+            Image("Board", Vec(0, 0, 0), Vec(6.19, 11), "board")
+                .With("landscape", new JsonMap { ["size"] = Vec(16.46, 9.26) }),
             new JsonMap { ["name"] = "Grid", ["position"] = Vec(0, 0, 0), ["children"] = new object[] { new JsonMap
             {
                 ["$repeat"] = "cells",
@@ -44,7 +45,8 @@ public static class OpenLevelLayout
                 ["name"] = "Word${w}",
                 ["behaviours"] = new object[] { Behaviour(nameof(Word), new JsonMap
                 {
-                    ["Itsname"] = "${wordName}", ["value"] = "${wordValue}", ["length"] = "${wordLength}", ["clue"] = "${wordClue}",
+                    ["Itsname"] = "${wordName}", ["value"] = "${wordValue}", ["length"] = "${wordLength}",
+                    ["clue"] = "${wordClue}",
                     ["slots"] = "${wordSlots}", ["hintrevealed"] = "${wordHintrevealed}",
                 }) },
             } } },
@@ -75,7 +77,10 @@ public static class OpenLevelLayout
             ["size"] = Vec(1.0, 1.0),
             ["image"] = new JsonMap { ["sprite"] = "tile", ["ellipse"] = true },
             // the letter is drawn over the chalk trail
-            ["textMesh"] = new JsonMap { ["text"] = "", ["size"] = 0.56, ["color"] = Colour(SceneColours.TileInk), ["onTop"] = true },
+            ["textMesh"] = new JsonMap
+            {
+                ["text"] = "", ["size"] = 0.56, ["color"] = Colour(SceneColours.TileInk), ["onTop"] = true,
+            },
             ["pointerArea"] = 0.5,
             ["animator"] = true,
             ["audio"] = new JsonMap { ["clip"] = "chalk" },
@@ -90,7 +95,8 @@ public static class OpenLevelLayout
             ["behaviours"] = new object[] { Behaviour(nameof(GMScriptlevelFinal), new JsonMap
         {
             ["extrawords"] = "${extras}", ["BuyPanel"] = "@UI/BuyPanel", ["Notificationpanel"] = "@UI/Notification",
-            ["showword"] = "@UI/Word", ["Letters"] = "${tilePaths}", ["line"] = "@Templates/Live", ["chalkpowder"] = "$material:chalk",
+            ["showword"] = "@UI/Word", ["Letters"] = "${tilePaths}", ["line"] = "@Templates/Live",
+            ["chalkpowder"] = "$material:chalk",
             ["cluebutton"] = "@UI/Bottom/Clue", ["currency"] = "@UI/Top/Coins", ["cluehinttext"] = "@UI/ClueText",
             ["words"] = "${wordPaths}",
         }) }
@@ -103,7 +109,9 @@ public static class OpenLevelLayout
 
     // a cream button whose label is listed after its press
     private static JsonMap TextButton(string name, object[] pos, object[] size, JsonMap call, string text, int w) =>
-        Image(name, pos, size, "button").With("button", new JsonMap { ["onClick"] = new object[] { call } }).With("children", ButtonText(text, w));
+        Image(name, pos, size, "button")
+            .With("button", new JsonMap { ["onClick"] = new object[] { call } })
+            .With("children", ButtonText(text, w));
 
     private static JsonMap Card(Num y, object[] size, object[] children) =>
         Image("Card", Vec(0, y, 0), size, "panel", children: children).Moves("pop");
@@ -129,7 +137,11 @@ public static class OpenLevelLayout
                 {
                     Label("Title", Vec(0, -22, 0), Vec(200, 30), "Level ${level}", 24, SceneColours.Chalk),
                     sound,
-                    new JsonMap { ["name"] = "ExtraBar", ["position"] = Vec(-30, 14, 0), ["size"] = Vec(280, 18), ["slider"] = new JsonMap { ["value"] = 0 } },
+                    new JsonMap
+                    {
+                        ["name"] = "ExtraBar", ["position"] = Vec(-30, 14, 0), ["size"] = Vec(280, 18),
+                        ["slider"] = new JsonMap { ["value"] = 0 },
+                    },
                     Label("ExtraCount", Vec(150, 14, 0), Vec(90, 24), "", 20, SceneColours.Chalk),
                     Image("CoinIcon", Vec(170, -22, 0), Vec(26, 26), "coin", raycast: false),
                     Label("Coins", Vec(222, -22, 0), Vec(80, 26), "", 20, SceneColours.Gold).Moves("count"),
@@ -146,9 +158,12 @@ public static class OpenLevelLayout
                 ["landscape"] = new JsonMap { ["position"] = Vec(0, 230, 0) },
                 ["children"] = new object[]
                 {
-                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")]).Shortcut("Ctrl+H"),
-                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")]).Shortcut("Ctrl+C"),
-                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")]).Shortcut("Ctrl+S"),
+                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")])
+                        .Shortcut("Ctrl+H"),
+                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")])
+                        .Shortcut("Ctrl+C"),
+                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")])
+                        .Shortcut("Ctrl+S"),
                 }.Concat(Swatches()).ToArray(),
             },
             Hidden(Image("Popup", Vec(0, -36, 0), Vec(300, 64), "panel", raycast: false).Moves("pop"),
@@ -164,7 +179,10 @@ public static class OpenLevelLayout
                 new JsonMap { ["position"] = Vec(290, -252, 0) },
                 [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold)]),
             Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim).Panel("notice")
-                .With("button", new JsonMap { ["onClick"] = new object[] { Call("UI/Notification", "SetActive", false) } })
+                .With("button", new JsonMap
+                {
+                    ["onClick"] = new object[] { Call("UI/Notification", "SetActive", false) },
+                })
                 .With("behaviours", new object[] { Behaviour("dissapearinseconds", new JsonMap()) })
                 .With("children", new object[] { Card(-40, Vec(440, 220),
                 [
@@ -180,12 +198,22 @@ public static class OpenLevelLayout
                 ]),
             ]).Panel("covering"),
         };
-        var card = new List<object> { Label("Title", Vec(0, -140, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk) };
-        for (int i = 0; i < 3; i++) card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star-empty", raycast: false));
-        for (int i = 0; i < 3; i++) card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", raycast: false).With("active", false).Moves("star"));
+        var card = new List<object>
+        {
+            Label("Title", Vec(0, -140, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk),
+        };
+        for (int i = 0; i < 3; i++)
+            card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star-empty", raycast: false));
+        for (int i = 0; i < 3; i++)
+        {
+            card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", raycast: false)
+                .With("active", false).Moves("star"));
+        }
         card.Add(Label("Earned", Vec(0, 40, 0), Vec(400, 30), "", 22, SceneColours.Gold).Moves("tally"));
-        card.Add(TextButton("Next", Vec(110, 100, 0), Vec(120, 56), Call("Loader", "LoadLevelPlay", "${nextScene}"), "Next", 110));
-        card.Add(TextButton("Replay", Vec(-110, 100, 0), Vec(120, 56), Call("Loader", "LoadLevelPlay", "${levelScene}"), "Replay", 110));
+        card.Add(TextButton("Next", Vec(110, 100, 0), Vec(120, 56), Call("Loader", "LoadLevelPlay", "${nextScene}"),
+            "Next", 110));
+        card.Add(TextButton("Replay", Vec(-110, 100, 0), Vec(120, 56), Call("Loader", "LoadLevelPlay", "${levelScene}"),
+            "Replay", 110));
         card.Add(Button("Map", Vec(0, 100, 0), Vec(80, 56), "back", [Call("Loader", "LoadLevelPlay", "${mapScene}")]));
         ui.Add(Image("Gamecomplete", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false,
             children: [Card(-20, Vec(460, 380), card.ToArray())]));
@@ -200,10 +228,12 @@ public static class OpenLevelLayout
         ]).Panel("covering"));
         ui.Add(Image("Loading", Vec(0, 0, 0), Vec(540, 960), "panel", SceneColours.Loading, active: false, children:
         [
-            Placed(Label("Text", Vec(0, -40, 0), Vec(400, 40), "Loading...", 28, SceneColours.Chalk), new JsonMap { ["position"] = Vec(0, -40, 0) }),
+            Placed(Label("Text", Vec(0, -40, 0), Vec(400, 40), "Loading...", 28, SceneColours.Chalk),
+                new JsonMap { ["position"] = Vec(0, -40, 0) }),
             new JsonMap
             {
-                ["name"] = "Bar", ["position"] = Vec(0, 20, 0), ["size"] = Vec(360, 22), ["slider"] = new JsonMap { ["value"] = 0 },
+                ["name"] = "Bar", ["position"] = Vec(0, 20, 0), ["size"] = Vec(360, 22),
+                ["slider"] = new JsonMap { ["value"] = 0 },
                 ["landscape"] = new JsonMap { ["position"] = Vec(0, 20, 0) },
             },
         ]));
