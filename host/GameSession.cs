@@ -62,7 +62,10 @@ public sealed class GameSession
         // unpaced runs wait for definitions still being read, so that they play the same on any machine
         var run = NewRun(store, log, options.Seed, catalog, Book, waitForDefinitions: !window.Paced);
         run.Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry();
-        run.Settings = new RunSettings { GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings };
+        run.Settings = new RunSettings
+        {
+            GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings,
+        };
         hostSettings.Run = run;
         Run = run;
         if (options.Date != null) run.Clock.DateOverride = options.Date;
@@ -74,20 +77,25 @@ public sealed class GameSession
             window.Begin(run);
             ApplySettings(window, settings);
             // the first frames do not wait for the sound device: they play silently until it is open
-            pendingAudio = audioOpening ?? Task.FromResult((window.OpenAudio(log), (IReadOnlyList<string>)Array.Empty<string>()));
+            pendingAudio = audioOpening
+                ?? Task.FromResult((window.OpenAudio(log), (IReadOnlyList<string>)Array.Empty<string>()));
             TakeAudio(run, wait: false);
             StartupTrace.Mark("audio");
             // a front end without the desktop logs the addresses it would open
             if (window.Desktop) run.Web = new WebOpener(log, new SystemOpener(log, Notify), run.Product.Opener);
             run.Web.NoAddressNote = "No address set: add it to " + Path.Combine(hostSettings.Folder, "settings.json");
             run.Web.Notice = Notify;
-            run.Share = new HostShare(run, headless: !window.Desktop) { Clipboard = window.Desktop ? window.SetClipboard : null, Notice = Notify };
+            run.Share = new HostShare(run, headless: !window.Desktop)
+            {
+                Clipboard = window.Desktop ? window.SetClipboard : null, Notice = Notify,
+            };
             try
             {
                 run.Scenes.SwitchNow(startScene, firstScene.GetAwaiter().GetResult());
                 StartupTrace.Mark("scene");
             }
-            catch (Exception e) when (e is Platform.Data.SceneDataException or IOException or System.Text.Json.JsonException)
+            catch (Exception e)
+                when (e is Platform.Data.SceneDataException or IOException or System.Text.Json.JsonException)
             {
                 stderr.WriteLine($"slatewise: the scene {catalog.NameOf(startScene)} cannot be loaded: {e.Message}");
                 return 1;
@@ -123,7 +131,8 @@ public sealed class GameSession
     /// A run on the player's store: its records (word book, statistics) are the store's own table,
     /// the coin balance is watched for the statistics, and the words' definitions come from the catalogue.
     /// </summary>
-    public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog, List<FoundWord>? book = null,
+    public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog,
+        List<FoundWord>? book = null,
         bool waitForDefinitions = true)
     {
         var run = new GameRun(store, Product.Info, log, seed) { Records = StoreOpening.Records(store) };
@@ -177,15 +186,21 @@ public sealed class GameSession
                 }
                 switch (step.Value.Kind)
                 {
-                    case ScriptStepKind.Screenshot: ScriptFile(step.Value, () => window.Screenshot(step.Value.File!)); continue;
-                    case ScriptStepKind.Dump: ScriptFile(step.Value, () => File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings)))); continue;
+                    case ScriptStepKind.Screenshot:
+                        ScriptFile(step.Value, () => window.Screenshot(step.Value.File!));
+                        continue;
+                    case ScriptStepKind.Dump:
+                        ScriptFile(step.Value,
+                            () => File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings))));
+                        continue;
                     case ScriptStepKind.Quit: goto done;
                 }
             }
             input.Keys.Clear();
             double measured = window.Poll(input);
             if (input.CloseRequested) break;
-            if (input.Width != run.Screen.width || input.Height != run.Screen.height) run.Screen.Resize(input.Width, input.Height);
+            if (input.Width != run.Screen.width || input.Height != run.Screen.height)
+                run.Screen.Resize(input.Width, input.Height);
             if (runner == null)
             {
                 delta = Math.Clamp(measured, 1e-4, 0.1);
@@ -196,7 +211,11 @@ public sealed class GameSession
                     mouseWasDown = input.MouseDown;
                     // while the tile cursor holds the finger, the resting mouse does not lift it
                     if (!focus.HoldsFinger)
-                        keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect || options.ClickToSelect, input.MouseRightPressed); // the option lasts for this run only
+                    {
+                        // the option lasts for this run only
+                        keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect || options.ClickToSelect,
+                            input.MouseRightPressed);
+                    }
                 }
             }
             foreach (var key in input.Keys)
@@ -214,7 +233,8 @@ public sealed class GameSession
             run.Step(delta);
             // the press either began a load or switched the scene in at once, within this frame
             if (options.BenchMarkScene != null && ((!wasLoading && run.Scenes.IsLoading) ||
-                (sceneBefore != options.BenchMarkScene && run.Scenes.ActiveBuildIndex == options.BenchMarkScene))) pressedAt = stepStart;
+                (sceneBefore != options.BenchMarkScene && run.Scenes.ActiveBuildIndex == options.BenchMarkScene)))
+                pressedAt = stepStart;
             lastStepStart = stepStart;
             lastStepEnd = System.Diagnostics.Stopwatch.GetTimestamp();
             playTime.AddPlayTime(delta);
@@ -285,7 +305,8 @@ public sealed class GameSession
     /// <summary>A script's screenshot or dump: a file that cannot be written is an error of that line.</summary>
     private static void ScriptFile(ScriptRunner.ScriptStep step, Action write)
     {
-        if (HostMain.FolderProblem(step.File!) is { } problem) throw new ScriptError(step.Line, $"cannot write {step.File}: {problem}");
+        if (HostMain.FolderProblem(step.File!) is { } problem)
+            throw new ScriptError(step.Line, $"cannot write {step.File}: {problem}");
         try { write(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -302,11 +323,13 @@ public sealed class GameSession
     private void MarkSceneDrawn(long drawnAt)
     {
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(pressedAt, drawnAt).TotalMilliseconds;
+        double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(lastStepStart, lastStepEnd).TotalMilliseconds;
+        double drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(lastStepEnd, drawnAt).TotalMilliseconds;
         pressedAt = 0;
         stderr.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"bench scene {options.BenchMarkScene} press-to-drawn-ms {ms:F3} " +
-            $"switch-frame-step-ms {System.Diagnostics.Stopwatch.GetElapsedTime(lastStepStart, lastStepEnd).TotalMilliseconds:F3} " +
-            $"switch-frame-draw-ms {System.Diagnostics.Stopwatch.GetElapsedTime(lastStepEnd, drawnAt).TotalMilliseconds:F3}"));
+            $"switch-frame-step-ms {stepMs:F3} " +
+            $"switch-frame-draw-ms {drawMs:F3}"));
         stderr.Flush();
     }
 
@@ -329,7 +352,8 @@ public sealed class GameSession
     /// </summary>
     private void MarkFirstFrame()
     {
-        double monotonic = System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        double monotonic =
+            System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         stderr.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"bench first-frame monotonic-ms {monotonic:F3} since-start-ms {sinceStart:F1}"));

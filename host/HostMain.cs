@@ -18,12 +18,14 @@ public static class HostMain
     public const string GameName = Product.Name;
 
     public static string Version =>
-        typeof(HostMain).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.1.0";
+        typeof(HostMain).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?
+            .InformationalVersion.Split('+')[0] ?? "0.1.0";
 
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd) =>
         Run(args, makeFrontEnd, Console.Out, Console.Error, Console.In);
 
-    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr, TextReader stdin)
+    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr,
+        TextReader stdin)
     {
         StartupTrace.Mark("main");
         Options o;
@@ -42,14 +44,18 @@ public static class HostMain
         StartupTrace.Mark("options");
         // the window's art is read on another thread while the rest of the game starts; headless runs
         // (and the listings, which show nothing) have the null front end
-        using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore || o.ListDaily != null ||
-                           o.DumpWords || o.DumpStats ? new NullFrontEnd(o.Width, o.Height) : makeFrontEnd();
+        using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ||
+                           o.ListDaily != null || o.DumpWords || o.DumpStats
+            ? new NullFrontEnd(o.Width, o.Height)
+            : makeFrontEnd();
         window.Prepare();
         var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         if (o.Date is string date) catalog.Today = () => date;
         if (o.ListLevels)
         {
-            var levels = o.LevelRange is var (from, to) ? CatalogJson.Levels(catalog, from, to, stderr) : CatalogJson.Levels(catalog, stderr);
+            var levels = o.LevelRange is var (from, to)
+                ? CatalogJson.Levels(catalog, from, to, stderr)
+                : CatalogJson.Levels(catalog, stderr);
             stdout.WriteLine(levels);
             return 0;
         }
@@ -69,7 +75,11 @@ public static class HostMain
             if (!catalog.Playable(level))
             {
                 var entry = catalog.Level(level);
-                if (entry == null) { stderr.WriteLine($"slatewise: option --level: there is no level {level} (see --list-levels)"); return 2; }
+                if (entry == null)
+                {
+                    stderr.WriteLine($"slatewise: option --level: there is no level {level} (see --list-levels)");
+                    return 2;
+                }
                 stderr.WriteLine($"slatewise: level {level} cannot be opened: {entry.Problem}");
                 return 1;
             }
@@ -78,7 +88,11 @@ public static class HostMain
         if (o.Scene is int scene)
         {
             // the menu scenes are always there; a level's scene needs the level files read
-            if (!catalog.Has(scene)) { stderr.WriteLine($"slatewise: option --scene: there is no scene {scene} (see --list-scenes)"); return 2; }
+            if (!catalog.Has(scene))
+            {
+                stderr.WriteLine($"slatewise: option --scene: there is no scene {scene} (see --list-scenes)");
+                return 2;
+            }
             startScene = scene;
         }
         if (o.Daily) startScene = SceneNumbers.Daily;
@@ -149,7 +163,8 @@ public static class HostMain
                     stderr.WriteLine($"slatewise: option --log: cannot write {o.LogFile}: {e.Message}");
                     return 2;
                 }
-                extraLog = new AsyncLineWriter(target, o.LogFile != "-", o.LogFile == "-" ? "on standard error" : o.LogFile);
+                extraLog = new AsyncLineWriter(target, o.LogFile != "-",
+                    o.LogFile == "-" ? "on standard error" : o.LogFile);
                 writers.Add(extraLog);
             }
             if (script != null && script.Error is { } early)
@@ -160,7 +175,8 @@ public static class HostMain
 
             foreach (var (key, value) in o.StoreSets)
             {
-                if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) store.SetInt(key, n);
+                if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                    store.SetInt(key, n);
                 else store.SetString(key, value);
             }
             if (o.DumpStore)
@@ -173,7 +189,9 @@ public static class HostMain
                 var run = GameSession.NewRun(store, log, null, catalog, book);
                 if (o.Date != null) run.Clock.DateOverride = o.Date;
                 var records = PlayRecords.Of(run);
-                stdout.WriteLine(o.DumpWords ? CatalogJson.Words(records) : CatalogJson.Statistics(records.Statistics(PlayerProgress.Of(run), run.Clock.Today)));
+                stdout.WriteLine(o.DumpWords
+                    ? CatalogJson.Words(records)
+                    : CatalogJson.Statistics(records.Statistics(PlayerProgress.Of(run), run.Clock.Today)));
                 code = 0;
             }
             else
@@ -182,7 +200,8 @@ public static class HostMain
                 {
                     // a run given its own data folder keeps its log there too (the command line says so)
                     var logFolder = o.DataDir ?? LogFiles.DefaultFolder();
-                    var fileLog = new AsyncLineWriter(LogFiles.Open(logFolder), true, Path.Combine(logFolder, LogFiles.Current));
+                    var fileLog = new AsyncLineWriter(LogFiles.Open(logFolder), true,
+                        Path.Combine(logFolder, LogFiles.Current));
                     writers.Add(fileLog);
                     log.AddSink(fileLog.Write);
                 }
@@ -201,7 +220,8 @@ public static class HostMain
                 }
 
                 // a settings file that failed to load is never overwritten by the settings panel
-                var session = new GameSession(o, new HostSettings(settings, configDir, canSave: settingsProblem == null), store, log, catalog, script, stderr)
+                var hostSettings = new HostSettings(settings, configDir, canSave: settingsProblem == null);
+                var session = new GameSession(o, hostSettings, store, log, catalog, script, stderr)
                 {
                     Behaviours = findingBehaviours,
                     Book = book,
@@ -216,8 +236,10 @@ public static class HostMain
                 {
                     // Progress is written in the finally below; the details go to the log file.
                     log.Log("Internal error: " + e.GetType().Name + ": " + e.Message);
-                    foreach (var line in (e.StackTrace ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries)) log.Log(line.TrimEnd());
-                    internalError = $"the game stopped because of an internal error ({e.GetType().Name}: {DebugLog.OneLine(e.Message)})";
+                    foreach (var line in (e.StackTrace ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                        log.Log(line.TrimEnd());
+                    internalError = $"the game stopped because of an internal error ({e.GetType().Name}: "
+                        + $"{DebugLog.OneLine(e.Message)})";
                     code = 1;
                 }
             }
@@ -287,7 +309,10 @@ public static class HostMain
     {
         string? folder;
         try { folder = Path.GetDirectoryName(Path.GetFullPath(file)); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"'{file}' is not a usable file name"; }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{file}' is not a usable file name";
+        }
         if (string.IsNullOrEmpty(folder) || Directory.Exists(folder)) return null;
         return $"the folder {folder} does not exist";
     }

@@ -78,7 +78,8 @@ public static partial class LevelChecker
             var actual = level.Targets.Select(t => t.Length).ToList();
             if (!actual.SequenceEqual(lengths))
                 Add(LevelRules.TargetLength,
-                    $"a {level.Type} level needs words of {string.Join(", ", lengths)} letters, has {Describe(level.Targets)}");
+                    $"a {level.Type} level needs words of {string.Join(", ", lengths)} letters, "
+                    + $"has {Describe(level.Targets)}");
         }
         else if (level.Targets.Count == 0)
             Add(LevelRules.TargetLength, "an open level needs at least one target word");
@@ -129,9 +130,11 @@ public static partial class LevelChecker
         var twice = numbers.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key).OrderBy(n => n).ToList();
         var outside = numbers.Where(n => n < 1 || n > LevelCount).Distinct().OrderBy(n => n).ToList();
         if (missing.Count > 0)
-            errors.Add(new LevelError(game, null, LevelRules.LevelNumbers, $"missing level(s) {string.Join(", ", missing)}"));
+            errors.Add(new LevelError(game, null, LevelRules.LevelNumbers,
+                $"missing level(s) {string.Join(", ", missing)}"));
         if (twice.Count > 0)
-            errors.Add(new LevelError(game, null, LevelRules.LevelNumbers, $"level(s) {string.Join(", ", twice)} given more than once"));
+            errors.Add(new LevelError(game, null, LevelRules.LevelNumbers,
+                $"level(s) {string.Join(", ", twice)} given more than once"));
         if (outside.Count > 0)
             errors.Add(new LevelError(game, null, LevelRules.LevelNumbers,
                 $"level(s) {string.Join(", ", outside)} outside 1..{LevelCount}"));
@@ -199,7 +202,8 @@ public static partial class LevelChecker
                 if (!accepted.Contains(start)) continue;
                 string what = level.Targets.Contains(start) ? "a target" : "an extra word";
                 add(LevelRules.WordBeginsTarget,
-                    $"\"{start}\" ({what}) begins the target \"{target}\" and is taken before the target can be finished");
+                    $"\"{start}\" ({what}) begins the target \"{target}\" "
+                    + "and is taken before the target can be finished");
             }
     }
 
@@ -221,7 +225,8 @@ public static partial class LevelChecker
             for (int k = 0; match && k < hint.Count; k++)
                 match = hint[k].Length == 1 && hint[k][0] == target[k];
             if (!match)
-                add(LevelRules.HintsMismatch, $"hints [{string.Join(",", hint)}] do not spell the letters of \"{target}\"");
+                add(LevelRules.HintsMismatch,
+                    $"hints [{string.Join(",", hint)}] do not spell the letters of \"{target}\"");
         }
 
         for (int i = 0; i < Math.Min(level.Clues.Count, level.Targets.Count); i++)
@@ -242,12 +247,14 @@ public static partial class LevelChecker
         {
             var w = level.Words[i];
             if (i < level.Targets.Count && w.Name != level.Targets[i])
-                add(LevelRules.SlotsMissing, $"word {i + 1} is \"{w.Name}\" but target {i + 1} is \"{level.Targets[i]}\"");
+                add(LevelRules.SlotsMissing,
+                    $"word {i + 1} is \"{w.Name}\" but target {i + 1} is \"{level.Targets[i]}\"");
             if (string.IsNullOrWhiteSpace(w.Clue))
                 add(LevelRules.CluesMissing, $"\"{w.Name}\" has no clue");
             else CheckClueReadsWhole(w.Name, w.Clue, add);
             if (string.Concat(w.Value) != w.Name)
-                add(LevelRules.SlotsMissing, $"the value [{string.Join(",", w.Value)}] of \"{w.Name}\" does not spell it");
+                add(LevelRules.SlotsMissing,
+                    $"the value [{string.Join(",", w.Value)}] of \"{w.Name}\" does not spell it");
             // The game measures a spelled word in characters against `length`, so every slot holds one letter.
             if (w.Length != w.Name.Length || w.Value.Count != w.Length || w.Cells.Count != w.Length)
             {
@@ -265,7 +272,8 @@ public static partial class LevelChecker
                 char letter = w.Name[k];
                 if (grid.TryGetValue(cell, out var other) && other.Letter != letter)
                     add(LevelRules.SlotsMissing,
-                        $"cell [{cell.Row},{cell.Col}] is '{other.Letter}' in \"{other.Word}\" but '{letter}' in \"{w.Name}\"");
+                        $"cell [{cell.Row},{cell.Col}] is '{other.Letter}' in \"{other.Word}\" "
+                        + $"but '{letter}' in \"{w.Name}\"");
                 else grid[cell] = (letter, w.Name);
             }
         }
@@ -292,7 +300,8 @@ public static partial class LevelChecker
                 break;
             }
         if (level.Title.Length > MaxTitleLength)
-            add(LevelRules.CannotBeDrawn, $"the title is {level.Title.Length} characters long, more than {MaxTitleLength}");
+            add(LevelRules.CannotBeDrawn,
+                $"the title is {level.Title.Length} characters long, more than {MaxTitleLength}");
         int longest = level.Clues.Concat(level.Words.Select(w => w.Clue)).Select(c => c.Length).DefaultIfEmpty(0).Max();
         if (longest > MaxClueLength)
             add(LevelRules.CannotBeDrawn, $"a clue is {longest} characters long, more than {MaxClueLength}");
@@ -301,7 +310,8 @@ public static partial class LevelChecker
                 if (c.Row < 0 || c.Col < 0 || c.Row >= MaxGridSide || c.Col >= MaxGridSide)
                 {
                     add(LevelRules.CannotBeDrawn,
-                        $"cell [{c.Row},{c.Col}] of \"{Cut(w.Name)}\" is outside rows and columns 0 to {MaxGridSide - 1}");
+                        $"cell [{c.Row},{c.Col}] of \"{Cut(w.Name)}\" is outside rows and columns "
+                        + $"0 to {MaxGridSide - 1}");
                     return;
                 }
     }

@@ -87,7 +87,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     public static StoreOpenResult Open(string dataDir, ProductInfo product, DebugLog log, TextWriter errorOut) =>
         Open(dataDir, product, log, errorOut, StoreOptions.Default);
 
-    internal static StoreOpenResult Open(string dataDir, ProductInfo product, DebugLog log, TextWriter errorOut, StoreOptions options)
+    internal static StoreOpenResult Open(string dataDir, ProductInfo product, DebugLog log, TextWriter errorOut,
+        StoreOptions options)
     {
         var (held, error) = LockFolder(dataDir, product);
         return held == null ? StoreOpenResult.Failed(error!) : Open(held, log, errorOut, options);
@@ -121,7 +122,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         catch (IOException)
         {
             return (null,
-                $"{files.Product.Name} cannot start: the data folder {files.Dir} is in use by another copy of {files.Product.Name}");
+                $"{files.Product.Name} cannot start: the data folder {files.Dir} is in use "
+                + $"by another copy of {files.Product.Name}");
         }
         catch (UnauthorizedAccessException e)
         {
@@ -133,7 +135,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     }
 
     /// <summary>Opens the store in a data folder whose lock this process holds; the store keeps the lock.</summary>
-    public static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut) => Open(held, log, errorOut, StoreOptions.Default);
+    public static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut) =>
+        Open(held, log, errorOut, StoreOptions.Default);
 
     internal static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut, StoreOptions options)
     {
@@ -160,20 +163,23 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 errorOut.WriteLine(line);
                 log.Log(line);
             }
-            return StoreOpenResult.Opened(new SqliteProgressStore(files, log, lockFile, database, values, records, options));
+            return StoreOpenResult.Opened(
+                new SqliteProgressStore(files, log, lockFile, database, values, records, options));
         }
         catch (NewerStoreException)
         {
             lockFile.Dispose();
             return StoreOpenResult.Failed(
-                $"{files.Product.Name} cannot start: the progress in {files.Database} was saved by a newer version of {files.Product.Name}");
+                $"{files.Product.Name} cannot start: the progress in {files.Database} was saved "
+                + $"by a newer version of {files.Product.Name}");
         }
         catch (Exception e)
         {
             // The disk, not the file, is at fault (or a restored copy failed too): the game cannot start.
             lockFile.Dispose();
             return StoreOpenResult.Failed(
-                $"{files.Product.Name} cannot start: the progress in {files.Dir} cannot be opened: {OneLine(e.Message)}");
+                $"{files.Product.Name} cannot start: the progress in {files.Dir} cannot be opened: "
+                + OneLine(e.Message));
         }
     }
 
@@ -213,11 +219,15 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// </summary>
     private static string? CheckFileKinds(StoreFiles files)
     {
-        foreach (var path in new[] { files.Lock, files.Database, StoreFiles.Wal(files.Database), StoreFiles.Shm(files.Database) })
+        foreach (var path in new[]
+        {
+            files.Lock, files.Database, StoreFiles.Wal(files.Database), StoreFiles.Shm(files.Database),
+        })
         {
             var kind = SafeFile.KindOf(path, followLinks: false, out _);
             if (kind is FileKind.Missing or FileKind.Regular) continue;
-            return $"{files.Product.Name} cannot start: {path} is {SafeFile.Describe(kind)}, not a regular file; move it away and start again";
+            return $"{files.Product.Name} cannot start: {path} is {SafeFile.Describe(kind)}, not a regular file; "
+                + "move it away and start again";
         }
         return null;
     }
@@ -278,7 +288,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         if (backupKind is not (FileKind.Missing or FileKind.Regular))
         {
             // never read through a link or from a pipe: a backup must be the game's own file
-            outcome = $"; the backup {StoreFiles.BackupName} is {SafeFile.Describe(backupKind)}, not a regular file, so progress starts empty.";
+            outcome = $"; the backup {StoreFiles.BackupName} is {SafeFile.Describe(backupKind)}, "
+                + "not a regular file, so progress starts empty.";
         }
         else if (File.Exists(files.Backup))
         {
@@ -445,7 +456,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 {
                     while (!stopRequested && flushesServed == flushRequests)
                     {
-                        bool work = pending.Count > 0 || batch.Count > 0 || pendingRecords.Count > 0 || recordBatch.Count > 0;
+                        bool work = pending.Count > 0 || batch.Count > 0
+                            || pendingRecords.Count > 0 || recordBatch.Count > 0;
                         long now = Environment.TickCount64;
                         if (work && now >= retryAt) break;
                         writerIdle = !work;
@@ -498,7 +510,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 lock (gate)
                 {
                     flushesServed = serving;
-                    if (stopping) unsavedAtStop = batch.Count + pending.Count + recordBatch.Count + pendingRecords.Count;
+                    if (stopping)
+                        unsavedAtStop = batch.Count + pending.Count + recordBatch.Count + pendingRecords.Count;
                     Monitor.PulseAll(gate);
                 }
                 if (stopping) return;

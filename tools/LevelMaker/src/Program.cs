@@ -27,8 +27,10 @@ public static class Program
             string a = args[i];
             if (a is "--help" or "-h")
             {
-                output.WriteLine("LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N] [--definitions-only]");
-                output.WriteLine("LevelMaker --word-index [FILE] [--words FILE] [--large-words FILE] [--wordnet DIR] [--blocklist FILE]");
+                output.WriteLine("LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] "
+                    + "[--levels N] [--definitions-only]");
+                output.WriteLine("LevelMaker --word-index [FILE] [--words FILE] [--large-words FILE] [--wordnet DIR] "
+                    + "[--blocklist FILE]");
                 return 0;
             }
             if (a is "--definitions-only" or "--index-definitions")
@@ -41,7 +43,9 @@ public static class Program
                 options[a] = "";
                 continue;
             }
-            if (a is not ("--seed" or "--out" or "--words" or "--wordnet" or "--blocklist" or "--levels" or "--word-index" or "--large-words") || i + 1 >= args.Length)
+            if (a is not ("--seed" or "--out" or "--words" or "--wordnet" or "--blocklist" or "--levels"
+                    or "--word-index" or "--large-words")
+                || i + 1 >= args.Length)
             {
                 error.WriteLine($"LevelMaker: bad option {a}");
                 return 2;
@@ -67,7 +71,8 @@ public static class Program
 
         string words = options.GetValueOrDefault("--words", "/usr/share/dict/american-english");
         string wordnetDir = options.GetValueOrDefault("--wordnet", "/usr/share/wordnet");
-        string blockFile = options.GetValueOrDefault("--blocklist", Path.Combine(AppContext.BaseDirectory, "blocklist.txt"));
+        string blockFile = options.GetValueOrDefault("--blocklist",
+            Path.Combine(AppContext.BaseDirectory, "blocklist.txt"));
         string? outDir = options.GetValueOrDefault("--out") ?? FindLevelsFolder();
         if (outDir is null)
         {
@@ -104,14 +109,16 @@ public static class Program
             File.WriteAllBytes(indexFile, index);
             File.WriteAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(indexFile))!, "LICENSE-words.txt"),
                 Licence.BuildForIndex(Licence.IndexNotices), new UTF8Encoding(false));
-            output.WriteLine($"wrote the word index ({WordIndex.Read(index).Count} words, {index.Length} bytes) to {indexFile}");
+            output.WriteLine($"wrote the word index ({WordIndex.Read(index).Count} words, {index.Length} bytes) "
+                + $"to {indexFile}");
             return 0;
         }
 
         if (options.ContainsKey("--definitions-only"))
             return MakeDefinitions(wordnetDir, blockFile, outDir, output, error);
         if (options.ContainsKey("--index-definitions"))
-            return MakeIndexDefinitions(wordnetDir, blockFile, WordIndex.PathIn(Path.GetDirectoryName(outDir)!), output, error);
+            return MakeIndexDefinitions(wordnetDir, blockFile, WordIndex.PathIn(Path.GetDirectoryName(outDir)!),
+                output, error);
         return Make(words, wordnetDir, blockFile, outDir, seed, GamePlan.Standard.Take(count).ToList(), output, error);
     }
 
@@ -132,7 +139,10 @@ public static class Program
         var notTargets = ReadListBeside(blockFile, "not-targets.txt");
         var entries = new List<(string, WordFlags, int, string?)>();
         foreach (string w in common)
-            entries.Add((w, WordFlags.Common | (notTargets.Contains(w) ? WordFlags.NotTarget : 0), wordnet.Commonness(w), wordnet.Clue(w)));
+        {
+            var flags = WordFlags.Common | (notTargets.Contains(w) ? WordFlags.NotTarget : 0);
+            entries.Add((w, flags, wordnet.Commonness(w), wordnet.Clue(w)));
+        }
         foreach (string w in WordList.Read(File.ReadLines(largeWords), skipped))
             if (!common.Contains(w) && wordnet.Knows(w))
                 entries.Add((w, WordFlags.None, wordnet.Commonness(w), wordnet.Clue(w)));
@@ -142,7 +152,8 @@ public static class Program
     /// <summary>
     /// Writes definitions.json (and the licence) for the level files already in outDir, which it leaves alone.
     /// </summary>
-    internal static int MakeDefinitions(string wordnetDir, string blockFile, string outDir, TextWriter output, TextWriter error)
+    internal static int MakeDefinitions(string wordnetDir, string blockFile, string outDir, TextWriter output,
+        TextWriter error)
     {
         var levels = new List<LevelFile>();
         var folder = LevelFolder.Read(outDir);
@@ -165,7 +176,8 @@ public static class Program
         WordNetClues wordnet;
         try
         {
-            wordnet = new WordNetClues(wordnetDir, WordList.ReadBlocklist(File.ReadLines(blockFile)), ReadClues(blockFile));
+            wordnet = new WordNetClues(wordnetDir, WordList.ReadBlocklist(File.ReadLines(blockFile)),
+                ReadClues(blockFile));
         }
         catch (InvalidDataException e)
         {
@@ -184,7 +196,8 @@ public static class Program
     /// Writes definitions.json beside the word index: the definition of every word of the index that
     /// has one, for the levels the game makes (past 48 and the daily puzzle).
     /// </summary>
-    internal static int MakeIndexDefinitions(string wordnetDir, string blockFile, string indexFile, TextWriter output, TextWriter error)
+    internal static int MakeIndexDefinitions(string wordnetDir, string blockFile, string indexFile, TextWriter output,
+        TextWriter error)
     {
         if (!File.Exists(indexFile))
         {
@@ -192,7 +205,8 @@ public static class Program
             return 1;
         }
         var index = WordIndex.Load(indexFile);
-        var wordnet = new WordNetClues(wordnetDir, WordList.ReadBlocklist(File.ReadLines(blockFile)), ReadClues(blockFile));
+        var wordnet = new WordNetClues(wordnetDir, WordList.ReadBlocklist(File.ReadLines(blockFile)),
+            ReadClues(blockFile));
         var definitions = new WordNetDefinitions(wordnet, wordnetDir);
         var pairs = new List<KeyValuePair<string, string>>();
         foreach (var e in index.Entries())
@@ -201,7 +215,8 @@ public static class Program
         string folder = Path.GetDirectoryName(Path.GetFullPath(indexFile))!;
         string file = Path.Combine(folder, DefinitionBook.FileName);
         File.WriteAllText(file, book.Write(), new UTF8Encoding(false));
-        File.WriteAllText(Path.Combine(folder, "LICENSE-words.txt"), Licence.BuildForIndex(Licence.IndexNotices), new UTF8Encoding(false));
+        File.WriteAllText(Path.Combine(folder, "LICENSE-words.txt"), Licence.BuildForIndex(Licence.IndexNotices),
+            new UTF8Encoding(false));
         output.WriteLine($"wrote {book.Count} definitions of the {index.Count} words of the index to {file}");
         return 0;
     }
@@ -241,7 +256,8 @@ public static class Program
             error.WriteLine($"LevelMaker: clues.txt: {e.Message}");
             return 1;
         }
-        var generator = new LevelGenerator(dictionary, wordnet.Commonness, wordnet.Clue, seed, ReadListBeside(blockFile, "not-targets.txt"));
+        var generator = new LevelGenerator(dictionary, wordnet.Commonness, wordnet.Clue, seed,
+            ReadListBeside(blockFile, "not-targets.txt"));
 
         List<LevelFile> levels;
         try
