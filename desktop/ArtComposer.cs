@@ -43,7 +43,8 @@ internal static class ArtComposer
         foreach (var name in SpriteBook.Names)
             if (name != "board" && painted.TryGetValue(name, out var sp)) sprites.Add(sp);
         // tallest first packs the shelves tightly
-        sprites.Sort((x, y) => y.Height != x.Height ? y.Height.CompareTo(x.Height) : string.CompareOrdinal(x.Name, y.Name));
+        sprites.Sort((x, y) =>
+            y.Height != x.Height ? y.Height.CompareTo(x.Height) : string.CompareOrdinal(x.Name, y.Name));
 
         var glyphs = Raylib.LoadImageFromTexture(font.Texture);
         ArtPack? pack = null;
@@ -52,14 +53,19 @@ internal static class ArtComposer
             Raylib.ImageFormat(ref glyphs, PixelFormat.UncompressedR8G8B8A8);
             // the rasteriser's square leaves rows below the last glyph empty: only the used rows are packed
             int glyphRows = 0;
-            for (int i = 0; i < font.GlyphCount; i++) glyphRows = Math.Max(glyphRows, (int)MathF.Ceiling(font.Recs[i].Y + font.Recs[i].Height) + font.GlyphPadding + 1);
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                int bottom = (int)MathF.Ceiling(font.Recs[i].Y + font.Recs[i].Height) + font.GlyphPadding + 1;
+                glyphRows = Math.Max(glyphRows, bottom);
+            }
             glyphRows = Math.Min(glyphRows, glyphs.Height);
             // places first, so the atlas is only as tall as its contents
             var glyphPlace = skyline.Place(glyphs.Width, glyphRows);
             var places = sprites.Select(sp => skyline.Place(sp.Width, sp.Height)).ToList();
             var white = skyline.Place(8, 8);
 
-            pack = new ArtPack(new PixelBlock(AtlasWidth, skyline.Bottom + Gap), new PixelBlock(boardSprite.Width, boardSprite.Height))
+            pack = new ArtPack(new PixelBlock(AtlasWidth, skyline.Bottom + Gap),
+                new PixelBlock(boardSprite.Width, boardSprite.Height))
             {
                 FontBaseSize = font.BaseSize,
                 GlyphPadding = font.GlyphPadding,
@@ -73,7 +79,8 @@ internal static class ArtComposer
             {
                 var g = font.Glyphs[i];
                 var r = font.Recs[i];
-                pack.Glyphs.Add(new PackedGlyph(g.Value, new PackRect(r.X + glyphPlace.X, r.Y + glyphPlace.Y, r.Width, r.Height),
+                pack.Glyphs.Add(new PackedGlyph(g.Value,
+                    new PackRect(r.X + glyphPlace.X, r.Y + glyphPlace.Y, r.Width, r.Height),
                     g.OffsetX, g.OffsetY, g.AdvanceX));
             }
 
@@ -85,7 +92,8 @@ internal static class ArtComposer
                 {
                     var img = ToImage(sp);
                     PaintName(ref img, font);
-                    atlas.Blit(new ReadOnlySpan<byte>(img.Data, sp.Width * sp.Height * 4), sp.Width, sp.Height, (int)place.X, (int)place.Y);
+                    atlas.Blit(new ReadOnlySpan<byte>(img.Data, sp.Width * sp.Height * 4), sp.Width, sp.Height,
+                        (int)place.X, (int)place.Y);
                     Raylib.UnloadImage(img);
                 }
                 else atlas.Blit(sp.Pixels, sp.Width, sp.Height, (int)place.X, (int)place.Y);
@@ -95,7 +103,8 @@ internal static class ArtComposer
 
             // a white block that plain rectangles draw with, so they need no texture change either
             var level0 = atlas.Level0;
-            for (int y = 0; y < 8; y++) level0.Slice((((int)white.Y + y) * atlas.Width + (int)white.X) * 4, 32).Fill(255);
+            for (int y = 0; y < 8; y++)
+                level0.Slice((((int)white.Y + y) * atlas.Width + (int)white.X) * 4, 32).Fill(255);
 
             atlas.BuildMips();
             pack.Board.BuildMips();
@@ -143,7 +152,8 @@ internal static class ArtComposer
                 int y = FitAt(i, bw);
                 if (y >= 0 && y < bestY) { best = i; bestY = y; }
             }
-            if (best < 0 || bestY + bh + Gap > MaxAtlasHeight) throw new InvalidOperationException("the sprites do not fit the atlas");
+            if (best < 0 || bestY + bh + Gap > MaxAtlasHeight)
+                throw new InvalidOperationException("the sprites do not fit the atlas");
             int x = segments[best].X;
             Raise(x, bw, bestY + bh);
             return new PackRect(x + Gap, bestY + Gap, w, h);
@@ -178,7 +188,8 @@ internal static class ArtComposer
             segments.Clear();
             foreach (var s in next)
             {
-                if (segments.Count > 0 && segments[^1].Y == s.Y) segments[^1] = (segments[^1].X, s.Y, segments[^1].W + s.W);
+                if (segments.Count > 0 && segments[^1].Y == s.Y)
+                    segments[^1] = (segments[^1].X, s.Y, segments[^1].W + s.W);
                 else segments.Add(s);
             }
         }

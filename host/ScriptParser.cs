@@ -37,12 +37,16 @@ public static class ScriptParser
             case "pad":
                 Need(n, verb, args, 1, 1);
                 if (Array.IndexOf(ControllerPlay.ButtonNames, args[0]) < 0)
-                    throw new ScriptError(n, $"'{args[0]}' is not a controller button ({string.Join(", ", ControllerPlay.ButtonNames)})");
+                {
+                    throw new ScriptError(n, $"'{args[0]}' is not a controller button "
+                        + $"({string.Join(", ", ControllerPlay.ButtonNames)})");
+                }
                 break;
             case "spell":
                 Need(n, verb, args, 1, 3);
                 for (int k = 1; k < args.Length; k++) NonNegative(n, args[k], true);
-                if (args.Length > 1 && int.Parse(args[1], CultureInfo.InvariantCulture) < 1) throw new ScriptError(n, "spell needs at least 1 frame per tile");
+                if (args.Length > 1 && int.Parse(args[1], CultureInfo.InvariantCulture) < 1)
+                    throw new ScriptError(n, "spell needs at least 1 frame per tile");
                 break;
             default: throw new ScriptError(n, $"unknown command '{Shorten(verb)}'");
         }
@@ -52,20 +56,30 @@ public static class ScriptParser
     private static void Need(int line, string verb, string[] args, int min, int max)
     {
         if (args.Length < min || args.Length > max)
-            throw new ScriptError(line, min == max ? $"{verb} takes {min} argument{(min == 1 ? "" : "s")}" : $"{verb} takes {min} to {max} arguments");
+        {
+            throw new ScriptError(line, min == max
+                ? $"{verb} takes {min} argument{(min == 1 ? "" : "s")}"
+                : $"{verb} takes {min} to {max} arguments");
+        }
     }
 
     private static void NonNegative(int line, string s, bool whole)
     {
         bool ok = whole
             ? int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out _)
-            : double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d);
-        if (!ok) throw new ScriptError(line, $"'{Shorten(s)}' is not a valid {(whole ? "whole number" : "number of seconds")}");
+            : double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+                && d >= 0 && double.IsFinite(d);
+        if (!ok)
+            throw new ScriptError(line,
+                $"'{Shorten(s)}' is not a valid {(whole ? "whole number" : "number of seconds")}");
         bool tooLong = whole
             ? int.Parse(s, NumberStyles.None, CultureInfo.InvariantCulture) > MaxFrames
             : double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture) > MaxSeconds;
         if (tooLong)
-            throw new ScriptError(line, $"'{Shorten(s)}' is longer than a day of game time ({(whole ? MaxFrames + " frames" : MaxSeconds + " seconds")})");
+        {
+            string limit = whole ? MaxFrames + " frames" : MaxSeconds + " seconds";
+            throw new ScriptError(line, $"'{Shorten(s)}' is longer than a day of game time ({limit})");
+        }
     }
 
     private static void Coordinate(int line, string s)

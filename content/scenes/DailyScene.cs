@@ -40,20 +40,22 @@ public static class DailyScene
         {
             noticeCard.Landscape ??= new PoseData { Position = [-240, -22, 0] };
             var streak = Label("Streak", [0, 126], [420, 26], "", 18, Gold);
-            AddCalendar(notice, "UI/Notification", [0, 222, 0], [240, -22, 0], dayValue, "@UI/Notification/Calendar/Streak", streak);
+            AddCalendar(notice, "UI/Notification", [0, 222, 0], [240, -22, 0], dayValue,
+                "@UI/Notification/Calendar/Streak", streak);
         }
         var gamecomplete = Find(scene.Objects, "UI/Gamecomplete");
         if (gamecomplete is null) return;
         // a wide window has no room below the card: the calendar stands beside it
         if (card != null) card.Landscape ??= new PoseData { Position = [-240, -10, 0] };
-        AddCalendar(gamecomplete, "UI/Gamecomplete", [0, 290, 0], [240, -10, 0], dayValue, "@UI/Gamecomplete/Card/Streak", null);
+        AddCalendar(gamecomplete, "UI/Gamecomplete", [0, 290, 0], [240, -10, 0], dayValue,
+            "@UI/Gamecomplete/Card/Streak", null);
     }
 
     /// <summary>
     /// A month calendar under the panel, with the behaviour that fills it; its own streak line when given.
     /// </summary>
-    private static void AddCalendar(ObjectData panel, string panelPath, float[] at, float[] wideAt, JsonElement dayValue,
-        string streakPath, ObjectData? streakLine)
+    private static void AddCalendar(ObjectData panel, string panelPath, float[] at, float[] wideAt,
+        JsonElement dayValue, string streakPath, ObjectData? streakLine)
     {
         string path = panelPath + "/Calendar";
         var calendar = new ObjectData
@@ -67,7 +69,8 @@ public static class DailyScene
         };
         if (streakLine != null) calendar.Children.Add(streakLine);
         string[] weekdays = ["Mo", "Tu", "We", "Th", "Fr", "Sa", "Su"];
-        for (int c = 0; c < 7; c++) calendar.Children.Add(Label("Weekday" + c, [CellX(c), -70], [48, 20], weekdays[c], 14, Muted));
+        for (int c = 0; c < 7; c++)
+            calendar.Children.Add(Label("Weekday" + c, [CellX(c), -70], [48, 20], weekdays[c], 14, Muted));
         var cells = new List<string>();
         var marks = new List<string>();
         for (int i = 0; i < CalendarCells; i++)
@@ -80,7 +83,13 @@ public static class DailyScene
                 Position = [cell[0], cell[1], 0],
                 Size = [42, 22],
                 // a soft gold pill behind the day's number, which stays readable on it
-                Image = new ImageData { Sprite = "panel", Color = SceneColours.Channels(SceneColours.Gold with { A = 0.5f }), Round = 0.5f, Raycast = false },
+                Image = new ImageData
+                {
+                    Sprite = "panel",
+                    Color = SceneColours.Channels(SceneColours.Gold with { A = 0.5f }),
+                    Round = 0.5f,
+                    Raycast = false,
+                },
             });
             calendar.Children.Add(Label("Day" + i, cell, [44, 24], "", 16, Chalk));
             cells.Add("@" + path + "/Day" + i);
@@ -106,7 +115,8 @@ public static class DailyScene
 
     private static float CellX(int column) => -156 + 52 * column;
 
-    private static ObjectData Label(string name, float[] at, float[] size, string text, float fontSize, float[] color) => new()
+    private static ObjectData Label(string name, float[] at, float[] size, string text, float fontSize,
+        float[] color) => new()
     {
         Name = name,
         Position = [at[0], at[1], 0],

@@ -109,7 +109,9 @@ public sealed class GameSceneCatalog : ISceneCatalog
     /// level (made here, so ask off the main thread); null for a number with neither.
     /// </summary>
     public LevelEntry? Level(int number) =>
-        LevelTable.TryGetValue(number, out var e) ? e : GeneratedLevels.IsGenerated(number) ? GeneratedEntry(number) : null;
+        LevelTable.TryGetValue(number, out var e) ? e
+        : GeneratedLevels.IsGenerated(number) ? GeneratedEntry(number)
+        : null;
 
     /// <summary>
     /// Whether level <paramref name="number"/> can be opened, without making a generated level to find out.
@@ -125,7 +127,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
         {
             return EntryOf(Generated.Level(number), name);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or GenerationException)
+        catch (Exception e)
+            when (e is IOException or UnauthorizedAccessException or InvalidDataException or GenerationException)
         {
             return new LevelEntry(number, name, null, name + ": " + e.Message);
         }
@@ -143,7 +146,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
         {
             return EntryOf(Generated.Daily(date), name);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or GenerationException)
+        catch (Exception e)
+            when (e is IOException or UnauthorizedAccessException or InvalidDataException or GenerationException)
         {
             return new LevelEntry(0, name, null, name + ": " + e.Message);
         }
@@ -163,7 +167,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
     /// </summary>
     public bool Has(int buildIndex) =>
         // the menu scenes are known without the level files, which a start reads only after its first frame
-        buildIndex >= 0 && (buildIndex < SceneNumbers.FirstLevelScene || buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
+        buildIndex >= 0 && (buildIndex < SceneNumbers.FirstLevelScene ||
+                            buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
                             buildIndex < Count || GeneratedLevels.IsGenerated(SceneNumbers.LevelOf(buildIndex)));
 
     /// <summary>Every target and extra word of every playable level, each level's words counted once.</summary>
@@ -185,9 +190,10 @@ public sealed class GameSceneCatalog : ISceneCatalog
 
     public SceneData Build(int buildIndex, Action<float> progress)
     {
-        if (!Has(buildIndex) || (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex < SceneNumbers.FirstGeneratedScene &&
-                                 buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words) &&
-                                 !SceneNumbers.IsLevelScene(buildIndex)))
+        if (!Has(buildIndex) ||
+            (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex < SceneNumbers.FirstGeneratedScene &&
+             buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words) &&
+             !SceneNumbers.IsLevelScene(buildIndex)))
             throw new SceneDataException("no scene has build index " + buildIndex);
         if (buildIndex == SceneNumbers.MoreLevels)
         {
@@ -300,7 +306,10 @@ public sealed class GameSceneCatalog : ISceneCatalog
                 Name = "CannotOpen",
                 Position = new float[] { 0, 8, 0 },
                 Size = new float[] { button.Size?[0] ?? 200, 40 },
-                Label = new TextData { Text = "cannot be opened", Size = 20, Color = new float[] { 1f, 0.8f, 0.55f, 1f } },
+                Label = new TextData
+                {
+                    Text = "cannot be opened", Size = 20, Color = new float[] { 1f, 0.8f, 0.55f, 1f },
+                },
             });
         }
     }
@@ -318,7 +327,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
     }
 
     private static bool HasBehaviour(List<ObjectData>? objects, string type) =>
-        objects != null && objects.Any(o => (o.Behaviours?.Any(b => b.Type == type) ?? false) || HasBehaviour(o.Children, type));
+        objects != null && objects.Any(o =>
+            (o.Behaviours?.Any(b => b.Type == type) ?? false) || HasBehaviour(o.Children, type));
 
     private static ObjectData? FindObject(List<ObjectData>? objects, string name)
     {

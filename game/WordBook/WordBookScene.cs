@@ -36,13 +36,17 @@ public sealed class WordBookScene : Behaviour
         // portrait: one column; landscape: the search and the order in one row, two columns of rows
         count = UiKit.Label(canvas, "Count", 0, -372, 480, 28, CountText(records.Book, records.Words), 20, UiKit.Dim);
         count.Owner.Wide(0, -168);
-        var box = UiKit.Box(canvas, "SearchBox", 0, -318, 470, 52, "slot", Rgba.White, round: 0.3f).Wide(-225, -120, 450, 48);
+        var box = UiKit.Box(canvas, "SearchBox", 0, -318, 470, 52, "slot", Rgba.White, round: 0.3f)
+            .Wide(-225, -120, 450, 48);
         query = UiKit.Label(box, "Query", 0, 0, 440, 34, "", 24, UiKit.Chalk, TextAlign.Left);
-        byWord = UiKit.Button(canvas, "SortAlphabetical", -118, -258, 220, 48, "A to Z", 22, gameObject, "SortAlphabetical").Wide(122, -120, 200, 46);
-        byLevel = UiKit.Button(canvas, "SortByLevel", 118, -258, 220, 48, "By level", 22, gameObject, "SortByLevel").Wide(340, -120, 200, 46);
+        byWord = UiKit.Button(canvas, "SortAlphabetical", -118, -258, 220, 48, "A to Z", 22, gameObject,
+            "SortAlphabetical").Wide(122, -120, 200, 46);
+        byLevel = UiKit.Button(canvas, "SortByLevel", 118, -258, 220, 48, "By level", 22, gameObject, "SortByLevel")
+            .Wide(340, -120, 200, 46);
         for (int i = 0; i < RowsPerPage; i++)
         {
-            var row = UiKit.Button(canvas, "Row" + (i + 1), 0, -190 + i * 70, 480, 64, "", 16, gameObject, "ShowRow", i, sprite: "slot")
+            var row = UiKit.Button(canvas, "Row" + (i + 1), 0, -190 + i * 70, 480, 64, "", 16, gameObject, "ShowRow", i,
+                    sprite: "slot")
                 .Wide(-240 + i / 4 * 480, -55 + i % 4 * 68, 470, 62);
             var word = UiKit.Label(row, "Word", -105, -15, 250, 28, "", 23, UiKit.Yellow, TextAlign.Left);
             var place = UiKit.Label(row, "Level", 130, -15, 200, 22, "", 15, UiKit.Dim, TextAlign.Right);
@@ -53,8 +57,10 @@ public sealed class WordBookScene : Behaviour
         empty.Owner.Wide(0, 20);
         pageLabel = UiKit.Label(canvas, "Page", 0, 380, 200, 26, "", 18, UiKit.Dim);
         pageLabel.Owner.Wide(0, 232);
-        prev = UiKit.Button(canvas, "PreviousPage", -170, 380, 130, 54, "< Prev", 22, gameObject, "PreviousPage").Wide(-300, 232, 130, 48);
-        next = UiKit.Button(canvas, "NextPage", 170, 380, 130, 54, "Next >", 22, gameObject, "NextPage").Wide(300, 232, 130, 48);
+        prev = UiKit.Button(canvas, "PreviousPage", -170, 380, 130, 54, "< Prev", 22, gameObject, "PreviousPage")
+            .Wide(-300, 232, 130, 48);
+        next = UiKit.Button(canvas, "NextPage", 170, 380, 130, 54, "Next >", 22, gameObject, "NextPage")
+            .Wide(300, 232, 130, 48);
         card = gameObject.GetBehaviour<DefinitionCard>() ?? gameObject.AddBehaviour(new DefinitionCard());
         card.Build(canvas, 150, wideX: 0, wideY: 60);
         Fill();
@@ -122,7 +128,9 @@ public sealed class WordBookScene : Behaviour
         for (int i = 0; i < book.Count; i++)
             if (book[i].LevelNumber >= 1 && book[i].LevelNumber <= words.LevelsInGame) shipped++;
         string N(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
-        string text = words.WordsInGame > 0 ? N(shipped) + " of " + N(words.WordsInGame) + " words found" : N(book.Count) + " words found";
+        string text = words.WordsInGame > 0
+            ? N(shipped) + " of " + N(words.WordsInGame) + " words found"
+            : N(book.Count) + " words found";
         int more = book.Count - shipped;
         return words.WordsInGame > 0 && more > 0 ? text + ", +" + N(more) + " in later levels and dailies" : text;
     }
@@ -155,10 +163,17 @@ public sealed class WordBookScene : Behaviour
             def.text = words.Definition(f.Word) ?? "";
         }
         if (empty != null)
-            empty.text = results.Count > 0 ? "" : search.Total == 0 ? "No words found yet: play a level and they will be listed here."
+        {
+            empty.text = results.Count > 0 ? ""
+                : search.Total == 0 ? "No words found yet: play a level and they will be listed here."
                 : "No word found contains " + search.Query + ".";
+        }
         int pages = Math.Max(1, (results.Count + RowsPerPage - 1) / RowsPerPage);
-        if (pageLabel != null) pageLabel.text = "Page " + (page + 1).ToString(CultureInfo.InvariantCulture) + " of " + pages.ToString(CultureInfo.InvariantCulture);
+        if (pageLabel != null)
+        {
+            pageLabel.text = "Page " + (page + 1).ToString(CultureInfo.InvariantCulture)
+                + " of " + pages.ToString(CultureInfo.InvariantCulture);
+        }
         prev?.SetActive(page > 0);
         next?.SetActive(page + 1 < pages);
         Mark(byWord, search.Alphabetical);

@@ -39,36 +39,37 @@ internal static class SceneDataReader
         return list;
     }
 
-    private static ObjectData Object(JsonElement e, string at) => Read(e, at, new ObjectData(), static (o, name, v, here) =>
-    {
-        switch (name)
+    private static ObjectData Object(JsonElement e, string at) =>
+        Read(e, at, new ObjectData(), static (o, name, v, here) =>
         {
-            case "name": o.Name = Str(v, here); break;
-            case "active": o.Active = Bool(v, here); break;
-            case "ui": o.Ui = Bool(v, here); break;
-            case "position": o.Position = Floats(v, here); break;
-            case "rotation": o.Rotation = Floats(v, here); break;
-            case "size": o.Size = Floats(v, here); break;
-            case "scale": o.Scale = Num(v, here); break;
-            case "textmesh": o.TextMesh = Text(v, here); break;
-            case "label": o.Label = Text(v, here); break;
-            case "image": o.Image = Image(v, here); break;
-            case "button": o.Button = Button(v, here); break;
-            case "slider": o.Slider = Slider(v, here); break;
-            case "line": o.Line = Line(v, here); break;
-            case "animator": o.Animator = Bool(v, here); break;
-            case "audio": o.Audio = Audio(v, here); break;
-            case "pointerarea": o.PointerArea = Num(v, here); break;
-            case "motion": o.Motion = Str(v, here); break;
-            case "panel": o.Panel = Str(v, here); break;
-            case "landscape": o.Landscape = Pose(v, here); break;
-            case "behaviours": o.Behaviours = Behaviours(v, here); break;
-            case "children": o.Children = Objects(v, here); break;
-            case "$repeat": o.Repeat = Str(v, here); break;
-            case "$circle": o.Circle = Circle(v, here); break;
-            case "$grid": o.Grid = Grid(v, here); break;
-        }
-    });
+            switch (name)
+            {
+                case "name": o.Name = Str(v, here); break;
+                case "active": o.Active = Bool(v, here); break;
+                case "ui": o.Ui = Bool(v, here); break;
+                case "position": o.Position = Floats(v, here); break;
+                case "rotation": o.Rotation = Floats(v, here); break;
+                case "size": o.Size = Floats(v, here); break;
+                case "scale": o.Scale = Num(v, here); break;
+                case "textmesh": o.TextMesh = Text(v, here); break;
+                case "label": o.Label = Text(v, here); break;
+                case "image": o.Image = Image(v, here); break;
+                case "button": o.Button = Button(v, here); break;
+                case "slider": o.Slider = Slider(v, here); break;
+                case "line": o.Line = Line(v, here); break;
+                case "animator": o.Animator = Bool(v, here); break;
+                case "audio": o.Audio = Audio(v, here); break;
+                case "pointerarea": o.PointerArea = Num(v, here); break;
+                case "motion": o.Motion = Str(v, here); break;
+                case "panel": o.Panel = Str(v, here); break;
+                case "landscape": o.Landscape = Pose(v, here); break;
+                case "behaviours": o.Behaviours = Behaviours(v, here); break;
+                case "children": o.Children = Objects(v, here); break;
+                case "$repeat": o.Repeat = Str(v, here); break;
+                case "$circle": o.Circle = Circle(v, here); break;
+                case "$grid": o.Grid = Grid(v, here); break;
+            }
+        });
 
     private static TextData Text(JsonElement e, string at) => Read(e, at, new TextData(), static (t, name, v, here) =>
     {
@@ -98,14 +99,15 @@ internal static class SceneDataReader
         }
     });
 
-    private static CircleData Circle(JsonElement e, string at) => Read(e, at, new CircleData(), static (c, name, v, here) =>
-    {
-        switch (name)
+    private static CircleData Circle(JsonElement e, string at) =>
+        Read(e, at, new CircleData(), static (c, name, v, here) =>
         {
-            case "center": c.Center = Floats(v, here); break;
-            case "radius": c.Radius = Num(v, here); break;
-        }
-    });
+            switch (name)
+            {
+                case "center": c.Center = Floats(v, here); break;
+                case "radius": c.Radius = Num(v, here); break;
+            }
+        });
 
     private static GridData Grid(JsonElement e, string at) => Read(e, at, new GridData(), static (g, name, v, here) =>
     {
@@ -117,52 +119,56 @@ internal static class SceneDataReader
         }
     });
 
-    private static ImageData Image(JsonElement e, string at) => Read(e, at, new ImageData(), static (image, name, v, here) =>
-    {
-        switch (name)
+    private static ImageData Image(JsonElement e, string at) =>
+        Read(e, at, new ImageData(), static (image, name, v, here) =>
         {
-            case "sprite": image.Sprite = Str(v, here); break;
-            case "color": image.Color = Floats(v, here); break;
-            case "raycast": image.Raycast = Bool(v, here); break;
-            case "round": image.Round = Num(v, here); break;
-            case "ellipse": image.Ellipse = Bool(v, here); break;
-            case "palette": image.Palette = (int)Num(v, here); break;
-        }
-    });
+            switch (name)
+            {
+                case "sprite": image.Sprite = Str(v, here); break;
+                case "color": image.Color = Floats(v, here); break;
+                case "raycast": image.Raycast = Bool(v, here); break;
+                case "round": image.Round = Num(v, here); break;
+                case "ellipse": image.Ellipse = Bool(v, here); break;
+                case "palette": image.Palette = (int)Num(v, here); break;
+            }
+        });
 
-    private static ButtonData Button(JsonElement e, string at) => Read(e, at, new ButtonData(), static (b, name, v, here) =>
-    {
-        switch (name)
+    private static ButtonData Button(JsonElement e, string at) =>
+        Read(e, at, new ButtonData(), static (b, name, v, here) =>
         {
-            case "interactable": b.Interactable = Bool(v, here); break;
-            case "shortcut": b.Shortcut = Str(v, here); break;
-            case "onclick":
-                Expect(v, JsonValueKind.Array, here);
-                int i = 0;
-                foreach (var item in v.EnumerateArray()) b.OnClick.Add(Binding(item, $"{here}[{i++}]"));
-                break;
-        }
-    });
+            switch (name)
+            {
+                case "interactable": b.Interactable = Bool(v, here); break;
+                case "shortcut": b.Shortcut = Str(v, here); break;
+                case "onclick":
+                    Expect(v, JsonValueKind.Array, here);
+                    int i = 0;
+                    foreach (var item in v.EnumerateArray()) b.OnClick.Add(Binding(item, $"{here}[{i++}]"));
+                    break;
+            }
+        });
 
-    private static BindingData Binding(JsonElement e, string at) => Read(e, at, new BindingData(), static (b, name, v, here) =>
-    {
-        switch (name)
+    private static BindingData Binding(JsonElement e, string at) =>
+        Read(e, at, new BindingData(), static (b, name, v, here) =>
         {
-            case "target": b.Target = Str(v, here); break;
-            case "call": b.Call = Str(v, here); break;
-            case "arg": b.Arg = v; break;
-        }
-    });
+            switch (name)
+            {
+                case "target": b.Target = Str(v, here); break;
+                case "call": b.Call = Str(v, here); break;
+                case "arg": b.Arg = v; break;
+            }
+        });
 
-    private static SliderData Slider(JsonElement e, string at) => Read(e, at, new SliderData(), static (s, name, v, here) =>
-    {
-        switch (name)
+    private static SliderData Slider(JsonElement e, string at) =>
+        Read(e, at, new SliderData(), static (s, name, v, here) =>
         {
-            case "value": s.Value = Num(v, here); break;
-            case "fill": s.Fill = Floats(v, here); break;
-            case "back": s.Back = Floats(v, here); break;
-        }
-    });
+            switch (name)
+            {
+                case "value": s.Value = Num(v, here); break;
+                case "fill": s.Fill = Floats(v, here); break;
+                case "back": s.Back = Floats(v, here); break;
+            }
+        });
 
     private static LineData Line(JsonElement e, string at) => Read(e, at, new LineData(), static (l, name, v, here) =>
     {
@@ -176,24 +182,27 @@ internal static class SceneDataReader
         }
     });
 
-    private static AudioData Audio(JsonElement e, string at) => Read(e, at, new AudioData(), static (a, name, v, here) =>
-    {
-        switch (name)
+    private static AudioData Audio(JsonElement e, string at) =>
+        Read(e, at, new AudioData(), static (a, name, v, here) =>
         {
-            case "clip": a.Clip = Str(v, here); break;
-            case "volume": a.Volume = Num(v, here); break;
-        }
-    });
+            switch (name)
+            {
+                case "clip": a.Clip = Str(v, here); break;
+                case "volume": a.Volume = Num(v, here); break;
+            }
+        });
 
     /// <summary>
     /// Reads an object's properties into <paramref name="into"/>: set gets each name in lower case, its value and where
     /// it is.
     /// </summary>
-    private static T Read<T>(JsonElement e, string at, T into, Action<T, string, JsonElement, string> set) where T : class
+    private static T Read<T>(JsonElement e, string at, T into, Action<T, string, JsonElement, string> set)
+        where T : class
     {
         Expect(e, JsonValueKind.Object, at);
         foreach (var p in e.EnumerateObject())
-            if (p.Value.ValueKind != JsonValueKind.Null) set(into, p.Name.ToLowerInvariant(), p.Value, at + "." + p.Name);
+            if (p.Value.ValueKind != JsonValueKind.Null)
+                set(into, p.Name.ToLowerInvariant(), p.Value, at + "." + p.Name);
         return into;
     }
 

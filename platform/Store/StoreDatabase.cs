@@ -45,7 +45,8 @@ internal sealed class StoreDatabase : IDisposable
     private static sqlite3 Connect(string path, bool create)
     {
         // NOFOLLOW: a link in place of the store is refused, never written through
-        int flags = raw.SQLITE_OPEN_READWRITE | (create ? raw.SQLITE_OPEN_CREATE : 0) | raw.SQLITE_OPEN_FULLMUTEX | OpenNoFollow;
+        int flags = raw.SQLITE_OPEN_READWRITE | (create ? raw.SQLITE_OPEN_CREATE : 0) | raw.SQLITE_OPEN_FULLMUTEX
+            | OpenNoFollow;
         int rc = raw.sqlite3_open_v2(path, out var db, flags, null);
         if (rc != raw.SQLITE_OK)
         {
@@ -61,7 +62,9 @@ internal sealed class StoreDatabase : IDisposable
 
     private static SqliteError Error(sqlite3 db, int rc)
     {
-        string message = db is { IsInvalid: false } ? raw.sqlite3_errmsg(db).utf8_to_string() : raw.sqlite3_errstr(rc).utf8_to_string();
+        string message = db is { IsInvalid: false }
+            ? raw.sqlite3_errmsg(db).utf8_to_string()
+            : raw.sqlite3_errstr(rc).utf8_to_string();
         return new SqliteError(rc, message);
     }
 
@@ -103,7 +106,9 @@ internal sealed class StoreDatabase : IDisposable
     private static long? ScalarInt(sqlite3 db, string sql)
     {
         using var stmt = Prepare(db, sql);
-        return Step(db, stmt) && raw.sqlite3_column_type(stmt, 0) == raw.SQLITE_INTEGER ? raw.sqlite3_column_int64(stmt, 0) : null;
+        return Step(db, stmt) && raw.sqlite3_column_type(stmt, 0) == raw.SQLITE_INTEGER
+            ? raw.sqlite3_column_int64(stmt, 0)
+            : null;
     }
 
     private static void UseDurableWal(sqlite3 db)
@@ -204,7 +209,8 @@ internal sealed class StoreDatabase : IDisposable
         if (rc != raw.SQLITE_OK) throw new IOException("sqlite3_db_config failed: " + rc);
     }
 
-    private static void Load(sqlite3 c, ProductInfo product, Dictionary<string, StoredValue> into, Dictionary<string, StoredValue> records)
+    private static void Load(sqlite3 c, ProductInfo product, Dictionary<string, StoredValue> into,
+        Dictionary<string, StoredValue> records)
     {
         string first = ScalarText(c, "PRAGMA quick_check") ?? "no answer";
         if (first != "ok") throw new StoreDamagedException("integrity check: " + first);
@@ -216,7 +222,8 @@ internal sealed class StoreDatabase : IDisposable
         using (var stmt = Prepare(c, "SELECT schema_version, save_counter FROM meta WHERE id = 1"))
         {
             if (!Step(c, stmt)) throw new StoreDamagedException("its meta row is missing");
-            if (raw.sqlite3_column_type(stmt, 0) != raw.SQLITE_INTEGER) throw new StoreDamagedException("its meta row is unreadable");
+            if (raw.sqlite3_column_type(stmt, 0) != raw.SQLITE_INTEGER)
+                throw new StoreDamagedException("its meta row is unreadable");
             long version = raw.sqlite3_column_int64(stmt, 0);
             if (version > SchemaVersion) throw new NewerStoreException(version);
             if (version < 1) throw new StoreDamagedException("its schema version " + version + " is unknown");
@@ -232,7 +239,8 @@ internal sealed class StoreDatabase : IDisposable
         using var stmt = Prepare(c, "SELECT key, value, checksum FROM " + table);
         while (Step(c, stmt))
         {
-            if (raw.sqlite3_column_type(stmt, 0) == raw.SQLITE_NULL || raw.sqlite3_column_type(stmt, 1) == raw.SQLITE_NULL ||
+            if (raw.sqlite3_column_type(stmt, 0) == raw.SQLITE_NULL ||
+                raw.sqlite3_column_type(stmt, 1) == raw.SQLITE_NULL ||
                 raw.sqlite3_column_type(stmt, 2) == raw.SQLITE_NULL)
                 throw new StoreDamagedException("a row is empty");
             string key = raw.sqlite3_column_text(stmt, 0).utf8_to_string();
@@ -279,9 +287,9 @@ internal sealed class StoreDatabase : IDisposable
     {
         var c = Connection();
         upsert ??= Prepare(c, "INSERT INTO progress(key, value, checksum) VALUES (?1, ?2, ?3) " +
-                              "ON CONFLICT(key) DO UPDATE SET value = excluded.value, checksum = excluded.checksum");
+            "ON CONFLICT(key) DO UPDATE SET value = excluded.value, checksum = excluded.checksum");
         upsertRecord ??= Prepare(c, "INSERT INTO records(key, value, checksum) VALUES (?1, ?2, ?3) " +
-                                    "ON CONFLICT(key) DO UPDATE SET value = excluded.value, checksum = excluded.checksum");
+            "ON CONFLICT(key) DO UPDATE SET value = excluded.value, checksum = excluded.checksum");
         bumpCounter ??= Prepare(c, "UPDATE meta SET save_counter = save_counter + 1 WHERE id = 1");
         Exec(c, "BEGIN");
         try
@@ -313,7 +321,9 @@ internal sealed class StoreDatabase : IDisposable
         {
             raw.sqlite3_reset(statement);
             Check(c, raw.sqlite3_bind_text(statement, 1, key));
-            Check(c, v.Text is { } text ? raw.sqlite3_bind_text(statement, 2, text) : raw.sqlite3_bind_int64(statement, 2, v.Int));
+            Check(c, v.Text is { } text
+                ? raw.sqlite3_bind_text(statement, 2, text)
+                : raw.sqlite3_bind_int64(statement, 2, v.Int));
             Check(c, raw.sqlite3_bind_int64(statement, 3, v.Checksum(key)));
             Step(c, statement);
         }

@@ -31,7 +31,8 @@ public sealed class GeneratedLevels
     public GeneratedLevels(Func<WordIndex> load) => this.load = load;
 
     /// <summary>The levels of the index in the game's data folder.</summary>
-    public static GeneratedLevels FromDataFolder(string dataDir) => new(() => WordIndex.Load(WordIndex.PathIn(dataDir)));
+    public static GeneratedLevels FromDataFolder(string dataDir) =>
+        new(() => WordIndex.Load(WordIndex.PathIn(dataDir)));
 
     /// <summary>Starts reading the word index on another thread, if that has not started yet.</summary>
     public void StartLoading()
@@ -67,7 +68,8 @@ public sealed class GeneratedLevels
         Task.Run(() =>
         {
             try { _ = chapter.Value; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or GenerationException)
+            catch (Exception e)
+                when (e is IOException or UnauthorizedAccessException or InvalidDataException or GenerationException)
             {
                 // the level's own request will say why
             }
@@ -83,7 +85,8 @@ public sealed class GeneratedLevels
     /// </summary>
     public LevelFile Level(int number)
     {
-        if (!IsGenerated(number)) throw new ArgumentOutOfRangeException(nameof(number), $"level {number} is not a generated level");
+        if (!IsGenerated(number))
+            throw new ArgumentOutOfRangeException(nameof(number), $"level {number} is not a generated level");
         return Chapter(ChapterOf(number)).Value[number - FirstOfChapter(ChapterOf(number))];
     }
 
@@ -93,7 +96,8 @@ public sealed class GeneratedLevels
         lock (gate)
         {
             if (chapters.TryGetValue(chapter, out var known)) return known;
-            var made = new Lazy<LevelFile[]>(() => MakeChapter(Pools, chapter), LazyThreadSafetyMode.ExecutionAndPublication);
+            var made = new Lazy<LevelFile[]>(() => MakeChapter(Pools, chapter),
+                LazyThreadSafetyMode.ExecutionAndPublication);
             chapters[chapter] = made;
             chapterOrder.Enqueue(chapter);
             if (chapterOrder.Count > CachedChapters) chapters.Remove(chapterOrder.Dequeue());
@@ -123,7 +127,8 @@ public sealed class GeneratedLevels
 
     public static LevelFile MakeDaily(WordPools pools, DateOnly date)
     {
-        var generator = new LevelGenerator(pools, Seed(0x4441_494C_59UL, (ulong)(date.Year * 10000 + date.Month * 100 + date.Day)));
+        ulong day = (ulong)(date.Year * 10000 + date.Month * 100 + date.Day);
+        var generator = new LevelGenerator(pools, Seed(0x4441_494C_59UL, day));
         return MakeOrEasier(generator, DailyPlan(date));
     }
 
@@ -131,7 +136,8 @@ public sealed class GeneratedLevels
     /// One level of a type and difficulty band from a seed (what the tests and benchmarks ask for).
     /// Null, with the reason, when none can be made.
     /// </summary>
-    public static LevelFile? MakeOne(WordPools pools, string type, int band, ulong seed, int number, out string? whyNot) =>
+    public static LevelFile? MakeOne(WordPools pools, string type, int band, ulong seed, int number,
+        out string? whyNot) =>
         new LevelGenerator(pools, seed).Make(PlanFor(type, band, number, "Level " + number), out whyNot);
 
     /// <summary>
@@ -148,9 +154,11 @@ public sealed class GeneratedLevels
 
     private static LevelPlan? Easier(LevelPlan p)
     {
-        if (p.Type == LevelTypes.Open && p.MinTargets > 3) return p with { MinTargets = p.MinTargets - 1, MinScore = 1 };
+        if (p.Type == LevelTypes.Open && p.MinTargets > 3)
+            return p with { MinTargets = p.MinTargets - 1, MinScore = 1 };
         if (p.Type == LevelTypes.Open && p.Tiles > 5) return p with { Tiles = p.Tiles - 1, MinScore = 1 };
-        if (p.Type != LevelTypes.ThreeFour) return p with { Type = LevelTypes.ThreeFour, Tiles = 5, MinScore = 1, MinTargets = 0, MaxTargets = 0 };
+        if (p.Type != LevelTypes.ThreeFour)
+            return p with { Type = LevelTypes.ThreeFour, Tiles = 5, MinScore = 1, MinTargets = 0, MaxTargets = 0 };
         return null;
     }
 
@@ -203,7 +211,8 @@ public sealed class GeneratedLevels
         {
             LevelTypes.TwoThree => new LevelPlan(number, type, band == 0 ? 4 : 5, minScore, title),
             LevelTypes.ThreeFour => new LevelPlan(number, type, band < 2 ? 5 : 6, minScore, title),
-            LevelTypes.ThreeFourFive => new LevelPlan(number, type, band switch { 0 => 5, 1 or 2 => 6, _ => 7 }, minScore, title),
+            LevelTypes.ThreeFourFive =>
+                new LevelPlan(number, type, band switch { 0 => 5, 1 or 2 => 6, _ => 7 }, minScore, title),
             LevelTypes.Open => band switch
             {
                 0 => new LevelPlan(number, type, 6, minScore, title, 3, 4),

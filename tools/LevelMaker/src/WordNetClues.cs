@@ -12,7 +12,8 @@ public sealed class WordNetClues
 {
     public const int MaxClueLength = 60;
 
-    private static readonly (string Pos, char Digit)[] Parts = [("noun", '1'), ("verb", '2'), ("adj", '3'), ("adv", '4')];
+    private static readonly (string Pos, char Digit)[] Parts =
+        [("noun", '1'), ("verb", '2'), ("adj", '3'), ("adv", '4')];
 
     // a cut is made before one of these: the words before them read as a phrase of their own ("and" and
     // "or" only end a list: they join words inside a phrase as often as phrases)
@@ -41,14 +42,18 @@ public sealed class WordNetClues
 
     /// <param name="ownClues">Clues written by hand for words whose WordNet gloss reads badly once cut to
     /// length, by upper-case word; used only for words WordNet knows, so they change no word choice.</param>
-    public WordNetClues(string directory, IReadOnlySet<string> blocked, IReadOnlyDictionary<string, string>? ownClues = null)
+    public WordNetClues(string directory, IReadOnlySet<string> blocked,
+        IReadOnlyDictionary<string, string>? ownClues = null)
     {
         this.directory = directory;
         this.blocked = blocked;
         this.ownClues = ownClues ?? new Dictionary<string, string>();
         foreach (var (word, clue) in this.ownClues)
             if (clue.Length > MaxClueLength || !Acceptable(word, clue))
-                throw new InvalidDataException($"the clue written for {word} is longer than {MaxClueLength} characters, gives the word away or uses a blocked word: {clue}");
+            {
+                throw new InvalidDataException($"the clue written for {word} is longer than {MaxClueLength} "
+                    + $"characters, gives the word away or uses a blocked word: {clue}");
+            }
         foreach (var (pos, _) in Parts)
         {
             string path = Path.Combine(directory, "index." + pos);
@@ -64,7 +69,8 @@ public sealed class WordNetClues
                 int first = 4 + pointers + 2;
                 var offsets = new List<long>(synsets);
                 for (int i = first; i < f.Length && offsets.Count < synsets; i++)
-                    if (long.TryParse(f[i], NumberStyles.None, CultureInfo.InvariantCulture, out long off)) offsets.Add(off);
+                    if (long.TryParse(f[i], NumberStyles.None, CultureInfo.InvariantCulture, out long off))
+                        offsets.Add(off);
                 if (!senses.TryGetValue(lemma, out var byPos)) senses[lemma] = byPos = new(StringComparer.Ordinal);
                 byPos[pos] = offsets;
             }
@@ -141,7 +147,8 @@ public sealed class WordNetClues
     /// <summary>True when no word of the text is on the blocklist.</summary>
     public bool Clean(string text)
     {
-        foreach (string w in text.Split([' ', ',', '-', '(', ')', '\'', '"', ';', ':', '.', '/'], StringSplitOptions.RemoveEmptyEntries))
+        foreach (string w in text.Split([' ', ',', '-', '(', ')', '\'', '"', ';', ':', '.', '/'],
+                     StringSplitOptions.RemoveEmptyEntries))
             if (blocked.Contains(w.ToUpperInvariant())) return false;
         return true;
     }
@@ -157,7 +164,8 @@ public sealed class WordNetClues
         if (clue.Length < 6 || !clue.Contains(' ')) return false;
         if (clue.Contains(word, StringComparison.OrdinalIgnoreCase)) return false;
         if (word.Length >= 5 && clue.Contains(word[..4], StringComparison.OrdinalIgnoreCase)) return false;
-        foreach (string w in clue.Split([' ', ',', '-', '(', ')', '\'', '"', ';', ':', '.', '/'], StringSplitOptions.RemoveEmptyEntries))
+        foreach (string w in clue.Split([' ', ',', '-', '(', ')', '\'', '"', ';', ':', '.', '/'],
+                     StringSplitOptions.RemoveEmptyEntries))
             if (blocked.Contains(w.ToUpperInvariant())) return false;
         return true;
     }
@@ -206,7 +214,8 @@ public sealed class WordNetClues
             if (ClueText.DanglingWords.Contains(prev.ToLowerInvariant())) continue; // "familiar or | prearranged"
             int end = s.IndexOf(' ', i + 1);
             string next = (end < 0 ? s[(i + 1)..] : s[(i + 1)..end]).TrimEnd(',').ToLowerInvariant();
-            if ((PhraseOpeners.Contains(next) || IsParticipleOrAdverb(next)) && !IsParticipleOrAdverb(prev.ToLowerInvariant()))
+            if ((PhraseOpeners.Contains(next) || IsParticipleOrAdverb(next))
+                && !IsParticipleOrAdverb(prev.ToLowerInvariant()))
                 best = i;
             // the last item of a list may go: "for food or drink | or paint"
             else if (next is "and" or "or" && s.LastIndexOf($" {next} ", i - 1, StringComparison.Ordinal) > 0)
