@@ -29,8 +29,8 @@ internal sealed class SpriteTextures : IDisposable
         foreach (var s in pack.Sprites)
         {
             bool isBoard = s.Name == "board";
-            byName[s.Name] = new SpriteTexture(SpriteBook.RoleOf(s.Name), s.Slice, s.Corner, s.Backdrop, isBoard ? board : atlas,
-                new Rectangle(s.Place.X, s.Place.Y, s.Place.Width, s.Place.Height));
+            byName[s.Name] = new SpriteTexture(SpriteBook.RoleOf(s.Name), s.Slice, s.Corner, s.Backdrop,
+                isBoard ? board : atlas, new Rectangle(s.Place.X, s.Place.Y, s.Place.Width, s.Place.Height));
         }
         var white = pack.White;
         Raylib.SetShapesTexture(atlas, new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4));
@@ -65,8 +65,8 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Keep(tex);
-        return byName[name] = new SpriteTexture(SpriteBook.RoleOf(name), sprite.Slice, sprite.Corner, sprite.Backdrop, tex,
-            new Rectangle(0, 0, sprite.Width, sprite.Height));
+        return byName[name] = new SpriteTexture(SpriteBook.RoleOf(name), sprite.Slice, sprite.Corner,
+            sprite.Backdrop, tex, new Rectangle(0, 0, sprite.Width, sprite.Height));
     }
 
     /// <summary>The window icon from the pack (set before the pack is let go).</summary>
@@ -76,13 +76,21 @@ internal sealed class SpriteTextures : IDisposable
         if (icon == null) return;
         var pixels = pack.Atlas.Copy((int)icon.Place.X, (int)icon.Place.Y, icon.Width, icon.Height);
         fixed (byte* p = pixels)
-            Raylib.SetWindowIcon(new Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
     }
 
     /// <summary>A texture with the block's whole mipmap chain, uploaded as it is.</summary>
     private unsafe Texture2D Upload(PixelBlock block)
     {
-        var image = new Image { Data = block.Data, Width = block.Width, Height = block.Height, Mipmaps = block.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = new Image
+        {
+            Data = block.Data, Width = block.Width, Height = block.Height, Mipmaps = block.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         var tex = Raylib.LoadTextureFromImage(image);
         Keep(tex);
         return tex;

@@ -126,7 +126,8 @@ public sealed class FocusNavigation
     {
         var w = run.World!;
         if (focusCircle)
-            return cursor != null && !cursor.Destroyed && cursor.ActiveInHierarchy && run.TopmostUiAt(w, driver.CentreOf(cursor)) == null;
+            return cursor != null && !cursor.Destroyed && cursor.ActiveInHierarchy
+                && run.TopmostUiAt(w, driver.CentreOf(cursor)) == null;
         if (focusButton == null) return false;
         var o = focusButton.Owner;
         return !o.Destroyed && o.ActiveInHierarchy && focusButton.interactable &&
@@ -139,7 +140,8 @@ public sealed class FocusNavigation
     public (Vector4 rect, bool round)? Ring()
     {
         if (!Visible || world == null) return null;
-        if (focusCircle && cursor != null && !cursor.Destroyed && cursor.ActiveInHierarchy && SceneDump.Rect(run, cursor) is { } t)
+        if (focusCircle && cursor != null && !cursor.Destroyed && cursor.ActiveInHierarchy
+            && SceneDump.Rect(run, cursor) is { } t)
             return (Grow(t, 6f), true);
         if (focusButton != null && !focusButton.Owner.Destroyed && SceneDump.Rect(run, focusButton.Owner) is { } r)
             return (Grow(r, 5f), false);
@@ -216,7 +218,8 @@ public sealed class FocusNavigation
         if (current.Value.IsCircle)
         {
             // Enter only ends a word; a Space on the last tile of a word the board already took ends nothing more
-            bool endOfTaken = cursor != null && cursor == lastTaken && run.Clock.Time < takenAt + KeyboardPlay.EndClickGrace;
+            bool endOfTaken = cursor != null && cursor == lastTaken
+                && run.Clock.Time < takenAt + KeyboardPlay.EndClickGrace;
             lastTaken = null;
             if (!lift && !endOfTaken && cursor != null) Pick(cursor);
             return true;
@@ -268,7 +271,8 @@ public sealed class FocusNavigation
     {
         focusButton = stop.Button;
         focusCircle = stop.IsCircle;
-        if (focusCircle && (cursor == null || !tiles.Exists(t => t.tile == cursor))) cursor = tiles.Count > 0 ? tiles[0].tile : null;
+        if (focusCircle && (cursor == null || !tiles.Exists(t => t.tile == cursor)))
+            cursor = tiles.Count > 0 ? tiles[0].tile : null;
     }
 
     /// <summary>On a level the letter circle, else the first stop in reading order.</summary>
@@ -307,7 +311,9 @@ public sealed class FocusNavigation
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.Destroyed || !o.IsUi || o.Get<Button>() is not { } b || !b.interactable || !o.ActiveInHierarchy || o.Size == Vector2.Zero) continue;
+            if (o.Destroyed || !o.IsUi || o.Get<Button>() is not { } b || !b.interactable || !o.ActiveInHierarchy
+                || o.Size == Vector2.Zero)
+                continue;
             // only what a click on its centre would press: a panel over it takes its place
             var centre = new Vector2(o.Position.X, o.Position.Y);
             if (!ReferenceEquals(run.ButtonAt(w, centre), b)) continue;

@@ -71,8 +71,10 @@ public sealed class GameDriver : IScriptActions
         var world = run.World;
         if (world == null) return null;
         foreach (var o in world.Objects)
-            if (o.Get<Button>() is { Shortcut: { } s } b && o.ActiveInHierarchy && s.Length == ModifierPrefix.Length + key.Length &&
-                s.StartsWith(ModifierPrefix, StringComparison.Ordinal) && s.EndsWith(key, StringComparison.Ordinal)) return b;
+            if (o.Get<Button>() is { Shortcut: { } s } b && o.ActiveInHierarchy
+                && s.Length == ModifierPrefix.Length + key.Length
+                && s.StartsWith(ModifierPrefix, StringComparison.Ordinal) && s.EndsWith(key, StringComparison.Ordinal))
+                return b;
         return null;
     }
 
@@ -110,13 +112,15 @@ public sealed class GameDriver : IScriptActions
         return order.Select(i => CentreOf(tiles[i].tile)).ToList();
     }
 
-    private static bool Search(string word, int at, List<(SceneObject tile, string text)> tiles, bool[] used, List<int> order)
+    private static bool Search(string word, int at, List<(SceneObject tile, string text)> tiles, bool[] used,
+        List<int> order)
     {
         if (at == word.Length) return order.Count > 0;
         for (int i = 0; i < tiles.Count; i++)
         {
             var text = tiles[i].text;
-            if (used[i] || string.CompareOrdinal(word, at, text, 0, text.Length) != 0 || at + text.Length > word.Length) continue;
+            if (used[i] || string.CompareOrdinal(word, at, text, 0, text.Length) != 0 || at + text.Length > word.Length)
+                continue;
             used[i] = true;
             order.Add(i);
             if (Search(word, at + text.Length, tiles, used, order)) return true;

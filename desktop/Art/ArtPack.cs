@@ -114,7 +114,11 @@ public sealed class ArtPack : IDisposable
                 check.Append(meta);
                 pack = ReadMeta(meta);
                 if (pack == null) return null;
-                if (HeaderLength + metaLength + pack.Atlas.Length + pack.Board.Length + SumLength != length) { pack.Dispose(); return null; }
+                if (HeaderLength + metaLength + pack.Atlas.Length + pack.Board.Length + SumLength != length)
+                {
+                    pack.Dispose();
+                    return null;
+                }
                 foreach (var block in new[] { pack.Atlas, pack.Board })
                 {
                     var span = block.All;
@@ -176,12 +180,14 @@ public sealed class ArtPack : IDisposable
             int glyphs = r.ReadInt32();
             if (glyphs < 0 || glyphs > 0x10000) throw new InvalidDataException("glyph count");
             for (int i = 0; i < glyphs; i++)
-                pack.Glyphs.Add(new PackedGlyph(r.ReadInt32(), ReadRect(r), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
+                pack.Glyphs.Add(new PackedGlyph(r.ReadInt32(), ReadRect(r),
+                    r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
             int sprites = r.ReadInt32();
             if (sprites < 0 || sprites > 0x10000) throw new InvalidDataException("sprite count");
             for (int i = 0; i < sprites; i++)
-                pack.Sprites.Add(new PackedSprite(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadSingle(),
-                    new Rgba(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), ReadRect(r)));
+                pack.Sprites.Add(new PackedSprite(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
+                    r.ReadSingle(), new Rgba(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),
+                    ReadRect(r)));
             if (r.BaseStream.Position != meta.Length) throw new InvalidDataException("trailing bytes");
             return pack;
         }
@@ -194,8 +200,15 @@ public sealed class ArtPack : IDisposable
         static bool Side(int n) => n >= 1 && n <= PixelBlock.MaxSide;
     }
 
-    private static void Rect(BinaryWriter w, PackRect r) { w.Write(r.X); w.Write(r.Y); w.Write(r.Width); w.Write(r.Height); }
-    private static PackRect ReadRect(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+    private static void Rect(BinaryWriter w, PackRect r)
+    {
+        w.Write(r.X);
+        w.Write(r.Y);
+        w.Write(r.Width);
+        w.Write(r.Height);
+    }
+    private static PackRect ReadRect(BinaryReader r) =>
+        new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
 
     public void Dispose()
     {

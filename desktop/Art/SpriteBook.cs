@@ -185,7 +185,8 @@ public static class SpriteBook
             for (int x = 0; x < W; x++)
             {
                 float v = MathF.Abs((y + 0.5f) / H * 2f - 1f);
-                float edge = 0.74f + (Noise.Smooth(x, 0, 5f, 21) - 0.5f) * 0.22f + (Noise.Smooth(x, 7, 19f, 24) - 0.5f) * 0.2f;
+                float edge = 0.74f + (Noise.Smooth(x, 0, 5f, 21) - 0.5f) * 0.22f
+                    + (Noise.Smooth(x, 7, 19f, 24) - 0.5f) * 0.2f;
                 float body = Math.Clamp((edge - v) * 7f, 0f, 1f);
                 float streak = Noise.Smooth(x, y * 9f, 28f, 25);
                 float grain = Noise.Hash(x, y, 22);
@@ -222,7 +223,8 @@ public static class SpriteBook
             c.Polygon(shadow, Theme.Shadow);
             c.Polygon(pts, Theme.GoldDark);
             c.Polygon(Canvas.StarPoints(cx, cy - r * 0.03f, r * 0.86f, r * 0.40f), Theme.Gold);
-            c.Polygon(Canvas.StarPoints(cx - r * 0.12f, cy - r * 0.18f, r * 0.28f, r * 0.12f), new Rgba(1f, 0.97f, 0.8f, 0.8f));
+            c.Polygon(Canvas.StarPoints(cx - r * 0.12f, cy - r * 0.18f, r * 0.28f, r * 0.12f),
+                new Rgba(1f, 0.97f, 0.8f, 0.8f));
         }
         else
         {
@@ -269,14 +271,21 @@ public static class SpriteBook
         var c = new Canvas(S, S);
         c.Circle(C, C + 6, R, Theme.Shadow);
         c.Circle(C, C, R, new Rgba(0.45f, 0.28f, 0.12f));
-        Rgba[] fills = { Theme.Coral, Theme.Sun, Theme.Sky, Theme.Mint, new(0.85f, 0.65f, 0.95f), new(0.98f, 0.70f, 0.45f) };
+        Rgba[] fills =
+        {
+            Theme.Coral, Theme.Sun, Theme.Sky, Theme.Mint, new(0.85f, 0.65f, 0.95f), new(0.98f, 0.70f, 0.45f),
+        };
         float step = MathF.Tau / sectors;
         for (int i = 0; i < sectors; i++)
         {
             // sector i is centred on the top when the wheel rests at i steps
             float a0 = i * step - step / 2f, a1 = a0 + step;
             var fill = fills[(sectors % fills.Length == 1 && i == sectors - 1) ? 2 : i % fills.Length];
-            if (a0 < 0) { c.Sector(C, C, R - 14, a0 + MathF.Tau, MathF.Tau, fill); c.Sector(C, C, R - 14, 0, a1, fill); }
+            if (a0 < 0)
+            {
+                c.Sector(C, C, R - 14, a0 + MathF.Tau, MathF.Tau, fill);
+                c.Sector(C, C, R - 14, 0, a1, fill);
+            }
             else c.Sector(C, C, R - 14, a0, a1, fill);
         }
         for (int i = 0; i < sectors; i++)
@@ -345,7 +354,8 @@ public static class SpriteBook
                     for (int dx = -3; dx <= 3; dx++)
                     {
                         int sx = x + dx, sy = y + dy - 1;
-                        if (dx * dx + dy * dy > 10 || sx < 0 || sy < 0 || sx >= icon.Width || sy >= icon.Height) continue;
+                        if (dx * dx + dy * dy > 10 || sx < 0 || sy < 0 || sx >= icon.Width || sy >= icon.Height)
+                            continue;
                         a = MathF.Max(a, icon[sx, sy].A);
                     }
                 if (a > 0) rim.Blend(x, y, Outline, a);

@@ -34,7 +34,8 @@ public abstract class BoardTile : Behaviour, IHighlight
     protected virtual string? DailyDay => null;
 
     /// <summary>Where the word book files this board's finds: the level's number, or "daily yy-MM-dd".</summary>
-    protected string BookPlace => DailyDay is { Length: > 0 } day ? PlayRecords.DailyLabel(day) : PlayRecords.Label(level);
+    protected string BookPlace =>
+        DailyDay is { Length: > 0 } day ? PlayRecords.DailyLabel(day) : PlayRecords.Label(level);
 
     /// <summary>The segment copy this tile made last.</summary>
     protected ObjectHandle lineobj;
@@ -47,7 +48,8 @@ public abstract class BoardTile : Behaviour, IHighlight
     bool IHighlight.Highlighted => InWord;
 
     /// <summary>Whether either panel is up, in which case the tile ignores the pointer.</summary>
-    protected bool Blocked => (Notificationpanel != null && Notificationpanel.ActiveSelf) || (BuyPanel != null && BuyPanel.ActiveSelf);
+    protected bool Blocked =>
+        (Notificationpanel != null && Notificationpanel.ActiveSelf) || (BuyPanel != null && BuyPanel.ActiveSelf);
 
     /// <summary>The letter-tile scene-start steps shared by every level type.</summary>
     protected void ResetTile()
@@ -105,7 +107,8 @@ public abstract class BoardTile : Behaviour, IHighlight
             }
             trail.Segments.Add(copy);
             if (!openWordLogs)
-                log.Log("added line, count is: " + trail.Segments.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                log.Log("added line, count is: "
+                    + trail.Segments.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         else
         {
@@ -119,7 +122,8 @@ public abstract class BoardTile : Behaviour, IHighlight
     /// The extra-word step of a word check, alike on every board: looks the spelled word up among the
     /// extra words left and, when it is one, shows and pays the find (see <see cref="LevelSession.TakeExtraWord"/>).
     /// </summary>
-    protected bool TakeExtraWord(LevelSession session) => session.TakeExtraWord(Run, BookPlace, matka, popup, popuptext);
+    protected bool TakeExtraWord(LevelSession session) =>
+        session.TakeExtraWord(Run, BookPlace, matka, popup, popuptext);
 
     /// <summary>
     /// Half a second after an extra word: <c>matka</c> goes and the board clears the word and the trail.

@@ -58,7 +58,8 @@ public sealed class LevelWordBook : Behaviour
         var pose = count?.Get<LayoutPose>();
         var here = pose?.Portrait.Position ?? count?.LocalPosition ?? new Vector3(150, 14, 0);
         var wide = pose?.Landscape.Position ?? here;
-        UiKit.Button(parent, ButtonName, here.X + 85, here.Y, 64, 30, "Words", 15, gameObject, "ShowBook").Wide(wide.X + 85, wide.Y);
+        UiKit.Button(parent, ButtonName, here.X + 85, here.Y, 64, 30, "Words", 15, gameObject, "ShowBook")
+            .Wide(wide.X + 85, wide.Y);
     }
 
     private void BuildPanel(SceneObject ui)
@@ -83,8 +84,10 @@ public sealed class LevelWordBook : Behaviour
         }
         pageLabel = UiKit.Label(cardBox, "Page", 0, 352, 160, 26, "", 17, UiKit.Dim);
         pageLabel.Owner.Wide(-200, 225);
-        prev = UiKit.Button(cardBox, "PreviousPage", -165, 352, 120, 50, "< Prev", 20, gameObject, "PreviousPage").Wide(-380, 225);
-        next = UiKit.Button(cardBox, "NextPage", 165, 352, 120, 50, "Next >", 20, gameObject, "NextPage").Wide(380, 225);
+        prev = UiKit.Button(cardBox, "PreviousPage", -165, 352, 120, 50, "< Prev", 20, gameObject, "PreviousPage")
+            .Wide(-380, 225);
+        next = UiKit.Button(cardBox, "NextPage", 165, 352, 120, 50, "Next >", 20, gameObject, "NextPage")
+            .Wide(380, 225);
         UiKit.Button(cardBox, "CloseBook", 0, 300, 150, 44, "Close", 20, gameObject, "CloseBook").Wide(0, 225);
         panel.SetActive(false);
     }
@@ -151,7 +154,8 @@ public sealed class LevelWordBook : Behaviour
         next?.SetActive(page + 1 < pages);
     }
 
-    private static string Extras(int n) => n == 1 ? "1 extra word" : n.ToString(CultureInfo.InvariantCulture) + " extra words";
+    private static string Extras(int n) =>
+        n == 1 ? "1 extra word" : n.ToString(CultureInfo.InvariantCulture) + " extra words";
 
     public override void Update()
     {

@@ -24,12 +24,15 @@ public sealed class StatisticsPanel : Behaviour
         {
             values.Clear();
             // portrait: one column of lines; landscape: two columns of six
-            panel = UiKit.Box(canvas, PanelName, 0, 0, 540, 960, "panel", UiKit.Shade, raycast: true).Wide(0, 0, 960, 540);
+            panel = UiKit.Box(canvas, PanelName, 0, 0, 540, 960, "panel", UiKit.Shade, raycast: true)
+                .Wide(0, 0, 960, 540);
             panel.Add(new Panel { Kind = PanelKind.Closable });
             float h = 120 + lines.Count * 52;
-            var card = UiKit.Box(panel, "Card", 0, 0, 470, h + 80, "panel", Rgba.White, round: 0.06f).Wide(0, 0, 920, 510);
+            var card = UiKit.Box(panel, "Card", 0, 0, 470, h + 80, "panel", Rgba.White, round: 0.06f)
+                .Wide(0, 0, 920, 510);
             card.Add(new Motion { Kind = MotionKind.Pop });
-            UiKit.Label(card, "Title", 0, -(h + 80) / 2 + 50, 400, 44, "Statistics", 36, UiKit.Chalk).Owner.Wide(0, -212);
+            UiKit.Label(card, "Title", 0, -(h + 80) / 2 + 50, 400, 44, "Statistics", 36, UiKit.Chalk)
+                .Owner.Wide(0, -212);
             for (int i = 0; i < lines.Count; i++)
             {
                 float y = -(h + 80) / 2 + 120 + i * 52;
@@ -38,7 +41,8 @@ public sealed class StatisticsPanel : Behaviour
                 UiKit.Label(row, "Caption", -60, 0, 270, 30, lines[i].Caption, 21, UiKit.Dim, TextAlign.Left);
                 values.Add(UiKit.Label(row, "Value", 120, 0, 160, 30, "", 22, UiKit.Yellow, TextAlign.Right));
             }
-            UiKit.Button(card, "CloseStatistics", 0, (h + 80) / 2 - 50, 180, 52, "Close", 22, gameObject, "CloseStatistics").Wide(0, 200);
+            UiKit.Button(card, "CloseStatistics", 0, (h + 80) / 2 - 50, 180, 52, "Close", 22, gameObject,
+                "CloseStatistics").Wide(0, 200);
         }
         for (int i = 0; i < lines.Count && i < values.Count; i++) values[i].text = lines[i].Value;
         panel.SetActive(true);

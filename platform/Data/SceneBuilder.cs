@@ -71,7 +71,8 @@ public static class SceneBuilder
         if (d.Button != null)
         {
             var b = new Button { interactable = d.Button.Interactable, Shortcut = d.Button.Shortcut };
-            foreach (var bind in d.Button.OnClick) b.OnClick.Add(new ButtonBinding(bind.Target, bind.Call, ArgValue(bind.Arg)));
+            foreach (var bind in d.Button.OnClick)
+                b.OnClick.Add(new ButtonBinding(bind.Target, bind.Call, ArgValue(bind.Arg)));
             o.Add(b);
         }
         if (d.Slider != null)
@@ -96,12 +97,24 @@ public static class SceneBuilder
         }
         if (d.Animator) o.Add(new Animator());
         if (d.Audio != null)
-            o.Add(new AudioSource { clip = d.Audio.Clip != null ? world.Clip(d.Audio.Clip) : null, Volume = d.Audio.Volume });
+            o.Add(new AudioSource
+            {
+                clip = d.Audio.Clip != null ? world.Clip(d.Audio.Clip) : null,
+                Volume = d.Audio.Volume,
+            });
         if (d.PointerArea.HasValue) o.Add(new PointerArea { Radius = d.PointerArea.Value });
         if (d.Motion != null)
-            o.Add(new Motion { Kind = Motion.Parse(d.Motion) ?? throw new SceneDataException($"{o.Path}: no motion is called '{d.Motion}'") });
+            o.Add(new Motion
+            {
+                Kind = Motion.Parse(d.Motion)
+                    ?? throw new SceneDataException($"{o.Path}: no motion is called '{d.Motion}'"),
+            });
         if (d.Panel != null)
-            o.Add(new Panel { Kind = Panel.Parse(d.Panel) ?? throw new SceneDataException($"{o.Path}: no kind of panel is called '{d.Panel}'") });
+            o.Add(new Panel
+            {
+                Kind = Panel.Parse(d.Panel)
+                    ?? throw new SceneDataException($"{o.Path}: no kind of panel is called '{d.Panel}'"),
+            });
         if (d.Landscape != null) o.Add(Poses(o, d));
         if (d.Behaviours != null)
             foreach (var bd in d.Behaviours)

@@ -77,7 +77,8 @@ public static class SafeFile
         if (size > limit) return (null, $"is larger than {LimitText(limit)}");
         try
         {
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1,
+                FileOptions.SequentialScan);
             // the file may have changed since it was looked at: never read past the limit
             var bytes = new byte[(int)Math.Min(limit + 1, Math.Max(size, 0) + 4096)];
             int total = 0;
@@ -115,7 +116,8 @@ public static class SafeFile
     /// from being followed, so the name need not be unguessable, and the crypto library (tens of
     /// milliseconds to load, before the window opens) stays unloaded.
     /// </summary>
-    public static string RandomSuffix() => Random.Shared.NextInt64().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+    public static string RandomSuffix() =>
+        Random.Shared.NextInt64().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Creates a new file that did not exist (a link there is an error, never followed).</summary>
     public static FileStream CreateNew(string path, FileOptions options = FileOptions.None) =>
@@ -147,7 +149,8 @@ public static class SafeFile
     /// <summary>
     /// Writes the text (UTF-8, no byte-order mark) as <see cref="WriteAtomically(string, ReadOnlySpan{byte})"/>.
     /// </summary>
-    public static void WriteAtomically(string path, string text) => WriteAtomically(path, new UTF8Encoding(false).GetBytes(text));
+    public static void WriteAtomically(string path, string text) =>
+        WriteAtomically(path, new UTF8Encoding(false).GetBytes(text));
 
     /// <summary>
     /// Opens path for writing as a new, empty file of the game's own: made under a random name and renamed
@@ -181,5 +184,6 @@ public static class SafeFile
     private const uint StatxType = 0x1, StatxSize = 0x200;
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buf);
+    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask,
+        byte[] buf);
 }
