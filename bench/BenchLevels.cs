@@ -23,7 +23,10 @@ public static class BenchLevels
     /// <summary>A run with the level open, its goal notice gone and a full minute of frames behind it.</summary>
     public static GameRun Open(LevelEntry level)
     {
-        var run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info) { Behaviours = HostMain.Registry() };
+        var run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info)
+        {
+            Behaviours = HostMain.Registry(),
+        };
         run.Scenes.Catalog = Catalog;
         run.Scenes.BuildInBackground = false;
         run.Store.SetInt("Currency", 500);

@@ -15,11 +15,17 @@ public class EngineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info) { Behaviours = new BehaviourRegistry(GeneratedBehaviours.AddTo) };
+        run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info)
+        {
+            Behaviours = new BehaviourRegistry(GeneratedBehaviours.AddTo),
+        };
         var data = new SceneData { Name = "idle" };
         for (int i = 0; i < 50; i++)
         {
-            var o = new ObjectData { Name = "O" + i, Position = new float[] { i * 0.1f, 0, 0 }, Size = new float[] { 1, 1 } };
+            var o = new ObjectData
+            {
+                Name = "O" + i, Position = new float[] { i * 0.1f, 0, 0 }, Size = new float[] { 1, 1 },
+            };
             o.Image = new ImageData { Sprite = "tile" };
             if (i % 5 == 0) o.Behaviours = new List<BehaviourData> { new() { Type = "Ticker" } };
             data.Objects.Add(o);

@@ -30,7 +30,8 @@ public class LevelTypeFrameBench
         // off the tile, towards the board's centre: the trail stays anchored and follows the finger
         BenchLevels.Finger(held, true, at + new System.Numerics.Vector2(0, 40));
         held.Step();
-        if (!BenchLevels.Trail(held).Anchored) throw new InvalidOperationException("the held finger should keep the trail anchored");
+        if (!BenchLevels.Trail(held).Anchored)
+            throw new InvalidOperationException("the held finger should keep the trail anchored");
     }
 
     [Benchmark(Baseline = true)]

@@ -18,7 +18,10 @@ public class MenuFrameBench
 
     private static GameRun Run(IProgressStore store)
     {
-        var run = new GameRun(store, Slatewise.Host.Product.Info) { Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo) };
+        var run = new GameRun(store, Slatewise.Host.Product.Info)
+        {
+            Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo),
+        };
         run.Scenes.Catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         return run;
     }

@@ -22,7 +22,10 @@ public class MoreLevelsBench
         var store = new MemoryProgressStore();
         store.SetInt("openlevel", 10000);
         for (int n = 9990; n < 10000; n++) store.SetInt("stars" + n, 1 + n % 3);
-        run = new GameRun(store, Slatewise.Host.Product.Info) { Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo) };
+        run = new GameRun(store, Slatewise.Host.Product.Info)
+        {
+            Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo),
+        };
         run.Scenes.Catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         data = run.Scenes.Catalog.Build(SceneNumbers.MoreLevels, _ => { });
     }

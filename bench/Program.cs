@@ -16,7 +16,8 @@ public static class Program
     /// <summary>Fills the store of a data folder with the word book benchmark's 5,000 found words.</summary>
     private static int SeedWords(string dataDir)
     {
-        var opened = Slatewise.Platform.Store.SqliteProgressStore.Open(dataDir, Slatewise.Host.Product.Info, new Slatewise.Platform.DebugLog(), Console.Error);
+        var opened = Slatewise.Platform.Store.SqliteProgressStore.Open(dataDir, Slatewise.Host.Product.Info,
+            new Slatewise.Platform.DebugLog(), Console.Error);
         if (!opened.IsOpen) { Console.Error.WriteLine(opened.Error); return 1; }
         using var store = opened.Store;
         var run = new Slatewise.Platform.GameRun(store, Slatewise.Host.Product.Info) { Records = store.Records };

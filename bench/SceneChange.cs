@@ -23,7 +23,8 @@ public static class SceneChange
         Measure(changes, paced: false, warmup: true);
         var tight = Measure(changes, paced: false, warmup: false);
         var paced = Measure(changes, paced: true, warmup: false);
-        Console.WriteLine($"scene change, LoadLevelPlay to the new scene's first frame, {changes} changes (map and levels alternating), {Environment.ProcessorCount} cores");
+        Console.WriteLine($"scene change, LoadLevelPlay to the new scene's first frame, {changes} changes "
+            + $"(map and levels alternating), {Environment.ProcessorCount} cores");
         Print("frames back to back", tight);
         Print("frames paced at 60 Hz", paced);
         return 0;

@@ -29,8 +29,13 @@ public class WordBookBench
     /// <summary>5,000 finds: the shipped levels' defined words, found again and again in level after level.</summary>
     public static void Fill(PlayRecords records)
     {
-        var all = DefinitionBook.Read(Path.Combine(GameSceneCatalog.DefaultDataDir, "levels")).All.Select(p => p.Key).ToList();
-        for (int i = 0; i < Found; i++) records.Found((1 + i / all.Count).ToString(System.Globalization.CultureInfo.InvariantCulture), all[i % all.Count], extra: i % 3 == 0);
+        var all = DefinitionBook.Read(Path.Combine(GameSceneCatalog.DefaultDataDir, "levels")).All
+            .Select(p => p.Key).ToList();
+        for (int i = 0; i < Found; i++)
+        {
+            records.Found((1 + i / all.Count).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                all[i % all.Count], extra: i % 3 == 0);
+        }
     }
 
     private static GameRun NewRun()

@@ -22,7 +22,8 @@ internal static unsafe class GraphicsWarmUp
     {
         if (connecting != null || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        if (!X11Library.TryExport("XInitThreads", out var initThreads) || !X11Library.TryExport("XOpenDisplay", out var open) ||
+        if (!X11Library.TryExport("XInitThreads", out var initThreads) ||
+            !X11Library.TryExport("XOpenDisplay", out var open) ||
             !X11Library.TryExport("XDefaultScreen", out var defaultScreen))
             return;
         // Two threads talk to X from here on; the window's library asks for the same locking when it starts.

@@ -20,7 +20,8 @@ public static class Program
         bool mark = false;
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--frames" && i + 1 < args.Length) frames = long.Parse(args[++i], CultureInfo.InvariantCulture);
+            if (args[i] == "--frames" && i + 1 < args.Length)
+                frames = long.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--bench-mark-first-frame") mark = true;
         }
 

@@ -32,7 +32,8 @@ public static class SceneNumbers
     public static bool IsLevelScene(int scene) => LevelOf(scene) > 0;
 
     public static readonly string[] MenuNames = { "splash", "home", "map", "scorecard", "wheel" };
-    public static readonly string[] MenuLayouts = { "splash.json", "home.json", "map.json", "scorecard.json", "wheel.json" };
+    public static readonly string[] MenuLayouts =
+        { "splash.json", "home.json", "map.json", "scorecard.json", "wheel.json" };
     public static string LayoutForType(string type) => type switch
     {
         "2/3" => "level-2-3.json",

@@ -29,7 +29,8 @@ public static class WordBookButtons
             [new BehaviourData { Type = "InstantSceneOpener" }]));
     }
 
-    private static ObjectData Button(string name, float x, float wideX, string target, string call, int? arg, List<BehaviourData>? behaviours) => new()
+    private static ObjectData Button(string name, float x, float wideX, string target, string call, int? arg,
+        List<BehaviourData>? behaviours) => new()
     {
         Name = name,
         Position = [x, 266, 0],
@@ -38,7 +39,15 @@ public static class WordBookButtons
         Image = new ImageData { Sprite = "button", Raycast = true },
         Button = new ButtonData
         {
-            OnClick = [new BindingData { Target = target, Call = call, Arg = arg is int a ? JsonSerializer.SerializeToElement(a, SceneJson.Default.Int32) : null }],
+            OnClick =
+            [
+                new BindingData
+                {
+                    Target = target,
+                    Call = call,
+                    Arg = arg is int a ? JsonSerializer.SerializeToElement(a, SceneJson.Default.Int32) : null,
+                },
+            ],
         },
         Behaviours = behaviours,
         Children =
@@ -68,7 +77,9 @@ public static class WordBookButtons
             Name = "WordBookButton",
             Position = [p[0] + 85, p[1], 0],
             Size = [64, 30],
-            Landscape = count.Landscape?.Position is { Length: >= 2 } l ? new PoseData { Position = [l[0] + 85, l[1], 0] } : null,
+            Landscape = count.Landscape?.Position is { Length: >= 2 } l
+                ? new PoseData { Position = [l[0] + 85, l[1], 0] }
+                : null,
             Image = new ImageData { Sprite = "button", Raycast = true, Round = 0.3f },
             Button = new ButtonData { OnClick = [new BindingData { Target = "WordBook", Call = "ShowBook" }] },
             Children =
@@ -103,6 +114,9 @@ public static class WordBookButtons
             ["targets"] = JsonSerializer.SerializeToElement(level.Targets.ToList(), SceneJson.Default.ListString),
             ["extras"] = JsonSerializer.SerializeToElement(level.Extras.ToList(), SceneJson.Default.ListString),
         };
-        return new ObjectData { Name = "WordBook", Behaviours = [new BehaviourData { Type = "LevelWordBook", Fields = d }] };
+        return new ObjectData
+        {
+            Name = "WordBook", Behaviours = [new BehaviourData { Type = "LevelWordBook", Fields = d }],
+        };
     }
 }

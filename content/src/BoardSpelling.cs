@@ -41,7 +41,8 @@ public static class BoardSpelling
             for (int k = 0; k < n && pos < word.Length; k++)
             {
                 string t = tiles[(start + k) % n];
-                if (t.Length == 0 || pos + t.Length > word.Length || string.CompareOrdinal(word, pos, t, 0, t.Length) != 0)
+                if (t.Length == 0 || pos + t.Length > word.Length
+                    || string.CompareOrdinal(word, pos, t, 0, t.Length) != 0)
                     break;
                 pos += t.Length;
             }

@@ -23,7 +23,8 @@ public static partial class LevelChecker
             }
 
             // The number first, so that every later error can name the level.
-            if (root.TryGetProperty("number", out var n) && n.ValueKind == JsonValueKind.Number && n.TryGetInt32(out int v))
+            if (root.TryGetProperty("number", out var n) && n.ValueKind == JsonValueKind.Number
+                && n.TryGetInt32(out int v))
                 number = v;
 
             int? num = Int(root, "number");
@@ -155,7 +156,8 @@ public static partial class LevelChecker
                 string? clue = Str(e, "clue", where);
                 int? revealed = Int(e, "hintrevealed", where);
                 var cells = Cells(e, where);
-                if (name is null || value is null || length is null || clue is null || revealed is null || cells is null)
+                if (name is null || value is null || length is null || clue is null || revealed is null
+                    || cells is null)
                 {
                     ok = false;
                     continue;

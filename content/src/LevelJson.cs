@@ -17,7 +17,8 @@ public static class LevelJson
         Field(sb, "letters", List(level.Letters));
         Field(sb, "targets", List(level.Targets));
         Field(sb, "extras", List(level.Extras));
-        Field(sb, "extrawordcounting", level.Extrawordcounting.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Field(sb, "extrawordcounting",
+            level.Extrawordcounting.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (level.IsOpen)
         {
             sb.Append("  \"words\": [\n");
@@ -53,7 +54,8 @@ public static class LevelJson
         sb.Append("  \"").Append(name).Append("\": ").Append(json).Append(",\n");
 
     // letters outside ASCII (a clue's é) stay as they are; quotes and control characters are escaped
-    private static string Str(string s) => "\"" + JsonEncodedText.Encode(s, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value + "\"";
+    private static string Str(string s) =>
+        "\"" + JsonEncodedText.Encode(s, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value + "\"";
 
     private static string List(IEnumerable<string> items) => "[" + string.Join(",", items.Select(Str)) + "]";
 }

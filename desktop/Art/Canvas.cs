@@ -34,7 +34,8 @@ public sealed class Canvas
     /// <summary>
     /// Paints colour <paramref name="c"/> wherever <paramref name="sdf"/> is negative, inside the box given.
     /// </summary>
-    public void Fill(Func<float, float, float> sdf, Rgba c, float x0 = 0, float y0 = 0, float x1 = float.MaxValue, float y1 = float.MaxValue)
+    public void Fill(Func<float, float, float> sdf, Rgba c, float x0 = 0, float y0 = 0, float x1 = float.MaxValue,
+        float y1 = float.MaxValue)
     {
         int ix0 = Math.Max(0, (int)MathF.Floor(x0 - 1)), iy0 = Math.Max(0, (int)MathF.Floor(y0 - 1));
         int ix1 = Math.Min(Width - 1, (int)MathF.Ceiling(Math.Min(x1, Width) + 1));
@@ -109,7 +110,8 @@ public sealed class Canvas
         Fill((x, y) => Sdf.Circle(x - cx, y - cy, r), c, cx - r, cy - r, cx + r, cy + r);
 
     public void Ring(float cx, float cy, float r, float thickness, Rgba c) =>
-        Fill((x, y) => MathF.Abs(Sdf.Circle(x - cx, y - cy, r)) - thickness / 2f, c, cx - r - thickness, cy - r - thickness, cx + r + thickness, cy + r + thickness);
+        Fill((x, y) => MathF.Abs(Sdf.Circle(x - cx, y - cy, r)) - thickness / 2f, c,
+            cx - r - thickness, cy - r - thickness, cx + r + thickness, cy + r + thickness);
 
     public void RoundRect(float x0, float y0, float x1, float y1, float radius, Rgba c)
     {

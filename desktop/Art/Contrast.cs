@@ -29,7 +29,8 @@ public static class Contrast
     public static Rgba Over(Rgba c, Rgba under)
     {
         float a = Math.Clamp(c.A, 0f, 1f);
-        return new Rgba(under.R + (c.R - under.R) * a, under.G + (c.G - under.G) * a, under.B + (c.B - under.B) * a, 1f);
+        return new Rgba(under.R + (c.R - under.R) * a, under.G + (c.G - under.G) * a, under.B + (c.B - under.B) * a,
+            1f);
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ namespace Slatewise.Desktop.Art;
 /// </summary>
 public sealed class MotionBook
 {
-    public const float PopSeconds = 0.28f, StarSeconds = 0.4f, FlashSeconds = 0.5f, FlySeconds = 1.1f, ShakeSeconds = 0.45f;
+    public const float PopSeconds = 0.28f, StarSeconds = 0.4f, FlashSeconds = 0.5f, FlySeconds = 1.1f,
+        ShakeSeconds = 0.45f;
 
     /// <summary>How long the shuffle spin of a tile lasts, in seconds.</summary>
     public const float SpinSeconds = 0.6f;
@@ -128,8 +129,9 @@ public sealed class MotionBook
                 {
                     // the change flies up from the count: "+20" for a reward, "−1" for a wrong word
                     int d = now - was;
-                    m.FlyText = d > 0 ? "+" + d.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                                      : "\u2212" + (-(long)d).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    m.FlyText = d > 0
+                        ? "+" + d.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                        : "\u2212" + (-(long)d).ToString(System.Globalization.CultureInfo.InvariantCulture);
                     m.Fly = 0f;
                     if (d > 0) earned = (int)Math.Min(int.MaxValue, (long)earned + d);
                 }
@@ -190,7 +192,8 @@ public sealed class MotionBook
     }
 
     private static bool Coins(string? text, out int value) =>
-        int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out value);
+        int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign,
+            System.Globalization.CultureInfo.InvariantCulture, out value);
 
     /// <summary>
     /// The change flying up from a coin count, and how far it has gone (0..1); false when none flies.

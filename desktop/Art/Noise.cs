@@ -24,7 +24,8 @@ public static class Noise
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
         float fx = x - ix, fy = y - iy;
         fx = fx * fx * (3 - 2 * fx); fy = fy * fy * (3 - 2 * fy);
-        float a = Hash(ix, iy, seed), b = Hash(ix + 1, iy, seed), c = Hash(ix, iy + 1, seed), d = Hash(ix + 1, iy + 1, seed);
+        float a = Hash(ix, iy, seed), b = Hash(ix + 1, iy, seed);
+        float c = Hash(ix, iy + 1, seed), d = Hash(ix + 1, iy + 1, seed);
         return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }
 }

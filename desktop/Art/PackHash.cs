@@ -11,7 +11,8 @@ namespace Slatewise.Desktop.Art;
 /// </summary>
 public sealed class PackHash
 {
-    private const ulong P1 = 0x9E3779B185EBCA87UL, P2 = 0xC2B2AE3D27D4EB4FUL, P3 = 0x165667B19E3779F9UL, P4 = 0x85EBCA77C2B2AE63UL;
+    private const ulong P1 = 0x9E3779B185EBCA87UL, P2 = 0xC2B2AE3D27D4EB4FUL;
+    private const ulong P3 = 0x165667B19E3779F9UL, P4 = 0x85EBCA77C2B2AE63UL;
     private ulong a = P1, b = P2, c = P3, d = P4;
     private long length;
 

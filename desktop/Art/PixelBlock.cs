@@ -13,7 +13,8 @@ public sealed unsafe class PixelBlock : IDisposable
 
     public PixelBlock(int width, int height)
     {
-        if (width < 1 || height < 1 || width > MaxSide || height > MaxSide) throw new ArgumentOutOfRangeException(nameof(width));
+        if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(width));
         Width = width;
         Height = height;
         Levels = LevelCount(width, height);
@@ -118,7 +119,8 @@ public sealed unsafe class PixelBlock : IDisposable
     /// <summary>A copy of a rectangle of level 0.</summary>
     public byte[] Copy(int x, int y, int w, int h)
     {
-        if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > Width || y + h > Height) throw new ArgumentOutOfRangeException(nameof(x));
+        if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > Width || y + h > Height)
+            throw new ArgumentOutOfRangeException(nameof(x));
         var result = new byte[w * h * 4];
         var level0 = Level0;
         for (int row = 0; row < h; row++)

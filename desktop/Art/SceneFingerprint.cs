@@ -62,7 +62,8 @@ public static class SceneFingerprint
                 case Slider sl: h = Mix(h, sl.Value); h = Mix(h, sl.FillColor); h = Mix(h, sl.BackColor); break;
                 case Line l:
                     h = Mix(h, l.Point0.X); h = Mix(h, l.Point0.Y); h = Mix(h, l.Point1.X); h = Mix(h, l.Point1.Y);
-                    h = Mix(h, l.material?.color ?? Rgba.White); h = Mix(h, l.startColor); h = Mix(h, l.endColor); h = Mix(h, l.Width);
+                    h = Mix(h, l.material?.color ?? Rgba.White); h = Mix(h, l.startColor);
+                    h = Mix(h, l.endColor); h = Mix(h, l.Width);
                     break;
                 case Animator:
                     if (!motion.Spinning(o, out float spin)) break;

@@ -85,7 +85,8 @@ public static class SoundSynth
         {
             float t = (i - i0) / (float)Rate;
             float env = MathF.Exp(-t * decay) * MathF.Min(1f, t * 400f);
-            s[i] += amp * env * (MathF.Sin(MathF.Tau * freq * t) + 0.35f * MathF.Sin(MathF.Tau * freq * 2.76f * t) * MathF.Exp(-t * 6f)
+            s[i] += amp * env * (MathF.Sin(MathF.Tau * freq * t)
+                + 0.35f * MathF.Sin(MathF.Tau * freq * 2.76f * t) * MathF.Exp(-t * 6f)
                 + 0.2f * MathF.Sin(MathF.Tau * freq * 5.4f * t) * MathF.Exp(-t * 12f));
         }
     }
@@ -104,7 +105,8 @@ public static class SoundSynth
                 float t = (i - i0) / (float)Rate;
                 float env = MathF.Exp(-t * 16f) * MathF.Min(1f, t * 800f);
                 float f = fr[k];
-                s[i] += env * (MathF.Sin(MathF.Tau * f * t) + 0.6f * MathF.Sin(MathF.Tau * f * 1.49f * t) + 0.3f * MathF.Sin(MathF.Tau * f * 2.13f * t));
+                s[i] += env * (MathF.Sin(MathF.Tau * f * t) + 0.6f * MathF.Sin(MathF.Tau * f * 1.49f * t)
+                    + 0.3f * MathF.Sin(MathF.Tau * f * 2.13f * t));
             }
         }
         return ToPcm(s, 0.6f);

@@ -13,7 +13,8 @@ public static class WindowFit
     /// The default window size for the product's reference screen, a work area (0 when unknown: the
     /// reference size) and a scale factor.
     /// </summary>
-    public static (int width, int height) DefaultSize((int width, int height) reference, (int width, int height) workArea, float scale)
+    public static (int width, int height) DefaultSize((int width, int height) reference,
+        (int width, int height) workArea, float scale)
     {
         scale = float.IsFinite(scale) && scale > 0 ? Math.Clamp(scale, 0.5f, 4f) : 1f;
         float w = reference.width * scale, h = reference.height * scale;
@@ -34,7 +35,8 @@ public static class WindowFit
         {
             var t = line.Trim();
             if (!t.StartsWith("Xft.dpi:", StringComparison.Ordinal)) continue;
-            if (float.TryParse(t.AsSpan(8).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var dpi) && dpi >= 48 && dpi <= 480)
+            if (float.TryParse(t.AsSpan(8).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var dpi)
+                && dpi >= 48 && dpi <= 480)
                 return dpi / 96f;
         }
         return 1f;

@@ -48,7 +48,8 @@ public sealed class ReleaseHint : Behaviour
         if (board == null) return;
         double now = Run.Clock.Time;
         if (Hint != null && Hint.ActiveSelf && now >= hideAt) Hint.SetActive(false);
-        if (lastWord.Length > 0 && FingerLifted() && !board.LevelComplete && LostToTheLift(now) && board.WouldAccept(lastWord))
+        if (lastWord.Length > 0 && FingerLifted() && !board.LevelComplete && LostToTheLift(now)
+            && board.WouldAccept(lastWord))
         {
             var shown = Run.Shared<Shown>();
             if (shown.Count < MaxShows && Hint != null)

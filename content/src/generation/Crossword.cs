@@ -77,8 +77,10 @@ public sealed class Crossword
     private int AreaWith(string word, GridCell start, bool across)
     {
         var end = Step(start, across, word.Length - 1);
-        int minR = Math.Min(letters.Keys.Min(c => c.Row), start.Row), maxR = Math.Max(letters.Keys.Max(c => c.Row), end.Row);
-        int minC = Math.Min(letters.Keys.Min(c => c.Col), start.Col), maxC = Math.Max(letters.Keys.Max(c => c.Col), end.Col);
+        int minR = Math.Min(letters.Keys.Min(c => c.Row), start.Row);
+        int maxR = Math.Max(letters.Keys.Max(c => c.Row), end.Row);
+        int minC = Math.Min(letters.Keys.Min(c => c.Col), start.Col);
+        int maxC = Math.Max(letters.Keys.Max(c => c.Col), end.Col);
         int h = maxR - minR + 1, w = maxC - minC + 1;
         // square-ish grids fit a phone screen best
         return h * w + Math.Abs(h - w);

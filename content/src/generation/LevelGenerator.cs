@@ -41,7 +41,9 @@ public sealed class LevelGenerator
     public LevelFile? Make(LevelPlan plan, out string? whyNot)
     {
         tally.Clear();
-        var level = plan.Type == LevelTypes.Open ? MakeOpen(plan) : LevelTypes.IsFixed(plan.Type) ? MakeFixed(plan) : null;
+        var level = plan.Type == LevelTypes.Open ? MakeOpen(plan)
+            : LevelTypes.IsFixed(plan.Type) ? MakeFixed(plan)
+            : null;
         if (level is null)
         {
             whyNot = $"level {plan.Number}: no {plan.Type} level fits the word list ({tally.Describe()})";
@@ -94,8 +96,8 @@ public sealed class LevelGenerator
     /// </remarks>
     private IEnumerable<string> Pool(string type, int length, int minScore, uint board = ~0u) =>
         pools.Candidates(length)
-            .Where(e => (e.Letters & ~(1u << 31) & ~board) == 0 && (e.Score >= minScore || length == 2) && !used.Contains(e.Word) &&
-                        e.LongestBeginning < LevelTypes.MinExtraLength(type))
+            .Where(e => (e.Letters & ~(1u << 31) & ~board) == 0 && (e.Score >= minScore || length == 2) &&
+                        !used.Contains(e.Word) && e.LongestBeginning < LevelTypes.MinExtraLength(type))
             .Select(e => e.Word)
             .Where(w => Clue(w) is not null);
 
@@ -165,7 +167,9 @@ public sealed class LevelGenerator
     private LevelFile? MakeOpen(LevelPlan p)
     {
         var bases = Pool(p.Type, p.Tiles, p.MinScore)
-            .Where(w => p.Qu ? w.Contains("QU", StringComparison.Ordinal) && w.Count(c => c == 'Q') == 1 : !w.Contains('Q'))
+            .Where(w => p.Qu
+                ? w.Contains("QU", StringComparison.Ordinal) && w.Count(c => c == 'Q') == 1
+                : !w.Contains('Q'))
             .Take(200).ToList();
         foreach (string main in rng.Shuffled(bases))
         {

@@ -117,7 +117,8 @@ public sealed class WordIndex
         if (at < 0) return null;
         int pos = clueArea + at;
         int length = ReadNumber(ref pos);
-        if (pos + length > bytes.Length) throw new InvalidDataException("the word index is damaged (a clue runs past its end)");
+        if (pos + length > bytes.Length)
+            throw new InvalidDataException("the word index is damaged (a clue runs past its end)");
         return Encoding.UTF8.GetString(bytes, pos, length);
     }
 
@@ -157,7 +158,8 @@ public sealed class WordIndex
         {
             if (sorted[i].Word.Length is 0 or > 255 || !LevelChecker.IsUpperAz(sorted[i].Word))
                 throw new ArgumentException($"\"{sorted[i].Word}\" is not a word of A-Z");
-            if (i > 0 && sorted[i].Word == sorted[i - 1].Word) throw new ArgumentException($"\"{sorted[i].Word}\" is given twice");
+            if (i > 0 && sorted[i].Word == sorted[i - 1].Word)
+                throw new ArgumentException($"\"{sorted[i].Word}\" is given twice");
         }
         int blocks = (sorted.Count + BlockSize - 1) / BlockSize;
         var wordBytes = new MemoryStream();

@@ -46,7 +46,8 @@ public sealed class WordPools
         }
         foreach (var (length, list) in lists)
         {
-            list.Sort((a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Word, b.Word));
+            list.Sort((a, b) =>
+                a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Word, b.Word));
             byLength[length] = list.ToArray();
         }
     }
@@ -64,7 +65,8 @@ public sealed class WordPools
             w => byWord.TryGetValue(w, out var e) ? e.Commonness : 0,
             w => byWord.TryGetValue(w, out var e) ? index.ClueAt(e.ClueAt) : null,
             notTargets: null,
-            targetWords: w => byWord.TryGetValue(w, out var e) && (e.Flags & (WordFlags.Common | WordFlags.NotTarget)) == WordFlags.Common)
+            targetWords: w => byWord.TryGetValue(w, out var e)
+                && (e.Flags & (WordFlags.Common | WordFlags.NotTarget)) == WordFlags.Common)
         {
             Index = index,
         };
