@@ -43,7 +43,8 @@ public sealed class AsyncLineWriter : IDisposable
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
-            Volatile.Write(ref problem, "the log " + name + " can no longer be written (" + e.Message + "); its later lines are lost");
+            Volatile.Write(ref problem,
+                "the log " + name + " can no longer be written (" + e.Message + "); its later lines are lost");
             queue.CompleteAdding();
         }
     }

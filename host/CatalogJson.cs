@@ -22,7 +22,8 @@ public static class CatalogJson
 
     /// <summary>Levels FROM to TO: the shipped ones from their files, the later ones as the game makes them.</summary>
     public static string Levels(GameSceneCatalog catalog, int from, int to, TextWriter warnings) =>
-        Levels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), new CatalogWords(catalog, wait: true), warnings);
+        Levels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), new CatalogWords(catalog, wait: true),
+            warnings);
 
     private static IEnumerable<int> Numbers(int from, int to)
     {
@@ -45,7 +46,8 @@ public static class CatalogJson
     }
 
     /// <summary>One catalogue entry (a level, or the daily puzzle with the scene that plays it).</summary>
-    public static string Entry(LevelEntry level, int scene, IWordSource words) => EntryObject(level, scene, words).ToJsonString(Compact);
+    public static string Entry(LevelEntry level, int scene, IWordSource words) =>
+        EntryObject(level, scene, words).ToJsonString(Compact);
 
     /// <summary>
     /// The level's entry; "definitions" maps each of its target and extra words that has one to its definition.
@@ -86,7 +88,8 @@ public static class CatalogJson
             arr.Add((JsonNode)new JsonObject { ["index"] = i, ["name"] = catalog.NameOf(i) });
         }
         foreach (int own in new[] { SceneNumbers.Words, SceneNumbers.Daily, SceneNumbers.MoreLevels })
-            if (own >= catalog.Count) arr.Add((JsonNode)new JsonObject { ["index"] = own, ["name"] = catalog.NameOf(own) });
+            if (own >= catalog.Count)
+                arr.Add((JsonNode)new JsonObject { ["index"] = own, ["name"] = catalog.NameOf(own) });
         return arr.ToJsonString(Compact);
     }
 

@@ -32,7 +32,8 @@ public sealed class CatalogWords(GameSceneCatalog catalog, bool wait) : IWordSou
     {
         get
         {
-            if (index == null && catalog.WordDefinitionsStarted is { IsCompleted: true } done) index = done.GetAwaiter().GetResult();
+            if (index == null && catalog.WordDefinitionsStarted is { IsCompleted: true } done)
+                index = done.GetAwaiter().GetResult();
             return index == null ? 0 : 1;
         }
     }

@@ -10,7 +10,8 @@ namespace Slatewise.Host;
 /// </summary>
 public sealed class ControllerPlay
 {
-    public static readonly string[] ButtonNames = { "A", "B", "X", "Y", "LB", "RB", "Up", "Down", "Left", "Right", "Start" };
+    public static readonly string[] ButtonNames =
+        { "A", "B", "X", "Y", "LB", "RB", "Up", "Down", "Left", "Right", "Start" };
     /// <summary>
     /// The keyboard shortcuts (with the modifier) the buttons stand for: X, Y, and the four chalk colours LB and RB
     /// step through.

@@ -47,7 +47,10 @@ public sealed class HostSettings : ISettingsPanel
             {
                 string? p;
                 try { p = SettingsFile.Write(Folder, json); }
-                catch (Exception e) when (e is not OutOfMemoryException) { p = "Settings could not be saved (" + e.Message + ")."; }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    p = "Settings could not be saved (" + e.Message + ").";
+                }
                 if (p != null) lock (gate) problem = p;
             }, TaskScheduler.Default);
     }

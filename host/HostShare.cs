@@ -29,7 +29,8 @@ public sealed class HostShare : IShareService
     public void Share(ShareRequest request)
     {
         Last = request;
-        run.Log.Log($"share: action={request.Action} type={request.Type} subject={request.Subject} text={request.Text} chooser={request.ChooserTitle}");
+        run.Log.Log($"share: action={request.Action} type={request.Type} subject={request.Subject} "
+            + $"text={request.Text} chooser={request.ChooserTitle}");
         if (headless || run.World == null) return;
         SharePanel.Show(run.World, request, this);
     }
@@ -50,7 +51,8 @@ public sealed class HostShare : IShareService
     internal void Mail(ShareRequest r)
     {
         if (string.IsNullOrWhiteSpace(r.Text)) { Say(run.Web.NoAddressNote); return; }
-        run.Web.OpenMail("mailto:?subject=" + Uri.EscapeDataString(r.Subject) + "&body=" + Uri.EscapeDataString(r.Text));
+        run.Web.OpenMail("mailto:?subject=" + Uri.EscapeDataString(r.Subject)
+            + "&body=" + Uri.EscapeDataString(r.Text));
     }
 
     internal void Open(ShareRequest r) => run.Web.Open(r.Text);

@@ -301,7 +301,9 @@ public sealed class KeyboardPlay
     private void TakeBack()
     {
         bool judged = board == null || board.SpelledWord != expected;
-        var again = judged ? new List<Entry>() : entered.Take(entered.Count - 1).Select(e => new Entry(Kind.Tile, Tile: e.tile)).ToList();
+        var again = judged
+            ? new List<Entry>()
+            : entered.Take(entered.Count - 1).Select(e => new Entry(Kind.Tile, Tile: e.tile)).ToList();
         Lift();
         queue.InsertRange(0, again);
     }
@@ -313,7 +315,8 @@ public sealed class KeyboardPlay
     /// the word any more, its tiles are played again at one a frame, so the checks see the whole word.
     /// </summary>
     private bool WipedUnjudged() =>
-        board != null && board.ClearsSettledLengths && !replayed && board.SpelledWord.Length == 0 && board.Balance == balanceAtEntry;
+        board != null && board.ClearsSettledLengths && !replayed && board.SpelledWord.Length == 0
+        && board.Balance == balanceAtEntry;
 
     private void PlayAgain()
     {

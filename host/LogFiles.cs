@@ -21,7 +21,10 @@ public static class LogFiles
         var xdg = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         // XDG: a relative value is not a base directory and is ignored
-        return Path.Combine(string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "state") : xdg, "slatewise");
+        string state = string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)
+            ? Path.Combine(home, ".local", "state")
+            : xdg;
+        return Path.Combine(state, "slatewise");
     }
 
     /// <summary>

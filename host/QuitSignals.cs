@@ -25,7 +25,10 @@ public sealed class QuitSignals : IDisposable
     {
         var q = new QuitSignals();
         if (OperatingSystem.IsWindows()) return q;
-        foreach (var (signal, n) in new[] { (PosixSignal.SIGTERM, 15), (PosixSignal.SIGINT, 2), (PosixSignal.SIGHUP, 1) })
+        foreach (var (signal, n) in new[]
+        {
+            (PosixSignal.SIGTERM, 15), (PosixSignal.SIGINT, 2), (PosixSignal.SIGHUP, 1),
+        })
         {
             try { q.registrations.Add(PosixSignalRegistration.Create(signal, c => q.Received(c, n))); }
             catch (PlatformNotSupportedException) { }
@@ -57,7 +60,8 @@ public sealed class QuitSignals : IDisposable
             if (finished) return;
             try { Rescue?.Invoke(); }
             catch (Exception e) when (e is not OutOfMemoryException) { }
-            Console.Error.WriteLine($"slatewise: the game did not end within {Limit.TotalSeconds:0} s of the signal; it stops now");
+            Console.Error.WriteLine($"slatewise: the game did not end within {Limit.TotalSeconds:0} s of the signal; "
+                + "it stops now");
             Environment.Exit(128 + n);
         })
         { IsBackground = true, Name = "signal watchdog" }.Start();

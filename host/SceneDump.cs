@@ -48,7 +48,11 @@ public static class SceneDump
             w.WriteString("text", text.text);
             w.WriteNumber("size", Math.Round(TextSize(run, o, text) * textScale, 2));
             // what a layout check needs to lay the text out as the window does
-            if (text.WrapWidth > 0) w.WriteNumber("wrap", Math.Round(o.IsUi ? text.WrapWidth : run.Screen.WorldToReferenceLength(text.WrapWidth), 2));
+            if (text.WrapWidth > 0)
+            {
+                w.WriteNumber("wrap",
+                    Math.Round(o.IsUi ? text.WrapWidth : run.Screen.WorldToReferenceLength(text.WrapWidth), 2));
+            }
             if (text.Align != TextAlign.Center) w.WriteString("align", text.Align == TextAlign.Left ? "left" : "right");
         }
         // a letter on its own picture: a tile of the board, or an answer cell

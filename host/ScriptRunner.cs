@@ -13,7 +13,8 @@ public sealed class ScriptRunner
     private readonly IScriptActions game;
     private IEnumerator<ScriptStep>? current;
 
-    public ScriptRunner(List<ScriptCommand> commands, IScriptActions game) : this((IEnumerable<ScriptCommand>)commands, game) { }
+    public ScriptRunner(List<ScriptCommand> commands, IScriptActions game)
+        : this((IEnumerable<ScriptCommand>)commands, game) { }
 
     /// <summary>
     /// Plays commands as they come (a script still arriving on a pipe blocks here for its next line).
@@ -69,7 +70,8 @@ public sealed class ScriptRunner
                 break;
             case "press":
                 {
-                    var at = game.ButtonCentre(c.Args[0]) ?? throw new ScriptError(c.Line, $"no visible button named or bound to '{ScriptParser.Shorten(c.Args[0])}'");
+                    var at = game.ButtonCentre(c.Args[0]) ?? throw new ScriptError(c.Line,
+                        $"no visible button named or bound to '{ScriptParser.Shorten(c.Args[0])}'");
                     game.Finger(true, at);
                     yield return frame;
                     game.Finger(false, at);
@@ -80,7 +82,8 @@ public sealed class ScriptRunner
                 {
                     int perTile = c.Args.Length > 1 ? c.Int(1) : 3;
                     int hold = c.Args.Length > 2 ? c.Int(2) : 40;
-                    var path = game.SpellPath(c.Args[0]) ?? throw new ScriptError(c.Line, $"the board cannot spell '{ScriptParser.Shorten(c.Args[0])}'");
+                    var path = game.SpellPath(c.Args[0]) ?? throw new ScriptError(c.Line,
+                        $"the board cannot spell '{ScriptParser.Shorten(c.Args[0])}'");
                     for (int t = 0; t < path.Count; t++)
                     {
                         game.Finger(true, path[t]);

@@ -23,7 +23,8 @@ public static class SettingsFile
         TypeInfoResolver = SettingsJson.Default, // generated at build time: no reflection at start-up
     };
 
-    private static readonly JsonTypeInfo<GameSettings> Info = (JsonTypeInfo<GameSettings>)Json.GetTypeInfo(typeof(GameSettings));
+    private static readonly JsonTypeInfo<GameSettings> Info =
+        (JsonTypeInfo<GameSettings>)Json.GetTypeInfo(typeof(GameSettings));
 
     public static string DefaultFolder()
     {
@@ -56,7 +57,8 @@ public static class SettingsFile
         }
         var (text, unreadable) = SafeFile.ReadSmallText(path);
         if (text == null)
-            return (new GameSettings(), $"Settings file {path} {unreadable}; using the defaults and leaving the file as it is.");
+            return (new GameSettings(),
+                $"Settings file {path} {unreadable}; using the defaults and leaving the file as it is.");
         try
         {
             var s = JsonSerializer.Deserialize(text, Info) ?? throw new JsonException("the file is empty");
@@ -70,7 +72,8 @@ public static class SettingsFile
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            return (new GameSettings(), $"Settings file {path} is not valid ({FirstLine(e.Message)}); using the defaults and leaving the file as it is.");
+            return (new GameSettings(), $"Settings file {path} is not valid ({FirstLine(e.Message)}); "
+                + "using the defaults and leaving the file as it is.");
         }
     }
 

@@ -10,14 +10,16 @@ public static class StoreOpening
     /// <summary>
     /// The data folder made ready and locked (quick: no database yet), or a one-line reason why the game cannot start.
     /// </summary>
-    public static (DataFolderLock? held, string? error) Lock(string dataDir) => SqliteProgressStore.LockFolder(dataDir, Product.Info);
+    public static (DataFolderLock? held, string? error) Lock(string dataDir) =>
+        SqliteProgressStore.LockFolder(dataDir, Product.Info);
 
     /// <summary>
     /// The store in a folder this process has locked and the word book in it, or a one-line reason why
     /// the game cannot start. The book is read here, on the opening thread, before the game touches the
     /// store, so that no frame pays for it.
     /// </summary>
-    public static (IProgressStore? store, string? error, List<FoundWord>? book) Open(DataFolderLock held, DebugLog log, TextWriter errorOut)
+    public static (IProgressStore? store, string? error, List<FoundWord>? book) Open(DataFolderLock held, DebugLog log,
+        TextWriter errorOut)
     {
         var result = SqliteProgressStore.Open(held, log, errorOut);
         if (!result.IsOpen) return (null, result.Error, null);

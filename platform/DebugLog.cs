@@ -81,5 +81,6 @@ public sealed class DebugLog
         return sb.ToString();
     }
 
-    private static bool NeedsEscape(char c) => c < ' ' || (c >= '\u007f' && c <= '\u009f') || c == '\u2028' || c == '\u2029';
+    private static bool NeedsEscape(char c) =>
+        c < ' ' || (c >= '\u007f' && c <= '\u009f') || c == '\u2028' || c == '\u2029';
 }

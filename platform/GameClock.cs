@@ -23,7 +23,8 @@ public sealed class GameClock
     /// <summary>Supplies the local date; replaceable for tests.</summary>
     public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
-    public string Today => DateOverride ?? LocalNow().ToString("yy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+    public string Today =>
+        DateOverride ?? LocalNow().ToString("yy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
     private double lastDelta = FixedStep;
     private bool fixedOnly = true;

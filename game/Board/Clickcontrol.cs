@@ -21,7 +21,12 @@ public sealed class Clickcontrol : FixedTile
 
     protected override FixedLevelState SharedState() => Run.Shared<GMscript.LevelState>();
 
-    protected override string? Target(int length) => length switch { 3 => threefinalworld, 4 => fourfinalworld, _ => null };
+    protected override string? Target(int length) => length switch
+    {
+        3 => threefinalworld,
+        4 => fourfinalworld,
+        _ => null,
+    };
 
     protected override bool checkedifover
     {

@@ -17,7 +17,12 @@ public sealed class Clickcontrollevel3 : FixedTile
 
     protected override FixedLevelState SharedState() => Run.Shared<GMScriptlevel3.LevelState>();
 
-    protected override string? Target(int length) => length switch { 3 => threefinalworld, 2 => twofinalworld, _ => null };
+    protected override string? Target(int length) => length switch
+    {
+        3 => threefinalworld,
+        2 => twofinalworld,
+        _ => null,
+    };
 
     protected override bool checkedifover
     {

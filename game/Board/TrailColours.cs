@@ -40,7 +40,8 @@ public static class TrailColours
     /// depth 10 through the main camera), coloured by the colour index and copied without a parent.
     /// The template's own self-removal keeps the copies from piling up.
     /// </summary>
-    public static void CopyLiveSegment(GameRun run, SceneObject? template, Material? chalkpowder, System.Numerics.Vector3 anchor, int index)
+    public static void CopyLiveSegment(GameRun run, SceneObject? template, Material? chalkpowder,
+        System.Numerics.Vector3 anchor, int index)
     {
         if (template == null) return;
         var pointer = run.Input.mousePosition;

@@ -108,7 +108,8 @@ public abstract class FixedLevelState : ILevelTargets, ILevelPurse
     bool ILevelTargets.WouldPay(string w)
     {
         int length = w.Length;
-        if (length > FixedLevelKind.MaxLength || !Kind.CheckOrder.Contains(length) || done[length] || word[length]) return false;
+        if (length > FixedLevelKind.MaxLength || !Kind.CheckOrder.Contains(length) || done[length] || word[length])
+            return false;
         return string.Equals(targets[length], w, StringComparison.Ordinal);
     }
 

@@ -33,7 +33,24 @@ public sealed class GMScriptlevel3 : FixedDirector
 
     protected override FixedLevelState SharedState() => Run.Shared<LevelState>();
 
-    protected override SceneObject[]? Slots(int length) => length switch { 2 => twoletters, 3 => threeletters, _ => null };
-    protected override SceneObject[]? HintSlots(int length) => length switch { 2 => twoletterHints, 3 => threeletterHints, _ => null };
-    protected override string[]? HintTexts(int length) => length switch { 2 => twoletterhinthintis, 3 => threeletterhinthintis, _ => null };
+    protected override SceneObject[]? Slots(int length) => length switch
+    {
+        2 => twoletters,
+        3 => threeletters,
+        _ => null,
+    };
+
+    protected override SceneObject[]? HintSlots(int length) => length switch
+    {
+        2 => twoletterHints,
+        3 => threeletterHints,
+        _ => null,
+    };
+
+    protected override string[]? HintTexts(int length) => length switch
+    {
+        2 => twoletterhinthintis,
+        3 => threeletterhinthintis,
+        _ => null,
+    };
 }

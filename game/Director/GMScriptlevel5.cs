@@ -39,7 +39,27 @@ public sealed class GMScriptlevel5 : FixedDirector
 
     protected override FixedLevelState SharedState() => Run.Shared<LevelState>();
 
-    protected override SceneObject[]? Slots(int length) => length switch { 3 => threeletters, 4 => fourletters, 5 => fiveletters, _ => null };
-    protected override SceneObject[]? HintSlots(int length) => length switch { 3 => threeletterHints, 4 => fourletterHints, 5 => fiveletterHints, _ => null };
-    protected override string[]? HintTexts(int length) => length switch { 3 => threeletterhinthintis, 4 => fourletterhinthintis, 5 => fiveletterhinthintis, _ => null };
+    protected override SceneObject[]? Slots(int length) => length switch
+    {
+        3 => threeletters,
+        4 => fourletters,
+        5 => fiveletters,
+        _ => null,
+    };
+
+    protected override SceneObject[]? HintSlots(int length) => length switch
+    {
+        3 => threeletterHints,
+        4 => fourletterHints,
+        5 => fiveletterHints,
+        _ => null,
+    };
+
+    protected override string[]? HintTexts(int length) => length switch
+    {
+        3 => threeletterhinthintis,
+        4 => fourletterhinthintis,
+        5 => fiveletterhinthintis,
+        _ => null,
+    };
 }

@@ -38,7 +38,24 @@ public sealed class GMscript : FixedDirector
     protected override void CopyOpenLevel() =>
         Run.Shared<Clickcontrol.SharedFields>().openlevel = PlayerProgress.Of(Run).OpenLevel;
 
-    protected override SceneObject[]? Slots(int length) => length switch { 4 => fourletters, 3 => threeletters, _ => null };
-    protected override SceneObject[]? HintSlots(int length) => length switch { 4 => fourletterHints, 3 => threeletterHints, _ => null };
-    protected override string[]? HintTexts(int length) => length switch { 4 => fourletterhinthintis, 3 => threeletterhinthintis, _ => null };
+    protected override SceneObject[]? Slots(int length) => length switch
+    {
+        4 => fourletters,
+        3 => threeletters,
+        _ => null,
+    };
+
+    protected override SceneObject[]? HintSlots(int length) => length switch
+    {
+        4 => fourletterHints,
+        3 => threeletterHints,
+        _ => null,
+    };
+
+    protected override string[]? HintTexts(int length) => length switch
+    {
+        4 => fourletterhinthintis,
+        3 => threeletterhinthintis,
+        _ => null,
+    };
 }

@@ -37,7 +37,8 @@ public sealed class DailyCalendar : Behaviour
         for (int i = 0; i < Days.Count; i++)
         {
             int d = i - firstCell + 1;
-            if (Days[i] != null) Days[i].text = d >= 1 && d <= daysInMonth ? d.ToString(CultureInfo.InvariantCulture) : "";
+            if (Days[i] != null)
+                Days[i].text = d >= 1 && d <= daysInMonth ? d.ToString(CultureInfo.InvariantCulture) : "";
         }
         Update();
     }

@@ -21,7 +21,8 @@ public sealed class InstantSceneOpener : Behaviour
             return;
         }
         try { scenes.LoadSceneNow(a); }
-        catch (Exception e) when (e is SceneDataException or IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e)
+            when (e is SceneDataException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // as with a background load, a scene that cannot be built leaves the current one playing
             Debug.Log("Scene " + a + " could not be loaded: " + e.Message);

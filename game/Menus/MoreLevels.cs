@@ -82,14 +82,20 @@ public sealed class MoreLevels : Behaviour
     {
         var progress = PlayerProgress.Of(Run);
         int from = first + Page * perpage, to = from + perpage - 1;
-        if (heading != null) heading.text = "Levels " + from.ToString(CultureInfo.InvariantCulture) + " to " + to.ToString(CultureInfo.InvariantCulture);
-        if (pagenumber != null) pagenumber.text = "Chapter " + (firstchapter + Page).ToString(CultureInfo.InvariantCulture);
+        if (heading != null)
+        {
+            heading.text = "Levels " + from.ToString(CultureInfo.InvariantCulture)
+                + " to " + to.ToString(CultureInfo.InvariantCulture);
+        }
+        if (pagenumber != null)
+            pagenumber.text = "Chapter " + (firstchapter + Page).ToString(CultureInfo.InvariantCulture);
         if (next != null) next.interactable = Page < LastPage;
         for (int k = 0; k < perpage; k++)
         {
             int number = from + k;
             bool open = number <= openlevel;
-            if (k < numbers.Count && numbers[k] != null) numbers[k].text = number.ToString(CultureInfo.InvariantCulture);
+            if (k < numbers.Count && numbers[k] != null)
+                numbers[k].text = number.ToString(CultureInfo.InvariantCulture);
             if (k < slots.Count && slots[k] != null) slots[k].interactable = open;
             if (k < markers.Count) markers[k]?.SetActive(number == openlevel);
             if (k < locks.Count) locks[k]?.SetActive(!open);

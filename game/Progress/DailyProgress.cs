@@ -9,7 +9,8 @@ namespace Slatewise.Game.Progress;
 /// </summary>
 public static class DailyProgress
 {
-    public static bool IsSolved(PlayerProgress progress, DateOnly date) => (progress.SolvedDays(date) & (1 << (date.Day - 1))) != 0;
+    public static bool IsSolved(PlayerProgress progress, DateOnly date) =>
+        (progress.SolvedDays(date) & (1 << (date.Day - 1))) != 0;
 
     /// <summary>
     /// The streak as it stands today: the stored run while its last day is today or yesterday, 0 once a

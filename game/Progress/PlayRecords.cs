@@ -148,7 +148,8 @@ public sealed class PlayRecords
             {
                 cleared++;
                 stars += Math.Clamp(s, 0, 3);
-                if (int.TryParse(key.AsSpan(ClearedPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                if (int.TryParse(key.AsSpan(ClearedPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture,
+                        out int n))
                     highest = Math.Max(highest, n);
             }
         // the generated levels never end: those played so far count among the levels there are

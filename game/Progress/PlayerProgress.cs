@@ -180,7 +180,8 @@ public sealed class PlayerProgress(IProgressStore store)
 
     public static string DailyStarsKey(string day) => DailyStarsPrefix + day;
 
-    public static string DailyDaysKey(DateOnly date) => DailyDaysPrefix + date.ToString("yy-MM", CultureInfo.InvariantCulture);
+    public static string DailyDaysKey(DateOnly date) =>
+        DailyDaysPrefix + date.ToString("yy-MM", CultureInfo.InvariantCulture);
 
     public int DailyStars(string day) => store.GetInt(DailyStarsKey(day));
 

@@ -194,7 +194,8 @@ public sealed class LevelSession
     }
 
     /// <summary>A later check of the same drag sees the extra word that is still being cleared.</summary>
-    public bool SeesExtraBeingCleared => ExtraBeingCleared != null && string.Equals(Word, ExtraBeingCleared, StringComparison.Ordinal);
+    public bool SeesExtraBeingCleared =>
+        ExtraBeingCleared != null && string.Equals(Word, ExtraBeingCleared, StringComparison.Ordinal);
 
     /// <summary>
     /// Spins the letter tiles and starts the second half on <paramref name="director"/>: a second later

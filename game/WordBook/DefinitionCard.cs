@@ -23,7 +23,8 @@ public sealed class DefinitionCard : Behaviour
     internal void Build(SceneObject ui, float y, float wideX = 0, float? wideY = null)
     {
         if (card != null) return;
-        card = UiKit.Box(ui, CardName, 0, y, 440, 170, "panel", Rgba.White, raycast: false, round: 0.08f).Wide(wideX, wideY ?? y * 540 / 960);
+        card = UiKit.Box(ui, CardName, 0, y, 440, 170, "panel", Rgba.White, raycast: false, round: 0.08f)
+            .Wide(wideX, wideY ?? y * 540 / 960);
         card.Add(new Panel { Kind = PanelKind.Closable });
         word = UiKit.Label(card, "Word", 0, -50, 400, 40, "", 32, UiKit.Yellow);
         definition = UiKit.Label(card, "Definition", 0, 18, 400, 90, "", 21, UiKit.Chalk, wrap: 400);

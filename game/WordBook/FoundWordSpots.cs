@@ -15,7 +15,10 @@ public sealed class FoundWordSpots : Behaviour
 {
     private static readonly string[] Rows = ["", "", "Two", "Three", "Four", "Five"];
     private static readonly string[] Panels =
-        ["Notification", "BuyPanel", "Gamecomplete", "LeavePanel", "SharePanel", "SettingsPanel", LevelWordBook.PanelName];
+    [
+        "Notification", "BuyPanel", "Gamecomplete", "LeavePanel", "SharePanel", "SettingsPanel",
+        LevelWordBook.PanelName,
+    ];
 
     private readonly List<(string Word, SceneObject[] Slots, SceneObject Spot)> spots = new();
     private readonly List<SceneObject> panels = new();
@@ -72,7 +75,8 @@ public sealed class FoundWordSpots : Behaviour
         {
             bool found = false;
             // indexed: an interface's enumerator would allocate every frame
-            for (int k = 0; !covered && !found && k < visit.Count; k++) found = !visit[k].Extra && visit[k].Word == word;
+            for (int k = 0; !covered && !found && k < visit.Count; k++)
+                found = !visit[k].Extra && visit[k].Word == word;
             spot.SetActive(found);
             if (!found) continue;
             // the union of the slots' rectangles, in reference pixels
@@ -80,7 +84,8 @@ public sealed class FoundWordSpots : Behaviour
             foreach (var s in slots)
             {
                 var c = screen.WorldToReference(s.Position);
-                float hw = screen.WorldToReferenceLength(s.Size.X) / 2, hh = screen.WorldToReferenceLength(s.Size.Y) / 2;
+                float hw = screen.WorldToReferenceLength(s.Size.X) / 2;
+                float hh = screen.WorldToReferenceLength(s.Size.Y) / 2;
                 x0 = MathF.Min(x0, c.X - hw); x1 = MathF.Max(x1, c.X + hw);
                 y0 = MathF.Min(y0, c.Y - hh); y1 = MathF.Max(y1, c.Y + hh);
             }

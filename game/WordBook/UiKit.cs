@@ -20,7 +20,10 @@ internal static class UiKit
         o.LocalPosition = new Vector3(x, y, 0);
         o.Size = new Vector2(w, h);
         if (sprite != null || color != null)
-            o.Add(new Image { sprite = sprite, color = color ?? Rgba.White, RaycastTarget = raycast, Roundness = round });
+            o.Add(new Image
+            {
+                sprite = sprite, color = color ?? Rgba.White, RaycastTarget = raycast, Roundness = round,
+            });
         return o;
     }
 
@@ -38,7 +41,10 @@ internal static class UiKit
     public static SceneObject Wide(this SceneObject o, float x, float y, float? w = null, float? h = null)
     {
         var portrait = new Pose(o.LocalPosition, o.Size, null, null, null, null);
-        var landscape = portrait with { Position = new Vector3(x, y, o.LocalPosition.Z), Size = new Vector2(w ?? o.Size.X, h ?? o.Size.Y) };
+        var landscape = portrait with
+        {
+            Position = new Vector3(x, y, o.LocalPosition.Z), Size = new Vector2(w ?? o.Size.X, h ?? o.Size.Y),
+        };
         var pose = o.GetOrAdd<LayoutPose>();
         pose.Portrait = portrait;
         pose.Landscape = landscape;
@@ -49,8 +55,8 @@ internal static class UiKit
     /// <summary>
     /// A chalk button that calls <paramref name="method"/> of the behaviours on <paramref name="target"/>.
     /// </summary>
-    public static SceneObject Button(SceneObject parent, string name, float x, float y, float w, float h, string caption,
-        float size, SceneObject target, string method, object? arg = null, string sprite = "button")
+    public static SceneObject Button(SceneObject parent, string name, float x, float y, float w, float h,
+        string caption, float size, SceneObject target, string method, object? arg = null, string sprite = "button")
     {
         var o = Box(parent, name, x, y, w, h, sprite, Rgba.White, raycast: true, round: 0.3f);
         o.Add(new Button { OnClick = { new ButtonBinding(target.Path, method, arg) } });

@@ -62,7 +62,9 @@ public sealed class WordSearch
 
     private void Refill()
     {
-        var source = Alphabetical ? alphabetical ??= Sorted(FoundWord.Alphabetical) : byLevel ??= Sorted(FoundWord.ByLevel);
+        var source = Alphabetical
+            ? alphabetical ??= Sorted(FoundWord.Alphabetical)
+            : byLevel ??= Sorted(FoundWord.ByLevel);
         results.Clear();
         foreach (var f in source) if (Matches(f)) results.Add(f);
     }

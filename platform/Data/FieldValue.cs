@@ -18,7 +18,8 @@ public readonly struct FieldValue(SceneWorld world, JsonElement element)
     public bool Bool() => element.GetBoolean();
     public string? String() => element.ValueKind == JsonValueKind.Null ? null : element.GetString();
 
-    public Vector3 Vector3() => SceneBuilder.ToVector3(Floats() ?? throw new SceneDataException("a position cannot be null"));
+    public Vector3 Vector3() =>
+        SceneBuilder.ToVector3(Floats() ?? throw new SceneDataException("a position cannot be null"));
     public Rgba Color() => SceneBuilder.ToColor(Floats(), Rgba.White);
 
     public Material Material() => world.Material(StripPrefix(element.GetString()!, "$material:"));
@@ -66,7 +67,8 @@ public readonly struct FieldValue(SceneWorld world, JsonElement element)
     }
 
     /// <summary>For a field of a type scene data cannot give.</summary>
-    public static T Unsupported<T>(string typeName) => throw new SceneDataException("cannot configure a field of type " + typeName);
+    public static T Unsupported<T>(string typeName) =>
+        throw new SceneDataException("cannot configure a field of type " + typeName);
 
     private float[]? Floats()
     {
@@ -83,5 +85,6 @@ public readonly struct FieldValue(SceneWorld world, JsonElement element)
         return world.Find(path) ?? throw new SceneDataException("no object at " + path);
     }
 
-    private static string StripPrefix(string s, string prefix) => s.StartsWith(prefix, StringComparison.Ordinal) ? s[prefix.Length..] : s;
+    private static string StripPrefix(string s, string prefix) =>
+        s.StartsWith(prefix, StringComparison.Ordinal) ? s[prefix.Length..] : s;
 }

@@ -61,7 +61,9 @@ public sealed class InputState
             bool isDown = reported.TryGetValue(id, out var now) && now.down;
             if (isDown)
             {
-                var phase = !wasDown ? TouchPhase.Began : (now.pos != before ? TouchPhase.Moved : TouchPhase.Stationary);
+                var phase = !wasDown ? TouchPhase.Began
+                    : now.pos != before ? TouchPhase.Moved
+                    : TouchPhase.Stationary;
                 touches.Add(new Touch(id, now.pos, phase));
                 previous[id] = now.pos;
             }

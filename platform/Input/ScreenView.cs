@@ -15,7 +15,8 @@ public sealed class ScreenView
     public ScreenView(int portraitWidth, int portraitHeight)
     {
         if (portraitWidth <= 0 || portraitHeight <= portraitWidth)
-            throw new ArgumentOutOfRangeException(nameof(portraitWidth), "the reference screen must be taller than wide");
+            throw new ArgumentOutOfRangeException(nameof(portraitWidth),
+                "the reference screen must be taller than wide");
         PortraitWidth = portraitWidth;
         PortraitHeight = portraitHeight;
         width = portraitWidth;
@@ -55,7 +56,8 @@ public sealed class ScreenView
         bool flipped = wide != Landscape;
         Landscape = wide;
         LayoutScale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
-        LayoutOffset = new Vector2((width - ReferenceWidth * LayoutScale) / 2f, (height - ReferenceHeight * LayoutScale) / 2f);
+        LayoutOffset = new Vector2((width - ReferenceWidth * LayoutScale) / 2f,
+            (height - ReferenceHeight * LayoutScale) / 2f);
         if (flipped) LayoutChanged?.Invoke();
     }
 

@@ -60,7 +60,8 @@ public sealed class WebOpener
             Notice?.Invoke(NoAddressNote);
             return false;
         }
-        bool ok = IsSafe(url) || (allowMail && url != null && !HasSpaceOrControl(url) && url.StartsWith("mailto:", StringComparison.Ordinal));
+        bool ok = IsSafe(url) || (allowMail && url != null && !HasSpaceOrControl(url)
+            && url.StartsWith("mailto:", StringComparison.Ordinal));
         if (!ok)
         {
             log.Log("Refused to open address (only http and https are opened): " + url);

@@ -17,7 +17,8 @@ public sealed class DataFolderLock : IDisposable
     internal StoreFiles Files { get; }
 
     /// <summary>Hands the lock to the store; this object no longer releases it.</summary>
-    internal FileStream Take() => Interlocked.Exchange(ref stream, null) ?? throw new InvalidOperationException("the lock was already handed on");
+    internal FileStream Take() =>
+        Interlocked.Exchange(ref stream, null) ?? throw new InvalidOperationException("the lock was already handed on");
 
     public void Dispose() => Interlocked.Exchange(ref stream, null)?.Dispose();
 }

@@ -17,14 +17,16 @@ public static class IconPainterMain
         }
         foreach (var arg in args.Skip(2))
         {
-            if (!int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out int size) || size < 16 || size > 1024)
+            if (!int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out int size)
+                || size < 16 || size > 1024)
             {
                 Console.Error.WriteLine("IconPainter: not an icon size: " + arg);
                 return 2;
             }
             var dir = Path.Combine(args[0], $"{size}x{size}", "apps");
             Directory.CreateDirectory(dir);
-            File.WriteAllBytes(Path.Combine(dir, args[1] + ".png"), PngWriter.Encode(size, size, SpriteBook.Icon(size).ToBytes()));
+            File.WriteAllBytes(Path.Combine(dir, args[1] + ".png"),
+                PngWriter.Encode(size, size, SpriteBook.Icon(size).ToBytes()));
         }
         return 0;
     }

@@ -11,7 +11,8 @@ public static class PngWriter
 
     public static byte[] Encode(int width, int height, byte[] rgba)
     {
-        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel count does not match the size", nameof(rgba));
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException("pixel count does not match the size", nameof(rgba));
         using var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];

@@ -140,10 +140,11 @@ public static class MenuKit
             .With("children", new object[]
             {
                 Image("Coin", "coin", -56, 0, 40, 40),
-                Label("Coins", "0", 20, 0, 26, SceneColours.Yellow, 110, 34).Moves("count").With("behaviours", new object[]
-                {
-                    Behaviour("setcoins", new JsonMap { ["currency"] = "@Canvas/CoinBar/Coins" }),
-                }),
+                Label("Coins", "0", 20, 0, 26, SceneColours.Yellow, 110, 34).Moves("count")
+                    .With("behaviours", new object[]
+                    {
+                        Behaviour("setcoins", new JsonMap { ["currency"] = "@Canvas/CoinBar/Coins" }),
+                    }),
             });
 
     public static JsonMap Canvas(IEnumerable<object> children, bool landscape = true)

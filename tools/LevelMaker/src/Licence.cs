@@ -7,7 +7,11 @@ public static class Licence
         ["/usr/share/doc/wamerican/copyright", "/usr/share/doc/wordnet-base/copyright"];
 
     public static readonly string[] IndexNotices =
-        ["/usr/share/doc/wamerican/copyright", "/usr/share/doc/wamerican-large/copyright", "/usr/share/doc/wordnet-base/copyright"];
+    [
+        "/usr/share/doc/wamerican/copyright",
+        "/usr/share/doc/wamerican-large/copyright",
+        "/usr/share/doc/wordnet-base/copyright",
+    ];
 
     /// <summary>
     /// The notice, followed by the full copyright files of the Debian packages where they are present.

@@ -15,7 +15,10 @@ public sealed class WordNetDefinitions
     public const int MaxLength = 110;
 
     private static readonly string[] Inflections =
-        ["", "s", "es", "d", "ed", "ing", "er", "ers", "est", "ies", "ied", "ier", "iest", "ly", "y", "ness", "ful", "less"];
+    [
+        "", "s", "es", "d", "ed", "ing", "er", "ers", "est", "ies", "ied", "ier", "iest", "ly", "y", "ness", "ful",
+        "less",
+    ];
 
     // base-form endings, tried in order: (ending of the word, what replaces it)
     private static readonly (string End, string Base)[] Endings =
@@ -78,7 +81,8 @@ public sealed class WordNetDefinitions
             string stem = w[..^end.Length];
             Add(stem + replace);
             // "stopped", "running": the doubled last letter goes too
-            if (replace.Length == 0 && stem.Length >= 3 && stem[^1] == stem[^2] && end is "ed" or "ing" or "er" or "est")
+            if (replace.Length == 0 && stem.Length >= 3 && stem[^1] == stem[^2]
+                && end is "ed" or "ing" or "er" or "est")
                 Add(stem[..^1]);
         }
         return found;
