@@ -24,7 +24,9 @@ public class EngineFrameBench
         {
             var o = new ObjectData
             {
-                Name = "O" + i, Position = new float[] { i * 0.1f, 0, 0 }, Size = new float[] { 1, 1 },
+                Name = "O" + i,
+                Position = new float[] { i * 0.1f, 0, 0 },
+                Size = new float[] { 1, 1 },
             };
             o.Image = new ImageData { Sprite = "tile" };
             if (i % 5 == 0) o.Behaviours = new List<BehaviourData> { new() { Type = "Ticker" } };

@@ -421,13 +421,20 @@ public sealed class RaylibFrontEnd : IFrontEnd
             {
                 return new WindowPlace
                 {
-                    Width = windowed.w, Height = windowed.h, X = windowed.x, Y = windowed.y, Fullscreen = true,
+                    Width = windowed.w,
+                    Height = windowed.h,
+                    X = windowed.x,
+                    Y = windowed.y,
+                    Fullscreen = true,
                 };
             }
             var p = Raylib.GetWindowPosition();
             return new WindowPlace
             {
-                Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)p.X, Y = (int)p.Y,
+                Width = Raylib.GetScreenWidth(),
+                Height = Raylib.GetScreenHeight(),
+                X = (int)p.X,
+                Y = (int)p.Y,
             };
         }
     }

@@ -78,7 +78,10 @@ internal sealed class SpriteTextures : IDisposable
         fixed (byte* p = pixels)
             Raylib.SetWindowIcon(new Image
             {
-                Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1,
+                Data = p,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
     }
@@ -88,7 +91,10 @@ internal sealed class SpriteTextures : IDisposable
     {
         var image = new Image
         {
-            Data = block.Data, Width = block.Width, Height = block.Height, Mipmaps = block.Levels,
+            Data = block.Data,
+            Width = block.Width,
+            Height = block.Height,
+            Mipmaps = block.Levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         var tex = Raylib.LoadTextureFromImage(image);

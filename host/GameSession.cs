@@ -64,7 +64,9 @@ public sealed class GameSession
         run.Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry();
         run.Settings = new RunSettings
         {
-            GamePageUrl = settings.GamePage, OtherSiteUrl = settings.OtherSite, Panel = hostSettings,
+            GamePageUrl = settings.GamePage,
+            OtherSiteUrl = settings.OtherSite,
+            Panel = hostSettings,
         };
         hostSettings.Run = run;
         Run = run;
@@ -87,7 +89,8 @@ public sealed class GameSession
             run.Web.Notice = Notify;
             run.Share = new HostShare(run, headless: !window.Desktop)
             {
-                Clipboard = window.Desktop ? window.SetClipboard : null, Notice = Notify,
+                Clipboard = window.Desktop ? window.SetClipboard : null,
+                Notice = Notify,
             };
             try
             {

@@ -116,13 +116,16 @@ public static class DailyScene
     private static float CellX(int column) => -156 + 52 * column;
 
     private static ObjectData Label(string name, float[] at, float[] size, string text, float fontSize,
-        float[] color) => new()
+        float[] color)
     {
-        Name = name,
-        Position = [at[0], at[1], 0],
-        Size = size,
-        Label = new TextData { Text = text, Size = fontSize, Color = color },
-    };
+        return new ObjectData
+        {
+            Name = name,
+            Position = [at[0], at[1], 0],
+            Size = size,
+            Label = new TextData { Text = text, Size = fontSize, Color = color },
+        };
+    }
 
     private static JsonElement Reference(string path) =>
         JsonSerializer.SerializeToElement(path, SceneJson.Default.String);

@@ -308,7 +308,9 @@ public sealed class GameSceneCatalog : ISceneCatalog
                 Size = new float[] { button.Size?[0] ?? 200, 40 },
                 Label = new TextData
                 {
-                    Text = "cannot be opened", Size = 20, Color = new float[] { 1f, 0.8f, 0.55f, 1f },
+                    Text = "cannot be opened",
+                    Size = 20,
+                    Color = new float[] { 1f, 0.8f, 0.55f, 1f },
                 },
             });
         }

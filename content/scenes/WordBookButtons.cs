@@ -30,35 +30,41 @@ public static class WordBookButtons
     }
 
     private static ObjectData Button(string name, float x, float wideX, string target, string call, int? arg,
-        List<BehaviourData>? behaviours) => new()
+        List<BehaviourData>? behaviours)
     {
-        Name = name,
-        Position = [x, 266, 0],
-        Size = [130, 56],
-        Landscape = new PoseData { Position = [wideX, -227, 0], Size = [180, 50] },
-        Image = new ImageData { Sprite = "button", Raycast = true },
-        Button = new ButtonData
+        return new ObjectData
         {
-            OnClick =
+            Name = name,
+            Position = [x, 266, 0],
+            Size = [130, 56],
+            Landscape = new PoseData { Position = [wideX, -227, 0], Size = [180, 50] },
+            Image = new ImageData { Sprite = "button", Raycast = true },
+            Button = new ButtonData
+            {
+                OnClick =
+                [
+                    new BindingData
+                    {
+                        Target = target,
+                        Call = call,
+                        Arg = arg is int a ? JsonSerializer.SerializeToElement(a, SceneJson.Default.Int32) : null,
+                    },
+                ],
+            },
+            Behaviours = behaviours,
+            Children =
             [
-                new BindingData
+                new ObjectData
                 {
-                    Target = target,
-                    Call = call,
-                    Arg = arg is int a ? JsonSerializer.SerializeToElement(a, SceneJson.Default.Int32) : null,
+                    Name = "Text", Position = [0, 0, 0], Size = [122, 30],
+                    Label = new TextData
+                    {
+                        Text = name == "Statistics" ? "Statistics" : "Words", Size = 22, Color = Ink,
+                    },
                 },
             ],
-        },
-        Behaviours = behaviours,
-        Children =
-        [
-            new ObjectData
-            {
-                Name = "Text", Position = [0, 0, 0], Size = [122, 30],
-                Label = new TextData { Text = name == "Statistics" ? "Statistics" : "Words", Size = 22, Color = Ink },
-            },
-        ],
-    };
+        };
+    }
 
     /// <summary>
     /// A level's word book: its object (number, target words and extra words from the level file) and
@@ -116,7 +122,8 @@ public static class WordBookButtons
         };
         return new ObjectData
         {
-            Name = "WordBook", Behaviours = [new BehaviourData { Type = "LevelWordBook", Fields = d }],
+            Name = "WordBook",
+            Behaviours = [new BehaviourData { Type = "LevelWordBook", Fields = d }],
         };
     }
 }

@@ -22,7 +22,10 @@ internal static class UiKit
         if (sprite != null || color != null)
             o.Add(new Image
             {
-                sprite = sprite, color = color ?? Rgba.White, RaycastTarget = raycast, Roundness = round,
+                sprite = sprite,
+                color = color ?? Rgba.White,
+                RaycastTarget = raycast,
+                Roundness = round,
             });
         return o;
     }
@@ -43,7 +46,8 @@ internal static class UiKit
         var portrait = new Pose(o.LocalPosition, o.Size, null, null, null, null);
         var landscape = portrait with
         {
-            Position = new Vector3(x, y, o.LocalPosition.Z), Size = new Vector2(w ?? o.Size.X, h ?? o.Size.Y),
+            Position = new Vector3(x, y, o.LocalPosition.Z),
+            Size = new Vector2(w ?? o.Size.X, h ?? o.Size.Y),
         };
         var pose = o.GetOrAdd<LayoutPose>();
         pose.Portrait = portrait;

@@ -74,11 +74,15 @@ public static class FixedLevelLayouts
                     ["image"] = new JsonMap { ["sprite"] = "slot" },
                     ["textMesh"] = new JsonMap
                     {
-                        ["text"] = "", ["size"] = 0.5, ["color"] = Colour(SceneColours.Chalk),
+                        ["text"] = "",
+                        ["size"] = 0.5,
+                        ["color"] = Colour(SceneColours.Chalk),
                     },
                     ["landscape"] = new JsonMap
                     {
-                        ["position"] = Vec(Math.Round(lx, 3), 0, 0), ["size"] = Vec(1.0, 1.0), ["text"] = 0.7,
+                        ["position"] = Vec(Math.Round(lx, 3), 0, 0),
+                        ["size"] = Vec(1.0, 1.0),
+                        ["text"] = 0.7,
                     },
                     ["children"] = new object[] { new JsonMap
                     {
@@ -177,7 +181,8 @@ public static class FixedLevelLayouts
         directorFields["cluehinttext"] = "@UI/ClueText";
         objs.Add(new JsonMap
         {
-            ["name"] = "Director", ["behaviours"] = new object[] { Behaviour(k.Director, directorFields) },
+            ["name"] = "Director",
+            ["behaviours"] = new object[] { Behaviour(k.Director, directorFields) },
         });
         objs.Add(LevelLoader());
         objs.AddRange(ExitAndRelease());
