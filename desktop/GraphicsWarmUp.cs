@@ -14,13 +14,12 @@ namespace Slatewise.Desktop;
 /// </summary>
 internal static unsafe class GraphicsWarmUp
 {
-    // the warm-up's display connection, never closed
-    private static Task<IntPtr>? connecting;
+    private static bool started;
 
     /// <summary>Starts the warm-up, once a process; nothing where there is no X display.</summary>
     public static void Start()
     {
-        if (connecting != null || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return;
+        if (started || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         if (!X11Library.TryExport("XInitThreads", out var initThreads) ||
             !X11Library.TryExport("XOpenDisplay", out var open) ||
@@ -28,19 +27,20 @@ internal static unsafe class GraphicsWarmUp
             return;
         // Two threads talk to X from here on; the window's library asks for the same locking when it starts.
         ((delegate* unmanaged<int>)initThreads)();
-        connecting = Task.Run(() => Connect(open, defaultScreen));
+        started = true;
+        Task.Run(() => Connect(open, defaultScreen));
     }
 
-    private static IntPtr Connect(IntPtr open, IntPtr defaultScreen)
+    // the connection is left open on purpose (see above)
+    private static void Connect(IntPtr open, IntPtr defaultScreen)
     {
         var display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-        if (display == IntPtr.Zero) return IntPtr.Zero;
+        if (display == IntPtr.Zero) return;
         if (NativeLibrary.TryLoad("libGL.so.1", out var gl) &&
             NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions))
         {
             int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
             ((delegate* unmanaged<IntPtr, int, IntPtr>)queryExtensions)(display, screen);
         }
-        return display;
     }
 }

@@ -551,15 +551,6 @@ public sealed class RaylibFrontEnd : IFrontEnd
                     + "use --headless to play without one.";
             }
             probe.close = (delegate* unmanaged<IntPtr, int>)closeDisplay;
-            if (probe.display != IntPtr.Zero &&
-                X11Library.TryExport("XDefaultScreen", out var defaultScreen) &&
-                X11Library.TryExport("XDisplayWidth", out var displayWidth) &&
-                X11Library.TryExport("XDisplayHeight", out var displayHeight))
-            {
-                int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(probe.display);
-                probe.ScreenWidth = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(probe.display, screen);
-                probe.ScreenHeight = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(probe.display, screen);
-            }
             if (probe.display != IntPtr.Zero) probe.ReadScreen();
             return probe;
         }
@@ -572,13 +563,13 @@ public sealed class RaylibFrontEnd : IFrontEnd
         {
             if (!X11Library.TryExport("XDefaultScreen", out var defaultScreen) ||
                 !X11Library.TryExport("XDisplayWidth", out var displayWidth) ||
-                !X11Library.TryExport("XDisplayHeight", out var displayHeight) ||
-                !X11Library.TryExport("XRootWindow", out var rootWindow))
+                !X11Library.TryExport("XDisplayHeight", out var displayHeight))
                 return;
             int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
-            int w = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(display, screen);
-            int h = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(display, screen);
+            int w = ScreenWidth = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(display, screen);
+            int h = ScreenHeight = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(display, screen);
             WorkArea = (w, h);
+            if (!X11Library.TryExport("XRootWindow", out var rootWindow)) return;
             var root = ((delegate* unmanaged<IntPtr, int, IntPtr>)rootWindow)(display, screen);
             if (X11Library.TryExport("XInternAtom", out var internAtom) &&
                 X11Library.TryExport("XGetWindowProperty", out var getProperty) &&

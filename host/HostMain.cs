@@ -127,8 +127,9 @@ public static class HostMain
         // The progress, the first scene's data and the sound device are then opened on other threads
         // while the window's art goes to the graphics card. The level files are read after the first
         // frame, unless the first scene needs them.
+        var remembered = readingSettings.Result.settings.Window;
         StartupTrace.Mark("settings read");
-        var windowProblem = OpenWindow(window, o, readingSettings.Result.settings.Window);
+        var windowProblem = OpenWindow(window, o, remembered);
         var audioOpening = windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
         var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));
         var findingBehaviours = Task.Run(Registry);
