@@ -154,4 +154,70 @@ public static class LevelKit
             },
         };
     }
+
+    /// <summary>
+    /// The panels every level scene ends with: the level-complete card, the question the back button
+    /// and Escape ask, and the loading screen.
+    /// </summary>
+    public static List<JsonMap> EndPanels()
+    {
+        var dim = SceneColours.Backdrop;
+        var panels = new List<JsonMap>();
+        var card = new List<object>
+        {
+            Label("Title", Vec(0, -140, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk),
+        };
+        for (int i = 0; i < 3; i++)
+            card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star-empty", raycast: false));
+        for (int i = 0; i < 3; i++)
+        {
+            card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", active: false,
+                raycast: false).Moves("star"));
+        }
+        // the window writes here the coins this level earned (the game leaves it empty)
+        card.Add(Label("Earned", Vec(0, 40, 0), Vec(400, 30), "", 22, SceneColours.Gold).Moves("tally"));
+        card.Add(Button("Next", Vec(110, 100, 0), Vec(120, 56), "button",
+            [Call("Loader", "LoadLevelPlay", "${nextScene}")], children: ButtonText("Next", 110)));
+        card.Add(Button("Replay", Vec(-110, 100, 0), Vec(120, 56), "button",
+            [Call("Loader", "LoadLevelPlay", "${levelScene}")], children: ButtonText("Replay", 110)));
+        card.Add(Button("Map", Vec(0, 100, 0), Vec(80, 56), "back", [Call("Loader", "LoadLevelPlay", "${mapScene}")]));
+        panels.Add(Image("Gamecomplete", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false,
+            children: [Image("Card", Vec(0, -20, 0), Vec(460, 380), "panel", children: card.ToArray()).Moves("pop")]));
+        // the question the back button and Escape ask when words found in this visit would be lost
+        panels.Add(Image("LeavePanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
+            [Image("Card", Vec(0, 0, 0), Vec(440, 260), "panel", children:
+            [
+                Label("Text", Vec(0, -40, 0), Vec(400, 120), LeaveQuestion, 28, SceneColours.Chalk, wrap: 380),
+                Button("Stay", Vec(-90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "Stay")],
+                    children: ButtonText("Stay", 130)),
+                Button("Leave", Vec(90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "LeaveNow")],
+                    children: ButtonText("Leave", 130)),
+            ]).Moves("pop")]).Panel("covering"));
+        panels.Add(Image("Loading", Vec(0, 0, 0), Vec(540, 960), "panel", SceneColours.Loading, active: false, children:
+        [
+            Label("Text", Vec(0, -40, 0), Vec(400, 40), "Loading...", 28, SceneColours.Chalk)
+                .With("landscape", new JsonMap { ["position"] = Vec(0, -40, 0) }),
+            new JsonMap
+            {
+                ["name"] = "Bar", ["position"] = Vec(0, 20, 0), ["size"] = Vec(360, 22),
+                ["slider"] = new JsonMap { ["value"] = 0 },
+                ["landscape"] = new JsonMap { ["position"] = Vec(0, 20, 0) },
+            },
+        ]));
+        return panels;
+    }
+
+    /// <summary>The level scene's UI object in the reference screen, portrait and landscape.</summary>
+    public static JsonMap UiRoot(List<object> ui)
+    {
+        return new JsonMap
+        {
+            ["name"] = "UI",
+            ["ui"] = true,
+            ["position"] = Vec(270, 480, 0),
+            ["size"] = Vec(540, 960),
+            ["landscape"] = new JsonMap { ["position"] = Vec(480, 270, 0), ["size"] = Vec(960, 540) },
+            ["children"] = ui,
+        };
+    }
 }

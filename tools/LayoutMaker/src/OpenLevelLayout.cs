@@ -107,12 +107,6 @@ public static class OpenLevelLayout
         return LevelScene(objs);
     }
 
-    // a cream button whose label is listed after its press
-    private static JsonMap TextButton(string name, object[] pos, object[] size, JsonMap call, string text, int w) =>
-        Image(name, pos, size, "button")
-            .With("button", new JsonMap { ["onClick"] = new object[] { call } })
-            .With("children", ButtonText(text, w));
-
     private static JsonMap Card(Num y, object[] size, object[] children) =>
         Image("Card", Vec(0, y, 0), size, "panel", children: children).Moves("pop");
 
@@ -198,54 +192,8 @@ public static class OpenLevelLayout
                 ]),
             ]).Panel("covering"),
         };
-        var card = new List<object>
-        {
-            Label("Title", Vec(0, -140, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk),
-        };
-        for (int i = 0; i < 3; i++)
-            card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star-empty", raycast: false));
-        for (int i = 0; i < 3; i++)
-        {
-            card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", raycast: false)
-                .With("active", false).Moves("star"));
-        }
-        card.Add(Label("Earned", Vec(0, 40, 0), Vec(400, 30), "", 22, SceneColours.Gold).Moves("tally"));
-        card.Add(TextButton("Next", Vec(110, 100, 0), Vec(120, 56), Call("Loader", "LoadLevelPlay", "${nextScene}"),
-            "Next", 110));
-        card.Add(TextButton("Replay", Vec(-110, 100, 0), Vec(120, 56), Call("Loader", "LoadLevelPlay", "${levelScene}"),
-            "Replay", 110));
-        card.Add(Button("Map", Vec(0, 100, 0), Vec(80, 56), "back", [Call("Loader", "LoadLevelPlay", "${mapScene}")]));
-        ui.Add(Image("Gamecomplete", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false,
-            children: [Card(-20, Vec(460, 380), card.ToArray())]));
-        ui.Add(Image("LeavePanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
-        [
-            Card(0, Vec(440, 260),
-            [
-                Label("Text", Vec(0, -40, 0), Vec(400, 120), LeaveQuestion, 28, SceneColours.Chalk, wrap: 380),
-                TextButton("Stay", Vec(-90, 80, 0), Vec(140, 56), Call("LevelExit", "Stay"), "Stay", 130),
-                TextButton("Leave", Vec(90, 80, 0), Vec(140, 56), Call("LevelExit", "LeaveNow"), "Leave", 130),
-            ]),
-        ]).Panel("covering"));
-        ui.Add(Image("Loading", Vec(0, 0, 0), Vec(540, 960), "panel", SceneColours.Loading, active: false, children:
-        [
-            Placed(Label("Text", Vec(0, -40, 0), Vec(400, 40), "Loading...", 28, SceneColours.Chalk),
-                new JsonMap { ["position"] = Vec(0, -40, 0) }),
-            new JsonMap
-            {
-                ["name"] = "Bar", ["position"] = Vec(0, 20, 0), ["size"] = Vec(360, 22),
-                ["slider"] = new JsonMap { ["value"] = 0 },
-                ["landscape"] = new JsonMap { ["position"] = Vec(0, 20, 0) },
-            },
-        ]));
-        return new JsonMap
-        {
-            ["name"] = "UI",
-            ["ui"] = true,
-            ["position"] = Vec(270, 480, 0),
-            ["size"] = Vec(540, 960),
-            ["landscape"] = new JsonMap { ["position"] = Vec(480, 270, 0), ["size"] = Vec(960, 540) },
-            ["children"] = ui,
-        };
+        ui.AddRange(EndPanels());
+        return UiRoot(ui);
     }
 
     // the landscape place listed before the label it moves
