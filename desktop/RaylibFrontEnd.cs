@@ -96,7 +96,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (width, height) = FitToScreen(width, height, probe.ScreenWidth, probe.ScreenHeight);
-        ComposeTable.WithoutTable(() =>
+        OpeningEnvironment.During(() =>
             Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title));
         if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
         windowOpen = true;

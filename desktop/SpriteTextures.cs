@@ -89,6 +89,11 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>A texture with the block's whole mipmap chain, uploaded as it is.</summary>
     private unsafe Texture2D Upload(PixelBlock block)
     {
+        if (TextureStorage.TryUpload(block, out var stored))
+        {
+            Keep(stored);
+            return stored;
+        }
         var image = new Image
         {
             Data = block.Data,

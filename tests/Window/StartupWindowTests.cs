@@ -97,6 +97,20 @@ public class StartupWindowTests
     }
 
     [Fact]
+    public void Opening_the_window_prints_no_note_of_the_games_own_driver_settings_and_passes_every_other_line()
+    {
+        using var host = new HostRun();
+        // a driver option the player set: Mesa announces it while the window opens, and that line must get through
+        var env = new Dictionary<string, string> { ["DISPLAY"] = fixture.Display.Name, ["vblank_mode"] = "0" };
+        var (code, _, err) = GameProcess.Run(new[] { "--data-dir", host.DataDir,
+                "--config-dir", host.ConfigDir, "--scene", "1", "--frames", "3" },
+            env: env, timeoutSeconds: 90);
+        Assert.True(code == 0, err);
+        Assert.Contains("option vblank_mode overridden by environment", err, StringComparison.Ordinal);
+        Assert.DoesNotContain("allow_rgb10_configs", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_window_opens_at_the_size_and_place_it_had_when_the_last_run_ended()
     {
         var display = fixture.Display;
