@@ -139,7 +139,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         SpriteTextures.SetWindowIcon(pack);
         sprites = new SpriteTextures(pack);
         font = sprites.Font;
-        StartupTrace.Mark("art uploaded");
+        StartupTrace.Mark(sprites.LevelByLevel ? "art uploaded (level by level)" : "art uploaded");
         drawer = new SceneDrawer(sprites, font)
         {
             ReducedMotion = reducedMotion,

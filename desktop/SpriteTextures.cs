@@ -39,6 +39,9 @@ internal sealed class SpriteTextures : IDisposable
 
     public ChalkFont Font { get; }
 
+    /// <summary>True when a texture went up through Raylib, level by level (no texture storage here).</summary>
+    public bool LevelByLevel { get; private set; }
+
     public SpriteTexture Board => byName["board"];
     public SpriteTexture Disc => byName["disc"];
     public SpriteTexture Pill => byName["bar"];
@@ -94,6 +97,7 @@ internal sealed class SpriteTextures : IDisposable
             Keep(stored);
             return stored;
         }
+        LevelByLevel = true;
         var image = new Image
         {
             Data = block.Data,
