@@ -245,20 +245,7 @@ public static class FixedLevelLayouts
                 {
                     ["position"] = Vec(240, 150, 0), ["size"] = Vec(440, 40), ["wrap"] = 430,
                 }),
-            new JsonMap
-            {
-                ["name"] = "Bottom", ["position"] = Vec(0, 420, 0), ["size"] = Vec(540, 80),
-                ["landscape"] = new JsonMap { ["position"] = Vec(0, 230, 0) },
-                ["children"] = new object[]
-                {
-                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")])
-                        .Shortcut("Ctrl+H"),
-                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")])
-                        .Shortcut("Ctrl+C"),
-                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")])
-                        .Shortcut("Ctrl+S"),
-                }.Concat(Swatches()).ToArray(),
-            },
+            BottomBar(),
         };
         // the five-letter row reaches lower: a slimmer popup fits between it and the word being spelled
         var popup = fiveLetters

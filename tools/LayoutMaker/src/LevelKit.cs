@@ -65,6 +65,24 @@ public static class LevelKit
         Swatch(3, "Pink", 214, "setpinkcol"),
     ];
 
+    /// <summary>The bar along the bottom of every level: hint, clue, shuffle and the trail colour swatches.</summary>
+    public static JsonMap BottomBar() => new()
+    {
+        ["name"] = "Bottom",
+        ["position"] = Vec(0, 420, 0),
+        ["size"] = Vec(540, 80),
+        ["landscape"] = new JsonMap { ["position"] = Vec(0, 230, 0) },
+        ["children"] = new object[]
+        {
+            Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")])
+                .Shortcut("Ctrl+H"),
+            Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")])
+                .Shortcut("Ctrl+C"),
+            Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")])
+                .Shortcut("Ctrl+S"),
+        }.Concat(Swatches()).ToArray(),
+    };
+
     /// <summary>
     /// The sound on/off buttons: one shown at a time; the run's choice reaches them as a scene starts.
     /// </summary>

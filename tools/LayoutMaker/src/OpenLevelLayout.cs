@@ -146,20 +146,7 @@ public static class OpenLevelLayout
                 new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 44) }),
             Placed(Label("ClueText", Vec(0, 362, 0), Vec(500, 40), "", 20, SceneColours.Chalk, wrap: 480),
                 new JsonMap { ["position"] = Vec(240, 150, 0), ["size"] = Vec(440, 40), ["wrap"] = 430 }),
-            new JsonMap
-            {
-                ["name"] = "Bottom", ["position"] = Vec(0, 420, 0), ["size"] = Vec(540, 80),
-                ["landscape"] = new JsonMap { ["position"] = Vec(0, 230, 0) },
-                ["children"] = new object[]
-                {
-                    Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")])
-                        .Shortcut("Ctrl+H"),
-                    Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")])
-                        .Shortcut("Ctrl+C"),
-                    Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")])
-                        .Shortcut("Ctrl+S"),
-                }.Concat(Swatches()).ToArray(),
-            },
+            BottomBar(),
             Hidden(Image("Popup", Vec(0, -36, 0), Vec(300, 64), "panel", raycast: false).Moves("pop"),
                 new JsonMap { ["position"] = Vec(-240, -150, 0) },
                 [Label("Text", Vec(0, 0, 0), Vec(280, 48), "", 32, SceneColours.Gold)]),
