@@ -37,7 +37,8 @@ internal static unsafe class GraphicsWarmUp
         started = true;
         var mesa = MesaDriverPath.Find(Environment.GetEnvironmentVariable, File.Exists,
             RuntimeInformation.ProcessArchitecture);
-        var dlopen = mesa != null ? DynamicLoader() : IntPtr.Zero;
+        // dlopen is in the C library itself since glibc 2.34 and on the BSDs, in libdl before
+        var dlopen = mesa != null ? NativeExport.Find("dlopen", "libc.so.6", "libc.so.7", "libdl.so.2") : IntPtr.Zero;
         Task.Run(() =>
         {
             if (dlopen == IntPtr.Zero || !Load(dlopen, mesa!)) Connect(open, defaultScreen);
@@ -51,23 +52,13 @@ internal static unsafe class GraphicsWarmUp
         finally { Marshal.FreeCoTaskMem(name); }
     }
 
-    /// <summary>dlopen: in the C library itself since glibc 2.34 and on the BSDs, in libdl before.</summary>
-    private static IntPtr DynamicLoader()
-    {
-        foreach (var library in new[] { "libc.so.6", "libc.so.7", "libdl.so.2" })
-            if (NativeLibrary.TryLoad(library, out var handle) &&
-                NativeLibrary.TryGetExport(handle, "dlopen", out var dlopen))
-                return dlopen;
-        return IntPtr.Zero;
-    }
-
     // the connection is left open on purpose (see above)
     private static void Connect(IntPtr open, IntPtr defaultScreen)
     {
         var display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
         if (display == IntPtr.Zero) return;
-        if (NativeLibrary.TryLoad("libGL.so.1", out var gl) &&
-            NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions))
+        var queryExtensions = NativeExport.Find("glXQueryExtensionsString", "libGL.so.1");
+        if (queryExtensions != IntPtr.Zero)
         {
             int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
             ((delegate* unmanaged<IntPtr, int, IntPtr>)queryExtensions)(display, screen);

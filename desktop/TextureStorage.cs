@@ -69,11 +69,7 @@ internal static unsafe class TextureStorage
     {
         if (looked) return usable;
         looked = true;
-        IntPtr lookUp = IntPtr.Zero;
-        foreach (var library in new[] { "libGL.so.1", "libGLX.so.0" })
-            if (NativeLibrary.TryLoad(library, out var gl) &&
-                NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out lookUp))
-                break;
+        var lookUp = NativeExport.Find("glXGetProcAddressARB", "libGL.so.1", "libGLX.so.0");
         if (lookUp == IntPtr.Zero) return false;
         var find = (delegate* unmanaged<byte*, IntPtr>)lookUp;
         IntPtr Find(string name)
