@@ -101,6 +101,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
         windowOpen = true;
         StartupTrace.Mark("InitWindow");
+        WindowEventHook.Install();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         if (fitted)
         {
@@ -209,25 +210,23 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     public long DrawnAt { get; private set; }
 
+    private readonly List<(int key, bool shift)> pressedKeys = new();
+
     public double Poll(FrontEndInput input)
     {
         input.Keys.Clear();
         if (!windowOpen) return GameClock.FixedStep;
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        input.Modifier = WindowButtons.TakeKeys(pressedKeys);
+        foreach (var (key, shift) in pressedKeys)
         {
             var name = (uint)key < (uint)KeyNames.Length ? KeyNames[key] : null;
             if (name == "Tab" && shift) name = "Shift+Tab";
             if (name != null) input.Keys.Add(name);
         }
-        input.Modifier = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ||
-                         Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
-                         Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         var mouse = Raylib.GetMousePosition();
         input.MouseX = mouse.X;
         input.MouseY = mouse.Y;
-        input.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.MouseRightPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
+        (input.MouseDown, input.MouseRightPressed) = WindowButtons.TakeButtons();
         input.CloseRequested = Raylib.WindowShouldClose();
         FollowFocus();
         input.Width = Raylib.GetScreenWidth();
@@ -488,6 +487,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         font = null;
         saving?.Wait(TimeSpan.FromSeconds(5));
         drawer = null;
+        WindowEventHook.Uninstall();
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
     }

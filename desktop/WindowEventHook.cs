@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Slatewise.Host;
+
+namespace Slatewise.Desktop;
+
+/// <summary>
+/// Sees the window's mouse-button and key events as they come, before Raylib folds them into one state a frame
+/// (a press and its release within a frame would leave no trace there). The windowing library's callbacks are
+/// chained: each event is put in the queue, then handed to Raylib's own callback, so Raylib works as before.
+/// When the callbacks cannot be reached, the window reads Raylib's state once a frame as it always did.
+/// </summary>
+internal static unsafe class WindowEventHook
+{
+    private const int Press = 1, ShiftMod = 0x1, ControlAltSuperMods = 0x2 | 0x4 | 0x8;
+
+    // the windowing library calls back without a context: the one window's queue and Raylib's own callbacks
+    private static InputEventQueue? queue;
+    private static delegate* unmanaged<IntPtr, int, int, int, void> raylibButton;
+    private static delegate* unmanaged<IntPtr, int, int, int, int, void> raylibKey;
+
+    /// <summary>The queue the window's events go to, or null when they could not be reached.</summary>
+    public static InputEventQueue? Queue => queue;
+
+    /// <summary>Chains the callbacks of the open window; returns whether the events are seen from now on.</summary>
+    public static bool Install()
+    {
+        if (queue != null) return true;
+        var window = (IntPtr)Raylib.GetWindowHandle();
+        if (window == IntPtr.Zero || !OperatingSystem.IsLinux()) return false;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib) ||
+            !NativeLibrary.TryGetExport(raylib, "GetWindowHandle", out var exported))
+            return false;
+        var found = LocalSymbols.Find(exported, "GetWindowHandle", "glfwSetMouseButtonCallback", "glfwSetKeyCallback");
+        if (found == null) return false;
+        var setButton = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)found[0];
+        var setKey = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)found[1];
+        queue = new InputEventQueue();
+        raylibButton = (delegate* unmanaged<IntPtr, int, int, int, void>)setButton(window,
+            (IntPtr)(delegate* unmanaged<IntPtr, int, int, int, void>)&OnButton);
+        raylibKey = (delegate* unmanaged<IntPtr, int, int, int, int, void>)setKey(window,
+            (IntPtr)(delegate* unmanaged<IntPtr, int, int, int, int, void>)&OnKey);
+        return true;
+    }
+
+    /// <summary>The window closes: its events go nowhere.</summary>
+    public static void Uninstall()
+    {
+        queue = null;
+        raylibButton = null;
+        raylibKey = null;
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnButton(IntPtr window, int button, int action, int mods)
+    {
+        queue?.Button(button, action == Press);
+        if (raylibButton != null) raylibButton(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnKey(IntPtr window, int key, int scancode, int action, int mods)
+    {
+        if (action == Press && key >= 0)
+            queue?.KeyPressed(key, (mods & ShiftMod) != 0, (mods & ControlAltSuperMods) != 0);
+        if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
+    }
+}
