@@ -298,6 +298,7 @@ internal sealed class SceneDrawer
 
         var slider = o.Get<Slider>();
         if (slider != null) DrawSlider(slider, size);
+        if (o.Get<Countdown>()?.Progress is float wait) CheckRing.Draw(size, wait, perLayoutPixel, HighContrast);
 
         var text = (Text?)o.Get<TextMesh>() ?? o.Get<TextLabel>();
         if (text != null && font != null && !string.IsNullOrEmpty(text.text))

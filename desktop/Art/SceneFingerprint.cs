@@ -59,6 +59,7 @@ public static class SceneFingerprint
                     h = Mix(h, (int)t.Align); h = Mix(h, t.WrapWidth);
                     break;
                 case Button b: h = Mix(h, b.interactable ? 1 : 0); break;
+                case Countdown c: h = Mix(h, c.Progress ?? -1f); break;
                 case Slider sl: h = Mix(h, sl.Value); h = Mix(h, sl.FillColor); h = Mix(h, sl.BackColor); break;
                 case Line l:
                     h = Mix(h, l.Point0.X); h = Mix(h, l.Point0.Y); h = Mix(h, l.Point1.X); h = Mix(h, l.Point1.Y);

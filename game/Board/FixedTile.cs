@@ -102,6 +102,7 @@ public abstract class FixedTile : BoardTile
         if (!s.AllDone)
         {
             DrawSegment(s.Session, openWordLogs: false);
+            s.Session.ShowCheckWait(gameObject, Run.Clock, ReleaseHint.CheckDelay);
             yield return Wait.Seconds(0.5);
 
             s.Session.NoteRepeat(s.currentword, foundBefore, started, Run.Clock.Time);

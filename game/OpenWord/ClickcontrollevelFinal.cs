@@ -106,6 +106,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
         {
             // Once the level is complete the word is matched at once and extra words are not looked for.
             DrawSegment(gm.Session, openWordLogs: true);
+            gm.Session.ShowCheckWait(gameObject, Run.Clock, ReleaseHint.CheckDelay);
             yield return Wait.Seconds(0.5);
 
             gm.Session.NoteRepeat(gm.currentword, foundBefore, started, Run.Clock.Time);

@@ -115,11 +115,30 @@ public sealed class LevelSession
     public void ResetTrail(SceneWorld? world)
     {
         Anchored = false;
-        sweep.CleanUp(world, Segments);
+        CleanUpSegments(world);
     }
 
     /// <summary>Destroys every listed segment at once; gone ones are passed over.</summary>
-    public void CleanUpSegments(SceneWorld? world) => sweep.CleanUp(world, Segments);
+    public void CleanUpSegments(SceneWorld? world)
+    {
+        sweep.CleanUp(world, Segments);
+        // the word it stood for is gone: the window stops showing the wait for its check
+        judged?.Stop();
+        judged = null;
+    }
+
+    private Countdown? judged;
+
+    /// <summary>
+    /// The tile entered last waits <paramref name="seconds"/> for its letter's word check: its countdown says so
+    /// to the window (a ring that fills). One tile at a time: the one entered before stops showing its wait.
+    /// </summary>
+    public void ShowCheckWait(SceneObject tile, GameClock clock, double seconds)
+    {
+        judged?.Stop();
+        judged = tile.GetOrAdd<Countdown>();
+        judged.Begin(clock, seconds);
+    }
 
     /// <summary>The word and the trail go at once, with the extra word whose clearing was pending.</summary>
     public void ClearWordAndTrail(SceneWorld? world)
