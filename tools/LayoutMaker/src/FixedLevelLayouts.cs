@@ -186,6 +186,7 @@ public static class FixedLevelLayouts
         });
         objs.Add(LevelLoader());
         objs.AddRange(ExitAndRelease());
+        objs.Add(Demonstration("${target" + k.DirectorRows.Min() + "}"));
         objs.Add(Ui(k.Level == FixedLevelKind.ThreeFourFive));
         return LevelScene(objs);
     }
@@ -262,6 +263,7 @@ public static class FixedLevelLayouts
             [Label("Text", Vec(0, 0, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk)
                 .With("landscape", new JsonMap { ["size"] = Vec(400, 50), ["wrap"] = 400 })])
             .With("landscape", new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 60) }));
+        ui.AddRange(DemonstrationUi(Vec(0, -60, 0), Vec(-240, -150, 0)));
         // the extra word's coin shows under the coin count, clear of the extra-word count
         // (in landscape beside the coin count, clear of the popup)
         ui.Add(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", active: false, raycast: false,

@@ -143,6 +143,39 @@ public static class LevelKit
         }) } },
     ];
 
+    /// <summary>The line that goes with the level-1 demonstration's hand.</summary>
+    public const string SlideAndHold = "Slide across the letters, then hold on the last one";
+
+    /// <summary>The level the sliding hand shows on (the first a player meets).</summary>
+    public const int DemoLevel = 1;
+
+    /// <summary>
+    /// The sliding hand over the tiles of the level's word <paramref name="word"/> (a placeholder of the level's data);
+    /// it shows on <see cref="DemoLevel"/>. The hand and its line are the UI's (<see cref="DemonstrationUi"/>).
+    /// </summary>
+    public static JsonMap Demonstration(string word) => new()
+    {
+        ["name"] = "Demo",
+        ["behaviours"] = new object[] { Behaviour(nameof(SlideDemo), new JsonMap
+        {
+            ["Hand"] = "@UI/DemoHand", ["Say"] = "@UI/DemoSay", ["Notice"] = "@UI/Notification", ["Tiles"] = "@Tiles",
+            ["Director"] = "@Director", ["Word"] = word, ["Level"] = "${level}", ["ShowOnLevel"] = DemoLevel,
+        }) },
+    };
+
+    /// <summary>
+    /// The demonstration's line, where the word being spelled shows (the board is empty while it runs), and its
+    /// hand, over the tiles and their letters (the demonstration moves it).
+    /// </summary>
+    public static IEnumerable<JsonMap> DemonstrationUi(object[] at, object[] landscapeAt) =>
+    [
+        Image("DemoSay", at, Vec(500, 44), "panel", active: false, raycast: false, children:
+            [Label("Text", Vec(0, 0, 0), Vec(480, 30), SlideAndHold, 20, SceneColours.Gold)
+                .With("landscape", new JsonMap { ["size"] = Vec(400, 50), ["wrap"] = 400 })])
+            .With("landscape", new JsonMap { ["position"] = landscapeAt, ["size"] = Vec(420, 60) }),
+        Image("DemoHand", Vec(0, 0, 0), Vec(84, 84), "hand", active: false, raycast: false),
+    ];
+
     public static JsonMap LevelLoader() => new()
     {
         ["name"] = "Loader",
