@@ -7,7 +7,7 @@ namespace Slatewise.Tests.Window;
 /// <summary>
 /// Clicks whose press and release reach the window between two frames (xdotool's click, a touchpad tap): home's
 /// Play, a button of the level map, the goal notice and a tile in click-to-select mode each do what a slow click
-/// does.
+/// does, and a chord typed in one go keeps its Ctrl.
 /// </summary>
 [Collection("window")]
 public class QuickClickWindowTests
@@ -62,6 +62,37 @@ public class QuickClickWindowTests
             picked = game.WaitForLine("Current word is" + letter, TimeSpan.FromSeconds(3), from);
         }
         Assert.True(picked, "a quick click on a tile in click-to-select mode was lost: " + Tail());
+
+        x.RequestClose(window!);
+        Assert.Equal(0, game.WaitForExit(Patience));
+    }
+
+    [Fact]
+    public void A_chord_whose_keys_all_arrive_within_one_frame_stays_a_chord()
+    {
+        if (!XDisplay.Available)
+            throw new InvalidOperationException("the window tests need Xvfb and xdotool (see .ci/run)");
+        using var host = new HostRun();
+        var letter = Slatewise.Tests.Host.EveryTargetPlay.TileCentres(host, 1)[0].text;
+        using var x = new XDisplay();
+        using var game = new WindowedGame(x, Path.Combine(host.Root, "game.log"),
+            "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", "1", "--window", "540x960");
+        var window = x.FindWindow("Slatewise", TimeSpan.FromSeconds(60));
+        Assert.True(window != null, "no game window: " + game.Errors);
+        string Tail() => string.Join(" | ", game.Log().TakeLast(20));
+        Thread.Sleep(1500);
+        x.XDoTool("mousemove", "--window", window!, "270", "300", "click", "1"); // the goal notice goes
+        Thread.Sleep(700);
+        x.XDoTool("windowfocus", "--sync", window!);
+
+        // Ctrl with a tile's letter is no shortcut: nothing is typed (the letter alone would be)
+        int from = game.Log().Length;
+        x.XDoTool("key", "--delay", "0", "ctrl+" + letter.ToLowerInvariant());
+        Assert.False(game.WaitForLine("Current word is" + letter, TimeSpan.FromSeconds(1.5), from),
+            "Ctrl+" + letter + " typed the letter: " + Tail());
+        x.XDoTool("key", letter.ToLowerInvariant());
+        Assert.True(game.WaitForLine("Current word is" + letter, Patience, from),
+            "the letter alone was not typed: " + Tail());
 
         x.RequestClose(window!);
         Assert.Equal(0, game.WaitForExit(Patience));
