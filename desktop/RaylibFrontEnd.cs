@@ -79,6 +79,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
     {
         preparing ??= Task.Run(ReadArt);
         GraphicsWarmUp.Start();
+        WindowEventHook.Prepare();
     }
 
     private static readonly (int, int) Reference = (Product.ReferenceWidth, Product.ReferenceHeight);

@@ -22,16 +22,38 @@ internal static unsafe class WindowEventHook
     /// <summary>The queue the window's events go to, or null when they could not be reached.</summary>
     public static InputEventQueue? Queue => queue;
 
+    private static Task<IntPtr[]?>? lookup;
+
+    /// <summary>
+    /// Starts looking up the windowing library's functions on another thread (its symbol table is read from disk),
+    /// so that <see cref="Install"/> finds them ready.
+    /// </summary>
+    public static void Prepare() => lookup ??= Task.Run(Lookup);
+
+    private static IntPtr[]? Lookup()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib) ||
+            !NativeLibrary.TryGetExport(raylib, "GetWindowHandle", out var exported))
+            return null;
+        try
+        {
+            return LocalSymbols.Find(exported, "GetWindowHandle", "glfwSetMouseButtonCallback", "glfwSetKeyCallback");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null; // an unreadable library only means the window reads its input once a frame
+        }
+    }
+
     /// <summary>Chains the callbacks of the open window; returns whether the events are seen from now on.</summary>
     public static bool Install()
     {
         if (queue != null) return true;
         var window = (IntPtr)Raylib.GetWindowHandle();
-        if (window == IntPtr.Zero || !OperatingSystem.IsLinux()) return false;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib) ||
-            !NativeLibrary.TryGetExport(raylib, "GetWindowHandle", out var exported))
-            return false;
-        var found = LocalSymbols.Find(exported, "GetWindowHandle", "glfwSetMouseButtonCallback", "glfwSetKeyCallback");
+        if (window == IntPtr.Zero) return false;
+        Prepare();
+        var found = lookup!.GetAwaiter().GetResult();
         if (found == null) return false;
         var setButton = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)found[0];
         var setKey = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)found[1];
