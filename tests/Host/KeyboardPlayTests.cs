@@ -37,7 +37,7 @@ public class KeyboardPlayTests
         var levels = JsonDocument.Parse(host.Run("--list-levels").stdout).RootElement;
         string word = levels[level - 1].GetProperty("targets")[target].GetString()!;
         var dump = Path.Combine(host.Root, "d.json");
-        var (code, _, err) = host.RunWithInput($"wait 3.2\n{Typed(word)}wait 0.7\nkey Enter\nwait 0.5\ndump {dump}\n",
+        var (code, _, err) = host.RunWithInput($"wait 3.2\n{Typed(word)}wait 0.7\nkey Enter\nwait 0.8\ndump {dump}\n",
             "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
         Assert.True(code == 0, err);
         Assert.Equal(word, Slots(Texts(dump), word.Length));
@@ -50,7 +50,7 @@ public class KeyboardPlayTests
         var dump = Path.Combine(host.Root, "d.json");
         string word = ShippedLevels.Level(1).Targets[0], none = ShippedLevels.LetterOnNoTile(1);
         host.RunWithInput($"wait 3.2\nkey {word[0]}\nframes 3\nkey {none}\nframes 3\nkey {word[1]}\n"
-            + $"wait 0.7\nkey Space\nwait 0.5\ndump {dump}\n",
+            + $"wait 0.7\nkey Space\nwait 0.8\ndump {dump}\n",
             "--headless", "--level", "1", "--replay", "-");
         Assert.Equal(word, Slots(Texts(dump), 2));
     }
