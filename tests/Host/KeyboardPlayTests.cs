@@ -203,6 +203,48 @@ public class KeyboardPlayTests
         Assert.Equal([first, second], words);
     }
 
+    /// <summary>
+    /// Once warm, the host's part of a composed word's pass (a tile a frame, the hold, the lift, the
+    /// composed label and path kept up) allocates nothing: measured around the keyboard play's own
+    /// calls only, on each board kind, for a word of the board's first three tiles (never a target).
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(13)]
+    [InlineData(25)]
+    public void A_composed_words_pass_allocates_nothing_in_the_host_once_warm(int level)
+    {
+        var p = new FocusPlay(Slatewise.Content.Scenes.SceneNumbers.LevelScene(level), openLevel: 48);
+        p.H.Obj("UI/Notification").SetActive(false);
+        var letters = ShippedLevels.Level(level).Letters;
+        long PassBytes()
+        {
+            foreach (var l in letters.Take(3)) p.Keyboard.Key(l[..1], false);
+            p.Keyboard.Key("Enter", false);
+            long bytes = 0;
+            int held = 0;
+            for (int f = 0; f < 150; f++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                p.Keyboard.BeforeStep();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (p.Driver.FingerDown) held++;
+                p.H.Frame();
+                before = GC.GetAllocatedBytesForCurrentThread();
+                p.Keyboard.AfterFrame();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            // three tiles, then the hold until the last letter's check has run
+            Assert.InRange(held, 3 + 29, 3 + 32);
+            Assert.False(p.Keyboard.Holding, "the word was still held after two and a half seconds");
+            return bytes;
+        }
+        PassBytes();
+        PassBytes();
+        Assert.Equal(0, PassBytes());
+    }
+
     /// <summary>Where each tile of the level sits on the reference screen, by the text it shows,
     /// from a scene dump.</summary>
     internal static Dictionary<string, (float x, float y)> TileCentres(HostRun host, int level)
