@@ -27,7 +27,7 @@ public sealed class ComposedWordView
     private IWordBoard? board;
     private SceneObject? label;
     private TextLabel? text;
-    private Vector3 labelHome;
+    private SceneObject? source; // the board's word label, whose place the copy follows (it moves with the layout)
     private SceneObject? trail;
     private readonly List<Line> strokes = new();
 
@@ -36,7 +36,7 @@ public sealed class ComposedWordView
     {
         this.world = world;
         this.board = board;
-        label = trail = null;
+        label = trail = source = null;
         text = null;
         strokes.Clear();
     }
@@ -59,7 +59,9 @@ public sealed class ComposedWordView
             text.text = word;
             // the board's own word (one being judged) keeps its place; the composed one shows just above it
             bool boardBusy = board.SpelledWord.Length > 0;
-            label.LocalPosition = boardBusy ? labelHome - new Vector3(0, label.Size.Y, 0) : labelHome;
+            var home = source!.LocalPosition;
+            label.LocalPosition = boardBusy ? home - new Vector3(0, label.Size.Y, 0) : home;
+            label.Size = source.Size;
             label.SetActive(true);
         }
         int needed = tiles.Count - 1 + (pointer != null ? 1 : 0);
@@ -89,11 +91,11 @@ public sealed class ComposedWordView
     private void Make()
     {
         if (world == null) return;
-        if (label == null && board?.WordLabel?.Owner is { } source)
+        if (label == null && board?.WordLabel?.Owner is { } word)
         {
-            label = world.Copy(source, source.Parent);
+            source = word;
+            label = world.Copy(word, word.Parent);
             label.Name = LabelName;
-            labelHome = label.LocalPosition;
             text = label.Get<TextLabel>();
             if (text != null) text.Color = text.Color with { A = text.Color.A * 0.75f };
         }
