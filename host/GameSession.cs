@@ -205,7 +205,8 @@ public sealed class GameSession
             if (input.Width != run.Screen.width || input.Height != run.Screen.height)
                 run.Screen.Resize(input.Width, input.Height);
             // the options last for this run only
-            bool clicks = settings.ClickToSelect || options.ClickToSelect, ownPace = settings.OwnPace || options.OwnPace;
+            bool clicks = settings.ClickToSelect || options.ClickToSelect;
+            bool ownPace = settings.OwnPace || options.OwnPace;
             // a script's pointer takes the window's mouse path in the modes that compose words
             driver.ScriptPointerIsMouse = clicks || ownPace;
             driver.ClicksSelect = clicks;

@@ -80,9 +80,6 @@ public sealed class KeyboardPlay
     /// <summary>Words ended and waiting for their pass over the board.</summary>
     public int Queued => ready.Count;
 
-    /// <summary>The word being composed, as its label shows it.</summary>
-    public string Composed => composedText;
-
     /// <summary>The window's mouse for this frame, in reference pixels.</summary>
     public void Mouse(bool down, Vector2 reference, bool clickToSelect, bool rightPressed = false,
         bool ownPace = false)
@@ -133,7 +130,7 @@ public sealed class KeyboardPlay
         PassThrough(down, reference);
     }
 
-    /// <summary>Own pace: a drag on the board composes; a press on a button or off a level is the mouse's own.</summary>
+    /// <summary>Own pace: a drag on the board composes; a press on a button, or off a level, is the mouse's.</summary>
     private void OwnPace(bool down, bool pressed, Vector2 reference, bool rightPressed)
     {
         if (rightPressed && !dragComposing) EndComposed();
@@ -197,7 +194,7 @@ public sealed class KeyboardPlay
         if (passing != null) Lift();
     }
 
-    /// <summary>A key press from the window or a script: letters, Enter, Space and Backspace compose the word.</summary>
+    /// <summary>A key press from the window or a script: letters, Enter, Space and Backspace make the word.</summary>
     public void Key(string key, bool modifier)
     {
         SyncScene();
@@ -259,7 +256,7 @@ public sealed class KeyboardPlay
         if (!passAccepted || now >= lastAccepted + CheckDelay + GameClock.FixedStep / 2) Lift();
     }
 
-    /// <summary>After each frame: sees whether the board took the tile of the pass, and shows the composed word.</summary>
+    /// <summary>After each frame: sees whether the board took the pass's tile; shows the composed word.</summary>
     public void AfterFrame()
     {
         SyncScene();

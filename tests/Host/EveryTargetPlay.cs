@@ -125,7 +125,8 @@ internal static class EveryTargetPlay
                     break;
                 case Way.Clicks:
                     // the last tile clicked again ends the word
-                    foreach (var (x, y) in path.Append(path[^1])) sb.Append(Inv($"down {x} {y}\nup\nframes {pace - 2}\n"));
+                    foreach (var (x, y) in path.Append(path[^1]))
+                        sb.Append(Inv($"down {x} {y}\nup\nframes {pace - 2}\n"));
                     break;
                 default:
                     sb.Append(Inv($"down {path[0].x} {path[0].y}\n"));

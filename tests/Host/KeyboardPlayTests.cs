@@ -137,7 +137,8 @@ public class KeyboardPlayTests
         using var host = new HostRun();
         var level = JsonDocument.Parse(host.Run("--list-levels", "100-100").stdout).RootElement[0];
         string word = level.GetProperty("targets").EnumerateArray().Concat(level.GetProperty("extras").EnumerateArray())
-            .Select(w => w.GetString()!).OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal).First();
+            .Select(w => w.GetString()!).OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal)
+            .First();
         var tiles = EveryTargetPlay.TileCentres(host, 100);
         var path = EveryTargetPlay.Path(tiles, word)!;
         var texts = path.Select(p => tiles.First(t => (t.x, t.y) == p).text).ToList();
@@ -166,7 +167,8 @@ public class KeyboardPlayTests
         var (code, _, err) = host.RunWithInput(script.ToString(), args.ToArray());
         Assert.True(code == 0, err);
         var picked = Texts(a);
-        Assert.Equal((string.Concat(texts.Take(3)), ""), (picked["UI/" + ComposedWordView.LabelName], picked["UI/Word"]));
+        Assert.Equal((string.Concat(texts.Take(3)), ""),
+            (picked["UI/" + ComposedWordView.LabelName], picked["UI/Word"]));
         int strokes = JsonDocument.Parse(File.ReadAllText(a)).RootElement.GetProperty("objects").EnumerateArray()
             .Count(o => o.GetProperty("path").GetString()!.StartsWith(ComposedWordView.TrailName + "/",
                 StringComparison.Ordinal) && o.GetProperty("visible").GetBoolean());
@@ -194,7 +196,8 @@ public class KeyboardPlayTests
         string first = l.Targets[^2], second = l.Targets[^1];
         string Typed(string w) => string.Concat(w.Select(c => $"key {c}\nframes 8\n")) + "key Enter\n";
         var dump = Path.Combine(host.Root, "d.json");
-        var (code, _, err) = host.RunWithInput($"wait 3.2\n{Typed(first)}wait 1.2\ndump {dump}\n{Typed(second)}wait 2\n",
+        var (code, _, err) = host.RunWithInput(
+            $"wait 3.2\n{Typed(first)}wait 1.2\ndump {dump}\n{Typed(second)}wait 2\n",
             "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--replay", "-");
         Assert.True(code == 0, err);
         Assert.Equal("", Texts(dump)["UI/Word"]);

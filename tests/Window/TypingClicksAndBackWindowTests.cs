@@ -7,7 +7,8 @@ namespace Slatewise.Tests.Window;
 
 /// <summary>
 /// Level 2 in the real window, with real input events from xdotool: a target typed fast and ended
-/// (the board is let go by itself once the word is taken), an extra word picked tile by tile in click-to-select mode, and
+/// (the board is let go by itself once the word is taken), an extra word picked tile by tile in
+/// click-to-select mode, and
 /// the back button, which asks before it leaves a visit that found words.
 /// </summary>
 [Collection("window")]
