@@ -22,6 +22,33 @@ public sealed class GameDriver : IScriptActions
         run.Input.SetFinger(0, down, run.Screen.ReferenceToScreen(reference));
     }
 
+    /// <summary>
+    /// A script's pointer is the window's mouse (click-to-select, own pace): its lines set
+    /// <see cref="ScriptMouseDown"/> and <see cref="ScriptMouseAt"/> for the session to play as the mouse,
+    /// instead of moving the finger themselves.
+    /// </summary>
+    public bool ScriptPointerIsMouse { get; set; }
+
+    /// <summary>Clicks pick tiles: a script's <c>spell</c> clicks them one by one.</summary>
+    public bool ClicksSelect { get; set; }
+
+    public bool ScriptMouseDown { get; private set; }
+    public Vector2 ScriptMouseAt { get; private set; }
+
+    bool IScriptActions.FingerDown => ScriptPointerIsMouse ? ScriptMouseDown : FingerDown;
+    Vector2 IScriptActions.FingerAt => ScriptPointerIsMouse ? ScriptMouseAt : FingerAt;
+
+    void IScriptActions.Finger(bool down, Vector2 reference)
+    {
+        if (!ScriptPointerIsMouse)
+        {
+            Finger(down, reference);
+            return;
+        }
+        ScriptMouseDown = down;
+        ScriptMouseAt = reference;
+    }
+
     /// <summary>Where key presses go: the keyboard play of the session (Escape, typed letters, shortcuts).</summary>
     public Action<string, bool>? KeyHandler { get; set; }
 

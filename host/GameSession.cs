@@ -204,6 +204,18 @@ public sealed class GameSession
             if (input.CloseRequested) break;
             if (input.Width != run.Screen.width || input.Height != run.Screen.height)
                 run.Screen.Resize(input.Width, input.Height);
+            // the options last for this run only
+            bool clicks = settings.ClickToSelect || options.ClickToSelect;
+            bool ownPace = settings.OwnPace || options.OwnPace;
+            // a script's pointer takes the window's mouse path in the modes that compose words
+            driver.ScriptPointerIsMouse = clicks || ownPace;
+            driver.ClicksSelect = clicks;
+            if (runner != null && driver.ScriptPointerIsMouse && !focus.HoldsFinger)
+            {
+                if (driver.ScriptMouseDown && !mouseWasDown) focus.MousePressed();
+                mouseWasDown = driver.ScriptMouseDown;
+                keyboard.Mouse(driver.ScriptMouseDown, driver.ScriptMouseAt, clicks, ownPace: ownPace);
+            }
             if (runner == null)
             {
                 delta = Math.Clamp(measured, 1e-4, 0.1);
@@ -215,9 +227,7 @@ public sealed class GameSession
                     // while the tile cursor holds the finger, the resting mouse does not lift it
                     if (!focus.HoldsFinger)
                     {
-                        // the option lasts for this run only
-                        keyboard.Mouse(input.MouseDown, reference, settings.ClickToSelect || options.ClickToSelect,
-                            input.MouseRightPressed);
+                        keyboard.Mouse(input.MouseDown, reference, clicks, input.MouseRightPressed, ownPace);
                     }
                 }
             }

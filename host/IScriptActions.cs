@@ -14,4 +14,7 @@ public interface IScriptActions
     void Pad(string button);
     Vector2? ButtonCentre(string name);
     List<Vector2>? SpellPath(string word);
+
+    /// <summary>Clicks pick tiles (click-to-select): <c>spell</c> clicks each tile and the last one again.</summary>
+    bool ClicksSelect => false;
 }

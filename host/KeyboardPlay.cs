@@ -8,13 +8,15 @@ namespace Slatewise.Host;
 
 /// <summary>
 /// Turns the mouse and the keyboard into the one finger the game knows. Dragging is the default.
-/// Typed letters and, in click-to-select mode, clicked tiles are queued and played one a frame: the
-/// finger goes down on the next free tile showing the letter (or on the clicked tile) and stays down
-/// until the board's word checks have judged the word, so nothing typed or clicked is lost to the
-/// lift. Enter, Space, a right-click or a second click on the last tile end the word; Backspace takes
-/// the last letter back; a mouse press ends a typed word and then works as usual. Shortcuts with
-/// Ctrl reach the level's buttons; Escape closes a panel or leaves the scene. All of it feeds the
-/// same touch and pointer-enter events as a real drag.
+/// Typed letters, clicked tiles in click-to-select mode and, at the player's own pace, the tiles of a
+/// drag are composed off the board first: the word is shown with its path as it is picked, Backspace
+/// takes the last tile back, and nothing reaches the board until the player ends the word (Enter or
+/// Space, a second click on its last tile, a right-click, the release of a composing drag). The word
+/// then goes to the board in one quick pass, a tile a frame, and the finger stays down until the
+/// board's word checks have judged the whole word, so the board never judges a beginning however
+/// slowly the word was picked. Shortcuts with Ctrl reach the level's buttons; Escape drops a composed
+/// word, closes a panel or leaves the scene. All of it feeds the same touch and pointer-enter events
+/// as a real drag.
 /// </summary>
 public sealed class KeyboardPlay
 {
@@ -29,35 +31,40 @@ public sealed class KeyboardPlay
     /// <summary>How long after a word was let go a click on its last tile still counts as its end click.</summary>
     public const double EndClickGrace = 1.5;
 
-    private enum Kind { Letter, Tile, End, Back }
-
-    private readonly record struct Entry(Kind Kind, string Letter = "", SceneObject? Tile = null, bool Again = false);
+    private readonly record struct Picked(SceneObject Tile, string Text);
 
     private readonly GameRun run;
     private readonly GameDriver driver;
-    private readonly List<Entry> queue = new();
+    private readonly ComposedWordView view = new();
 
-    // the word the keyboard or the clicks hold
-    private bool holding;
-    private readonly List<(SceneObject tile, string text)> entered = new();
-    private SceneObject? pendingTile;
-    private string pendingText = "";
-    private string expected = "";
+    // the word being composed, and what its label shows (made when a tile comes or goes)
+    private readonly List<Picked> composing = new();
+    private readonly List<SceneObject> composingTiles = new();
+    private string composedText = "";
     private string typedTail = ""; // the rest of a multi-letter tile ("U" of "QU") that the next keys may repeat
-    private bool endRequested;
-    private bool replayed;      // the word was played again once already
-    private bool replayPending; // it will be, once the checks of its first letters are over
-    private bool pendingAgain;  // the tile under the finger is one played again
-    private int balanceAtEntry;
+
+    // words ended and waiting for their pass, and the lists kept for the next ones
+    private readonly List<List<Picked>> ready = new();
+    private readonly List<List<Picked>> spare = new();
+
+    // the pass of one word over the board
+    private List<Picked>? passing;
+    private int passNext;
+    private bool passAccepted;
+    private bool holding;
+    private SceneObject? pendingTile;
+    private string wordBefore = "";
     private double lastAccepted = double.NegativeInfinity;
     private double liftedAt = double.NegativeInfinity;
     private bool liftedAnchored;
+    private readonly List<(SceneObject tile, string text)> tiles = new();
 
     private bool mouseWasDown;
     private bool mouseDriving;
-    private bool passThrough; // click-to-select: this press (not on a tile) is the mouse's own
-    private SceneObject? lastLiftedTile; // the last tile of the word let go last
-    private bool lastClicked;            // the last tile played was clicked (not typed)
+    private bool passThrough;     // this press is the mouse's own (a button, a scene without a board)
+    private bool dragComposing;   // own pace: the held button composes
+    private SceneObject? hovered; // own pace: the tile the pointer is over
+    private Vector2 pointer;
     private SceneWorld? world;
     private IWordBoard? board;
 
@@ -67,37 +74,36 @@ public sealed class KeyboardPlay
         this.driver = driver;
     }
 
-    /// <summary>A typed or clicked word holds the finger now.</summary>
-    public bool Holding => holding;
+    /// <summary>A typed, clicked or composed word is being picked, waits for its pass, or holds the finger.</summary>
+    public bool Holding => composing.Count > 0 || ready.Count > 0 || passing != null;
 
-    /// <summary>Entries waiting to be played (letters, clicks, Enter, Backspace).</summary>
-    public int Queued => queue.Count;
+    /// <summary>Words ended and waiting for their pass over the board.</summary>
+    public int Queued => ready.Count;
 
     /// <summary>The window's mouse for this frame, in reference pixels.</summary>
-    public void Mouse(bool down, Vector2 reference, bool clickToSelect, bool rightPressed = false)
+    public void Mouse(bool down, Vector2 reference, bool clickToSelect, bool rightPressed = false,
+        bool ownPace = false)
     {
         bool pressed = down && !mouseWasDown;
         mouseWasDown = down;
+        pointer = reference;
         SyncScene();
-        if (!clickToSelect)
-        {
-            if (holding)
-            {
-                if (!pressed) return;
-                // the press ends the typed word; the mouse takes the finger from the next frame on
-                queue.Clear();
-                Lift();
-                return;
-            }
-            // the clean-up of a typed word let go unjudged would clear the first letters of this drag
-            if (down && !mouseDriving && CleanUpPending()) return;
-            mouseDriving = down;
-            driver.Finger(down, reference);
-            return;
-        }
+        if (clickToSelect) { Clicks(down, pressed, reference, rightPressed); return; }
+        if (ownPace) { OwnPace(down, pressed, reference, rightPressed); return; }
+        // the finger is the pass's until the board has judged the word
+        if (passing != null || ready.Count > 0) return;
+        // a press drops a word still being typed: the mouse takes the finger
+        if (pressed && composing.Count > 0) DropComposed();
+        // the clean-up of a typed word let go unjudged would clear the first letters of this drag
+        if (down && !mouseDriving && CleanUpPending()) return;
+        mouseDriving = down;
+        driver.Finger(down, reference);
+    }
 
-        bool wordGoing = holding || queue.Exists(e => e.Kind == Kind.Tile);
-        if (rightPressed && wordGoing) queue.Add(new Entry(Kind.End));
+    /// <summary>Click-to-select: a click on a tile picks it, a second click on the last one ends the word.</summary>
+    private void Clicks(bool down, bool pressed, Vector2 reference, bool rightPressed)
+    {
+        if (rightPressed) EndComposed();
         if (pressed)
         {
             var world = run.World;
@@ -105,31 +111,65 @@ public sealed class KeyboardPlay
             var tile = world != null && run.TopmostUiAt(world, reference) == null ? TileAt(reference) : null;
             if (tile != null)
             {
-                if (!wordGoing && tile == lastLiftedTile && run.Clock.Time < liftedAt + EndClickGrace)
-                {
-                    // the word was taken before its end click came: the click ends nothing more
-                    lastLiftedTile = null;
-                    return;
-                }
-                lastLiftedTile = null;
-                queue.Add(wordGoing && tile == LastTile() ? new Entry(Kind.End) : new Entry(Kind.Tile, Tile: tile));
+                if (composing.Count > 0 && tile == composing[^1].Tile) EndComposed();
+                else AddTile(tile);
                 return;
             }
-            if (wordGoing)
+            if (world == null || run.ButtonAt(world, reference) == null)
             {
-                if (world == null || run.ButtonAt(world, reference) == null)
-                {
-                    queue.Add(new Entry(Kind.End)); // a click beside the tiles ends the word
-                    return;
-                }
-                // a button: the word ends now and the press works as usual from the next frame
-                queue.Clear();
-                Lift();
-                passThrough = true;
-                return;
+                // a click beside the tiles ends the word; while a word is passed, the finger is the board's
+                if (composing.Count > 0) { EndComposed(); return; }
+                if (passing != null) return;
+            }
+            else if (passing != null)
+            {
+                Lift(); // a button: the press works as usual at once
             }
             passThrough = true;
         }
+        PassThrough(down, reference);
+    }
+
+    /// <summary>Own pace: a drag on the board composes; a press on a button, or off a level, is the mouse's.</summary>
+    private void OwnPace(bool down, bool pressed, Vector2 reference, bool rightPressed)
+    {
+        if (rightPressed && !dragComposing) EndComposed();
+        if (pressed)
+        {
+            var world = run.World;
+            if (world == null || board == null || run.TopmostUiAt(world, reference) != null)
+            {
+                if (passing != null) Lift();
+                passThrough = true;
+            }
+            else
+            {
+                dragComposing = true;
+                hovered = null;
+            }
+        }
+        if (dragComposing)
+        {
+            if (down)
+            {
+                var tile = TileAt(reference);
+                if (tile != hovered)
+                {
+                    hovered = tile;
+                    if (tile != null && !InComposed(tile)) AddTile(tile);
+                }
+                return;
+            }
+            dragComposing = false;
+            hovered = null;
+            EndComposed();
+            return;
+        }
+        PassThrough(down, reference);
+    }
+
+    private void PassThrough(bool down, Vector2 reference)
+    {
         if (!passThrough) return;
         mouseDriving = down;
         driver.Finger(down, reference);
@@ -140,23 +180,24 @@ public sealed class KeyboardPlay
     public void Pick(SceneObject tile)
     {
         SyncScene();
-        bool wordGoing = holding || queue.Exists(e => e.Kind == Kind.Tile);
-        queue.Add(wordGoing && tile == LastTile() ? new Entry(Kind.End) : new Entry(Kind.Tile, Tile: tile));
+        if (composing.Count > 0 && tile == composing[^1].Tile) EndComposed();
+        else AddTile(tile);
     }
 
     /// <summary>Ends the word being typed or picked, as Enter does.</summary>
-    public void EndWord() => queue.Add(new Entry(Kind.End));
+    public void EndWord() => EndComposed();
 
-    /// <summary>Lets go of the word at once, judged or not, and forgets what was still waiting to be played.</summary>
+    /// <summary>Lets go of the word at once, judged or not, and forgets the word being picked.</summary>
     public void DropWord()
     {
-        queue.Clear();
-        Lift();
+        DropComposed();
+        if (passing != null) Lift();
     }
 
-    /// <summary>A key press from the window or a script: letters, Enter, Space and Backspace are queued.</summary>
+    /// <summary>A key press from the window or a script: letters, Enter, Space and Backspace make the word.</summary>
     public void Key(string key, bool modifier)
     {
+        SyncScene();
         if (modifier)
         {
             // the scene's buttons carry their shortcuts ("Ctrl+H" on the hint button)
@@ -166,87 +207,144 @@ public sealed class KeyboardPlay
         if (key == "Escape") { Escape(); return; }
         // a panel over the board (the buy panel, the leave question, the word book) has the keys to itself
         if (CoveringPanelUp()) { run.Input.PressKey(key); return; }
-        if (key is "Enter" or "Space") { queue.Add(new Entry(Kind.End)); return; }
+        if (key is "Enter" or "Space") { EndComposed(); return; }
         // the scene sees Backspace too: the word book's search field takes its letter back
-        if (key == "Backspace") { queue.Add(new Entry(Kind.Back)); run.Input.PressKey(key); return; }
-        if (key.Length == 1 && char.IsLetter(key[0])) queue.Add(new Entry(Kind.Letter, key.ToUpperInvariant()));
+        if (key == "Backspace") { TakeBack(); run.Input.PressKey(key); return; }
+        if (key.Length == 1 && char.IsLetter(key[0])) Type(char.ToUpperInvariant(key[0]));
         run.Input.PressKey(key);
     }
 
-    /// <summary>Before each frame: lifts a judged word and plays at most one queued entry.</summary>
+    private void Type(char letter)
+    {
+        if (board == null) return;
+        if (typedTail.Length > 0 && typedTail[0] == letter)
+        {
+            typedTail = typedTail[1..]; // "QU" was typed as Q and U
+            return;
+        }
+        var tile = FreeTileShowing(letter);
+        if (tile == null) return;
+        AddTile(tile.Value.tile);
+        typedTail = tile.Value.text[1..];
+    }
+
+    /// <summary>Before each frame: plays the next tile of a pass, lifts a judged word, starts the next pass.</summary>
     public void BeforeStep()
     {
         SyncScene();
         double now = run.Clock.Time;
-        double half = GameClock.FixedStep / 2;
-        if (holding)
+        if (passing == null && ready.Count > 0 && board != null && Quiet(now) && !BoardCovered())
         {
-            bool checksRan = now >= lastAccepted + CheckDelay + half;
-            bool judged = board == null || board.SpelledWord != expected;
-            if (entered.Count == 0) { Lift(); }
-            else if (replayPending)
-            {
-                // every check of the first letters has had its say: none can clear the word played again
-                if (now >= lastAccepted + LastClear + half) PlayAgain();
-            }
-            else if (judged && !checksRan && WipedUnjudged()) { replayPending = true; }
-            else if (checksRan && (judged || endRequested)) { Lift(); }
+            passing = ready[0];
+            ready.RemoveAt(0);
+            passNext = 0;
+            passAccepted = false;
+            FindMovedTiles(passing);
         }
-        while (queue.Count > 0)
+        if (passing == null) return;
+        if (passNext < passing.Count)
         {
-            var next = queue[0];
-            switch (next.Kind)
-            {
-                case Kind.End:
-                    queue.RemoveAt(0);
-                    if (holding) endRequested = true;
-                    continue;
-                case Kind.Back:
-                    queue.RemoveAt(0);
-                    if (holding) TakeBack();
-                    continue;
-            }
-            if (next.Kind == Kind.Letter && typedTail.Length > 0 && typedTail[0] == next.Letter[0])
-            {
-                typedTail = typedTail[1..]; // "QU" was typed as Q and U
-                queue.RemoveAt(0);
-                continue;
-            }
-            if (board == null) { queue.RemoveAt(0); continue; }
-            // wait for the lift
-            if (holding && ((endRequested && !next.Again) || board.SpelledWord != expected)) return;
-            if (!holding && !Quiet(now)) return;
-            if (BoardCovered()) return;
-            queue.RemoveAt(0);
-            var tile = next.Kind == Kind.Tile ? FreeTile(next.Tile) : FreeTileShowing(next.Letter);
-            if (tile == null) continue;
+            var tile = passing[passNext++].Tile;
+            if (tile.Destroyed || !tile.ActiveInHierarchy) return;
             holding = true;
-            pendingAgain = replayed && next.Kind == Kind.Tile && next.Again;
-            if (!next.Again) lastClicked = next.Kind == Kind.Tile;
-            pendingTile = tile.Value.tile;
-            pendingText = tile.Value.text;
-            typedTail = next.Kind == Kind.Letter ? pendingText[1..] : "";
-            driver.Finger(true, driver.CentreOf(pendingTile));
+            pendingTile = tile;
+            wordBefore = board?.SpelledWord ?? "";
+            driver.Finger(true, driver.CentreOf(tile));
             return; // one tile a frame: each needs its own pointer entry
         }
+        // every check of the word's letters has had its say: the finger lifts
+        if (!passAccepted || now >= lastAccepted + CheckDelay + GameClock.FixedStep / 2) Lift();
     }
 
-    /// <summary>After each frame: sees whether the board took the tile the finger went onto.</summary>
+    /// <summary>After each frame: sees whether the board took the pass's tile; shows the composed word.</summary>
     public void AfterFrame()
     {
         SyncScene();
-        if (pendingTile == null) return;
-        // Taken when the word changed: a check may have judged (and cleared) it in the same frame,
-        // after the tile joined it. An unchanged word means the tile refused the letter (a panel is up).
-        if ((board?.SpelledWord ?? "") != expected)
+        if (pendingTile != null)
         {
-            if (!pendingAgain) replayed = false; // a new letter of the player's
-            entered.Add((pendingTile, pendingText));
-            expected += pendingText;
-            lastAccepted = run.Clock.Time;
-            balanceAtEntry = board?.Balance ?? 0;
+            // Taken when the word changed: a check may have judged (and cleared) it in the same frame,
+            // after the tile joined it. An unchanged word means the tile refused the letter.
+            if ((board?.SpelledWord ?? "") != wordBefore)
+            {
+                lastAccepted = run.Clock.Time;
+                passAccepted = true;
+            }
+            pendingTile = null;
         }
-        pendingTile = null;
+        view.Show(composedText, composingTiles, dragComposing && hovered == null ? pointer : null, run.Screen);
+    }
+
+    private void AddTile(SceneObject tile)
+    {
+        if (board == null || InComposed(tile)) return;
+        string? text = null;
+        driver.Tiles(tiles);
+        foreach (var (t, s) in tiles)
+            if (t == tile) text = s;
+        if (text == null) return;
+        composing.Add(new Picked(tile, text));
+        composingTiles.Add(tile);
+        composedText += text;
+        typedTail = "";
+    }
+
+    /// <summary>Backspace: the last tile of the word being composed goes back.</summary>
+    private void TakeBack()
+    {
+        if (composing.Count == 0) return;
+        composing.RemoveAt(composing.Count - 1);
+        composingTiles.RemoveAt(composingTiles.Count - 1);
+        composedText = composing.Count == 0 ? "" : string.Concat(composing.Select(p => p.Text));
+        typedTail = "";
+    }
+
+    /// <summary>The composed word is ended: it waits for its pass over the board.</summary>
+    private void EndComposed()
+    {
+        if (composing.Count == 0) return;
+        List<Picked> word;
+        if (spare.Count > 0)
+        {
+            word = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else word = new List<Picked>();
+        word.AddRange(composing);
+        ready.Add(word);
+        DropComposed();
+    }
+
+    private void DropComposed()
+    {
+        composing.Clear();
+        composingTiles.Clear();
+        composedText = typedTail = "";
+    }
+
+    /// <summary>
+    /// The tiles were shuffled since the word was picked: each letter goes on a tile that shows it now.
+    /// </summary>
+    private void FindMovedTiles(List<Picked> word)
+    {
+        driver.Tiles(tiles);
+        for (int i = 0; i < word.Count; i++)
+        {
+            var p = word[i];
+            if (Shows(p.Tile, p.Text)) continue;
+            foreach (var (t, s) in tiles)
+            {
+                if (s != p.Text || word.Exists(q => q.Tile == t && Shows(q.Tile, q.Text))) continue;
+                word[i] = p with { Tile = t };
+                break;
+            }
+        }
+
+        bool Shows(SceneObject tile, string text)
+        {
+            foreach (var (t, s) in tiles)
+                if (t == tile) return s == text;
+            return false;
+        }
     }
 
     /// <summary>
@@ -293,56 +391,20 @@ public sealed class KeyboardPlay
     private bool CleanUpPending() =>
         liftedAnchored && run.Clock.Time < liftedAt + (board?.LiftClearsAfter ?? 0) + GameClock.FixedStep / 2;
 
-    /// <summary>
-    /// Backspace. The board has no rule for taking a letter back, so the word is let go and its
-    /// letters but the last are played again, each on the same tile, once the clean-up has run.
-    /// A word the board has already judged is only let go.
-    /// </summary>
-    private void TakeBack()
-    {
-        bool judged = board == null || board.SpelledWord != expected;
-        var again = judged
-            ? new List<Entry>()
-            : entered.Take(entered.Count - 1).Select(e => new Entry(Kind.Tile, Tile: e.tile)).ToList();
-        Lift();
-        queue.InsertRange(0, again);
-    }
-
-    /// <summary>
-    /// A fixed board cleared the word, paying and charging nothing, before the checks of its last
-    /// letters ran: a beginning of a settled length was seen while the player went on slowly (one
-    /// letter in more than half a second). Once a word, when no check of its first letters can clear
-    /// the word any more, its tiles are played again at one a frame, so the checks see the whole word.
-    /// </summary>
-    private bool WipedUnjudged() =>
-        board != null && board.ClearsSettledLengths && !replayed && board.SpelledWord.Length == 0
-        && board.Balance == balanceAtEntry;
-
-    private void PlayAgain()
-    {
-        var again = entered.Select(e => new Entry(Kind.Tile, Tile: e.tile, Again: true)).ToList();
-        entered.Clear();
-        expected = "";
-        replayed = true;
-        replayPending = false;
-        queue.InsertRange(0, again);
-    }
-
     private void Lift()
     {
         if (holding)
         {
-            // a word let go because the board took it may still get its end click
-            lastLiftedTile = !endRequested && lastClicked && entered.Count > 0 ? entered[^1].tile : null;
             liftedAnchored = board?.TrailAnchored ?? false;
             liftedAt = run.Clock.Time;
             driver.Finger(false, driver.FingerAt);
         }
-        holding = endRequested = replayed = replayPending = false;
-        entered.Clear();
+        holding = false;
         pendingTile = null;
-        expected = "";
-        typedTail = "";
+        if (passing == null) return;
+        passing.Clear();
+        spare.Add(passing);
+        passing = null;
     }
 
     /// <summary>A new scene: nothing typed for the old one carries over.</summary>
@@ -354,46 +416,27 @@ public sealed class KeyboardPlay
         if (world != null)
             foreach (var b in world.BehavioursInOrder)
                 if (b is IWordBoard wb) { board = wb; break; }
-        queue.Clear();
-        holding = endRequested = replayed = replayPending = false;
-        lastLiftedTile = null;
-        entered.Clear();
-        pendingTile = null;
-        expected = typedTail = "";
+        view.Reset(world, board);
+        DropComposed();
+        foreach (var w in ready) { w.Clear(); spare.Add(w); }
+        ready.Clear();
+        if (passing != null) { passing.Clear(); spare.Add(passing); passing = null; }
+        holding = passAccepted = dragComposing = false;
+        hovered = pendingTile = null;
         lastAccepted = liftedAt = double.NegativeInfinity;
         liftedAnchored = false;
     }
 
-    /// <summary>
-    /// The last tile of the word being clicked (queued or held), or null when the next click starts a word.
-    /// </summary>
-    private SceneObject? LastTile()
-    {
-        for (int i = queue.Count - 1; i >= 0; i--)
-        {
-            if (queue[i].Kind == Kind.Tile) return queue[i].Tile;
-            if (queue[i].Kind is Kind.End or Kind.Back) return null;
-        }
-        return holding && !endRequested && entered.Count > 0 ? entered[^1].tile : null;
-    }
+    private bool InComposed(SceneObject tile) => composingTiles.Contains(tile);
 
-    private bool InWord(SceneObject tile) => entered.Exists(e => e.tile == tile) || tile == pendingTile;
-
-    private (SceneObject tile, string text)? FreeTile(SceneObject? wanted)
-    {
-        if (wanted == null) return null;
-        foreach (var (tile, text) in driver.Tiles())
-            if (tile == wanted && !InWord(tile)) return (tile, text);
-        return null;
-    }
-
-    private (SceneObject tile, string text)? FreeTileShowing(string letter)
+    private (SceneObject tile, string text)? FreeTileShowing(char letter)
     {
         (SceneObject tile, string text)? best = null;
-        foreach (var (tile, text) in driver.Tiles())
+        driver.Tiles(tiles);
+        foreach (var (tile, text) in tiles)
         {
-            if (InWord(tile) || !text.StartsWith(letter, StringComparison.Ordinal)) continue;
-            if (text == letter) return (tile, text);
+            if (InComposed(tile) || text.Length == 0 || text[0] != letter) continue;
+            if (text.Length == 1) return (tile, text);
             best ??= (tile, text);
         }
         return best;
@@ -402,7 +445,8 @@ public sealed class KeyboardPlay
     private SceneObject? TileAt(Vector2 reference)
     {
         var world = run.Screen.ScreenToWorldPoint(new Vector3(run.Screen.ReferenceToScreen(reference), 10f));
-        foreach (var (tile, _) in driver.Tiles())
+        driver.Tiles(tiles);
+        foreach (var (tile, _) in tiles)
         {
             var area = tile.Get<PointerArea>()!;
             var d = new Vector2(world.X - tile.Position.X, world.Y - tile.Position.Y);
@@ -416,6 +460,7 @@ public sealed class KeyboardPlay
     {
         var world = run.World;
         if (world == null) return;
+        if (composing.Count > 0 && OpenPanel(null) == null) { DropComposed(); return; }
         if (OpenPanel(null) is { } panel) { panel.SetActive(false); return; }
         foreach (var b in world.BehavioursInOrder)
             if (b is Game.Menus.LeaveLevel leave) { leave.Leave(); return; } // asks first when words would be lost

@@ -33,6 +33,7 @@ public sealed class Options
     public bool Help;
     public bool Version;
     public bool ClickToSelect;
+    public bool OwnPace;
     public string? ConfigDir;
     /// <summary>For the start-up benchmark (not in the usage text): one stderr line at the first drawn frame.</summary>
     public bool BenchMarkFirstFrame;
@@ -165,6 +166,7 @@ public sealed class Options
                 case "--fullscreen": NoValue(name, inline); o.Fullscreen = true; break;
                 case "--config-dir": o.ConfigDir = Value(); break;
                 case "--click-to-select": NoValue(name, inline); o.ClickToSelect = true; break;
+                case "--own-pace": NoValue(name, inline); o.OwnPace = true; break;
                 case "--bench-mark-first-frame": NoValue(name, inline); o.BenchMarkFirstFrame = true; break;
                 case "--bench-mark-scene": o.BenchMarkScene = Int("scene build index", 0); break;
                 case "--help": case "-h": o.Help = true; break;
@@ -214,6 +216,7 @@ public sealed class Options
       --window WxH          window size (default 540x960, resizable)
       --fullscreen          full screen (F11 toggles)
       --click-to-select     pick tiles by clicking them one by one instead of dragging
+      --own-pace            spell at your own pace: a drag goes to the board only when the button is released
       --config-dir DIR      where settings.json is kept (default: $XDG_CONFIG_HOME/slatewise or ~/.config/slatewise)
       --help, --version
     """;

@@ -84,6 +84,20 @@ public sealed class ScriptRunner
                     int hold = c.Args.Length > 2 ? c.Int(2) : 40;
                     var path = game.SpellPath(c.Args[0]) ?? throw new ScriptError(c.Line,
                         $"the board cannot spell '{ScriptParser.Shorten(c.Args[0])}'");
+                    if (game.ClicksSelect)
+                    {
+                        // a click on each tile, a click on the last one again to end the word, then the wait
+                        for (int t = 0; t <= path.Count; t++)
+                        {
+                            var at = path[Math.Min(t, path.Count - 1)];
+                            game.Finger(true, at);
+                            yield return frame;
+                            game.Finger(false, at);
+                            int frames = t == path.Count ? Math.Max(1, hold) : Math.Max(1, perTile - 1);
+                            for (int f = 0; f < frames; f++) yield return frame;
+                        }
+                        break;
+                    }
                     for (int t = 0; t < path.Count; t++)
                     {
                         game.Finger(true, path[t]);

@@ -19,6 +19,7 @@ public sealed class SettingsPanel : Behaviour
         ("ReducedMotion", s => s.ReducedMotion, (s, v) => s.ReducedMotion = v),
         ("ColourSafeTrail", s => s.ColourSafeTrail, (s, v) => s.ColourSafeTrail = v),
         ("ClickToSelect", s => s.ClickToSelect, (s, v) => s.ClickToSelect = v),
+        ("OwnPace", s => s.OwnPace, (s, v) => s.OwnPace = v),
         ("MuteInBackground", s => s.MuteInBackground, (s, v) => s.MuteInBackground = v),
     };
 
@@ -27,7 +28,8 @@ public sealed class SettingsPanel : Behaviour
     public void ToggleReducedMotion() => Toggle(2);
     public void ToggleColourSafeTrail() => Toggle(3);
     public void ToggleClickToSelect() => Toggle(4);
-    public void ToggleMuteInBackground() => Toggle(5);
+    public void ToggleOwnPace() => Toggle(5);
+    public void ToggleMuteInBackground() => Toggle(6);
     public void Close() => gameObject.SetActive(false);
 
     private void Toggle(int i)

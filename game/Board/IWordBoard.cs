@@ -35,4 +35,7 @@ public interface IWordBoard
 
     /// <summary>The coin balance as the board keeps it now.</summary>
     int Balance { get; }
+
+    /// <summary>The label that shows the spelled word (a word composed off the board is shown in its place).</summary>
+    Slatewise.Platform.Scene.TextLabel? WordLabel { get; }
 }

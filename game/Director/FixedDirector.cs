@@ -73,6 +73,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
     double IWordBoard.LiftClearsAfter => Kind.CleanUpWait;
     bool IWordBoard.ClearsSettledLengths => true;
     int IWordBoard.Balance => Session.Purse.Balance;
+    TextLabel? IWordBoard.WordLabel => showword;
     bool IWordBoard.WouldAccept(string word) => Session.WouldAccept(word);
     int IWordBoard.WordsFound => Session.WordsFound(extrawords?.Count ?? 0);
 

@@ -69,6 +69,7 @@ public sealed class GMScriptlevelFinal : Behaviour, IWordBoard, ILevelTargets, I
     double IWordBoard.LiftClearsAfter => 0; // the clean-up acts at once
     bool IWordBoard.ClearsSettledLengths => false;
     int IWordBoard.Balance => Session.Purse.Balance;
+    TextLabel? IWordBoard.WordLabel => showword;
     bool IWordBoard.WouldAccept(string word) => Session.WouldAccept(word);
     int IWordBoard.WordsFound => Session.WordsFound(extrawords.Count);
 

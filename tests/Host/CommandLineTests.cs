@@ -17,6 +17,7 @@ public class CommandLineTests
     [InlineData("--window 540by960", "--window")]
     [InlineData("--store-set novalue", "--store-set")]
     [InlineData("--headless=yes", "--headless")]
+    [InlineData("--own-pace=yes", "--own-pace")]
     [InlineData("--scene 1 --level 1", "--level")]
     [InlineData("--scene 999", "--scene")]
     [InlineData("stray", "stray")]

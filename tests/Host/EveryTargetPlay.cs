@@ -13,7 +13,7 @@ namespace Slatewise.Tests.Host;
 /// </summary>
 internal static class EveryTargetPlay
 {
-    public enum Way { Mouse, Typing, Clicks }
+    public enum Way { Mouse, Typing, Clicks, OwnPace }
 
     /// <summary>The three paces a player spells at: 0.08, 0.25 and 0.4 s a tile, in frames.</summary>
     public static readonly int[] Paces = { 5, 15, 24 };
@@ -89,6 +89,67 @@ internal static class EveryTargetPlay
             ? null
             : $"level {number} ({level.Type}, {way}, {pace} frames a tile): not completed";
     }
+
+    /// <summary>The paces of a player who takes their time (0.25, 1 and 2 s a letter), in frames.</summary>
+    public static readonly int[] OwnPaces = { 15, 60, 120 };
+
+    /// <summary>A few levels of each board kind, shipped and made by the game: 2/3, 3/4, 3/4/5 and open.</summary>
+    public static readonly int[] FewOfEachKind = { 1, 3, 51, 2, 4, 54, 13, 16, 100, 25, 28, 56 };
+
+    /// <summary>
+    /// Spells every target and extra word of a level in one visit, composed (typed, clicked or dragged at
+    /// the player's own pace) at one pace, shortest or longest first (one target kept for last, since the
+    /// last target completes the level); returns null when the word book holds every one of them.
+    /// </summary>
+    public static string? PlayEveryWord(int number, Way way, int pace, bool longestFirst)
+    {
+        using var host = new HostRun();
+        string n = number.ToString(CultureInfo.InvariantCulture);
+        var level = JsonDocument.Parse(host.Run("--list-levels", n + "-" + n).stdout).RootElement[0];
+        var targets = level.GetProperty("targets").EnumerateArray().Select(e => e.GetString()!).ToList();
+        var words = targets.Concat(level.GetProperty("extras").EnumerateArray().Select(e => e.GetString()!))
+            .OrderBy(w => longestFirst ? -w.Length : w.Length).ThenBy(w => w, StringComparer.Ordinal).ToList();
+        var last = words.Last(targets.Contains);
+        words.Remove(last);
+        words.Add(last);
+        var tiles = TileCentres(host, number);
+        var sb = new StringBuilder(Start);
+        foreach (var word in words)
+        {
+            var path = Path(tiles, word) ?? throw new InvalidOperationException($"level {number}: no path for {word}");
+            switch (way)
+            {
+                case Way.Typing:
+                    foreach (char c in word) sb.Append($"key {c}\nframes {pace - 1}\n");
+                    sb.Append("key Enter\n");
+                    break;
+                case Way.Clicks:
+                    // the last tile clicked again ends the word
+                    foreach (var (x, y) in path.Append(path[^1]))
+                        sb.Append(Inv($"down {x} {y}\nup\nframes {pace - 2}\n"));
+                    break;
+                default:
+                    sb.Append(Inv($"down {path[0].x} {path[0].y}\n"));
+                    foreach (var (x, y) in path.Skip(1)) sb.Append(Inv($"frames {pace - 1}\nmove {x} {y}\n"));
+                    sb.Append(Inv($"frames {pace - 1}\nup\n"));
+                    break;
+            }
+        }
+        sb.Append("wait 5\n");
+        var args = new List<string> { "--headless", "--level", n, "--replay", "-" };
+        if (way == Way.Clicks) args.Add("--click-to-select");
+        if (way == Way.OwnPace) args.Add("--own-pace");
+        var (code, _, err) = host.RunWithInput(sb.ToString(), args.ToArray());
+        string how = $"level {number} ({level.GetProperty("type").GetString()}, {way}, {pace} frames a letter, "
+            + (longestFirst ? "longest" : "shortest") + " first)";
+        if (code != 0) return $"{how}: exit {code}: {err}";
+        var found = JsonDocument.Parse(host.Run("--dump-words").stdout).RootElement.EnumerateArray()
+            .Select(e => e.GetProperty("word").GetString()!).ToHashSet();
+        var lost = words.Where(w => !found.Contains(w)).ToList();
+        return lost.Count == 0 ? null : $"{how}: not accepted: {string.Join(", ", lost)}";
+    }
+
+    private static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Each tile of the level with the text it shows and its centre on the reference screen,
     /// from a scene dump.</summary>

@@ -11,7 +11,7 @@ namespace Slatewise.Tests.Host;
 public class ScriptKeysAreWindowKeysTests
 {
     [Theory]
-    [InlineData("T I M E")]
+    [InlineData("T I M E Enter")]
     [InlineData("T I M Backspace E Enter")]
     [InlineData("M I Backspace Backspace T I E Space W T I M E")]
     [InlineData("Backspace Enter E M I T Space")]

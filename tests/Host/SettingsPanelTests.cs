@@ -25,6 +25,7 @@ public class SettingsPanelTests
     [InlineData("ToggleReducedMotion", "reducedMotion", "ReducedMotionState")]
     [InlineData("ToggleColourSafeTrail", "colourSafeTrail", "ColourSafeTrailState")]
     [InlineData("ToggleClickToSelect", "clickToSelect", "ClickToSelectState")]
+    [InlineData("ToggleOwnPace", "ownPace", "OwnPaceState")]
     public void A_switch_turns_its_setting_on_saves_it_and_says_so(string operation, string key, string stateLabel)
     {
         using var host = new HostRun();

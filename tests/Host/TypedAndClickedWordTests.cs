@@ -61,14 +61,14 @@ public class TypedAndClickedWordTests
     public void A_typed_word_lets_go_of_the_board_by_itself_once_judged_so_the_mouse_plays_on()
     {
         using var host = new HostRun();
-        // TIME typed without Enter: once found, the mouse drags TIE as usual
+        // TIME typed and ended: once found, the mouse drags TIE as usual
         var o = Window(host, (w, at) =>
         {
             for (int i = 0; i < 200; i++) w.KeysPerFrame.Enqueue([]);
-            Keys(w, ["T"], ["I"], ["M"], ["E"]);
-            w.Hold(false, 5, 5, 4 + 60);
+            Keys(w, ["T"], ["I"], ["M"], ["E"], ["Enter"]);
+            w.Hold(false, 5, 5, 5 + 90);
             Drag(w, at, "TIE");
-        }, 520);
+        }, 560);
         Assert.Equal(("TIE", "TIME"), (o.Three, o.Four));
         Assert.True(o.Stars);
     }
@@ -80,12 +80,12 @@ public class TypedAndClickedWordTests
         var o = Window(host, (w, at) =>
         {
             for (int i = 0; i < 200; i++) w.KeysPerFrame.Enqueue([]);
-            Keys(w, ["T"], ["I"], ["E"]);
-            w.Hold(false, 5, 5, 3 + 50);
+            Keys(w, ["T"], ["I"], ["E"], ["Enter"]);
+            w.Hold(false, 5, 5, 4 + 80);
             // the shuffle button sits in the bottom row of the 540x960 screen
             w.Hold(true, 196, 900, 2);
             w.Hold(false, 196, 900, 90);
-        }, 400);
+        }, 430);
         Assert.Equal("TIE", o.Three);
         Assert.NotEqual(["M", "I", "E", "T"], o.TileTexts);
     }
@@ -99,8 +99,8 @@ public class TypedAndClickedWordTests
         var o = Window(host, (w, at) =>
         {
             for (int i = 0; i < 200; i++) w.KeysPerFrame.Enqueue([]);
-            if (sameFrame) Keys(w, ["T", "I", "M", "E"]);
-            else Keys(w, ["T"], ["I"], ["M"], ["E"]); // 17 ms apart
+            if (sameFrame) Keys(w, ["T", "I", "M", "E", "Enter"]);
+            else Keys(w, ["T"], ["I"], ["M"], ["E"], ["Enter"]); // 17 ms apart
         }, 300);
         Assert.Equal("TIME", o.Four);
         Assert.Equal(65, o.Coins);
@@ -127,12 +127,12 @@ public class TypedAndClickedWordTests
     public void A_click_right_after_a_typed_word_starts_the_next_word_even_on_its_last_tile()
     {
         using var host = new HostRun();
-        // TIME typed, then EMIT clicked tile by tile starting on the E that ended TIME
+        // TIME typed and ended, then EMIT clicked tile by tile starting on the E that ended TIME
         var o = Window(host, (w, at) =>
         {
             for (int i = 0; i < 200; i++) w.KeysPerFrame.Enqueue([]);
-            Keys(w, ["T"], ["I"], ["M"], ["E"]);
-            w.Hold(false, 5, 5, 4 + 45);
+            Keys(w, ["T"], ["I"], ["M"], ["E"], ["Enter"]);
+            w.Hold(false, 5, 5, 5 + 45);
             foreach (char c in "EMITT")
             {
                 w.Hold(true, at(c).x, at(c).y, 3);
@@ -149,7 +149,7 @@ public class TypedAndClickedWordTests
         using var host = new HostRun();
         var dump = Path.Combine(host.Root, "d.json");
         var (code, _, err) = host.RunWithInput(
-            $"wait 3.2\nkey T\nkey I\nkey M\nkey Backspace\nkey E\nwait 2.5\ndump {dump}\n",
+            $"wait 3.2\nkey T\nkey I\nkey M\nkey Backspace\nkey E\nkey Enter\nwait 2.5\ndump {dump}\n",
             "--headless", "--level", "2", "--store-set", "Currency=50", "--replay", "-");
         Assert.True(code == 0, err);
         var texts = JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects").EnumerateArray()

@@ -101,15 +101,15 @@ public class EndToEndWindowTests
         Assert.True(dragged,
             "the mouse drag never spelled " + targets[0] + ": " + string.Join(" | ", game.Log().TakeLast(20)));
 
-        // the second word by keyboard play: the typed letters act as the finger, Enter lifts it
+        // the second word by keyboard play: the typed letters compose the word, Enter hands it to the board
         x.XDoTool("windowfocus", "--sync", window!);
         int before = game.Log().Length;
         x.XDoTool(new[] { "key", "--delay", "120" }.Concat(targets[1].Select(c => char.ToLowerInvariant(c).ToString()))
             .ToArray());
-        Assert.True(game.WaitForLine("Current word is" + targets[1], Patience, before),
-            "typing never spelled " + targets[1]);
         Thread.Sleep(900);
         x.XDoTool("key", "Return");
+        Assert.True(game.WaitForLine("Current word is" + targets[1], Patience, before),
+            "typing never spelled " + targets[1]);
 
         Assert.True(game.WaitForLine("Level cleared now openlevel is 2", Patience),
             "the level was not cleared: " + string.Join(" | ", game.Log().TakeLast(20)));

@@ -6,8 +6,9 @@ using Xunit;
 namespace Slatewise.Tests.Window;
 
 /// <summary>
-/// Level 2 in the real window, with real input events from xdotool: a target typed fast and never
-/// ended (the board lets go by itself), an extra word picked tile by tile in click-to-select mode, and
+/// Level 2 in the real window, with real input events from xdotool: a target typed fast and ended
+/// (the board is let go by itself once the word is taken), an extra word picked tile by tile in
+/// click-to-select mode, and
 /// the back button, which asks before it leaves a visit that found words.
 /// </summary>
 [Collection("window")]
@@ -51,10 +52,11 @@ public class TypingClicksAndBackWindowTests
         Thread.Sleep(500);
         x.XDoTool("windowfocus", "--sync", window!);
 
-        // typed 20 ms apart, no Enter: every letter counts and the board is let go once the word is taken
+        // typed 20 ms apart and ended with Enter: every letter counts, the word goes to the board whole and
+        // the board is let go once the word is taken
         int from = game.Log().Length;
         x.XDoTool(new[] { "key", "--delay", "20" }.Concat(typed.Select(c => char.ToLowerInvariant(c).ToString()))
-            .ToArray());
+            .Append("Return").ToArray());
         Assert.True(game.WaitForLine("Current word is" + typed, Patience, from),
             "typing never spelled " + typed + ": " + Tail());
         Thread.Sleep(1500);

@@ -259,10 +259,18 @@ public static class FixedLevelLayouts
                 .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0) }).Moves("pop");
         ui.Add(popup);
         // shown for a moment where the word was, when a word the board would take was let go before the board judged it
-        ui.Add(Image("ReleaseHint", Vec(0, -60, 0), Vec(500, 44), "panel", active: false, raycast: false, children:
-            [Label("Text", Vec(0, 0, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk)
-                .With("landscape", new JsonMap { ["size"] = Vec(400, 50), ["wrap"] = 400 })])
-            .With("landscape", new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 60) }));
+        // with the setting that lets a word be let go at any time
+        ui.Add(Image("ReleaseHint", Vec(0, -60, 0), Vec(500, 66), "panel", active: false, raycast: false, children:
+            [
+                Label("Text", Vec(0, -11, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk)
+                    .With("landscape", new JsonMap
+                    {
+                        ["position"] = Vec(0, -14, 0), ["size"] = Vec(400, 50), ["wrap"] = 400,
+                    }),
+                Label("OwnPace", Vec(0, 16, 0), Vec(480, 22), OwnPaceNote, 16, SceneColours.Gold)
+                    .With("landscape", new JsonMap { ["position"] = Vec(0, 28, 0), ["size"] = Vec(400, 22) }),
+            ])
+            .With("landscape", new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 88) }));
         ui.AddRange(DemonstrationUi(Vec(0, -60, 0), Vec(-240, -150, 0)));
         // the extra word's coin shows under the coin count, clear of the extra-word count
         // (in landscape beside the coin count, clear of the popup)

@@ -119,6 +119,7 @@ public static class LevelKit
     public static string TooFewCoins => $"Not enough coins: a hint or a clue costs {LevelSession.HelpPrice}.";
 
     public const string KeepPointer = "Keep the pointer on the last letter until the word is taken";
+    public const string OwnPaceNote = "Or turn on Spell at my own pace in Settings";
     public const string LeaveQuestion = "Leave this level? Words found now will not be kept.";
 
     public static JsonMap LevelScene(List<object> objects) => new()

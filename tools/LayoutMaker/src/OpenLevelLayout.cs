@@ -151,11 +151,15 @@ public static class OpenLevelLayout
                 new JsonMap { ["position"] = Vec(-240, -150, 0) },
                 [Label("Text", Vec(0, 0, 0), Vec(280, 48), "", 32, SceneColours.Gold)]),
             // shown for a moment where the word was, when a word the board would take was let go before the board
-            // judged it
-            Hidden(Image("ReleaseHint", Vec(0, -31, 0), Vec(500, 44), "panel", raycast: false),
-                new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 60) },
-                [Placed(Label("Text", Vec(0, 0, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk),
-                    new JsonMap { ["size"] = Vec(400, 50), ["wrap"] = 400 })]),
+            // judged it, with the setting that lets a word be let go at any time
+            Hidden(Image("ReleaseHint", Vec(0, -31, 0), Vec(500, 66), "panel", raycast: false),
+                new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 88) },
+                [
+                    Placed(Label("Text", Vec(0, -11, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk),
+                        new JsonMap { ["position"] = Vec(0, -14, 0), ["size"] = Vec(400, 50), ["wrap"] = 400 }),
+                    Placed(Label("OwnPace", Vec(0, 16, 0), Vec(480, 22), OwnPaceNote, 16, SceneColours.Gold),
+                        new JsonMap { ["position"] = Vec(0, 28, 0), ["size"] = Vec(400, 22) }),
+                ]),
             Hidden(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", raycast: false).Moves("pop"),
                 new JsonMap { ["position"] = Vec(290, -252, 0) },
                 [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold)]),
