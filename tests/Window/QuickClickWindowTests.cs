@@ -59,6 +59,8 @@ public class QuickClickWindowTests
             Thread.Sleep(700);
             int from = game.Log().Length;
             QuickClick(tx, ty);
+            // a picked word reaches the board when it is ended: a quick right-click ends it
+            x.XDoTool("mousemove", "--window", window!, S(tx), S(ty), "click", "3");
             picked = game.WaitForLine("Current word is" + letter, TimeSpan.FromSeconds(3), from);
         }
         Assert.True(picked, "a quick click on a tile in click-to-select mode was lost: " + Tail());
@@ -85,12 +87,13 @@ public class QuickClickWindowTests
         Thread.Sleep(700);
         x.XDoTool("windowfocus", "--sync", window!);
 
-        // Ctrl with a tile's letter is no shortcut: nothing is typed (the letter alone would be)
+        // Ctrl with a tile's letter is no shortcut: nothing is typed (the letter alone would be); a typed word
+        // reaches the board when Enter ends it
         int from = game.Log().Length;
-        x.XDoTool("key", "--delay", "0", "ctrl+" + letter.ToLowerInvariant());
+        x.XDoTool("key", "--delay", "0", "ctrl+" + letter.ToLowerInvariant(), "Return");
         Assert.False(game.WaitForLine("Current word is" + letter, TimeSpan.FromSeconds(1.5), from),
             "Ctrl+" + letter + " typed the letter: " + Tail());
-        x.XDoTool("key", letter.ToLowerInvariant());
+        x.XDoTool("key", letter.ToLowerInvariant(), "Return");
         Assert.True(game.WaitForLine("Current word is" + letter, Patience, from),
             "the letter alone was not typed: " + Tail());
 
