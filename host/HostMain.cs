@@ -174,6 +174,10 @@ public static class HostMain
                 return 2;
             }
 
+            // a start straight into a scene past home counts as having passed home: its first-run set-up
+            // comes first, so that what this run earns is not undone by home at the next start
+            if (!dumping && startScene is not (SceneNumbers.Splash or SceneNumbers.Home))
+                new PlayerProgress(store).SetUpFirstRun();
             foreach (var (key, value) in o.StoreSets)
             {
                 if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
