@@ -144,6 +144,7 @@ public static class HostMain
         if (windowProblem != null)
         {
             StoreOpening.Close(store);
+            KeepInLog(o, log, "cannot open a window: " + windowProblem);
             return CannotStart("cannot open a window: " + windowProblem, window, o, stderr);
         }
 
@@ -333,6 +334,23 @@ public static class HostMain
         var problem = window.Open(remembered.Width, remembered.Height, o.Fullscreen || remembered.Fullscreen, GameName);
         if (problem == null) window.PlaceAt(remembered.X, remembered.Y);
         return problem;
+    }
+
+    /// <summary>
+    /// The reason the game cannot start goes to the log file as well (with what was said before it), for a
+    /// player who started it from a menu and has no terminal. Only once the data folder's lock is held.
+    /// </summary>
+    private static void KeepInLog(Options o, DebugLog log, string reason)
+    {
+        try
+        {
+            using var file = LogFiles.Open(o.DataDir ?? LogFiles.DefaultFolder());
+            log.AddSink(file.WriteLine);
+            log.ReleaseHeld();
+            log.Log("slatewise: " + reason);
+            file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
     }
 
     /// <summary>
