@@ -7,7 +7,8 @@ namespace Slatewise.Tests.Host;
 
 /// <summary>
 /// A level cleared with extra words found stores its stars and the unlock however soon the player moves
-/// on from the level-complete card (a button of the card, Escape) or the game is ended by a signal.
+/// on from the level-complete card (a button of the card, Escape, the back button before the card) or the game
+/// is ended by a signal.
 /// </summary>
 public class ClearedLevelKeptTests
 {
@@ -103,6 +104,9 @@ public class ClearedLevelKeptTests
             foreach (var move in new[] { "press Next", "press Map", "press Replay", "key Escape" })
                 foreach (var seconds in new[] { 0.1, 0.5, 1.5 })
                     d.Add(kind, move, seconds);
+        // the card covers the back button: it is pressed in the second before the card opens
+        foreach (var kind in new[] { "2/3", "3/4", "3/4/5", "open" })
+            d.Add(kind, "press Back", -0.5);
         return d;
     }
 
@@ -118,7 +122,7 @@ public class ClearedLevelKeptTests
         var (code, _, err) = h.RunWithInput(script, "--headless", "--level", Num(level.Number), "--replay", "-");
         Assert.True(code == 0, err);
         // the second star and the save come one second after the card: the early moves beat them
-        Assert.True(Visible(atMove, "UI/Gamecomplete"));
+        Assert.Equal(seconds >= 0, Visible(atMove, "UI/Gamecomplete"));
         Assert.Equal(seconds >= 1, Visible(atMove, "UI/Gamecomplete/Card/Star2"));
         int expected = move switch
         {
