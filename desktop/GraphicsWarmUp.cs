@@ -8,11 +8,12 @@ namespace Slatewise.Desktop;
 /// its settings, so that opening the window finds the driver already in the process. Loading a
 /// driver (a software renderer brings a whole compiler with it) is a good part of a window's
 /// opening, and the window cannot open before the settings say where.
+/// <para>On a connection of its own, the warm-up then looks whether the window can have the OpenGL it
+/// needs (<see cref="GlProbe"/>); the window waits for that answer before it opens.</para>
 /// <para>Where Mesa is the GL, its driver library is loaded directly, with the flags Mesa's own loader
-/// uses: the window's opening finds it loaded and does nothing twice. Elsewhere the warm-up asks the
-/// display which OpenGL extensions it has on a connection of its own, which makes the GL library
-/// load the driver this display uses, whichever it is, at the price of setting up that connection's
-/// screen as well (about 13 ms on llvmpipe, beside the window's own). That connection is kept until
+/// uses: the window's opening finds it loaded and does nothing twice. Elsewhere the probe's questions
+/// make the GL library load the driver this display uses, whichever it is (where the probe makes a
+/// context, its connection sets up a GL screen of its own beside the window's). That connection is kept until
 /// the process ends: closing it would unload the driver, and a driver with a compiler in it does not
 /// always survive being loaded again in the same process (as the window that says why the game
 /// cannot start does). Neither is ever unloaded.</para>
@@ -26,11 +27,12 @@ internal static unsafe class GraphicsWarmUp
     public static void Start()
     {
         if (started || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return;
         // also looks up the display probe's functions, before a library load makes every lookup wait
         if (!X11Library.TryExport("XInitThreads", out var initThreads) ||
             !X11Library.TryExport("XOpenDisplay", out var open) ||
-            !X11Library.TryExport("XDefaultScreen", out var defaultScreen))
+            !X11Library.TryExport("XDefaultScreen", out _))
             return;
         // Two threads may talk to X from here on; the window's library asks for the same locking when it starts.
         ((delegate* unmanaged<int>)initThreads)();
@@ -39,10 +41,30 @@ internal static unsafe class GraphicsWarmUp
             RuntimeInformation.ProcessArchitecture);
         // dlopen is in the C library itself since glibc 2.34 and on the BSDs, in libdl before
         var dlopen = mesa != null ? NativeExport.Find("dlopen", "libc.so.6", "libc.so.7", "libdl.so.2") : IntPtr.Zero;
-        Task.Run(() =>
+        bool chosen = GlProbe.DriverChoices.Any(v => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(v)));
+        probing = Task.Run(() =>
         {
-            if (dlopen == IntPtr.Zero || !Load(dlopen, mesa!)) Connect(open, defaultScreen);
+            bool loaded = dlopen != IntPtr.Zero && Load(dlopen, mesa!);
+            return Probe(open, name, loaded && !chosen);
         });
+    }
+
+    private static Task<string?>? probing;
+    private static readonly string[] GlLibraryNotes = { "libGL error: " };
+
+    /// <summary>How long the window waits for the probe's answer before it opens without one.</summary>
+    private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Why the window cannot have the OpenGL it needs on this display (see <see cref="GlProbe"/>), or null:
+    /// it can, or no probe ran (no display, no Xlib: the display probe says so), or it did not answer in time.
+    /// Waits for the warm-up.
+    /// </summary>
+    public static string? GlProblem()
+    {
+        var p = probing;
+        if (p == null || !p.Wait(ProbeLimit)) return null;
+        return p.Result;
     }
 
     private static bool Load(IntPtr dlopen, string path)
@@ -53,15 +75,19 @@ internal static unsafe class GraphicsWarmUp
     }
 
     // the connection is left open on purpose (see above)
-    private static void Connect(IntPtr open, IntPtr defaultScreen)
+    private static string? Probe(IntPtr open, string name, bool mesaLoaded)
     {
         var display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-        if (display == IntPtr.Zero) return;
-        var queryExtensions = NativeExport.Find("glXQueryExtensionsString", "libGL.so.1");
-        if (queryExtensions != IntPtr.Zero)
+        if (display == IntPtr.Zero) return null; // the display probe says why
+        string? problem = null;
+        // the GL library's own notes on what fails (a driver it cannot load) would come beside the game's
+        // one line that says what to do
+        try
         {
-            int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
-            ((delegate* unmanaged<IntPtr, int, IntPtr>)queryExtensions)(display, screen);
+            StandardErrorFilter.During(GlLibraryNotes, () => problem = GlProbe.Check(display, name, mesaLoaded),
+                byPrefix: true);
         }
+        catch (Exception e) when (e is not OutOfMemoryException) { return null; }
+        return problem;
     }
 }

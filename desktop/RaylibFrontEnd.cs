@@ -91,6 +91,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         if (probe.Problem != null) return probe.Problem;
         StartupTrace.Mark("display probed");
         Prepare();
+        // the window library crashes where it cannot make its GL context: the warm-up has looked first
+        if (GraphicsWarmUp.GlProblem() is { } noGl) return noGl;
+        StartupTrace.Mark("GL probed");
 
         bool fitted = width <= 0 || height <= 0;
         if (fitted) (width, height) = WindowFit.DefaultSize(Reference, probe.WorkArea, probe.Scale);
@@ -315,6 +318,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Dispose();
         using var probe = DisplayProbe.Open();
         if (probe.Problem != null) return;
+        // without the OpenGL the window library needs, no window of its own can say it
+        GraphicsWarmUp.Start();
+        if (GraphicsWarmUp.GlProblem() != null) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         const int width = 560, pad = 24;

@@ -32,9 +32,10 @@ internal static partial class StandardErrorFilter
     private static unsafe partial nint Write(int fd, byte* buffer, nint count);
 
     /// <summary>
-    /// Runs <paramref name="run"/> with the lines in <paramref name="dropped"/> kept off standard error.
+    /// Runs <paramref name="run"/> with the lines in <paramref name="dropped"/> (with <paramref name="byPrefix"/>,
+    /// the lines that begin with one of them) kept off standard error.
     /// </summary>
-    public static unsafe void During(IReadOnlyList<string> dropped, Action run)
+    public static unsafe void During(IReadOnlyList<string> dropped, Action run, bool byPrefix = false)
     {
         if (dropped.Count == 0 || !OperatingSystem.IsLinux()) { run(); return; }
         int original = Fcntl(StandardError, DuplicateCloseOnExec, 3);
@@ -57,7 +58,11 @@ internal static partial class StandardErrorFilter
         Close(ends[1]);
         var lines = dropped.Select(d => Encoding.UTF8.GetBytes(d)).ToArray();
         int readEnd = ends[0];
-        var copier = new Thread(() => Copy(readEnd, original, lines)) { IsBackground = true, Name = "stderr filter" };
+        var copier = new Thread(() => Copy(readEnd, original, lines, byPrefix))
+        {
+            IsBackground = true,
+            Name = "stderr filter",
+        };
         copier.Start();
         try
         {
@@ -71,7 +76,7 @@ internal static partial class StandardErrorFilter
         }
     }
 
-    private static unsafe void Copy(int from, int to, byte[][] dropped)
+    private static unsafe void Copy(int from, int to, byte[][] dropped, bool byPrefix)
     {
         var buffer = new byte[4096];
         var line = new List<byte>(256);
@@ -87,7 +92,7 @@ internal static partial class StandardErrorFilter
                 {
                     line.Add(buffer[i]);
                     if (buffer[i] != (byte)'\n') continue;
-                    if (!IsDropped(line, dropped)) WriteAll(to, line);
+                    if (!IsDropped(line, dropped, byPrefix)) WriteAll(to, line);
                     line.Clear();
                 }
             }
@@ -100,11 +105,11 @@ internal static partial class StandardErrorFilter
         }
     }
 
-    private static bool IsDropped(List<byte> line, byte[][] dropped)
+    private static bool IsDropped(List<byte> line, byte[][] dropped, bool byPrefix)
     {
         var text = CollectionsMarshal.AsSpan(line)[..^1]; // without its newline
         foreach (var d in dropped)
-            if (text.SequenceEqual(d)) return true;
+            if (byPrefix ? text.StartsWith(d) : text.SequenceEqual(d)) return true;
         return false;
     }
 

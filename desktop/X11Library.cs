@@ -16,6 +16,7 @@ internal static class X11Library
     {
         "XInitThreads", "XOpenDisplay", "XCloseDisplay", "XDefaultScreen", "XDisplayWidth", "XDisplayHeight",
         "XRootWindow", "XInternAtom", "XGetWindowProperty", "XFree", "XResourceManagerString",
+        "XQueryExtension", "XSetErrorHandler", "XSync",
     };
 
     private static readonly object Gate = new();

@@ -276,6 +276,7 @@ public sealed class GameSession
             frames++;
         }
     done:
+        run.End(); // what the scene was still to save (a level's stars) is saved before the store is written
         TakeAudio(run, wait: true);
         // the last notice, when progress could not be saved, is part of what the window shows at the end
         if (window.Paced && !StoreOpening.Flush(store)) LastNotice(run, window);

@@ -144,6 +144,7 @@ public static class HostMain
         if (windowProblem != null)
         {
             StoreOpening.Close(store);
+            KeepInLog(o, log, "cannot open a window: " + windowProblem);
             return CannotStart("cannot open a window: " + windowProblem, window, o, stderr);
         }
 
@@ -174,6 +175,10 @@ public static class HostMain
                 return 2;
             }
 
+            // a start straight into a scene past home counts as having passed home: its first-run set-up
+            // comes first, so that what this run earns is not undone by home at the next start
+            if (!dumping && startScene is not (SceneNumbers.Splash or SceneNumbers.Home))
+                new PlayerProgress(store).SetUpFirstRun();
             foreach (var (key, value) in o.StoreSets)
             {
                 if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
@@ -329,6 +334,23 @@ public static class HostMain
         var problem = window.Open(remembered.Width, remembered.Height, o.Fullscreen || remembered.Fullscreen, GameName);
         if (problem == null) window.PlaceAt(remembered.X, remembered.Y);
         return problem;
+    }
+
+    /// <summary>
+    /// The reason the game cannot start goes to the log file as well (with what was said before it), for a
+    /// player who started it from a menu and has no terminal. Only once the data folder's lock is held.
+    /// </summary>
+    private static void KeepInLog(Options o, DebugLog log, string reason)
+    {
+        try
+        {
+            using var file = LogFiles.Open(o.DataDir ?? LogFiles.DefaultFolder());
+            log.AddSink(file.WriteLine);
+            log.ReleaseHeld();
+            log.Log("slatewise: " + reason);
+            file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
     }
 
     /// <summary>

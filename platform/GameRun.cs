@@ -114,7 +114,7 @@ public sealed class GameRun
         SceneBuilder.Build(world, data, Behaviours);
         if (World != null)
         {
-            foreach (var b in World.BehavioursInOrder) Sequences.StopAll(b);
+            EndSequences(World);
             World.DestroyAll();
         }
         inside.Clear();
@@ -125,6 +125,22 @@ public sealed class GameRun
         if (data.Camera != null) Screen.orthographicSize = data.Camera.For(Screen.Landscape);
         SceneSwitched?.Invoke(world);
         return world;
+    }
+
+    /// <summary>
+    /// The run ends (quit, the window closed, a signal, the end of a script): the active scene ends as a
+    /// switch would end it, so sequences that save what was earned finish first. The scene stays on show.
+    /// </summary>
+    public void End()
+    {
+        if (World != null) EndSequences(World);
+    }
+
+    private void EndSequences(SceneWorld world)
+    {
+        var behaviours = world.BehavioursInOrder;
+        for (int i = 0; i < behaviours.Count; i++) Sequences.RunToEnd(behaviours[i]);
+        for (int i = 0; i < behaviours.Count; i++) Sequences.StopAll(behaviours[i]);
     }
 
     /// <summary>Runs one frame lasting <paramref name="delta"/> seconds.</summary>

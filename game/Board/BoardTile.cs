@@ -154,6 +154,13 @@ public abstract class BoardTile : Behaviour, IHighlight
     protected abstract string StarsLogLine(int starcount);
 
     /// <summary>
+    /// Starts the completion sequence. A level left before the sequence has stored its stars (a button of
+    /// the level-complete card pressed at once, the window closed, a signal) runs its remaining steps at
+    /// once as the scene ends, so the stars the bar earned at that moment and the unlock are stored.
+    /// </summary>
+    protected void StartCompletion() => StartCoroutine(checkover(), AtSceneEnd.RunToEnd);
+
+    /// <summary>
     /// The completion sequence: after 1 s the level-complete panel and the first star, then more stars
     /// a second apart depending on how much of the extra-word bar is filled; the stars are stored and
     /// the next level unlocked.

@@ -64,7 +64,7 @@ public abstract class FixedTile : BoardTile
         if (!State.AllDone) return;
         StopAllCoroutines();
         checkedifover = true;
-        StartCoroutine(checkover());
+        StartCompletion();
     }
 
     public override void OnPointerEnter()
@@ -81,7 +81,7 @@ public abstract class FixedTile : BoardTile
             log.Log("Current word is" + s.currentword);
             StartCoroutine(checkword());
         }
-        if (s.AllDone) StartCoroutine(checkover());
+        if (s.AllDone) StartCompletion();
     }
 
     /// <summary>
@@ -95,7 +95,7 @@ public abstract class FixedTile : BoardTile
         var world = Run.World;
 
         // A: anchor
-        if (s.AllDone) StartCoroutine(checkover());
+        if (s.AllDone) StartCompletion();
         bool found = false;
         int foundBefore = s.foundwords.Count;
         double started = Run.Clock.Time;
@@ -128,7 +128,7 @@ public abstract class FixedTile : BoardTile
             {
                 bool shortest = length == kind.Shortest;
                 if (shortest && kind.SettledShortestNeedsOthersDone && !s.AllDone) continue; // word and trail stay
-                if (s.AllDone && (!shortest || kind.SettledShortestStartsCompletion)) StartCoroutine(checkover());
+                if (s.AllDone && (!shortest || kind.SettledShortestStartsCompletion)) StartCompletion();
                 clearLater = true;
                 break;
             }
@@ -142,7 +142,7 @@ public abstract class FixedTile : BoardTile
                 popup?.SetActive(true);
                 if (popuptext != null) popuptext.text = FixedLevelKind.Message(length);
                 s.ResetTrail(world);
-                if (kind.MatchStartsCompletion && s.OthersDone(length)) StartCoroutine(checkover());
+                if (kind.MatchStartsCompletion && s.OthersDone(length)) StartCompletion();
             }
             else if (length == kind.Longest)
             {

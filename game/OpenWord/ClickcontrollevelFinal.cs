@@ -59,7 +59,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
         if (shared.checkedifover || GameManger == null || !GameManger.gamecomplete) return;
         StopAllCoroutines();
         shared.checkedifover = true;
-        StartCoroutine(checkover());
+        StartCompletion();
     }
 
     public override void OnPointerEnter()
@@ -88,7 +88,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
             log.Log("Current word is" + gm.currentword);
             StartCoroutine(checkword(gm));
         }
-        if (gm.gamecomplete) StartCoroutine(checkover());
+        if (gm.gamecomplete) StartCompletion();
     }
 
     /// <summary>
@@ -98,7 +98,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
     /// </summary>
     private IEnumerator<Wait> checkword(GMScriptlevelFinal gm)
     {
-        if (gm.gamecomplete) StartCoroutine(checkover());
+        if (gm.gamecomplete) StartCompletion();
         bool found = false;
         int foundBefore = gm.foundwords.Count;
         double started = Run.Clock.Time;
@@ -135,7 +135,7 @@ public sealed class ClickcontrollevelFinal : BoardTile
             if (popuptext != null) popuptext.text = "MegaBonus!";
             gm.StartCoroutine(gm.checkfound());
             matched = true;
-            if (gm.gamecomplete) StartCoroutine(checkover());
+            if (gm.gamecomplete) StartCompletion();
         }
 
         if (matched || alreadyFound || gm.currentword.Length < gm.maxletters)

@@ -69,11 +69,12 @@ public sealed class PlayerProgress(IProgressStore store)
     /// <summary>Stores the balance as it is.</summary>
     public void SetCoins(int value)
     {
-        // the first balance written (the first run's, or one written before any) is no move
+        // the first balance written (the first run's, or one written before any) is no move; a balance
+        // below 0 counts as none, so the floor's lift to 0 is not earned (nor a fall below 0 spent)
         if (Records != null && store.HasKey(CurrencyKey))
         {
-            int before = store.GetInt(CurrencyKey);
-            if (before != value) Records.CoinsChanged((long)value - before);
+            long before = Math.Max(0, store.GetInt(CurrencyKey)), after = Math.Max(0, value);
+            if (before != after) Records.CoinsChanged(after - before);
         }
         store.SetInt(CurrencyKey, value);
     }

@@ -35,6 +35,13 @@ public abstract class Behaviour
     /// <summary>Starts a timed sequence on this behaviour; its first step runs before this returns.</summary>
     public void StartCoroutine(IEnumerator<Wait> sequence) => Run.Sequences.Start(this, sequence);
 
+    /// <summary>
+    /// Starts a timed sequence that, should its scene end (or the run) before it does, runs its remaining
+    /// steps at once instead of stopping.
+    /// </summary>
+    public void StartCoroutine(IEnumerator<Wait> sequence, AtSceneEnd atEnd) =>
+        Run.Sequences.Start(this, sequence, atEnd);
+
     /// <summary>Ends every timed sequence started on this behaviour, wherever each one is.</summary>
     public void StopAllCoroutines() => Run.Sequences.StopAll(this);
 

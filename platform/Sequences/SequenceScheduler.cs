@@ -19,8 +19,13 @@ public sealed class SequenceScheduler
         public double ResumeAt;
         public long WaitFrame;
         public WaitKind Kind;
+        public AtSceneEnd AtEnd;
+        public bool Advancing;
         public bool Done;
     }
+
+    /// <summary>How many steps a sequence run to its end may take before it is stopped (one that never ends).</summary>
+    public const int RunToEndStepLimit = 10_000;
 
     private readonly GameClock clock;
     private readonly List<Running> running = new();
@@ -50,12 +55,14 @@ public sealed class SequenceScheduler
     }
 
     /// <summary>Starts a sequence owned by <paramref name="owner"/> and runs its first step now.</summary>
-    public void Start(object owner, IEnumerator<Wait> steps)
+    public void Start(object owner, IEnumerator<Wait> steps, AtSceneEnd atEnd = AtSceneEnd.Stop)
     {
         var r = spare.Count > 0 ? spare.Pop() : new Running();
         r.Owner = owner;
         r.Steps = steps;
         r.StartOrder = ++startCounter;
+        r.AtEnd = atEnd;
+        r.Advancing = false;
         r.Done = false;
         running.Add(r);
         Advance(r);
@@ -68,6 +75,31 @@ public sealed class SequenceScheduler
             if (!r.Done && ReferenceEquals(r.Owner, owner)) Finish(r);
     }
 
+    /// <summary>
+    /// Runs the remaining steps of this owner's <see cref="AtSceneEnd.RunToEnd"/> sequences at once, in the
+    /// order they were started, each waits passed over; the others are left as they are.
+    /// </summary>
+    public void RunToEnd(object owner)
+    {
+        // by index: a step may start further sequences, which are appended
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Done || r.Advancing || r.AtEnd != AtSceneEnd.RunToEnd || !ReferenceEquals(r.Owner, owner)) continue;
+            r.Advancing = true;
+            try
+            {
+                for (int step = 0; !r.Done && step < RunToEndStepLimit; step++)
+                    if (!r.Steps.MoveNext()) break;
+            }
+            finally
+            {
+                r.Advancing = false;
+                if (!r.Done) Finish(r);
+            }
+        }
+    }
+
     public void StopEverything()
     {
         foreach (var r in running) if (!r.Done) Finish(r);
@@ -76,6 +108,7 @@ public sealed class SequenceScheduler
     private void Advance(Running r)
     {
         bool more;
+        r.Advancing = true;
         try
         {
             more = r.Steps.MoveNext();
@@ -84,6 +117,10 @@ public sealed class SequenceScheduler
         {
             Finish(r);
             throw;
+        }
+        finally
+        {
+            r.Advancing = false;
         }
         if (r.Done) return; // the step stopped its own owner's sequences
         if (!more) { Finish(r); return; }

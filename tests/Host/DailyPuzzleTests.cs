@@ -31,7 +31,8 @@ public class DailyPuzzleTests
     public void The_streak_grows_by_day_counts_a_day_once_restarts_after_a_missed_day_and_ignores_a_clock_set_back()
     {
         using var h = new HostRun();
-        h.Run("--store-set", "openlevel=5", "--store-set", "stars3=2", "--dump-store");
+        // a player who has been home: a start straight into the daily puzzle sets up a first run otherwise
+        h.Run("--store-set", "HasPlayed=1", "--store-set", "openlevel=5", "--store-set", "stars3=2", "--dump-store");
         (string Day, int Streak, int Best, string Last)[] table =
         [
             ("26-12-01", 1, 1, "26-12-01"),

@@ -28,4 +28,38 @@ public class CoinMovesTests
         Assert.Equal(305, run.Records.GetInt(PlayRecords.CoinsEarned));
         Assert.Equal(505, run.Records.GetInt(PlayRecords.CoinsSpent));
     }
+
+    public static TheoryData<int, string, int, int> BelowZero() => new()
+    {
+        // stored balance, the move, earned, spent
+        { int.MinValue, "level frame", 0, 0 },
+        { -100, "level frame", 0, 0 },
+        { -10, "open board +15", 5, 0 },
+        { -100, "score card floor 700", 700, 0 },
+        { 10, "no floor -25", 0, 10 },
+        { int.MinValue, "no floor +5", 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BelowZero))]
+    public void A_balance_below_zero_counts_as_none(int stored, string move, int earned, int spent)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt(PlayerProgress.CurrencyKey, stored);
+        var run = new GameRun(store, Slatewise.Host.Product.Info);
+        var progress = PlayerProgress.Of(run);
+        progress.Records = PlayRecords.Of(run);
+
+        switch (move)
+        {
+            case "level frame": progress.SaveLevelCoins(stored); break; // lifted to 0
+            case "open board +15": progress.ChangeCoins(15); break;
+            case "score card floor 700": progress.RaiseCoinsTo(700); break;
+            case "no floor -25": progress.AddCoins(-25); break;
+            default: progress.AddCoins(5); break;
+        }
+
+        Assert.Equal(earned, run.Records.GetInt(PlayRecords.CoinsEarned));
+        Assert.Equal(spent, run.Records.GetInt(PlayRecords.CoinsSpent));
+    }
 }

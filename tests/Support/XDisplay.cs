@@ -12,7 +12,8 @@ public sealed class XDisplay : IDisposable
 {
     private readonly Process server;
 
-    public XDisplay(int width = 1280, int height = 1024)
+    /// <param name="serverOptions">more options for the server (<c>-extension GLX</c>: one without OpenGL)</param>
+    public XDisplay(int width = 1280, int height = 1024, params string[] serverOptions)
     {
         var psi = new ProcessStartInfo("Xvfb")
         {
@@ -23,6 +24,7 @@ public sealed class XDisplay : IDisposable
         // -displayfd: the server picks a free display and writes its number on standard output
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
             psi.ArgumentList.Add(a);
+        foreach (var a in serverOptions) psi.ArgumentList.Add(a);
         server = Process.Start(psi)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
