@@ -146,6 +146,7 @@ internal sealed class SceneDrawer
         var off = s.LayoutOffset;
         float rw = s.ReferenceWidth * scale, rh = s.ReferenceHeight * scale;
 
+        buttonRects.Clear();
         Raylib.ClearBackground(ToColor(Theme.BoardDark));
         var board = sprites.Board;
         Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, s.ReferenceWidth, s.ReferenceHeight),
@@ -275,6 +276,8 @@ internal sealed class SceneDrawer
         float perLayoutPixel = o.IsUi ? 1f : 1f / screen.WorldToReferenceLength(1f);
         var size = o.Size;
         half = size * (unit * k / 2f);
+        if (o.IsUi && o.Get<Button>() != null)
+            buttonRects.Add(new Rectangle(at.X - half.X, at.Y - half.Y, 2f * half.X, 2f * half.Y));
 
         var line = o.Get<Line>();
         if (line != null) DrawLine(line, o.IsUi, frame);
@@ -295,6 +298,7 @@ internal sealed class SceneDrawer
         }
         else if (image != null) backdrop = DrawImage(image, size, perLayoutPixel, dim, backdrop);
         else if (button != null) backdrop = DrawSprite(sprites.Button, size, perLayoutPixel, Rgba.White, dim, backdrop);
+        if (image is { Marked: true }) DrawMark(size, perLayoutPixel);
 
         var slider = o.Get<Slider>();
         if (slider != null) DrawSlider(slider, size);
@@ -323,6 +327,8 @@ internal sealed class SceneDrawer
     /// <summary>A coin change flying up from its count, drawn over everything else.</summary>
     private readonly record struct Flyer(string Text, Vector2 At, float Scale, float FontSize, float Height, float T);
     private readonly List<Flyer> flyers = new();
+    /// <summary>Where this frame's UI buttons are on screen: a flyer lands clear of them.</summary>
+    private readonly List<Rectangle> buttonRects = new();
     private Vector2 countdownAt;
     private float countdownScale;
     private float countdownSeconds = -1f;
@@ -358,16 +364,22 @@ internal sealed class SceneDrawer
             var f = flyers[i];
             // away from the count over a second (downwards from a count at the top of the screen, so it
             // stays in view); with reduced motion it only fades where it appeared
+            float end = ReducedMotion ? 1.1f : 2.1f;
             float rise = ReducedMotion ? 1.1f : 0.9f + 1.2f * f.T;
-            if (f.At.Y < screen.height * 0.35f) rise = -rise;
+            float down = f.At.Y < screen.height * 0.35f ? 1f : -1f;
             float alpha = 1f - f.T * f.T;
             bool gain = f.Text[0] == '+';
             var colour = (gain ? Theme.Sun : new Rgba(1f, 0.62f, 0.55f)) with { A = alpha };
             float em = MathF.Max(f.FontSize * TextScale * 1.1f, MinTextPixels / f.Scale);
             layout.Layout(f.Text, font!, em, 0f);
             var w = layout.Width;
+            float step = MathF.Max(f.Height, em) * f.Scale;
+            // the whole way is stretched so that it ends clear of any button on its path
+            float landing = f.At.Y + down * end * step;
+            float clear = ClearOfButtons(f.At.X, landing, (w + em) * f.Scale, em * 1.2f * f.Scale, down);
+            rise *= 1f + MathF.Abs(clear - landing) / (end * step);
             Rlgl.PushMatrix();
-            Rlgl.Translatef(f.At.X, f.At.Y - rise * MathF.Max(f.Height, em) * f.Scale, 0f);
+            Rlgl.Translatef(f.At.X, f.At.Y + down * rise * step, 0f);
             Rlgl.Scalef(f.Scale, f.Scale, 1f);
             font!.DrawRun(f.Text, 0, f.Text.Length, -w / 2f + 1.5f, -em / 2f + 1.5f, em,
                 new Color((byte)0, (byte)0, (byte)0, (byte)(120 * alpha)));
@@ -375,6 +387,28 @@ internal sealed class SceneDrawer
             Rlgl.PopMatrix();
         }
         flyers.Clear();
+    }
+
+    /// <summary>
+    /// The height a flyer of this size lands at, moved on in its direction past every button it would
+    /// cover there.
+    /// </summary>
+    private float ClearOfButtons(float x, float y, float w, float h, float down)
+    {
+        for (int round = 0; round < 4; round++)
+        {
+            bool moved = false;
+            for (int i = 0; i < buttonRects.Count; i++)
+            {
+                var r = buttonRects[i];
+                if (x + w / 2f <= r.X || x - w / 2f >= r.X + r.Width
+                    || y + h / 2f <= r.Y || y - h / 2f >= r.Y + r.Height) continue;
+                y = down > 0f ? r.Y + r.Height + h / 2f + 2f : r.Y - h / 2f - 2f;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return y;
     }
 
     /// <summary>Reduced motion: the seconds until the wheel pays, on its hub.</summary>
@@ -472,6 +506,14 @@ internal sealed class SceneDrawer
     {
         float w = size.X * 1.24f, h = size.Y * 1.24f;
         SpriteTextures.Draw(sprites.Disc, w, h, 1f, ToColor(Theme.Sun with { A = 0.16f }));
+    }
+
+    /// <summary>A marked image (a slot of the word a shown clue is for): a chalk-yellow frame round it.</summary>
+    private void DrawMark(Vector2 size, float perLayoutPixel)
+    {
+        float pad = 3f * perLayoutPixel, thick = 5f * perLayoutPixel;
+        var r = new Rectangle(-size.X / 2f - pad, -size.Y / 2f - pad, size.X + 2 * pad, size.Y + 2 * pad);
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.25f, 6, thick, ToColor(HighContrast ? Theme.Gold : Theme.Sun));
     }
 
     private static Rgba Dimmed(Rgba c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.7f);
