@@ -277,7 +277,7 @@ internal sealed class SceneDrawer
         var size = o.Size;
         half = size * (unit * k / 2f);
         if (o.IsUi && o.Get<Button>() != null)
-            buttonRects.Add(new Rectangle(at.X - half.X, at.Y - half.Y, 2f * half.X, 2f * half.Y));
+            buttonRects.Add(new Vector4(at.X - half.X, at.Y - half.Y, 2f * half.X, 2f * half.Y));
 
         var line = o.Get<Line>();
         if (line != null) DrawLine(line, o.IsUi, frame);
@@ -328,7 +328,7 @@ internal sealed class SceneDrawer
     private readonly record struct Flyer(string Text, Vector2 At, float Scale, float FontSize, float Height, float T);
     private readonly List<Flyer> flyers = new();
     /// <summary>Where this frame's UI buttons are on screen: a flyer lands clear of them.</summary>
-    private readonly List<Rectangle> buttonRects = new();
+    private readonly List<Vector4> buttonRects = new();
     private Vector2 countdownAt;
     private float countdownScale;
     private float countdownSeconds = -1f;
@@ -376,7 +376,8 @@ internal sealed class SceneDrawer
             float step = MathF.Max(f.Height, em) * f.Scale;
             // the whole way is stretched so that it ends clear of any button on its path
             float landing = f.At.Y + down * end * step;
-            float clear = ClearOfButtons(f.At.X, landing, (w + em) * f.Scale, em * 1.2f * f.Scale, down);
+            float clear = FlyerLanding.Clear(f.At.X, landing, (w + em) * f.Scale, em * 1.2f * f.Scale, down,
+                buttonRects);
             rise *= 1f + MathF.Abs(clear - landing) / (end * step);
             Rlgl.PushMatrix();
             Rlgl.Translatef(f.At.X, f.At.Y + down * rise * step, 0f);
@@ -387,28 +388,6 @@ internal sealed class SceneDrawer
             Rlgl.PopMatrix();
         }
         flyers.Clear();
-    }
-
-    /// <summary>
-    /// The height a flyer of this size lands at, moved on in its direction past every button it would
-    /// cover there.
-    /// </summary>
-    private float ClearOfButtons(float x, float y, float w, float h, float down)
-    {
-        for (int round = 0; round < 4; round++)
-        {
-            bool moved = false;
-            for (int i = 0; i < buttonRects.Count; i++)
-            {
-                var r = buttonRects[i];
-                if (x + w / 2f <= r.X || x - w / 2f >= r.X + r.Width
-                    || y + h / 2f <= r.Y || y - h / 2f >= r.Y + r.Height) continue;
-                y = down > 0f ? r.Y + r.Height + h / 2f + 2f : r.Y - h / 2f - 2f;
-                moved = true;
-            }
-            if (!moved) break;
-        }
-        return y;
     }
 
     /// <summary>Reduced motion: the seconds until the wheel pays, on its hub.</summary>

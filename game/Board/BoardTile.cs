@@ -227,7 +227,7 @@ public abstract class BoardTile : Behaviour, IHighlight
     public static string StarReason(int found, int total)
     {
         var c = System.Globalization.CultureInfo.InvariantCulture;
-        if (total < 1) return "No extra words to find: every star is yours";
+        if (total < 1) return "No extra words in this level: all three stars";
         return Math.Clamp(found, 0, total).ToString(c) + " of " + total.ToString(c)
             + (total == 1 ? " extra word found" : " extra words found");
     }

@@ -25,24 +25,39 @@ public sealed class ShareAndRate : Behaviour
 
     /// <summary>
     /// A link whose address the settings leave empty (or that would not be opened) is shown dimmed,
-    /// captioned "not available"; the maintainer finds in the log where to set it.
+    /// captioned "not available"; the maintainer finds in the log where to set it. The settings are
+    /// looked at again whenever they change (a settings file read anew).
     /// </summary>
-    public override void Start()
+    public override void Start() => Update();
+
+    private string? shownPage, shownSite;
+    private bool offered;
+    private List<string>? captions;
+
+    public override void Update()
     {
-        Offer(pagebuttons, pagecaptions, Run.Settings.GamePageUrl, "the game's page");
-        Offer(sitebuttons, sitecaptions, Run.Settings.OtherSiteUrl, "the other site");
+        string page = Run.Settings.GamePageUrl ?? "", site = Run.Settings.OtherSiteUrl ?? "";
+        if (offered && ReferenceEquals(page, shownPage) && ReferenceEquals(site, shownSite)) return;
+        offered = true;
+        shownPage = page;
+        shownSite = site;
+        captions ??= pagecaptions.Concat(sitecaptions).Select(c => c?.text ?? "").ToList();
+        Offer(pagebuttons, pagecaptions, 0, page, "the game's page");
+        Offer(sitebuttons, sitecaptions, pagecaptions.Count, site, "the other site");
     }
 
-    private void Offer(List<Button> buttons, List<TextLabel> captions, string? url, string what)
+    private void Offer(List<Button> buttons, List<TextLabel> labels, int first, string url, string what)
     {
-        if (WebOpener.IsSafe(url) || buttons.Count == 0) return;
+        bool on = WebOpener.IsSafe(url);
         foreach (var b in buttons)
-            if (b != null) b.interactable = false;
-        foreach (var c in captions)
-            if (c != null) c.text = NotAvailable;
-        Debug.Log("Links to " + what + " are not available: " + (string.IsNullOrWhiteSpace(url)
-            ? Run.Web.NoAddressNote
-            : "only http and https addresses are opened, not " + url));
+            if (b != null) b.interactable = on;
+        for (int i = 0; i < labels.Count; i++)
+            if (labels[i] != null) labels[i].text = on ? captions![first + i] : NotAvailable;
+        if (on || buttons.Count == 0) return;
+        // the address itself stays out of the log: it may hold anything, line breaks too
+        Debug.Log(string.IsNullOrWhiteSpace(url)
+            ? "Links to " + what + " are not available: " + Run.Web.NoAddressNote
+            : "Refused to open address (only http and https are opened): links to " + what + " are not available");
     }
 
     public void OnAndroidTextSharingClick() => StartCoroutine(ShareAndroidText());
