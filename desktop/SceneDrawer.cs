@@ -298,7 +298,6 @@ internal sealed class SceneDrawer
         }
         else if (image != null) backdrop = DrawImage(image, size, perLayoutPixel, dim, backdrop);
         else if (button != null) backdrop = DrawSprite(sprites.Button, size, perLayoutPixel, Rgba.White, dim, backdrop);
-        if (image is { Marked: true }) DrawMark(size, perLayoutPixel);
 
         var slider = o.Get<Slider>();
         if (slider != null) DrawSlider(slider, size);
@@ -321,6 +320,7 @@ internal sealed class SceneDrawer
         }
 
         Rlgl.PopMatrix();
+        if (image is { Marked: true }) DrawMark(at, half);
         return backdrop;
     }
 
@@ -364,8 +364,8 @@ internal sealed class SceneDrawer
             var f = flyers[i];
             // away from the count over a second (downwards from a count at the top of the screen, so it
             // stays in view); with reduced motion it only fades where it appeared
-            float end = ReducedMotion ? 1.1f : 2.1f;
-            float rise = ReducedMotion ? 1.1f : 0.9f + 1.2f * f.T;
+            // away from the count by 0.9 to 2.1 of its heights (reduced motion: 1.1, still), both ends
+            // moved on past any button on the way, so the flyer never covers one
             float down = f.At.Y < screen.height * 0.35f ? 1f : -1f;
             float alpha = 1f - f.T * f.T;
             bool gain = f.Text[0] == '+';
@@ -374,13 +374,14 @@ internal sealed class SceneDrawer
             layout.Layout(f.Text, font!, em, 0f);
             var w = layout.Width;
             float step = MathF.Max(f.Height, em) * f.Scale;
-            // the whole way is stretched so that it ends clear of any button on its path
-            float landing = f.At.Y + down * end * step;
-            float clear = FlyerLanding.Clear(f.At.X, landing, (w + em) * f.Scale, em * 1.2f * f.Scale, down,
+            float fw = (w + em) * f.Scale, fh = em * 1.2f * f.Scale;
+            float from = FlyerLanding.Clear(f.At.X, f.At.Y + down * (ReducedMotion ? 1.1f : 0.9f) * step, fw, fh, down,
                 buttonRects);
-            rise *= 1f + MathF.Abs(clear - landing) / (end * step);
+            float to = FlyerLanding.Clear(f.At.X, f.At.Y + down * 2.1f * step, fw, fh, down, buttonRects);
+            to = down > 0f ? MathF.Max(to, from) : MathF.Min(to, from);
+            float y = ReducedMotion ? from : from + (to - from) * f.T;
             Rlgl.PushMatrix();
-            Rlgl.Translatef(f.At.X, f.At.Y + down * rise * step, 0f);
+            Rlgl.Translatef(f.At.X, y, 0f);
             Rlgl.Scalef(f.Scale, f.Scale, 1f);
             font!.DrawRun(f.Text, 0, f.Text.Length, -w / 2f + 1.5f, -em / 2f + 1.5f, em,
                 new Color((byte)0, (byte)0, (byte)0, (byte)(120 * alpha)));
@@ -488,11 +489,11 @@ internal sealed class SceneDrawer
     }
 
     /// <summary>A marked image (a slot of the word a shown clue is for): a chalk-yellow frame round it.</summary>
-    private void DrawMark(Vector2 size, float perLayoutPixel)
+    private void DrawMark(Vector2 at, Vector2 half)
     {
-        float pad = 3f * perLayoutPixel, thick = 5f * perLayoutPixel;
-        var r = new Rectangle(-size.X / 2f - pad, -size.Y / 2f - pad, size.X + 2 * pad, size.Y + 2 * pad);
-        Raylib.DrawRectangleRoundedLinesEx(r, 0.25f, 6, thick, ToColor(HighContrast ? Theme.Gold : Theme.Sun));
+        float k = screen.LayoutScale, pad = 2f * k, thick = MathF.Max(2f, 3f * k);
+        var r = new Rectangle(at.X - half.X - pad, at.Y - half.Y - pad, 2f * (half.X + pad), 2f * (half.Y + pad));
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.2f, 6, thick, ToColor(HighContrast ? Theme.Gold : Theme.Sun));
     }
 
     private static Rgba Dimmed(Rgba c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.7f);
