@@ -146,6 +146,7 @@ internal sealed class SceneDrawer
         var off = s.LayoutOffset;
         float rw = s.ReferenceWidth * scale, rh = s.ReferenceHeight * scale;
 
+        buttonRects.Clear();
         Raylib.ClearBackground(ToColor(Theme.BoardDark));
         var board = sprites.Board;
         Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, s.ReferenceWidth, s.ReferenceHeight),
@@ -275,6 +276,8 @@ internal sealed class SceneDrawer
         float perLayoutPixel = o.IsUi ? 1f : 1f / screen.WorldToReferenceLength(1f);
         var size = o.Size;
         half = size * (unit * k / 2f);
+        if (o.IsUi && o.Get<Button>() != null)
+            buttonRects.Add(new Vector4(at.X - half.X, at.Y - half.Y, 2f * half.X, 2f * half.Y));
 
         var line = o.Get<Line>();
         if (line != null) DrawLine(line, o.IsUi, frame);
@@ -318,12 +321,15 @@ internal sealed class SceneDrawer
         }
 
         Rlgl.PopMatrix();
+        if (image is { Marked: true }) DrawMark(at, half);
         return backdrop;
     }
 
     /// <summary>A coin change flying up from its count, drawn over everything else.</summary>
     private readonly record struct Flyer(string Text, Vector2 At, float Scale, float FontSize, float Height, float T);
     private readonly List<Flyer> flyers = new();
+    /// <summary>Where this frame's UI buttons are on screen: a flyer lands clear of them.</summary>
+    private readonly List<Vector4> buttonRects = new();
     private Vector2 countdownAt;
     private float countdownScale;
     private float countdownSeconds = -1f;
@@ -359,16 +365,24 @@ internal sealed class SceneDrawer
             var f = flyers[i];
             // away from the count over a second (downwards from a count at the top of the screen, so it
             // stays in view); with reduced motion it only fades where it appeared
-            float rise = ReducedMotion ? 1.1f : 0.9f + 1.2f * f.T;
-            if (f.At.Y < screen.height * 0.35f) rise = -rise;
+            // away from the count by 0.9 to 2.1 of its heights (reduced motion: 1.1, still), both ends
+            // moved on past any button on the way, so the flyer never covers one
+            float down = f.At.Y < screen.height * 0.35f ? 1f : -1f;
             float alpha = 1f - f.T * f.T;
             bool gain = f.Text[0] == '+';
             var colour = (gain ? Theme.Sun : new Rgba(1f, 0.62f, 0.55f)) with { A = alpha };
             float em = MathF.Max(f.FontSize * TextScale * 1.1f, MinTextPixels / f.Scale);
             layout.Layout(f.Text, font!, em, 0f);
             var w = layout.Width;
+            float step = MathF.Max(f.Height, em) * f.Scale;
+            float fw = (w + em) * f.Scale, fh = em * 1.2f * f.Scale;
+            float from = FlyerLanding.Clear(f.At.X, f.At.Y + down * (ReducedMotion ? 1.1f : 0.9f) * step, fw, fh, down,
+                buttonRects);
+            float to = FlyerLanding.Clear(f.At.X, f.At.Y + down * 2.1f * step, fw, fh, down, buttonRects);
+            to = down > 0f ? MathF.Max(to, from) : MathF.Min(to, from);
+            float y = ReducedMotion ? from : from + (to - from) * f.T;
             Rlgl.PushMatrix();
-            Rlgl.Translatef(f.At.X, f.At.Y - rise * MathF.Max(f.Height, em) * f.Scale, 0f);
+            Rlgl.Translatef(f.At.X, y, 0f);
             Rlgl.Scalef(f.Scale, f.Scale, 1f);
             font!.DrawRun(f.Text, 0, f.Text.Length, -w / 2f + 1.5f, -em / 2f + 1.5f, em,
                 new Color((byte)0, (byte)0, (byte)0, (byte)(120 * alpha)));
@@ -473,6 +487,14 @@ internal sealed class SceneDrawer
     {
         float w = size.X * 1.24f, h = size.Y * 1.24f;
         SpriteTextures.Draw(sprites.Disc, w, h, 1f, ToColor(Theme.Sun with { A = 0.16f }));
+    }
+
+    /// <summary>A marked image (a slot of the word a shown clue is for): a chalk-yellow frame round it.</summary>
+    private void DrawMark(Vector2 at, Vector2 half)
+    {
+        float k = screen.LayoutScale, pad = 2f * k, thick = MathF.Max(2f, 3f * k);
+        var r = new Rectangle(at.X - half.X - pad, at.Y - half.Y - pad, 2f * (half.X + pad), 2f * (half.Y + pad));
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.2f, 6, thick, ToColor(HighContrast ? Theme.Gold : Theme.Sun));
     }
 
     private static Rgba Dimmed(Rgba c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.7f);

@@ -22,10 +22,10 @@ shot settings 'wait 1\npress Settings\nframes 2\npress ToggleColourSafeTrail\nwa
 shot map 'wait 1\n' --scene 2 --store-set openlevel=4 --store-set stars1=3 --store-set stars2=2 --store-set stars3=1
 shot scorecard 'wait 1\n' --scene 3 --store-set openlevel=4 --store-set stars1=3 --store-set stars2=2 --store-set stars3=1
 shot wheel 'wait 1\n' --scene 4
-shot level-trail "${notice}spell DO\nwait 1.2\ndown 270 497\nmove 270 600\nmove 270 768\nframes 3\n" --level 1
+shot level-trail "${notice}spell BY\nwait 1.2\ndown 270 497\nmove 270 600\nmove 270 768\nframes 3\n" --level 1
 shot level-3-4-5 "${notice}" --level 13
 shot level-open "${notice}" --level 25
-shot level-complete "${notice}spell DO\nwait 1.2\nspell MAD\nwait 4.5\n" --level 1
+shot level-complete "${notice}spell TOY\nwait 1.2\nspell BY\nwait 1.2\nspell BOY\nwait 4.5\n" --level 1
 shot more-levels 'wait 1\n' --scene 55 --store-set openlevel=52 --store-set stars49=3 --store-set stars50=2 --store-set stars51=1
 streak=(--store-set dailylast=26-12-22 --store-set dailystreak=3 --store-set dailybest=5 --store-set dailydays26-12=$((15 << 18)))
 shot daily 'wait 1\n' --daily "${streak[@]}"

@@ -38,7 +38,7 @@ public static class HostMain
             stderr.WriteLine($"slatewise: {e.Message} (see --help)");
             return 2;
         }
-        if (o.Help) { stdout.WriteLine(Options.Usage); return 0; }
+        if (o.Help) { stdout.WriteLine(ProgramName.Usage(ProgramName.OfThisProcess())); return 0; }
         if (o.Version) { stdout.WriteLine($"{GameName} {Version}"); return 0; }
 
         StartupTrace.Mark("options");

@@ -37,7 +37,7 @@ public sealed class HostShare : IShareService
 
     internal void Copy(string text)
     {
-        if (string.IsNullOrWhiteSpace(text)) { Say(run.Web.NoAddressNote); return; }
+        if (string.IsNullOrWhiteSpace(text)) { NoAddress(); return; }
         if (Clipboard == null)
         {
             run.Log.Log("copy " + text);
@@ -50,12 +50,25 @@ public sealed class HostShare : IShareService
 
     internal void Mail(ShareRequest r)
     {
-        if (string.IsNullOrWhiteSpace(r.Text)) { Say(run.Web.NoAddressNote); return; }
+        if (string.IsNullOrWhiteSpace(r.Text)) { NoAddress(); return; }
         run.Web.OpenMail("mailto:?subject=" + Uri.EscapeDataString(r.Subject)
             + "&body=" + Uri.EscapeDataString(r.Text));
     }
 
-    internal void Open(ShareRequest r) => run.Web.Open(r.Text);
+    internal void Open(ShareRequest r)
+    {
+        if (string.IsNullOrWhiteSpace(r.Text)) { NoAddress(); return; }
+        run.Web.Open(r.Text);
+    }
+
+    /// <summary>What the player is told when the game's page is not set: where to set it is for the log.</summary>
+    public const string NotAvailable = "Not available: this copy of the game has no page to share";
+
+    private void NoAddress()
+    {
+        run.Log.Log("Not shared (no address is set): " + run.Web.NoAddressNote);
+        Say(NotAvailable);
+    }
 
     private void Say(string message)
     {

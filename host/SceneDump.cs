@@ -66,6 +66,7 @@ public static class SceneDump
             w.WriteEndArray();
         }
         if (o.Get<Button>() is { } b) w.WriteBoolean("interactable", b.interactable);
+        if (o.Get<Image>() is { Marked: true }) w.WriteBoolean("marked", true);
         if (o.Get<Slider>() is { } s) w.WriteNumber("value", Math.Round(s.Value, 6));
         Rgba? colour = o.Get<Image>()?.color ?? text?.Color;
         if (colour is { } c)

@@ -93,7 +93,8 @@ put "$here/uninstall.sh" "$lib/uninstall.sh" 755
 # the launcher names the program by its full path, so it runs whatever PATH holds
 quoted=$(printf '%s' "$lib/slatewise" | sed "s/'/'\\\\''/g")
 launcher=$(mktemp)
-printf '#!/bin/sh\nexec '"'"'%s'"'"' "$@"\n' "$quoted" >"$launcher"
+# (and tells the program its own name, for --help)
+printf '#!/bin/sh\nSLATEWISE_COMMAND=${0##*/}\nexport SLATEWISE_COMMAND\nexec '"'"'%s'"'"' "$@"\n' "$quoted" >"$launcher"
 put "$launcher" "$bin" 755
 rm -f "$launcher"
 

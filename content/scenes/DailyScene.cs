@@ -16,6 +16,7 @@ public static class DailyScene
     private static readonly float[] Chalk = SceneColours.Channels(SceneColours.Chalk);
     private static readonly float[] Muted = SceneColours.Channels(SceneColours.Dim);
     private static readonly float[] Gold = SceneColours.Channels(SceneColours.Gold);
+    private static readonly float[] Ink = SceneColours.Channels(SceneColours.Ink);
 
     public static void Dress(SceneData scene, string day, string title)
     {
@@ -30,17 +31,36 @@ public static class DailyScene
         var card = Find(scene.Objects, "UI/Gamecomplete/Card");
         if (Find(scene.Objects, "UI/Gamecomplete/Card/Title")?.Label is TextData done) done.Text = "Puzzle solved!";
         if (Find(scene.Objects, "UI/Gamecomplete/Card/Next/Text")?.Label is TextData next) next.Text = "Home";
+        // the way back leads home too: one button for it, beside Replay
+        card?.Children?.RemoveAll(o => o.Name == "Map");
+        if (Find(scene.Objects, "UI/Gamecomplete/Card/Replay") is { Position: { Length: >= 2 } replay })
+            replay[0] = -80;
+        if (Find(scene.Objects, "UI/Gamecomplete/Card/Next") is { Position: { Length: >= 2 } home }) home[0] = 80;
         // between the title and the stars: the card shows what the level earned under the stars
-        card?.Children?.Add(Label("Streak", [0, -93], [420, 26], "", 20, Gold));
+        card?.Children?.Add(Label("Streak", [0, -114], [420, 26], "", 20, Gold));
 
         // the calendar is on the goal card the puzzle opens with, and on the solved panel with the day marked
         var notice = Find(scene.Objects, "UI/Notification");
         var noticeCard = Find(scene.Objects, "UI/Notification/Card");
         if (notice != null && noticeCard != null)
         {
-            noticeCard.Landscape ??= new PoseData { Position = [-240, -22, 0] };
+            // the goal and the calendar keep below the crossword (in a wide window left of it, over the tiles)
+            noticeCard.Position = [0, 40, 0];
+            noticeCard.Size = [440, 150];
+            noticeCard.Landscape = new PoseData { Position = [-240, -160, 0], Size = [440, 100] };
+            if (Find(scene.Objects, "UI/Notification/Card/Text") is { } goal)
+            {
+                goal.Position = [0, -22, 0];
+                goal.Size = [400, 70];
+                goal.Landscape = new PoseData { Position = [0, -16, 0], Size = [400, 44] };
+            }
+            if (Find(scene.Objects, "UI/Notification/Card/Tap") is { } start)
+            {
+                start.Position = [0, 45, 0];
+                start.Landscape = new PoseData { Position = [0, 30, 0] };
+            }
             var streak = Label("Streak", [0, 126], [420, 26], "", 18, Gold);
-            AddCalendar(notice, "UI/Notification", [0, 222, 0], [240, -22, 0], dayValue,
+            AddCalendar(notice, "UI/Notification", [0, 270, 0], [-240, 60, 0], dayValue,
                 "@UI/Notification/Calendar/Streak", streak);
         }
         var gamecomplete = Find(scene.Objects, "UI/Gamecomplete");
@@ -95,6 +115,17 @@ public static class DailyScene
             cells.Add("@" + path + "/Day" + i);
             marks.Add("@" + path + "/Mark" + i);
         }
+        // today: a solid gold pill with its number in ink, over today's cell (the behaviour moves it there)
+        calendar.Children.Add(new ObjectData
+        {
+            Name = "Today",
+            Active = false,
+            Position = [0, 0, 0],
+            Size = [46, 26],
+            // no sprite: a plain pill in full gold
+            Image = new ImageData { Color = Gold, Round = 0.5f, Raycast = false },
+            Children = [Label("Number", [0, 0], [44, 24], "", 17, Ink)],
+        });
         calendar.Behaviours =
         [
             new BehaviourData
@@ -107,6 +138,8 @@ public static class DailyScene
                     ["Streak"] = Reference(streakPath),
                     ["Days"] = References(cells),
                     ["Marks"] = References(marks),
+                    ["Today"] = Reference("@" + path + "/Today"),
+                    ["TodayNumber"] = Reference("@" + path + "/Today/Number"),
                 },
             },
         ];

@@ -70,9 +70,12 @@ public static class LevelSceneComposer
             ["extras"] = new Value(level.Extras),
             ["extrawordcounting"] = level.Extrawordcounting,
             ["clues"] = new Value(level.Clues),
+            // the clues go with the targets in order: the word each clue is for
+            ["clueTargets"] = new Value(level.Targets),
             ["levelScene"] = links.Replay,
             ["nextScene"] = links.Next,
             ["mapScene"] = links.Back,
+            ["mapName"] = links.BackName,
         };
         var lengths = new List<int>();
         for (int i = 0; i < level.Targets.Count; i++)

@@ -13,6 +13,12 @@ public static class WordBookButtons
     private static readonly float[] Ink = SceneColours.Channels(SceneColours.Ink);
 
     /// <summary>
+    /// Home's row of Words, Daily puzzle and Statistics keeps the margin of the rows above it: 45 reference
+    /// pixels from each side (the centre of the side buttons and their width).
+    /// </summary>
+    public const float RowX = 163, RowWidth = 124;
+
+    /// <summary>
     /// Home: the two buttons stand either side of the daily puzzle's, between the cleared-levels panel
     /// and the links (in a wide window, in the free middle of the top row), under the loading screen.
     /// </summary>
@@ -22,10 +28,11 @@ public static class WordBookButtons
         if (canvas?.Children == null) return;
         int at = canvas.Children.FindIndex(o => o.Name == "Loader");
         if (at < 0) at = canvas.Children.Count;
-        canvas.Children.Insert(at, Button("Statistics", 200, 110, "Canvas/Statistics", "OpenStatistics", null,
+        canvas.Children.Insert(at, Button("Statistics", RowX, 110, "Canvas/Statistics", "OpenStatistics", null,
             [new BehaviourData { Type = "StatisticsPanel" }]));
         // the word book opens in the frame of the press, not behind the loader's next-frame switch
-        canvas.Children.Insert(at, Button("WordsButton", -200, -90, "Canvas/WordsButton", "OpenNow", SceneNumbers.Words,
+        canvas.Children.Insert(at, Button("WordsButton", -RowX, -90, "Canvas/WordsButton", "OpenNow",
+            SceneNumbers.Words,
             [new BehaviourData { Type = "InstantSceneOpener" }]));
     }
 
@@ -36,7 +43,7 @@ public static class WordBookButtons
         {
             Name = name,
             Position = [x, 266, 0],
-            Size = [130, 56],
+            Size = [RowWidth, 56],
             Landscape = new PoseData { Position = [wideX, -227, 0], Size = [180, 50] },
             Image = new ImageData { Sprite = "button", Raycast = true },
             Button = new ButtonData
@@ -56,7 +63,7 @@ public static class WordBookButtons
             [
                 new ObjectData
                 {
-                    Name = "Text", Position = [0, 0, 0], Size = [122, 30],
+                    Name = "Text", Position = [0, 0, 0], Size = [RowWidth - 10, 30],
                     Label = new TextData
                     {
                         Text = name == "Statistics" ? "Statistics" : "Words", Size = 22, Color = Ink,

@@ -52,7 +52,7 @@ public static class SceneFingerprint
             {
                 case Image img:
                     h = Mix(h, img.sprite?.GetHashCode() ?? 0); h = Mix(h, img.color);
-                    h = Mix(h, img.Roundness); h = Mix(h, img.Ellipse ? 1 : 0);
+                    h = Mix(h, img.Roundness); h = Mix(h, img.Ellipse ? 1 : 0); h = Mix(h, img.Marked ? 1 : 0);
                     break;
                 case Text t:
                     h = Mix(h, t.text?.GetHashCode() ?? 0); h = Mix(h, t.Color); h = Mix(h, t.FontSize);

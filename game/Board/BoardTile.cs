@@ -28,6 +28,8 @@ public abstract class BoardTile : Behaviour, IHighlight
     public TextLabel? countextra;
     public Slider? extrawords;
     public int extrawordcounting;
+    /// <summary>Where the level-complete card says what earned its stars (the extra words found).</summary>
+    public TextLabel? starreason;
     /// <summary>
     /// The daily puzzle's day (yy-MM-dd) on its tiles, whose own keys the completion writes; null on a level.
     /// </summary>
@@ -41,6 +43,7 @@ public abstract class BoardTile : Behaviour, IHighlight
     protected ObjectHandle lineobj;
 
     private int shownFound = int.MinValue, shownTotal = int.MinValue;
+    private int extraFound;
 
     /// <summary>This tile's letter is part of the word being spelled (read by the window to light the tile).</summary>
     public abstract bool InWord { get; }
@@ -67,6 +70,7 @@ public abstract class BoardTile : Behaviour, IHighlight
     protected void ShowExtraWords(int remaining)
     {
         int found = extrawordcounting - remaining;
+        extraFound = found;
         if (extrawords != null)
         {
             float p = extrawordcounting == 0 ? (found >= 0 ? 1f : 0f) : (float)found / (float)extrawordcounting;
@@ -172,6 +176,7 @@ public abstract class BoardTile : Behaviour, IHighlight
         log.Log("home openlevel" + progress.OpenLevel);
         yield return Wait.Seconds(1);
         Gamecomplete?.SetActive(true);
+        if (starreason != null) starreason.text = StarReason(extraFound, extrawordcounting);
         log.Log("Level is" + level);
         log.Log("Lvel 1 home");
         log.Log("gamecom");
@@ -223,6 +228,15 @@ public abstract class BoardTile : Behaviour, IHighlight
         progress.Unlock(level);
         log.Log("Level cleared now openlevel is " + progress.OpenLevel);
         yield return Wait.Seconds(1);
+    }
+
+    /// <summary>What the level-complete card says earned the stars: the extra words found of all there are.</summary>
+    public static string StarReason(int found, int total)
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        if (total < 1) return "No extra words in this level: all three stars";
+        return Math.Clamp(found, 0, total).ToString(c) + " of " + total.ToString(c)
+            + (total == 1 ? " extra word found" : " extra words found");
     }
 
     private float BarValue() => extrawords?.Value ?? 0f;

@@ -34,6 +34,8 @@ public abstract class FixedDirector : Behaviour, IWordBoard
     public string? ofline;
     public string[] cluehints = Array.Empty<string>();
     public TextLabel? cluehinttext;
+    /// <summary>The target each clue is for, in the clues' order.</summary>
+    public List<string> cluetargets = new();
 
     /// <summary>Clues left.</summary>
     private int cluecount;
@@ -51,6 +53,12 @@ public abstract class FixedDirector : Behaviour, IWordBoard
 
     /// <summary>Clues left (read by tests and the scene dump).</summary>
     public int CluesLeft => cluecount;
+
+    /// <summary>
+    /// The target the clue shown is for ("" while none is shown); its slots are marked for the window
+    /// until the word is found.
+    /// </summary>
+    public string ClueTarget { get; private set; } = "";
 
     protected abstract FixedLevelState SharedState();
 
@@ -93,6 +101,7 @@ public abstract class FixedDirector : Behaviour, IWordBoard
         BuyPanel?.SetActive(false);
         Notificationpanel?.SetActive(true);
         cluecount = cluehints?.Length ?? 0;
+        ClueTarget = "";
         s.Session.Begin(extrawords, new Vector3(-1f, -1f, -1f));
         s.Coins = Progress.Coins;
     }
@@ -112,6 +121,9 @@ public abstract class FixedDirector : Behaviour, IWordBoard
         s.Session.ShowWord(showword);
         s.Coins = Progress.SaveLevelCoins(s.Coins);
         foreach (var l in s.Kind.RevealOrder) Reveal(s, l);
+        // the clued word, once found, shows its letters: its slots need no mark any more
+        if (ClueTarget.Length > 0 && s.Matched(ClueTarget.Length))
+            LevelSession.MarkSlots(Slots(ClueTarget.Length), false);
         if (s.AllDone || !s.firstline) return;
         var touches = Run.Input.Touches;
         for (int t = 0; t < touches.Count; t++)
@@ -228,18 +240,29 @@ public abstract class FixedDirector : Behaviour, IWordBoard
         {
             if (cluecount != 0)
             {
-                if (cluehinttext != null) cluehinttext.text = cluehints[cluehints.Length - cluecount];
+                int shown = cluehints.Length - cluecount;
+                if (cluehinttext != null) cluehinttext.text = cluehints[shown];
+                ShowClueTarget(shown < cluetargets.Count ? cluetargets[shown] ?? "" : "");
                 cluecount--;
                 s.Session.ChargeHelp();
                 PlayRecords.Of(Run).ClueBought();
                 SetInteractable(cluebutton, cluecount != 0);
             }
-            else if (cluehinttext != null)
+            else
             {
-                cluehinttext.text = "";
+                if (cluehinttext != null) cluehinttext.text = "";
+                ShowClueTarget("");
             }
         }
         if (s.AllDone) SetInteractable(cluebutton, false);
+    }
+
+    /// <summary>Moves the clue's mark to the slots of this target (none for "").</summary>
+    private void ShowClueTarget(string target)
+    {
+        if (ClueTarget.Length > 0) LevelSession.MarkSlots(Slots(ClueTarget.Length), false);
+        ClueTarget = target;
+        if (target.Length > 0 && !State.Matched(target.Length)) LevelSession.MarkSlots(Slots(target.Length), true);
     }
 
     private static void SetInteractable(Button? b, bool on)

@@ -20,6 +20,9 @@ public sealed class DailyCalendar : Behaviour
     public List<TextLabel> Days = new();
     /// <summary>The mark behind each cell, shown on a day solved.</summary>
     public List<SceneObject> Marks = new();
+    /// <summary>Today's mark, moved over today's cell when today is in the month shown.</summary>
+    public SceneObject? Today;
+    public TextLabel? TodayNumber;
 
     private DateOnly date, today;
     private int firstCell, daysInMonth;
@@ -40,7 +43,26 @@ public sealed class DailyCalendar : Behaviour
             if (Days[i] != null)
                 Days[i].text = d >= 1 && d <= daysInMonth ? d.ToString(CultureInfo.InvariantCulture) : "";
         }
+        MarkToday();
         Update();
+    }
+
+    /// <summary>The cell of today's date, or -1 when the month shown is another.</summary>
+    public int TodayCell => today.Year == date.Year && today.Month == date.Month ? firstCell + today.Day - 1 : -1;
+
+    private void MarkToday()
+    {
+        if (Today == null) return;
+        int cell = TodayCell;
+        if (cell < 0 || cell >= Days.Count || Days[cell] == null)
+        {
+            Today.SetActive(false);
+            return;
+        }
+        var at = Days[cell].Owner.LocalPosition;
+        Today.LocalPosition = at with { Z = Today.LocalPosition.Z };
+        if (TodayNumber != null) TodayNumber.text = today.Day.ToString(CultureInfo.InvariantCulture);
+        Today.SetActive(true);
     }
 
     // reads three keys a frame and rebuilds the texts only when one changed

@@ -110,6 +110,7 @@ public sealed class GMScriptlevelFinal : Behaviour, IWordBoard, ILevelTargets, I
     {
         Session.ShowWord(showword);
         Session.ShowCoins(currency);
+        UnmarkCleared();
         if (gamecomplete) return;
 
         int open = words.Count;
@@ -189,6 +190,7 @@ public sealed class GMScriptlevelFinal : Behaviour, IWordBoard, ILevelTargets, I
         if (word != null)
         {
             if (cluehinttext != null) cluehinttext.text = word.clue ?? "";
+            ShowClueFor(word);
             Session.ChargeHelp();
             PlayRecords.Of(Run).ClueBought();
             if (cluebutton != null) cluebutton.interactable = true;
@@ -197,7 +199,29 @@ public sealed class GMScriptlevelFinal : Behaviour, IWordBoard, ILevelTargets, I
         {
             if (cluebutton != null) cluebutton.interactable = false;
             if (cluehinttext != null) cluehinttext.text = "";
+            ShowClueFor(null);
         }
+    }
+
+    private Word? clued;
+
+    /// <summary>
+    /// The target the clue shown is for ("" while none is shown); its slots are marked for the window
+    /// until the word is cleared.
+    /// </summary>
+    public string ClueTarget => clued?.Itsname ?? "";
+
+    private void ShowClueFor(Word? word)
+    {
+        if (clued != null) LevelSession.MarkSlots(clued.slots, false);
+        clued = word;
+        if (word != null && !word.cleared) LevelSession.MarkSlots(word.slots, true);
+    }
+
+    /// <summary>The clued word, once cleared, shows its letters: its slots need no mark any more.</summary>
+    private void UnmarkCleared()
+    {
+        if (clued != null && clued.cleared) LevelSession.MarkSlots(clued.slots, false);
     }
 
     /// <summary>

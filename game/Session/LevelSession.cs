@@ -280,4 +280,21 @@ public sealed class LevelSession
         run.Scenes.LoadSceneAsync(a);
         yield return Wait.NextFrame;
     }
+
+    /// <summary>
+    /// Marks (or unmarks) the answer slots of the word a shown clue is for; the window draws the mark.
+    /// </summary>
+    public static void MarkSlots(SceneObject?[]? slots, bool on)
+    {
+        if (slots == null) return;
+        foreach (var slot in slots)
+            if (slot?.Get<Image>() is { } image) image.Marked = on;
+    }
+
+    /// <summary>The same for the text meshes of an open word's slots.</summary>
+    public static void MarkSlots(List<TextMesh> slots, bool on)
+    {
+        foreach (var slot in slots)
+            if (slot?.Owner.Get<Image>() is { } image) image.Marked = on;
+    }
 }

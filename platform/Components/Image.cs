@@ -12,4 +12,6 @@ public sealed class Image : Component
     public bool Ellipse { get; set; }
     /// <summary>The trail colour this image shows (a colour button), by index, or -1.</summary>
     public int Palette { get; set; } = -1;
+    /// <summary>Marked out for the player (a slot of the word a shown clue is for): the window frames it.</summary>
+    public bool Marked { get; set; }
 }

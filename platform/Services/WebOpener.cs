@@ -48,16 +48,16 @@ public sealed class WebOpener
     /// </summary>
     public Action<string>? Notice { get; set; }
 
-    /// <summary>What an empty address tells the player: where the address can be set.</summary>
+    /// <summary>What an empty address writes to the log: where the address can be set.</summary>
     public string NoAddressNote { get; set; } = "No address set";
 
     private bool Open(string? url, bool allowMail)
     {
         if (string.IsNullOrWhiteSpace(url))
         {
-            // an address the settings leave empty opens nothing: say so instead of opening a dead page
+            // an address the settings leave empty opens nothing; where to set it is for the maintainer, in the log
+            // (the buttons that need it are shown as not available)
             log.Log("Refused to open address (none is set): " + NoAddressNote);
-            Notice?.Invoke(NoAddressNote);
             return false;
         }
         bool ok = IsSafe(url) || (allowMail && url != null && !HasSpaceOrControl(url)

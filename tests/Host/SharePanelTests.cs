@@ -89,14 +89,15 @@ public class SharePanelTests
     [InlineData("CopyLinkButton")]
     [InlineData("EmailButton")]
     [InlineData("OpenPageButton")]
-    public void Without_an_address_each_choice_says_where_to_set_one(string choice)
+    public void Without_an_address_each_choice_says_not_available_and_the_log_where_to_set_one(string choice)
     {
         var s = Home("");
         Open(s.H);
         s.H.Click("ShareLayer/SharePanel/Card/" + choice);
         Assert.Empty(s.Clipboard);
         Assert.Empty(s.Starter.Started);
-        Assert.Equal("No address set: add it to /x/settings.json", Assert.Single(s.Notices));
+        Assert.Equal(HostShare.NotAvailable, Assert.Single(s.Notices));
+        Assert.Contains("Not shared (no address is set): No address set: add it to /x/settings.json", s.H.Log.Lines);
     }
 
     [Theory]
@@ -104,7 +105,7 @@ public class SharePanelTests
     [InlineData("Ads")]
     [InlineData("Similarapps")]
     [InlineData("Unovideo")]
-    public void A_link_button_without_an_address_opens_nothing_and_says_so(string operation)
+    public void A_link_button_without_an_address_opens_nothing_and_tells_only_the_log(string operation)
     {
         var s = Home("");
         var links = s.H.Behaviour<ShareAndRate>("Links");
@@ -117,7 +118,10 @@ public class SharePanelTests
         };
         press();
         Assert.Empty(s.Starter.Started);
-        Assert.Equal("No address set: add it to /x/settings.json", Assert.Single(s.Notices));
+        // a note for the maintainer, not for the player
+        Assert.Empty(s.Notices);
+        Assert.Contains("Refused to open address (none is set): No address set: add it to /x/settings.json",
+            s.H.Log.Lines);
     }
 
     [Fact]

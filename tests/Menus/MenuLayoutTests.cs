@@ -225,6 +225,8 @@ public class MenuLayoutTests
         // the shipped settings name no address; a player's settings do
         h.Run.Settings.GamePageUrl = "https://example.org/page";
         h.Run.Settings.OtherSiteUrl = "https://example.net/other";
+        // the buttons are offered from the next frame on
+        h.Frame();
         h.Log.ClearMemory();
         foreach (var button in new[] { "Share", "Rate", "MoreGames", "OtherSite", "Video" })
             h.Click("Canvas/Links/" + button);

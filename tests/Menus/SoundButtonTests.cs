@@ -21,6 +21,8 @@ public class SoundButtonTests
         var h = new Harness();
         var audio = new Backend(device);
         h.Run.Audio = audio;
+        // a player's settings name the page Rate us opens (without one the button is not offered)
+        h.Run.Settings.GamePageUrl = "https://example.org/page";
         h.Run.Scenes.Catalog = new MenuCatalog();
         h.Load(MenuCatalog.Layout("home"), 1);
         h.Frame();

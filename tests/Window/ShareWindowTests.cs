@@ -63,18 +63,24 @@ public class ShareWindowTests
             + "press Share\nwait 0.2\npress OpenPageButton\nwait 0.2\n"
             + "press Share\nwait 0.2\npress CloseButton\nwait 0.2\n";
         var script = host.File("links.txt", "wait 1\n" + round + round + round +
-            "press Rate\nwait 0.2\npress MoreGames\nwait 0.2\npress OtherSite\nwait 0.2\n");
+            "press Rate\nwait 0.2\npress MoreGames\nwait 0.2\npress OtherSite\nwait 0.2\npress Video\nwait 0.2\n");
         var log = Path.Combine(host.Root, "game.log");
         using var game = new WindowedGame(x, log, env, "--data-dir", host.DataDir, "--config-dir", host.ConfigDir,
             "--scene", "1", "--window", "540x960", "--replay", script, "--stay");
         var window = x.FindWindow("Slatewise", Patience);
         Assert.True(window != null, "no game window: " + game.Errors);
-        var noAddress = "notice: No address set: add it to " + settingsPath;
+        // Our site has no address: the button is not offered, and the log says where to set one
+        var noAddress = "Links to the other site are not available: No address set: add it to " + settingsPath;
         Assert.True(game.WaitForLine(noAddress, Patience),
-            "Our site did not say that no address is set: "
+            "the log does not say that no address is set: "
             + string.Join(" | ", game.Log().TakeLast(20)) + game.Errors);
+        // the video button, pressed last, opens the page: by then every press before it was handled
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline && (File.Exists(opened) ? File.ReadAllLines(opened).Length : 0) < 9)
+            Thread.Sleep(100);
 
         var lines = game.Log();
+        Assert.DoesNotContain(lines, l => l.StartsWith("notice: No address", StringComparison.Ordinal));
         Assert.Equal(3, lines.Count(l => l == "copied to the clipboard: " + page));
         Assert.Equal(3, lines.Count(l => l == "notice: Link copied"));
         var clipboard = ReadClipboard(x);
@@ -84,12 +90,12 @@ public class ShareWindowTests
         x.RequestClose(window!);
         Assert.Equal(0, game.WaitForExit(Patience));
 
-        // three e-mails, three pages from the panel, then Rate us and More games open the page too
+        // three e-mails, three pages from the panel, then Rate us, More games and the video open the page too
         var calls = File.ReadAllLines(opened);
         Assert.Equal(3,
             calls.Count(c => c.StartsWith("mailto:?subject=", StringComparison.Ordinal)
                 && c.Contains(Uri.EscapeDataString(page), StringComparison.Ordinal)));
-        Assert.Equal(5, calls.Count(c => c == page));
-        Assert.Equal(8, calls.Length);
+        Assert.Equal(6, calls.Count(c => c == page));
+        Assert.Equal(9, calls.Length);
     }
 }

@@ -178,6 +178,7 @@ public static class FixedLevelLayouts
         directorFields["cluebutton"] = "@UI/Bottom/Clue";
         directorFields["currency"] = "@UI/Top/Coins";
         directorFields["cluehints"] = "${clues}";
+        directorFields["cluetargets"] = "${clueTargets}";
         directorFields["cluehinttext"] = "@UI/ClueText";
         objs.Add(new JsonMap
         {
@@ -204,6 +205,7 @@ public static class FixedLevelLayouts
         ["star1"] = "@UI/Gamecomplete/Card/Star1",
         ["star2"] = "@UI/Gamecomplete/Card/Star2",
         ["star3"] = "@UI/Gamecomplete/Card/Star3",
+        ["starreason"] = "@UI/Gamecomplete/Card/Reason",
         ["level"] = "${level}",
         ["countextra"] = "@UI/Top/ExtraCount",
         ["extrawords"] = "@UI/Top/ExtraBar",
@@ -284,7 +286,7 @@ public static class FixedLevelLayouts
             [Image("Card", Vec(0, -40, 0), Vec(440, 220), "panel", children:
             [
                 Label("Text", Vec(0, -20, 0), Vec(400, 120), "${goal}", 30, SceneColours.Chalk, wrap: 400),
-                Label("Tap", Vec(0, 70, 0), Vec(400, 30), "Tap to start", 20, SceneColours.Gold),
+                Label("Tap", Vec(0, 70, 0), Vec(400, 30), "Click to start", 20, SceneColours.Gold),
             ]).Moves("pop")]).Panel("notice")
             .With("button", new JsonMap { ["onClick"] = new object[] { Call("UI/Notification", "SetActive", false) } })
             .With("behaviours", new object[] { Behaviour("dissapearinseconds", new JsonMap()) }));

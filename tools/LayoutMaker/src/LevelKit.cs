@@ -74,14 +74,27 @@ public static class LevelKit
         ["landscape"] = new JsonMap { ["position"] = Vec(0, 230, 0) },
         ["children"] = new object[]
         {
-            Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")])
-                .Shortcut("Ctrl+H"),
-            Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")])
-                .Shortcut("Ctrl+C"),
+            Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")],
+                children: [Price()]).Shortcut("Ctrl+H"),
+            Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")],
+                children: [Price()]).Shortcut("Ctrl+C"),
             Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")])
                 .Shortcut("Ctrl+S"),
         }.Concat(Swatches()).ToArray(),
     };
+
+    /// <summary>What a press of the hint or the clue button costs, on the button's top corner.</summary>
+    public static JsonMap Price()
+    {
+        var badge = Image("Price", Vec(24, -27, 0), Vec(50, 24), "panel", raycast: false, children:
+        [
+            Image("Coin", Vec(-12, 0, 0), Vec(16, 16), "coin", raycast: false),
+            Label("Amount", Vec(9, 0, 0), Vec(28, 20), LevelSession.HelpPrice.ToString(
+                System.Globalization.CultureInfo.InvariantCulture), 15, SceneColours.Gold),
+        ]);
+        ((JsonMap)badge["image"]!)["round"] = 0.5;
+        return badge;
+    }
 
     /// <summary>
     /// The sound on/off buttons: one shown at a time; the run's choice reaches them as a scene starts.
@@ -217,22 +230,25 @@ public static class LevelKit
         var panels = new List<JsonMap>();
         var card = new List<object>
         {
-            Label("Title", Vec(0, -140, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk),
+            Label("Title", Vec(0, -150, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk),
         };
         for (int i = 0; i < 3; i++)
-            card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star-empty", raycast: false));
+            card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -66, 0), Vec(72, 72), "star-empty", raycast: false));
         for (int i = 0; i < 3; i++)
         {
-            card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -30, 0), Vec(72, 72), "star", active: false,
+            card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -66, 0), Vec(72, 72), "star", active: false,
                 raycast: false).Moves("star"));
         }
         // the window writes here the coins this level earned (the game leaves it empty)
-        card.Add(Label("Earned", Vec(0, 40, 0), Vec(400, 30), "", 22, SceneColours.Gold).Moves("tally"));
-        card.Add(Button("Next", Vec(110, 100, 0), Vec(120, 56), "button",
-            [Call("Loader", "LoadLevelPlay", "${nextScene}")], children: ButtonText("Next", 110)));
-        card.Add(Button("Replay", Vec(-110, 100, 0), Vec(120, 56), "button",
-            [Call("Loader", "LoadLevelPlay", "${levelScene}")], children: ButtonText("Replay", 110)));
-        card.Add(Button("Map", Vec(0, 100, 0), Vec(80, 56), "back", [Call("Loader", "LoadLevelPlay", "${mapScene}")]));
+        card.Add(Label("Earned", Vec(0, 0, 0), Vec(400, 30), "", 22, SceneColours.Gold).Moves("tally"));
+        // what earned the stars: the tiles fill in the extra words found when the card opens
+        card.Add(Label("Reason", Vec(0, 40, 0), Vec(420, 28), "", 21, SceneColours.Chalk));
+        card.Add(Button("Replay", Vec(-140, 124, 0), Vec(124, 56), "button",
+            [Call("Loader", "LoadLevelPlay", "${levelScene}")], children: ButtonText("Replay", 114)));
+        card.Add(Button("Map", Vec(0, 124, 0), Vec(124, 56), "button",
+            [Call("Loader", "LoadLevelPlay", "${mapScene}")], children: ButtonText("${mapName}", 114)));
+        card.Add(Button("Next", Vec(140, 124, 0), Vec(124, 56), "button",
+            [Call("Loader", "LoadLevelPlay", "${nextScene}")], children: ButtonText("Next", 114)));
         panels.Add(Image("Gamecomplete", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false,
             children: [Image("Card", Vec(0, -20, 0), Vec(460, 380), "panel", children: card.ToArray()).Moves("pop")]));
         // the question the back button and Escape ask when words found in this visit would be lost

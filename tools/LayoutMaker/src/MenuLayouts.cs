@@ -50,14 +50,14 @@ public static class MenuLayouts
             .Select(i => (object)Image("Level" + (i + 1), "star", -209 + i * 38, 0, 32, 32, active: false)
                 .Moves("star"))
             .ToArray();
-        // Three hands one after another, nudging at the play button's right end like a tapping finger.
+        // Three hands one after another, nudging at the play button's right end like a clicking finger.
         (int X, int Y)[] nudges = [(96, 34), (82, 22), (96, 34)];
         var hands = nudges.Select((d, i) => (object)Obj("Hand" + (i + 1), 0, 0, active: false)
             .With("children", new object[]
             {
                 Image("Picture", "hand", d.X, d.Y, 84, 84),
                 // in landscape the words go left of the button, clear of the coin bar above it
-                Land(Label("Say", "Tap Play to start!", 0, -80, 22, SceneColours.Yellow, 300, 30), -245, 0, 220, 30),
+                Land(Label("Say", "Click Play to start!", 0, -80, 22, SceneColours.Yellow, 300, 30), -245, 0, 220, 30),
             })).ToArray();
         var sound = Obj("Sound", -226, -436, 64, 64)
             .With("behaviours", new object[] { Behaviour("enablesound", new JsonMap
@@ -85,7 +85,19 @@ public static class MenuLayouts
                     } }),
             });
         var links = Land(Obj("Links", 0, 340, 540, 120)
-            .With("behaviours", new object[] { Behaviour("ShareAndRate") })
+            .With("behaviours", new object[] { Behaviour("ShareAndRate", new JsonMap
+            {
+                ["pagebuttons"] = new object[]
+                {
+                    "@Canvas/Links/Share", "@Canvas/Links/Rate", "@Canvas/Links/MoreGames",
+                },
+                ["pagecaptions"] = new object[]
+                {
+                    "@Canvas/Links/Share/Caption", "@Canvas/Links/Rate/Caption", "@Canvas/Links/MoreGames/Caption",
+                },
+                ["sitebuttons"] = new object[] { "@Canvas/Links/OtherSite" },
+                ["sitecaptions"] = new object[] { "@Canvas/Links/OtherSite/Caption" },
+            }) })
             .With("children", new object[]
             {
                 IconButton("Share", "share", "Share", [Call("Canvas/Links", "OnAndroidTextSharingClick")], -200, 0),
@@ -138,14 +150,15 @@ public static class MenuLayouts
             Land(Button("DailyWheel", "Daily wheel", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Wheel)],
                 120, 80, 210, 70), 355, -10),
             cleared,
-            Land(Obj("DailyPuzzle", 0, 266, 230, 56)
+            // the row of three (Words and Statistics either side) keeps the margin of the rows above
+            Land(Obj("DailyPuzzle", 0, 266, 176, 56)
                 .With("image", new JsonMap { ["sprite"] = "button", ["raycast"] = true })
                 .With("button", new JsonMap
                 {
                     ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Daily) },
                 })
-                .With("children", new object[] { Label("Text", "Daily puzzle", 0, 0, 24, SceneColours.Ink, 214, 30) }),
-                -240, 84),
+                .With("children", new object[] { Label("Text", "Daily puzzle", 0, 0, 22, SceneColours.Ink, 164, 30) }),
+                -240, 84, 230, 56),
             links,
             Land(Obj("Tutorial", 0, -40)
                 .With("behaviours", new object[]

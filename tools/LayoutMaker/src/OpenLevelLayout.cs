@@ -172,7 +172,7 @@ public static class OpenLevelLayout
                 .With("children", new object[] { Card(-40, Vec(440, 220),
                 [
                     Label("Text", Vec(0, -20, 0), Vec(400, 120), "${goal}", 30, SceneColours.Chalk, wrap: 400),
-                    Label("Tap", Vec(0, 70, 0), Vec(400, 30), "Tap to start", 20, SceneColours.Gold),
+                    Label("Tap", Vec(0, 70, 0), Vec(400, 30), "Click to start", 20, SceneColours.Gold),
                 ]) }),
             Image("BuyPanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
             [
