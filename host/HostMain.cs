@@ -21,8 +21,26 @@ public static class HostMain
         typeof(HostMain).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?
             .InformationalVersion.Split('+')[0] ?? "0.1.0";
 
-    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd) =>
-        Run(args, makeFrontEnd, Console.Out, Console.Error, Console.In);
+    /// <summary>
+    /// Runs the game on the process's own standard output and error. Where either cannot be written (a
+    /// full disk, a closed pipe) the run says so on standard error, if it can, and exits 1.
+    /// </summary>
+    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd)
+    {
+        using var stdout = new CheckedWriter(new DescriptorStream(1), "standard output");
+        using var stderr = new CheckedWriter(new DescriptorStream(2), "standard error");
+        // what the runtime or a library prints goes the same checked way
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        int code = Run(args, makeFrontEnd, stdout, stderr, Console.In);
+        stdout.Flush();
+        if (stdout.Problem is { } problem)
+        {
+            stderr.WriteLine($"slatewise: standard output cannot be written ({problem})");
+            return code == 0 ? 1 : code;
+        }
+        return stderr.Problem != null && code == 0 ? 1 : code;
+    }
 
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr,
         TextReader stdin)
@@ -151,6 +169,7 @@ public static class HostMain
         int code;
         string? internalError = null;
         string? unsaved;
+        bool logLost;
         try
         {
             // every option is checked before anything is stored
@@ -248,8 +267,9 @@ public static class HostMain
         finally
         {
             unsaved = StoreOpening.Close(store);
-            if (TakeWriterProblem(writers) is { } logProblem) stderr.WriteLine("slatewise: " + logProblem);
             foreach (var w in writers) w.Dispose();
+            if (TakeWriterProblem(writers) is { } logProblem) stderr.WriteLine("slatewise: " + logProblem);
+            logLost = writers.Exists(w => w.Failed);
         }
         signals.Finished();
         // "saved" is said only when the store has confirmed it
@@ -258,7 +278,8 @@ public static class HostMain
         else if (unsaved != null)
             stderr.WriteLine($"slatewise: {unsaved}");
         if (signals.Number != 0) return signals.ExitCode;
-        return unsaved != null && code == 0 ? 1 : code;
+        // lines the log could not keep fail the run as what could not be saved does
+        return (unsaved != null || logLost) && code == 0 ? 1 : code;
     }
 
     /// <summary>The first problem of a log file that can no longer be written, once.</summary>
