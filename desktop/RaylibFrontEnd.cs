@@ -195,12 +195,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     }
 
     /// <summary>Where the art pack is kept between starts: the user's cache folder.</summary>
-    public static string ArtCachePath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".cache") : xdg, "slatewise", "art.pack");
-    }
+    public static string ArtCachePath() =>
+        Path.Combine(Slatewise.Platform.Files.BaseDirectories.CacheHome(Product.FolderName), "art.pack");
 
     private readonly RaylibGamepad gamepad = new();
 

@@ -375,12 +375,7 @@ public static class HostMain
         return (window.OpenAudio(said), said.Lines);
     }
 
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "slatewise");
-    }
+    public static string DefaultDataDir() => BaseDirectories.DataHome(Product.FolderName);
 
     /// <summary>The behaviours scene data may name: the game's and the host's own panels.</summary>
     public static BehaviourRegistry Registry() =>
