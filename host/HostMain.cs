@@ -27,6 +27,15 @@ public static class HostMain
     /// </summary>
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd)
     {
+        // before anything else: under a limit too low the runtime itself fails in ways that say nothing
+        ResourceLimits.IgnoreFileSizeSignal();
+        if (ResourceLimits.Problem(Product.MinOpenFiles, Product.MinAddressSpaceMiB, Product.MinFileSizeMiB) is
+            { } limit)
+        {
+            using var err = new CheckedWriter(new DescriptorStream(2), "standard error");
+            err.WriteLine($"slatewise: cannot start: {limit}");
+            return 1;
+        }
         using var stdout = new CheckedWriter(new DescriptorStream(1), "standard output");
         using var stderr = new CheckedWriter(new DescriptorStream(2), "standard error");
         // what the runtime or a library prints goes the same checked way

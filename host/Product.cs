@@ -15,5 +15,13 @@ public static class Product
     /// <summary>"Slwz": every progress store the game has written carries it, so it never changes.</summary>
     public const int StoreMark = 0x536C777A;
 
+    /// <summary>
+    /// The least the game starts under (ulimit -n, -v, -f), measured: a window run holds about 90 files
+    /// open in the JIT build and 20 in the native one; the GC, Mesa's threads and the window need about
+    /// 8 GiB of address space (below it runs fail at random points, some in the runtime itself); the art
+    /// pack is 12 MiB. ./play checks the same figures for the JIT build, which fails sooner.
+    /// </summary>
+    public const int MinOpenFiles = 256, MinAddressSpaceMiB = 8192, MinFileSizeMiB = 64;
+
     public static readonly ProductInfo Info = new(Name, Opener, ReferenceWidth, ReferenceHeight, StoreMark);
 }
