@@ -93,7 +93,26 @@ put "$here/uninstall.sh" "$lib/uninstall.sh" 755
 # the launcher names the program by its full path, so it runs whatever PATH holds
 quoted=$(printf '%s' "$lib/slatewise" | sed "s/'/'\\\\''/g")
 launcher=$(mktemp)
-printf '#!/bin/sh\nexec '"'"'%s'"'"' "$@"\n' "$quoted" >"$launcher"
+# it checks the limits the program needs first: under the lowest the program cannot start far enough to
+# say why (the program checks the same figures itself)
+cat >"$launcher" <<'LAUNCHER'
+#!/bin/sh
+n=$(ulimit -H -n) v=$(ulimit -v) f=$(ulimit -f)
+problem=
+if [ "$n" != unlimited ] && [ "$n" -lt 256 ]; then
+  problem="the limit on open files (ulimit -n) is $n; the game needs at least 256"
+elif [ "$v" != unlimited ] && [ "$v" -lt 8388608 ]; then
+  problem="the limit on virtual memory (ulimit -v) is $((v / 1024)) MiB; the game needs at least 8192 MiB or no limit"
+elif [ "$f" != unlimited ] && [ "$f" -lt 131072 ]; then
+  # counted in blocks of 512 bytes by sh
+  problem="the limit on file size (ulimit -f) is $((f / 2)) KiB; the game needs at least 64 MiB or no limit"
+fi
+if [ -n "$problem" ]; then
+  echo "slatewise: cannot start: $problem" >&2
+  exit 1
+fi
+LAUNCHER
+printf 'exec '"'"'%s'"'"' "$@"\n' "$quoted" >>"$launcher"
 put "$launcher" "$bin" 755
 rm -f "$launcher"
 

@@ -49,6 +49,16 @@ public class UnwritableOutputTests
     }
 
     [Fact]
+    public void A_window_screenshot_that_cannot_be_written_says_so()
+    {
+        using var h = new HostRun();
+        var run = GuardedRun.Start(new[] { "--data-dir", h.DataDir, "--config-dir", h.ConfigDir, "--frames", "20",
+            "--screenshot", "/dev/full" }, Limit, wrapper: "xvfb-run");
+        Assert.True(run.Code == 1, run.ToString());
+        Assert.Contains("slatewise: option --screenshot: cannot write /dev/full: No space left on device", run.Stderr);
+    }
+
+    [Fact]
     public void A_level_cleared_while_the_log_cannot_be_written_is_kept()
     {
         using var h = new HostRun();
