@@ -18,10 +18,11 @@ public static class Product
     /// <summary>
     /// The least the game starts under (ulimit -n, -v, -f), measured: a window run holds about 90 files
     /// open in the JIT build and 20 in the native one; the GC, Mesa's threads and the window need about
-    /// 8 GiB of address space (below it runs fail at random points, some in the runtime itself); the art
-    /// pack is 12 MiB. ./play checks the same figures for the JIT build, which fails sooner.
+    /// 16 GiB of address space (below it runs fail at random points, some inside the runtime: a JIT
+    /// window run still crashed at 8 GiB); the art pack is 12 MiB. ./play and the installed launcher
+    /// check the same figures before the runtime starts, which fails first under the lowest.
     /// </summary>
-    public const int MinOpenFiles = 256, MinAddressSpaceMiB = 8192, MinFileSizeMiB = 64;
+    public const int MinOpenFiles = 256, MinAddressSpaceMiB = 16384, MinFileSizeMiB = 64;
 
     public static readonly ProductInfo Info = new(Name, Opener, ReferenceWidth, ReferenceHeight, StoreMark);
 }

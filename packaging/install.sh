@@ -96,16 +96,16 @@ launcher=$(mktemp)
 # it checks the limits the program needs first: under the lowest the program cannot start far enough to
 # say why (the program checks the same figures itself)
 cat >"$launcher" <<'LAUNCHER'
-#!/bin/sh
-n=$(ulimit -H -n) v=$(ulimit -v) f=$(ulimit -f)
+#!/bin/bash
+# bash, not sh: dash cannot run a script at all under a limit of fewer than 11 open files
+n=$(ulimit -Hn) v=$(ulimit -Sv) f=$(ulimit -Sf)
 problem=
 if [ "$n" != unlimited ] && [ "$n" -lt 256 ]; then
   problem="the limit on open files (ulimit -n) is $n; the game needs at least 256"
-elif [ "$v" != unlimited ] && [ "$v" -lt 8388608 ]; then
-  problem="the limit on virtual memory (ulimit -v) is $((v / 1024)) MiB; the game needs at least 8192 MiB or no limit"
-elif [ "$f" != unlimited ] && [ "$f" -lt 131072 ]; then
-  # counted in blocks of 512 bytes by sh
-  problem="the limit on file size (ulimit -f) is $((f / 2)) KiB; the game needs at least 64 MiB or no limit"
+elif [ "$v" != unlimited ] && [ "$v" -lt 16777216 ]; then
+  problem="the limit on virtual memory (ulimit -v) is $((v / 1024)) MiB; the game needs at least 16384 MiB or no limit"
+elif [ "$f" != unlimited ] && [ "$f" -lt 65536 ]; then
+  problem="the limit on file size (ulimit -f) is $f KiB; the game needs at least 64 MiB or no limit"
 fi
 if [ -n "$problem" ]; then
   echo "slatewise: cannot start: $problem" >&2

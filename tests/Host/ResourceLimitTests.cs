@@ -18,9 +18,10 @@ public class ResourceLimitTests
     [InlineData("play", "-n 20", "(ulimit -n) is 20")]
     [InlineData("play", "-n 48", "(ulimit -n) is 48")]
     [InlineData("play", "-n 80", "(ulimit -n) is 80")]
-    [InlineData("play", "-v 65536", "the limit on virtual memory (ulimit -v) is 64 MiB; the game needs at least 8192")]
+    [InlineData("play", "-v 65536", "the limit on virtual memory (ulimit -v) is 64 MiB; the game needs at least 16384")]
     [InlineData("play", "-v 204800", "(ulimit -v) is 200 MiB")]
     [InlineData("play", "-v 3145728", "(ulimit -v) is 3072 MiB")]
+    [InlineData("play", "-v 8388608", "(ulimit -v) is 8192 MiB")]
     [InlineData("play", "-f 16", "the limit on file size (ulimit -f) is 16 KiB; the game needs at least 64 MiB")]
     [InlineData("play", "-f 1024", "(ulimit -f) is 1 MiB")]
     [InlineData("game", "-n 48", "the limit on open files (ulimit -n) is 48; the game needs at least 256")]
@@ -47,7 +48,7 @@ public class ResourceLimitTests
 
     [Theory]
     [InlineData("play", "-n 256")]
-    [InlineData("play", "-v 8388608")]
+    [InlineData("play", "-v 16777216")]
     [InlineData("game", "-f 65536")]
     public void At_the_limits_it_names_a_level_is_cleared_and_kept(string through, string limit)
     {
