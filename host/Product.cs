@@ -6,7 +6,7 @@ namespace Slatewise.Host;
 public static class Product
 {
     public const string Name = "Slatewise";
-    /// <summary>The name of the game's own folder in each of the user's base folders (data, settings, log, cache).</summary>
+    /// <summary>The game's own folder in each of the user's base folders (data, settings, log, cache).</summary>
     public const string FolderName = "slatewise";
     /// <summary>The desktop's opener: it gets a web address as one argument, never through a shell.</summary>
     public const string Opener = "xdg-open";

@@ -38,8 +38,8 @@ public static class ScriptParser
                 Need(n, verb, args, 1, 1);
                 if (!IsKeyName(args[0]))
                 {
-                    throw new ScriptError(n, $"'{Shorten(args[0])}' is not a key (A to Z, {string.Join(", ", NamedKeys)}, "
-                        + "or Ctrl+ with a letter or digit)");
+                    throw new ScriptError(n, $"'{Shorten(args[0])}' is not a key "
+                        + $"(A to Z, {string.Join(", ", NamedKeys)}, or Ctrl+ with a letter or digit)");
                 }
                 break;
             case "pad":
