@@ -276,6 +276,12 @@ public static class HostMain
         finally
         {
             unsaved = StoreOpening.Close(store);
+            // a notice the store gave as it closed (the folder made again) is said all the same
+            if (unsaved == null && StoreOpening.TakeNotice(store) is { } late
+                && late != SqliteProgressStore.SaveFailedNotice)
+            {
+                stderr.WriteLine("slatewise: " + late);
+            }
             foreach (var w in writers) w.Dispose();
             if (TakeWriterProblem(writers) is { } logProblem) stderr.WriteLine("slatewise: " + logProblem);
             logLost = writers.Exists(w => w.Failed);
