@@ -200,12 +200,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     }
 
     /// <summary>Where the art pack is kept between starts: the user's cache folder.</summary>
-    public static string ArtCachePath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".cache") : xdg, "slatewise", "art.pack");
-    }
+    public static string ArtCachePath() =>
+        Path.Combine(Slatewise.Platform.Files.BaseDirectories.CacheHome(Product.FolderName), "art.pack");
 
     private readonly RaylibGamepad gamepad = new();
 
@@ -304,9 +300,21 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Raylib.ImageFlipVertical(ref image);
         // what the window shows is opaque; blending leaves partial alpha in an off-screen target
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        Raylib.ExportImage(image, path);
+        byte[] png = EncodePng(image);
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
+        // written here, not by Raylib, so that a full disk or a file size limit is an error that says so
+        File.WriteAllBytes(path, png);
+    }
+
+    private static unsafe byte[] EncodePng(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null || size <= 0) throw new IOException("the picture could not be encoded as PNG");
+        try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
+        finally { Raylib.MemFree(data); }
     }
 
     /// <summary>The title of the window that says why the game cannot start (tests look for it).</summary>

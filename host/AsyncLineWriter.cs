@@ -43,11 +43,18 @@ public sealed class AsyncLineWriter : IDisposable
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
-            Volatile.Write(ref problem,
-                "the log " + name + " can no longer be written (" + e.Message + "); its later lines are lost");
+            Fail(e);
             queue.CompleteAdding();
         }
     }
+
+    private void Fail(Exception e) => Interlocked.CompareExchange(ref problem,
+        "the log " + name + " can no longer be written (" + e.Message.ReplaceLineEndings(" ").Trim()
+        + "); its later lines are lost", null);
+
+    /// <summary>Some lines could not be written (said or not yet).</summary>
+    public bool Failed => Volatile.Read(ref problem) != null
+        || (writer is CheckedWriter { Problem: not null });
 
     /// <summary>Why the log stopped being written, the first time it is asked; null otherwise.</summary>
     public string? TakeProblem()
@@ -61,10 +68,11 @@ public sealed class AsyncLineWriter : IDisposable
     {
         queue.CompleteAdding();
         thread.Join(TimeSpan.FromSeconds(5));
-        try { writer.Flush(); } catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        // the last lines may only reach the disk now: a failure here loses them all the same
+        try { writer.Flush(); } catch (Exception e) when (e is IOException or ObjectDisposedException) { Fail(e); }
         if (ownsWriter)
         {
-            try { writer.Dispose(); } catch (IOException) { }
+            try { writer.Dispose(); } catch (IOException e) { Fail(e); }
         }
     }
 }

@@ -280,7 +280,16 @@ public sealed class GameSession
         TakeAudio(run, wait: true);
         // the last notice, when progress could not be saved, is part of what the window shows at the end
         if (window.Paced && !StoreOpening.Flush(store)) LastNotice(run, window);
-        if (options.Screenshot != null) window.Screenshot(options.Screenshot);
+        if (options.Screenshot != null)
+        {
+            try { window.Screenshot(options.Screenshot); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"slatewise: option --screenshot: cannot write {options.Screenshot}: "
+                    + DebugLog.OneLine(e.Message));
+                return 1;
+            }
+        }
         return 0;
     }
 

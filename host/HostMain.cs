@@ -21,8 +21,35 @@ public static class HostMain
         typeof(HostMain).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?
             .InformationalVersion.Split('+')[0] ?? "0.1.0";
 
-    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd) =>
-        Run(args, makeFrontEnd, Console.Out, Console.Error, Console.In);
+    /// <summary>
+    /// Runs the game on the process's own standard output and error. Where either cannot be written (a
+    /// full disk, a closed pipe) the run says so on standard error, if it can, and exits 1.
+    /// </summary>
+    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd)
+    {
+        // before anything else: under a limit too low the runtime itself fails in ways that say nothing
+        ResourceLimits.IgnoreFileSizeSignal();
+        if (ResourceLimits.Problem(Product.MinOpenFiles, Product.MinAddressSpaceMiB, Product.MinFileSizeMiB) is
+            { } limit)
+        {
+            using var err = new CheckedWriter(new DescriptorStream(2), "standard error");
+            err.WriteLine($"slatewise: cannot start: {limit}");
+            return 1;
+        }
+        using var stdout = new CheckedWriter(new DescriptorStream(1), "standard output");
+        using var stderr = new CheckedWriter(new DescriptorStream(2), "standard error");
+        // what the runtime or a library prints goes the same checked way
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        int code = Run(args, makeFrontEnd, stdout, stderr, Console.In);
+        stdout.Flush();
+        if (stdout.Problem is { } problem)
+        {
+            stderr.WriteLine($"slatewise: standard output cannot be written ({problem})");
+            return code == 0 ? 1 : code;
+        }
+        return stderr.Problem != null && code == 0 ? 1 : code;
+    }
 
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr,
         TextReader stdin)
@@ -152,6 +179,7 @@ public static class HostMain
         int code;
         string? internalError = null;
         string? unsaved;
+        bool logLost;
         try
         {
             // every option is checked before anything is stored
@@ -253,8 +281,15 @@ public static class HostMain
         finally
         {
             unsaved = StoreOpening.Close(store);
-            if (TakeWriterProblem(writers) is { } logProblem) stderr.WriteLine("slatewise: " + logProblem);
+            // a notice the store gave as it closed (the folder made again) is said all the same
+            if (unsaved == null && StoreOpening.TakeNotice(store) is { } late
+                && late != SqliteProgressStore.SaveFailedNotice)
+            {
+                stderr.WriteLine("slatewise: " + late);
+            }
             foreach (var w in writers) w.Dispose();
+            if (TakeWriterProblem(writers) is { } logProblem) stderr.WriteLine("slatewise: " + logProblem);
+            logLost = writers.Exists(w => w.Failed);
         }
         signals.Finished();
         // "saved" is said only when the store has confirmed it
@@ -263,7 +298,8 @@ public static class HostMain
         else if (unsaved != null)
             stderr.WriteLine($"slatewise: {unsaved}");
         if (signals.Number != 0) return signals.ExitCode;
-        return unsaved != null && code == 0 ? 1 : code;
+        // lines the log could not keep fail the run as what could not be saved does
+        return (unsaved != null || logLost) && code == 0 ? 1 : code;
     }
 
     /// <summary>The first problem of a log file that can no longer be written, once.</summary>
@@ -376,12 +412,7 @@ public static class HostMain
         return (window.OpenAudio(said), said.Lines);
     }
 
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "slatewise");
-    }
+    public static string DefaultDataDir() => BaseDirectories.DataHome(Product.FolderName);
 
     /// <summary>The behaviours scene data may name: the game's and the host's own panels.</summary>
     public static BehaviourRegistry Registry() =>

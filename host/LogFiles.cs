@@ -16,16 +16,7 @@ public static class LogFiles
     /// <summary>UTF-8 without a byte-order mark: log readers and grep see the first line as written.</summary>
     public static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        // XDG: a relative value is not a base directory and is ignored
-        string state = string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)
-            ? Path.Combine(home, ".local", "state")
-            : xdg;
-        return Path.Combine(state, "slatewise");
-    }
+    public static string DefaultFolder() => BaseDirectories.StateHome(Product.FolderName);
 
     /// <summary>
     /// Moves the last run's log aside and opens a fresh one. Called only once the data folder's lock is

@@ -19,6 +19,9 @@ public sealed class Options
     public bool ListLevels;
     /// <summary>The range of levels --list-levels prints, when one was given.</summary>
     public (int From, int To)? LevelRange;
+
+    /// <summary>The most levels one --list-levels range may hold: each generated level is made afresh.</summary>
+    public const int MaxListedLevels = 1000;
     public bool Daily;
     public string? ListDaily;
     public bool ListScenes;
@@ -132,6 +135,11 @@ public sealed class Options
                             throw new BadOption($"option --list-levels: '{v}' is not a range FROM-TO of level numbers "
                                 + "(1 or more, FROM not above TO)");
                         }
+                        if ((long)to - from + 1 > MaxListedLevels)
+                        {
+                            throw new BadOption($"option --list-levels: '{v}' is {(long)to - from + 1} levels; "
+                                + $"a range may hold at most {MaxListedLevels}");
+                        }
                         o.LevelRange = (from, to);
                         break;
                     }
@@ -206,7 +214,7 @@ public sealed class Options
       --date yy-MM-dd       take this as today's date
       --store-set KEY=VALUE store a value before the game starts (repeatable)
       --dump-store          print the stored progress as JSON and exit
-      --list-levels [FROM-TO]  print the level catalogue (or levels FROM to TO) as JSON and exit
+      --list-levels [FROM-TO]  print the level catalogue (or levels FROM to TO, at most 1000) as JSON and exit
       --list-daily yy-MM-dd print the daily puzzle of that date as JSON and exit
       --dump-words          print the word book (every word found, its level and definition) as JSON and exit
       --dump-stats          print the player's statistics as JSON and exit

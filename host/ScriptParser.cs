@@ -33,7 +33,15 @@ public static class ScriptParser
             case "frames": Need(n, verb, args, 1, 1); NonNegative(n, args[0], true); break;
             case "down": case "move": Need(n, verb, args, 2, 2); Coordinate(n, args[0]); Coordinate(n, args[1]); break;
             case "up": case "quit": Need(n, verb, args, 0, 0); break;
-            case "press": case "key": case "screenshot": case "dump": Need(n, verb, args, 1, 1); break;
+            case "press": case "screenshot": case "dump": Need(n, verb, args, 1, 1); break;
+            case "key":
+                Need(n, verb, args, 1, 1);
+                if (!IsKeyName(args[0]))
+                {
+                    throw new ScriptError(n, $"'{Shorten(args[0])}' is not a key "
+                        + $"(A to Z, {string.Join(", ", NamedKeys)}, or Ctrl+ with a letter or digit)");
+                }
+                break;
             case "pad":
                 Need(n, verb, args, 1, 1);
                 if (Array.IndexOf(ControllerPlay.ButtonNames, args[0]) < 0)
@@ -51,6 +59,22 @@ public static class ScriptParser
             default: throw new ScriptError(n, $"unknown command '{Shorten(verb)}'");
         }
         return new ScriptCommand(n, verb, args);
+    }
+
+    /// <summary>The keys a script may press besides the letters A to Z and the Ctrl+ shortcuts.</summary>
+    public static readonly string[] NamedKeys =
+    {
+        "Enter", "Space", "Backspace", "Tab", "Shift+Tab", "Left", "Right", "Up", "Down", "Escape", "F1", "F11",
+    };
+
+    /// <summary>A key the window can press: a capital letter, a named key, or Ctrl+ with a letter or digit.</summary>
+    public static bool IsKeyName(string name)
+    {
+        if (name.Length == 1) return char.IsAsciiLetterUpper(name[0]);
+        if (name.Length == GameDriver.ModifierPrefix.Length + 1
+            && name.StartsWith(GameDriver.ModifierPrefix, StringComparison.Ordinal))
+            return char.IsAsciiLetterUpper(name[^1]) || char.IsAsciiDigit(name[^1]);
+        return Array.IndexOf(NamedKeys, name) >= 0;
     }
 
     private static void Need(int line, string verb, string[] args, int min, int max)

@@ -26,12 +26,7 @@ public static class SettingsFile
     private static readonly JsonTypeInfo<GameSettings> Info =
         (JsonTypeInfo<GameSettings>)Json.GetTypeInfo(typeof(GameSettings));
 
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".config") : xdg, "slatewise");
-    }
+    public static string DefaultFolder() => BaseDirectories.ConfigHome(Product.FolderName);
 
     public static (GameSettings settings, string? problem) Load(string folder)
     {

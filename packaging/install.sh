@@ -93,8 +93,27 @@ put "$here/uninstall.sh" "$lib/uninstall.sh" 755
 # the launcher names the program by its full path, so it runs whatever PATH holds
 quoted=$(printf '%s' "$lib/slatewise" | sed "s/'/'\\\\''/g")
 launcher=$(mktemp)
+# it checks the limits the program needs first: under the lowest the program cannot start far enough to
+# say why (the program checks the same figures itself)
+cat >"$launcher" <<'LAUNCHER'
+#!/bin/bash
+# bash, not sh: dash cannot run a script at all under a limit of fewer than 11 open files
+n=$(ulimit -Hn) v=$(ulimit -Sv) f=$(ulimit -Sf)
+problem=
+if [ "$n" != unlimited ] && [ "$n" -lt 256 ]; then
+  problem="the limit on open files (ulimit -n) is $n; the game needs at least 256"
+elif [ "$v" != unlimited ] && [ "$v" -lt 16777216 ]; then
+  problem="the limit on virtual memory (ulimit -v) is $((v / 1024)) MiB; the game needs at least 16384 MiB or no limit"
+elif [ "$f" != unlimited ] && [ "$f" -lt 65536 ]; then
+  problem="the limit on file size (ulimit -f) is $f KiB; the game needs at least 64 MiB or no limit"
+fi
+if [ -n "$problem" ]; then
+  echo "slatewise: cannot start: $problem" >&2
+  exit 1
+fi
+LAUNCHER
 # (and tells the program its own name, for --help)
-printf '#!/bin/sh\nSLATEWISE_COMMAND=${0##*/}\nexport SLATEWISE_COMMAND\nexec '"'"'%s'"'"' "$@"\n' "$quoted" >"$launcher"
+printf 'SLATEWISE_COMMAND=${0##*/}\nexport SLATEWISE_COMMAND\nexec '"'"'%s'"'"' "$@"\n' "$quoted" >>"$launcher"
 put "$launcher" "$bin" 755
 rm -f "$launcher"
 

@@ -15,12 +15,14 @@ namespace Slatewise.Platform.Store;
 public sealed class SqliteProgressStore : IProgressStore, IDisposable
 {
     public const string SaveFailedNotice = "Progress cannot be saved right now; the game keeps trying.";
+    public const string FolderRemadeNotice = "The data folder was removed while the game ran; it was made again "
+        + "with all your progress.";
 
     private readonly Dictionary<string, StoredValue> values;
     private readonly Dictionary<string, StoredValue> recordValues;
     private readonly StoreFiles files;
     private readonly DebugLog log;
-    private readonly FileStream lockFile;
+    private FileStream lockFile; // replaced by the writer when the folder is made again; closed after it stops
     private readonly StoreDatabase db;
     private readonly StoreOptions options;
     private readonly Thread writer;
@@ -443,7 +445,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     {
         var batch = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var recordBatch = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        bool failing = false;
+        bool failing = false, folderGone = false;
         TimeSpan backoff = options.FirstRetry;
         long retryAt = 0;
         try
@@ -486,11 +488,13 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 try
                 {
                     if (batch.Count > 0 || recordBatch.Count > 0) db.Commit(batch, recordBatch);
+                    // a commit to a file that was removed reaches no disk: that file is put back first
+                    KeepOnDisk();
                     batch.Clear();
                     recordBatch.Clear();
                     Volatile.Write(ref durableSequence, sequence);
                     if (failing) writerLines.Enqueue("Progress store: saving works again; all progress is on disk.");
-                    failing = false;
+                    failing = folderGone = false;
                     backoff = options.FirstRetry;
                 }
                 catch (Exception e)
@@ -502,7 +506,9 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                         Volatile.Write(ref notice, SaveFailedNotice);
                         writerLines.Enqueue($"Progress store: saving failed, retrying: {OneLine(e.Message)}");
                     }
-                    db.Reset();
+                    // the open file of a removed folder is all that holds the progress: it is kept to copy from
+                    folderGone = e is FolderGoneException;
+                    if (!folderGone) db.Reset();
                     retryAt = Environment.TickCount64 + (long)backoff.TotalMilliseconds;
                     backoff = TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, options.LastRetry.Ticks));
                 }
@@ -511,7 +517,12 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 {
                     flushesServed = serving;
                     if (stopping)
-                        unsavedAtStop = batch.Count + pending.Count + recordBatch.Count + pendingRecords.Count;
+                    {
+                        // without its folder nothing of the progress is on the disk, not only the last changes
+                        unsavedAtStop = folderGone
+                            ? Math.Max(1, values.Count + recordValues.Count)
+                            : batch.Count + pending.Count + recordBatch.Count + pendingRecords.Count;
+                    }
                     Monitor.PulseAll(gate);
                 }
                 if (stopping) return;
@@ -531,6 +542,58 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Checks that the database the writer commits to is still in the data folder. A folder (or file)
+    /// removed while the game runs is made again from the open database, which still holds every
+    /// commit, and the folder is locked again; where that cannot be done the commits count as unsaved.
+    /// </summary>
+    private void KeepOnDisk()
+    {
+        if (File.Exists(files.Database)) return;
+        try
+        {
+            Directory.CreateDirectory(files.Dir);
+            FileStream newLock;
+            try
+            {
+                newLock = new FileStream(files.Lock, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException)
+            {
+                throw new IOException($"another copy of {files.Product.Name} holds the folder now", e);
+            }
+            try
+            {
+                File.Delete(files.Staging);
+                db.BackupTo(files.Staging);
+                StoreFiles.SyncFile(files.Staging);
+                // never over a database another copy put there meanwhile
+                File.Move(files.Staging, files.Database, overwrite: false);
+            }
+            catch
+            {
+                newLock.Dispose();
+                throw;
+            }
+            db.Reset(); // the next commit opens the file put back
+            var oldLock = lockFile;
+            lockFile = newLock;
+            oldLock.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteError)
+        {
+            throw new FolderGoneException(
+                $"the data folder {files.Dir} was removed while the game ran and cannot be made again "
+                + $"({OneLine(e.Message)})", e);
+        }
+        writerLines.Enqueue($"Progress store: the data folder {files.Dir} was removed while the game ran; "
+            + "it was made again with all progress.");
+        Volatile.Write(ref notice, FolderRemadeNotice);
+    }
+
+    /// <summary>The data folder is gone and could not be made again: what is committed is in no file on disk.</summary>
+    private sealed class FolderGoneException(string message, Exception inner) : IOException(message, inner);
 
     /// <summary>The records table seen through the store's five operations.</summary>
     private sealed class RecordTable(SqliteProgressStore store) : IProgressStore

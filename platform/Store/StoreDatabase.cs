@@ -47,7 +47,9 @@ internal sealed class StoreDatabase : IDisposable
         // NOFOLLOW: a link in place of the store is refused, never written through
         int flags = raw.SQLITE_OPEN_READWRITE | (create ? raw.SQLITE_OPEN_CREATE : 0) | raw.SQLITE_OPEN_FULLMUTEX
             | OpenNoFollow;
-        int rc = raw.sqlite3_open_v2(path, out var db, flags, null);
+        // the name as the system knows it: a data folder whose name is not UTF-8 is reached all the same
+        int rc = raw.sqlite3_open_v2(utf8z.FromSpan(Files.BaseDirectories.SystemBytes(path)), out var db, flags,
+            utf8z.FromString(null));
         if (rc != raw.SQLITE_OK)
         {
             var error = Error(db, rc);
@@ -266,7 +268,8 @@ internal sealed class StoreDatabase : IDisposable
     {
         var c = Connection();
         using var stmt = Prepare(c, "VACUUM INTO ?1");
-        Check(c, raw.sqlite3_bind_text(stmt, 1, target));
+        var name = Files.BaseDirectories.SystemBytes(target);
+        Check(c, raw.sqlite3_bind_text(stmt, 1, name.AsSpan(0, name.Length - 1)));
         while (Step(c, stmt)) { }
     }
 

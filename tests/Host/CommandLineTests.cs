@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Slatewise.Host;
 using Slatewise.Tests.Support;
 using Xunit;
 
@@ -39,6 +40,13 @@ public class CommandLineTests
     [InlineData("frames -3", 1, "-3")]
     [InlineData("spell CAT 0", 1, "frame")]
     [InlineData("up now", 1, "up")]
+    [InlineData("key F99", 1, "'F99' is not a key")]
+    [InlineData("key A\nkey \u00e9", 2, "is not a key")]
+    [InlineData("key Ctrl+", 1, "'Ctrl+' is not a key")]
+    [InlineData("key ctrl+H", 1, "'ctrl+H' is not a key")]
+    [InlineData("key Ctrl+F1", 1, "'Ctrl+F1' is not a key")]
+    [InlineData("key -1", 1, "'-1' is not a key")]
+    [InlineData("key a", 1, "'a' is not a key")]
     public void A_bad_script_line_is_named_with_its_number_and_nothing_is_stored(string script, int line, string named)
     {
         using var h = new HostRun();
@@ -71,6 +79,15 @@ public class CommandLineTests
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(h.Run("--dump-store").stdout);
         Assert.Equal(2147483647, doc.RootElement.GetProperty("Currency").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("1-1000", 1, 1000)]
+    [InlineData("2147482648-2147483647", 2147482648, 2147483647)]
+    [InlineData("7-7", 7, 7)]
+    public void A_range_of_up_to_a_thousand_levels_is_taken(string range, long from, long to)
+    {
+        Assert.Equal(((int)from, (int)to), Options.Parse(new[] { "--list-levels", range }).LevelRange);
     }
 
     [Fact]

@@ -56,4 +56,12 @@ public class ScriptSourceTests
         Assert.NotNull(ScriptParser.ParseLine("wait 86400", 1));
         Assert.NotNull(ScriptParser.ParseLine("frames 5184000", 1));
     }
+
+    [Theory]
+    [InlineData("A Z Enter Space Backspace Tab Shift+Tab Left Right Up Down Escape F1 F11")]
+    [InlineData("Ctrl+A Ctrl+H Ctrl+Z Ctrl+0 Ctrl+9")]
+    public void Every_key_a_script_may_press_is_taken(string names)
+    {
+        foreach (var name in names.Split(' ')) Assert.NotNull(ScriptParser.ParseLine("key " + name, 1));
+    }
 }

@@ -43,9 +43,11 @@ public sealed class GuardedRun
     /// <param name="stdin">Text for standard input;
     /// with <paramref name="keepStdinOpen"/> the pipe then stays open.</param>
     /// <param name="whileRunning">Called with the process and a reader of its stderr lines, once it runs.</param>
+    /// <param name="shell">A bash command line that runs the game as "$@" (limits, redirections).</param>
     public static GuardedRun Start(IEnumerable<string> args, TimeSpan limit, string? game = null, string? stdin = null,
         bool keepStdinOpen = false, IDictionary<string, string>? env = null, string? wrapper = null,
-        Action<Process, Func<string, TimeSpan, bool>>? whileRunning = null, bool defaultSignals = false)
+        Action<Process, Func<string, TimeSpan, bool>>? whileRunning = null, bool defaultSignals = false,
+        string? shell = null)
     {
         game ??= BuiltGame;
         var dll = Path.Combine(game, "slatewise.dll");
@@ -67,6 +69,12 @@ public sealed class GuardedRun
         }
         if (wrapper != null)
             foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) psi.ArgumentList.Add(a);
+        if (shell != null)
+        {
+            // a bash line that runs "$@" (the game and its arguments) under its own limits and redirections
+            psi.FileName = "bash";
+            foreach (var a in new[] { "-c", shell, "bash", "dotnet" }) psi.ArgumentList.Add(a);
+        }
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
