@@ -25,8 +25,8 @@ public class GeneratedLevelTests
 
     [Theory]
     [MemberData(nameof(TypesAndBands))]
-    public void A_thousand_levels_of_each_type_and_band_pass_the_checker_and_accept_every_common_word(string type,
-        int band)
+    public void A_thousand_levels_of_each_type_and_band_pass_the_checker_and_accept_each_word_that_cuts_none(
+        string type, int band)
     {
         var pools = Pools;
         var common = CommonWords;
@@ -44,9 +44,14 @@ public class GeneratedLevelTests
             foreach (string t in level.Targets)
                 if (!BoardSpelling.CanSpell(type, level.Letters, t)) problems.Add($"seed {i}: {t} cannot be spelled");
             var accepted = level.Targets.Concat(level.Extras).ToHashSet(StringComparer.Ordinal);
-            int min = LevelTypes.MinExtraLength(type);
+            int min = LevelTypes.MinExtraLength(type), longest = WordTraps.LongestAccepted(type);
+            // a word left out must be one that would cut an accepted word short
+            bool Cuts(string w) => w.Length > longest || accepted.Any(a =>
+                a.Length != w.Length && (a.StartsWith(w, StringComparison.Ordinal)
+                    || w.StartsWith(a, StringComparison.Ordinal)));
             foreach (string w in common)
-                if (w.Length >= min && BoardSpelling.CanSpell(type, level.Letters, w) && !accepted.Contains(w))
+                if (w.Length >= min && BoardSpelling.CanSpell(type, level.Letters, w) && !accepted.Contains(w)
+                    && !Cuts(w))
                     problems.Add($"seed {i}: {w} spells on {string.Join(",", level.Letters)} but is not accepted");
         });
         Assert.True(problems.IsEmpty, $"{problems.Count} problem(s):\n" + string.Join("\n", problems.Take(20)));

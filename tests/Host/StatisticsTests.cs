@@ -10,7 +10,7 @@ public class StatisticsTests
     public void The_statistics_of_a_scripted_session_match_the_session()
     {
         using var h = new HostRun();
-        // level 1 (2/3; targets BY and BOY, extras BOT TO TOY YO), a balance of 500 set beforehand
+        // level 1 (2/3; targets BY and BOY, extras BOT TO YO), a balance of 500 set beforehand
         var level1 = "wait 3.5\n" +
                      "spell TO\nwait 1\n" +      // extra word: +5
                      "spell YBT\nwait 1\n" +     // a wrong word of the longest length: -1

@@ -22,40 +22,40 @@ public class WordBookTests
         using var h = new HostRun();
         string inLevel = Path.Combine(h.Root, "level.json");
         var (code, _, err) = h.RunWithInput(
-            Settle + "spell TOY\nwait 1\nspell BY\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
+            Settle + "spell BOT\nwait 1\nspell BY\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
             "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
         Assert.True(code == 0, err);
         var level = new SceneDumpFile(inLevel);
         Assert.True(level.Visible("UI/WordBookPanel"));
-        Assert.Equal(["TOY", "BY"], level.VisibleTexts("UI/WordBookPanel", "Word"));
-        Assert.Equal([Definitions["TOY"], Definitions["BY"]], level.VisibleTexts("UI/WordBookPanel", "Definition"));
+        Assert.Equal(["BOT", "BY"], level.VisibleTexts("UI/WordBookPanel", "Word"));
+        Assert.Equal([Definitions["BOT"], Definitions["BY"]], level.VisibleTexts("UI/WordBookPanel", "Definition"));
         Assert.Equal(["extra word", "target word"], level.VisibleTexts("UI/WordBookPanel", "Kind"));
-        Assert.Equal("3 extra words left to find.", level.Text("UI/WordBookPanel/Card/ExtraLeft"));
+        Assert.Equal("2 extra words left to find.", level.Text("UI/WordBookPanel/Card/ExtraLeft"));
 
         // a new start of the game: the home word book has them, and typing narrows it
         string all = Path.Combine(h.Root, "all.json"), narrowed = Path.Combine(h.Root, "narrowed.json");
         string widened = Path.Combine(h.Root, "widened.json"), byLevel = Path.Combine(h.Root, "bylevel.json");
         (code, _, err) = h.RunWithInput(
-            $"frames 2\ndump {all}\nkey B\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n"
+            $"frames 2\ndump {all}\nkey B\nkey Y\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n"
                 + $"press SortByLevel\nframes 1\ndump {byLevel}\n",
             "--headless", "--scene", "53", "--replay", "-");
         Assert.True(code == 0, err);
         var book = new SceneDumpFile(all);
         Assert.Equal(53, book.Scene);
         // alphabetically
-        Assert.Equal(["BY", "TOY"], book.VisibleTexts("Canvas/Book", "Word"));
-        Assert.Equal(["level 1", "level 1, extra"], book.VisibleTexts("Canvas/Book", "Level"));
-        Assert.Equal([Definitions["BY"], Definitions["TOY"]], book.VisibleTexts("Canvas/Book", "Definition"));
+        Assert.Equal(["BOT", "BY"], book.VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["level 1, extra", "level 1"], book.VisibleTexts("Canvas/Book", "Level"));
+        Assert.Equal([Definitions["BOT"], Definitions["BY"]], book.VisibleTexts("Canvas/Book", "Definition"));
         Assert.Matches(@"^2 of \d{3} words found$", book.Text("Canvas/Book/Count"));
         Assert.Equal(["BY"], new SceneDumpFile(narrowed).VisibleTexts("Canvas/Book", "Word"));
-        Assert.Equal(["BY", "TOY"], new SceneDumpFile(widened).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["BOT", "BY"], new SceneDumpFile(widened).VisibleTexts("Canvas/Book", "Word"));
         // by level, each level's words in the order they were found
-        Assert.Equal(["TOY", "BY"], new SceneDumpFile(byLevel).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["BOT", "BY"], new SceneDumpFile(byLevel).VisibleTexts("Canvas/Book", "Word"));
 
         var (_, words, _) = h.Run("--dump-words");
         Assert.Equal(
             // in the order found
-            $"[{{\"word\":\"TOY\",\"level\":1,\"definition\":{Quoted(Definitions["TOY"])}}},"
+            $"[{{\"word\":\"BOT\",\"level\":1,\"definition\":{Quoted(Definitions["BOT"])}}},"
                 + $"{{\"word\":\"BY\",\"level\":1,\"definition\":{Quoted(Definitions["BY"])}}}]",
             words.Trim());
     }

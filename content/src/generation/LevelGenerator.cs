@@ -67,16 +67,20 @@ public sealed class LevelGenerator
         return levels.OrderBy(l => l.Number).ToList();
     }
 
-    /// <summary>Every dictionary word the board can spell that is not a target: the level's extra words.</summary>
+    /// <summary>
+    /// Every dictionary word the board can spell that is not a target and cuts no other accepted word
+    /// short (<see cref="WordTraps.Untangle"/>): the level's extra words.
+    /// </summary>
     public static List<string> ExtrasFor(string type, IReadOnlyList<string> tiles, IEnumerable<string> dictionary,
         IReadOnlyCollection<string> targets)
     {
         int min = LevelTypes.MinExtraLength(type);
-        return dictionary
+        var spellable = dictionary
             .Where(w => w.Length >= min && !targets.Contains(w) && BoardSpelling.CanSpell(type, tiles, w))
             .Distinct(StringComparer.Ordinal)
             .OrderBy(w => w, StringComparer.Ordinal)
             .ToList();
+        return WordTraps.Untangle(type, targets, spellable);
     }
 
     private string? Clue(string word)

@@ -107,7 +107,8 @@ public sealed class WordPools
     }
 
     /// <summary>
-    /// Every word of the pools the board can spell that is not a target, in ordinal order: the same
+    /// Every word of the pools the board can spell that is not a target and cuts no other accepted word
+    /// short (<see cref="WordTraps.Untangle"/>), in ordinal order: the same
     /// list as <see cref="LevelGenerator.ExtrasFor"/> gives over <see cref="Words"/>, found faster by
     /// first ruling out words with a letter no tile shows.
     /// </summary>
@@ -116,6 +117,7 @@ public sealed class WordPools
         int min = LevelTypes.MinExtraLength(type);
         uint board = BoardLetters(tiles);
         bool open = type == LevelTypes.Open;
+        int longest = WordTraps.LongestAccepted(type);
         var extras = new List<string>();
         for (int i = 0; i < words.Length; i++)
         {
@@ -125,8 +127,9 @@ public sealed class WordPools
             if (!open && (l & (1u << 31)) != 0) continue;
             string w = words[i];
             if (w.Length < min || targets.Contains(w)) continue;
+            if (w.Length > longest) continue;
             if (open ? BoardSpelling.CanSpellOpen(tiles, w) : BoardSpelling.CanSpellFixed(tiles, w)) extras.Add(w);
         }
-        return extras;
+        return WordTraps.Untangle(type, targets, extras);
     }
 }
