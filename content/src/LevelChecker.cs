@@ -105,7 +105,7 @@ public static partial class LevelChecker
         foreach (string x in level.Extras)
             if (seen.Contains(x)) Add(LevelRules.ExtraIsTarget, $"\"{x}\" is both an extra word and a target");
 
-        CheckNoWordBeginsTarget(level, Add);
+        CheckNoWordCutsAnother(level, Add);
 
         if (level.Extrawordcounting != level.Extras.Count)
             Add(LevelRules.CountMismatch,
@@ -188,23 +188,40 @@ public static partial class LevelChecker
 
     /// <summary>
     /// The board judges the word half a second after each letter, so a word it accepts (a target or an extra
-    /// word) that is also the beginning of a target is taken, and the word cleared, before a player at an
-    /// ordinary pace reaches the target's last letter.
+    /// word) that is also the beginning of another accepted word is taken, and the word cleared, before a
+    /// player at an ordinary pace reaches the longer word's last letter; and a fixed board fines a wrong word
+    /// as long as its longest target, so an extra word longer than that is fined and cleared on the way.
     /// </summary>
-    private static void CheckNoWordBeginsTarget(LevelFile level, Action<string, string> add)
+    private static void CheckNoWordCutsAnother(LevelFile level, Action<string, string> add)
     {
         var accepted = new HashSet<string>(level.Targets, StringComparer.Ordinal);
         accepted.UnionWith(level.Extras);
-        foreach (string target in level.Targets.Distinct(StringComparer.Ordinal))
-            for (int k = 1; k < target.Length; k++)
+        var targets = new HashSet<string>(level.Targets, StringComparer.Ordinal);
+        foreach (string word in accepted.Order(StringComparer.Ordinal))
+        {
+            bool isTarget = targets.Contains(word);
+            for (int k = 1; k < word.Length; k++)
             {
-                string start = target[..k];
+                string start = word[..k];
                 if (!accepted.Contains(start)) continue;
-                string what = level.Targets.Contains(start) ? "a target" : "an extra word";
-                add(LevelRules.WordBeginsTarget,
-                    $"\"{start}\" ({what}) begins the target \"{target}\" "
-                    + "and is taken before the target can be finished");
+                string what = targets.Contains(start) ? "a target" : "an extra word";
+                if (isTarget)
+                    add(LevelRules.WordBeginsTarget,
+                        $"\"{start}\" ({what}) begins the target \"{word}\" "
+                        + "and is taken before the target can be finished");
+                else
+                    add(LevelRules.WordBeginsExtra,
+                        $"\"{start}\" ({what}) begins the extra word \"{word}\" "
+                        + "and is taken before the extra word can be finished");
             }
+        }
+
+        int longest = WordTraps.LongestAccepted(level.Type);
+        foreach (string x in level.Extras.Distinct(StringComparer.Ordinal))
+            if (x.Length > longest)
+                add(LevelRules.WordTooLong,
+                    $"the extra word \"{x}\" is longer than the {longest} letters the board fines: "
+                    + $"its first {longest} letters are fined and cleared before it can be finished");
     }
 
     private static void CheckClueReadsWhole(string word, string clue, Action<string, string> add)

@@ -20,6 +20,8 @@ public static class LevelRules
     public const string SlotsMissing = "slots-missing";
     public const string LettersInvalid = "letters-invalid";
     public const string WordBeginsTarget = "word-begins-target";
+    public const string WordBeginsExtra = "word-begins-extra";
+    public const string WordTooLong = "word-too-long";
     public const string ClueCut = "clue-cut";
     public const string CannotBeDrawn = "cannot-be-drawn";
     // game-wide rules

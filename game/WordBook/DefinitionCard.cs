@@ -14,6 +14,9 @@ public sealed class DefinitionCard : Behaviour
     public const double ShowSeconds = 5;
     public const string CardName = "DefinitionCard";
 
+    /// <summary>What the word book shows for a word no definition was written for.</summary>
+    public const string NoDefinition = "no definition yet";
+
     private SceneObject? card;
     private TextLabel? word, definition;
     private double shownAt;
@@ -39,7 +42,7 @@ public sealed class DefinitionCard : Behaviour
     {
         if (card == null || word == null || definition == null) return;
         word.text = w;
-        definition.text = text ?? "No definition for this word.";
+        definition.text = text ?? "No definition yet.";
         card.SetActive(true);
         shownAt = Run.Clock.Time;
         shownFrame = Run.Clock.FrameCount;

@@ -146,7 +146,7 @@ public sealed class LevelWordBook : Behaviour
             var f = visit[k];
             word.text = f.Word;
             kind.text = f.Extra ? "extra word" : "target word";
-            def.text = records.Words.Definition(f.Word) ?? "";
+            def.text = records.Words.Definition(f.Word) ?? DefinitionCard.NoDefinition;
         }
         int pages = Math.Max(1, (visit.Count + RowsPerPage - 1) / RowsPerPage);
         if (pageLabel != null) pageLabel.text = pages > 1 ? "Page " + (page + 1) + " of " + pages : "";

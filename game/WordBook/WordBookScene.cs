@@ -160,7 +160,7 @@ public sealed class WordBookScene : Behaviour
             var f = results[k];
             word.text = f.Word;
             place.text = Place(f);
-            def.text = words.Definition(f.Word) ?? "";
+            def.text = words.Definition(f.Word) ?? DefinitionCard.NoDefinition;
         }
         if (empty != null)
         {

@@ -27,6 +27,10 @@ public sealed class DefinitionMakerTests : IDisposable
         ("noun", "hate", 5, ["the emotion of intense hating"]),
         ("noun", "tar", 5, ["a thick black offensive liquid", "any of various dark heavy viscid substances"]),
         ("noun", "eve", 5, ["the day before"]),
+        ("noun", "owl", 5, ["nocturnal bird of prey with a flat face: barn owls; horned owls"]),
+        ("noun", "cave", 5,
+            ["a geological formation consisting of an underground enclosure with access from the surface of the "
+                + "ground or from the sea"]),
     ];
 
     public DefinitionMakerTests()
@@ -78,6 +82,10 @@ public sealed class DefinitionMakerTests : IDisposable
         { "TAR", "any of various dark heavy viscid substances" },
         { "EVE", "the day before" },
         { "QUA", null },
+        // the examples after a colon may name the word: the definition before them stands
+        { "OWL", "nocturnal bird of prey with a flat face" },
+        // no sense reads whole within the limit: the first phrase, cut where a phrase ends
+        { "CAVE", "a geological formation consisting of an underground enclosure with access" },
     };
 
     [Theory]

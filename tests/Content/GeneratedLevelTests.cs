@@ -25,8 +25,8 @@ public class GeneratedLevelTests
 
     [Theory]
     [MemberData(nameof(TypesAndBands))]
-    public void A_thousand_levels_of_each_type_and_band_pass_the_checker_and_accept_every_common_word(string type,
-        int band)
+    public void A_thousand_levels_of_each_type_and_band_pass_the_checker_and_accept_each_word_that_cuts_none(
+        string type, int band)
     {
         var pools = Pools;
         var common = CommonWords;
@@ -44,9 +44,14 @@ public class GeneratedLevelTests
             foreach (string t in level.Targets)
                 if (!BoardSpelling.CanSpell(type, level.Letters, t)) problems.Add($"seed {i}: {t} cannot be spelled");
             var accepted = level.Targets.Concat(level.Extras).ToHashSet(StringComparer.Ordinal);
-            int min = LevelTypes.MinExtraLength(type);
+            int min = LevelTypes.MinExtraLength(type), longest = WordTraps.LongestAccepted(type);
+            // a word left out must be one that would cut an accepted word short
+            bool Cuts(string w) => w.Length > longest || accepted.Any(a =>
+                a.Length != w.Length && (a.StartsWith(w, StringComparison.Ordinal)
+                    || w.StartsWith(a, StringComparison.Ordinal)));
             foreach (string w in common)
-                if (w.Length >= min && BoardSpelling.CanSpell(type, level.Letters, w) && !accepted.Contains(w))
+                if (w.Length >= min && BoardSpelling.CanSpell(type, level.Letters, w) && !accepted.Contains(w)
+                    && !Cuts(w))
                     problems.Add($"seed {i}: {w} spells on {string.Join(",", level.Letters)} but is not accepted");
         });
         Assert.True(problems.IsEmpty, $"{problems.Count} problem(s):\n" + string.Join("\n", problems.Take(20)));
@@ -86,5 +91,61 @@ public class GeneratedLevelTests
         Assert.True(Mean(late.Where(p => p.Type == LevelTypes.Open).Select(p => p.MinTargets))
                     > Mean(early.Where(p => p.Type == LevelTypes.Open).Select(p => p.MinTargets)));
         Assert.True(late.Max(p => p.MinScore) < early.Min(p => p.MinScore));
+    }
+
+    /// <summary>Levels 49 to 1,048 as the game makes them, chapter by chapter.</summary>
+    private static IReadOnlyList<LevelFile> FirstThousand => LazyThousand.Value;
+
+    private static readonly Lazy<IReadOnlyList<LevelFile>> LazyThousand = new(() =>
+    {
+        var chapters = new LevelFile[GeneratedLevels.ChapterOf(1048) + 1][];
+        Parallel.For(0, chapters.Length, c => chapters[c] = GeneratedLevels.MakeChapter(Pools, c));
+        return chapters.SelectMany(c => c).Where(l => l.Number <= 1048).ToList();
+    });
+
+    [Fact]
+    public void Tiles_targets_and_their_rarity_rise_from_one_hundred_levels_to_the_next()
+    {
+        var index = Pools.Index!;
+        // a rare word has a small count in tagged text: its rarity is how far its count is below a common one's
+        double Rarity(string w) => index.TryFind(w, out var e) ? -Math.Log(1 + e.Commonness) : 0;
+        var blocks = FirstThousand.Chunk(100).Select(b => (
+            Tiles: b.Average(l => (double)l.Letters.Count),
+            Targets: b.Average(l => (double)l.Targets.Count),
+            Rarity: b.Average(l => l.Targets.Average(Rarity)))).ToList();
+        string table = string.Join("\n", blocks.Select((b, i) =>
+            $"{49 + 100 * i}: tiles {b.Tiles:F2}, targets {b.Targets:F2}, rarity {b.Rarity:F2}"));
+        // a level that falls back to an easier plan moves its hundred's average a little, never more
+        const double noise = 0.15;
+        for (int i = 1; i < blocks.Count; i++)
+        {
+            Assert.True(blocks[i].Tiles >= blocks[i - 1].Tiles - noise, table);
+            Assert.True(blocks[i].Targets >= blocks[i - 1].Targets - noise, table);
+            Assert.True(blocks[i].Rarity >= blocks[i - 1].Rarity - noise, table);
+            if (i >= 3)
+            {
+                Assert.True(blocks[i].Tiles > blocks[i - 3].Tiles, table);
+                Assert.True(blocks[i].Targets > blocks[i - 3].Targets, table);
+                Assert.True(blocks[i].Rarity > blocks[i - 3].Rarity, table);
+            }
+        }
+        Assert.True(blocks[^1].Tiles > blocks[0].Tiles + 1.5, table);
+        Assert.True(blocks[^1].Targets > blocks[0].Targets + 1, table);
+        Assert.True(blocks[^1].Rarity > blocks[0].Rarity + 0.4, table);
+    }
+
+    [Fact]
+    public void No_target_comes_back_within_60_levels_from_49_to_1000()
+    {
+        var last = new Dictionary<string, int>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        foreach (var level in FirstThousand.Where(l => l.Number <= 1000))
+            foreach (string t in level.Targets)
+            {
+                if (last.TryGetValue(t, out int before) && level.Number - before < 60)
+                    problems.Add($"{t}: levels {before} and {level.Number}");
+                last[t] = level.Number;
+            }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(30)));
     }
 }

@@ -133,6 +133,26 @@ public class LevelCheckerTests
                 LevelRules.WordBeginsTarget, 25, "\"EVEN\" (a target) begins the target \"EVENT\"" },
             { "level28.json", Trap(28, ["H", "G", "I", "T", "F"], ["FIGHT", "GIFT", "HIT"], ["FIG", "FIT"]),
                 LevelRules.WordBeginsTarget, 28, "\"FIG\" (an extra word) begins the target \"FIGHT\"" },
+            // the same for a longer extra word: level 1 once took TO before TOY could be finished
+            { "level30.json", Edit(o, r => { r["extras"] = Texts("QUIT", "QUITE"); r["extrawordcounting"] = 2; }),
+                LevelRules.WordBeginsExtra, 30, "\"QUIT\" (an extra word) begins the extra word \"QUITE\"" },
+            { "level07.json",
+                Edit(f, r =>
+                {
+                    r["letters"] = Texts("T", "A", "C", "R", "S");
+                    r["extras"] = Texts("ACT", "ARC", "ART", "CATS", "RAT", "TAR");
+                    r["extrawordcounting"] = 6;
+                }),
+                LevelRules.WordBeginsExtra, 7, "\"CAT\" (a target) begins the extra word \"CATS\"" },
+            // a 3/4 board fines a wrong word of four letters, so the check of a fifth letter never comes
+            { "level07.json",
+                Edit(f, r =>
+                {
+                    r["letters"] = Texts("T", "A", "C", "R", "S");
+                    r["extras"] = Texts("ACT", "ARC", "ART", "RAT", "SCRAT", "TAR");
+                    r["extrawordcounting"] = 6;
+                }),
+                LevelRules.WordTooLong, 7, "\"SCRAT\" is longer than the 4 letters the board fines" },
             { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs", "a small wagon pulled by")),
                 LevelRules.ClueCut, 7, "\"CART\"" },
             { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs,", "a small wagon")),

@@ -26,8 +26,8 @@ internal static class LevelFixtures
       "type": "open",
       "letters": ["T","QU","E","I","T"],
       "targets": ["QUIET","TIE"],
-      "extras": ["QUIT","QUITE"],
-      "extrawordcounting": 2,
+      "extras": ["QUIT"],
+      "extrawordcounting": 1,
       "words": [
         {"name":"QUIET","value":["Q","U","I","E","T"],"length":5,"clue":"making little noise","hintrevealed":4,
          "cells":[[0,0],[0,1],[0,2],[0,3],[0,4]]},

@@ -43,7 +43,7 @@ public class LevelMakerTests
     }
 
     [Fact]
-    public void Made_levels_pass_the_checker_and_list_every_spellable_word()
+    public void Made_levels_pass_the_checker_and_list_every_spellable_word_that_cuts_none_short()
     {
         using var words = new WordFixture();
         var (code, error, files) = Make(words, 3);
@@ -56,33 +56,47 @@ public class LevelMakerTests
             Assert.True(result.Ok, string.Join("\n", result.Errors));
             var level = result.Level!;
             int min = LevelTypes.MinExtraLength(level.Type);
-            var expected = dictionary
+            var spellable = dictionary
                 .Where(w => w.Length >= min && !level.Targets.Contains(w)
                     && BoardSpelling.CanSpell(level.Type, level.Letters, w))
-                .Order(StringComparer.Ordinal);
-            Assert.Equal(expected, level.Extras);
+                .Order(StringComparer.Ordinal).ToList();
+            var accepted = level.Targets.Concat(level.Extras).ToList();
+            int longest = WordTraps.LongestAccepted(level.Type);
+            // every spellable word is an extra word, unless it is too long or begins or is begun by one accepted
+            foreach (string w in spellable.Except(level.Extras))
+                Assert.True(w.Length > longest || accepted.Any(a => a.Length != w.Length
+                    && (a.StartsWith(w, StringComparison.Ordinal) || w.StartsWith(a, StringComparison.Ordinal))),
+                    $"{name}: {w} is left out");
+            Assert.Equal(level.Extras.Order(StringComparer.Ordinal), level.Extras);
+            Assert.Empty(level.Extras.Except(spellable));
             Assert.DoesNotContain("TIT", level.Extras.Concat(level.Targets));
         }
     }
 
     public static TheoryData<string, string, string[], string[]> Boards() => new()
     {
-        // a letter already in the word is refused, so TACT and STAR never spell on T,A,C,R; AT is too short on 3/4
-        { LevelTypes.ThreeFour, "T,A,C,R", ["CAT", "CART"], ["ACT", "ARC", "ART", "CAR", "RAT", "TAR"] },
-        { LevelTypes.TwoThree, "T,A,E", ["AT", "TEA"], ["ATE", "EAT", "ETA"] },
-        // each tile joins once, the QU tile gives both letters, and a lone U is on no tile
-        { LevelTypes.Open, "QU,I,E,T,T", ["QUIET"], ["ATE", "QUIT", "QUITE", "TIE"] },
+        // a letter already in the word is refused, so TACT and STAR never spell on T,A,C,R; AT is too short on 3/4;
+        // CAR would be taken before the target CART is finished
+        { LevelTypes.ThreeFour, "T,A,C,R", ["CAT", "CART"], ["ACT", "ARC", "ART", "RAT", "TAR"] },
+        // ATE begins with the target AT
+        { LevelTypes.TwoThree, "T,A,E", ["AT", "TEA"], ["EAT", "ETA"] },
+        // each tile joins once, the QU tile gives both letters, and a lone U is on no tile; of QUIT and QUITE
+        // the shorter stays
+        { LevelTypes.Open, "QU,I,E,T,T", ["QUIET"], ["ATE", "QUIT", "TIE"] },
+        // a 2/3 board fines three letters, a 3/4 board four: no longer word is an extra word
+        { LevelTypes.TwoThree, "T,A,C,R", ["AT", "CAT"], ["ACT", "ARC", "ART", "CAR", "RAT", "TAR"] },
+        { LevelTypes.ThreeFour, "C,A,R,T,S", ["ART", "CART"], ["ACT", "ARC", "CAT", "RAT", "SAT", "STAR", "TAR"] },
     };
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void Extras_are_exactly_the_spellable_dictionary_words(
+    public void Extras_are_the_spellable_dictionary_words_that_cut_no_accepted_word_short(
         string type, string tiles, string[] targets, string[] extras)
     {
         string[] dictionary =
         [
             "ACT", "ARC", "ART", "AT", "ATE", "CAR", "CART", "CARTS", "CAT", "EAT", "ETA", "QUIET", "QUIT", "QUITE",
-            "RAT", "STAR", "SUET", "TACT", "TAR", "TEA", "TIE", "TUT",
+            "RAT", "RATS", "SAT", "STAR", "SUET", "TACT", "TAR", "TEA", "TIE", "TUT", "CATS",
         ];
         if (type == LevelTypes.Open) extras = extras.Where(x => x != "ATE").ToArray();
 

@@ -57,10 +57,9 @@ public class WordIndexTests
             && (cat.Flags & WordFlags.Common) != 0 && cat.Commonness > 0 && cat.HasClue);
         Assert.False(index.TryFind("TIT", out _)); // the blocklist
 
-        string[] sources =
-            ["/usr/share/dict/american-english", Program.DefaultLargeWords, "/usr/share/wordnet/index.noun"];
-        if (!sources.All(File.Exists)) return; // CI machines may not have the word lists
-        var rebuilt = Program.BuildWordIndex(sources[0], sources[1], "/usr/share/wordnet",
+        if (!Directory.Exists(WordList.ScowlFolder) || !File.Exists("/usr/share/wordnet/index.noun"))
+            return; // CI machines may not have the word lists
+        var rebuilt = Program.BuildWordIndex(WordList.ScowlFolder, "/usr/share/wordnet",
             Path.Combine(AppContext.BaseDirectory, "blocklist.txt"));
         Assert.True(rebuilt.AsSpan().SequenceEqual(File.ReadAllBytes(path)),
             "the shipped word index is not what the level maker builds");

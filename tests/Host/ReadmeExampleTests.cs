@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.Json;
+using Slatewise.Host;
 using Slatewise.Tests.Store;
 using Slatewise.Tests.Support;
 using Xunit;
@@ -17,9 +19,9 @@ public class ReadmeExampleTests
                 && l.Contains("--headless", StringComparison.Ordinal))
             .ToList();
         Assert.NotEmpty(commands);
-        using var home = new TempDataDir();
         foreach (var line in commands)
         {
+            using var home = new TempDataDir();
             var psi = new ProcessStartInfo("bash")
             {
                 WorkingDirectory = GameProcess.RepoRoot,
@@ -38,7 +40,34 @@ public class ReadmeExampleTests
             await p.WaitForExitAsync(limit.Token);
             await stdout;
             Assert.True(p.ExitCode == 0, $"README: `{line}` exited {p.ExitCode}: {Tail(await stderr)}");
+            var spelled = SpelledWords(line);
+            if (spelled.Count > 0)
+                Assert.True(spelled.Order().SequenceEqual(WordsFound(home.Path).Order()),
+                    $"README: `{line}` spells {string.Join(", ", spelled)} but the word book holds "
+                    + string.Join(", ", WordsFound(home.Path)));
         }
+    }
+
+    /// <summary>The words a command's script spells: the "spell WORD" lines of its quoted printf text.</summary>
+    private static List<string> SpelledWords(string line)
+    {
+        int open = line.IndexOf('\''), close = open < 0 ? -1 : line.IndexOf('\'', open + 1);
+        if (close < 0) return [];
+        return line[(open + 1)..close].Split("\\n")
+            .Where(s => s.StartsWith("spell ", StringComparison.Ordinal))
+            .Select(s => s.Split(' ')[1]).Distinct().ToList();
+    }
+
+    /// <summary>The words in the word book of the game's data folder under the run's XDG_DATA_HOME.</summary>
+    private static List<string> WordsFound(string home)
+    {
+        var output = new StringWriter();
+        int code = HostMain.Run(["--data-dir", Path.Combine(home, "XDG_DATA_HOME", "slatewise"),
+            "--config-dir", Path.Combine(home, "XDG_CONFIG_HOME", "slatewise"), "--dump-words"],
+            null, output, TextWriter.Null, TextReader.Null);
+        Assert.Equal(0, code);
+        using var book = JsonDocument.Parse(output.ToString());
+        return book.RootElement.EnumerateArray().Select(e => e.GetProperty("word").GetString()!).ToList();
     }
 
     /// <summary>The command lines of the ```sh blocks, without their trailing comments.</summary>

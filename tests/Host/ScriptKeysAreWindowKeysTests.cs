@@ -28,7 +28,7 @@ public class ScriptKeysAreWindowKeysTests
         var dump = Path.Combine(scripted.Root, "d.json");
         var (code, _, err) = scripted.RunWithInput("wait 3.2\n"
             + string.Concat(names.Select(k => $"key {k}\n")) + $"wait 6\ndump {dump}\n",
-            "--headless", "--level", "2", "--store-set", "Currency=50", "--replay", "-");
+            "--headless", "--level", "7", "--store-set", "Currency=50", "--replay", "-");
         Assert.True(code == 0, err);
         var objects =
             JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects").EnumerateArray().ToList();
@@ -45,7 +45,7 @@ public class ScriptKeysAreWindowKeysTests
         for (int i = 0; i < 192; i++) window.KeysPerFrame.Enqueue([]);
         foreach (var k in names) window.KeysPerFrame.Enqueue([k]);
         Assert.Equal(0,
-            HostMain.Run(new[] { "--data-dir", windowed.DataDir, "--config-dir", windowed.ConfigDir, "--level", "2",
+            HostMain.Run(new[] { "--data-dir", windowed.DataDir, "--config-dir", windowed.ConfigDir, "--level", "7",
                 "--store-set", "Currency=50",
                 "--frames", (192 + names.Length + 360).ToString(CultureInfo.InvariantCulture) },
             () => window, TextWriter.Null, TextWriter.Null, TextReader.Null));

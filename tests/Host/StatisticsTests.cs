@@ -10,14 +10,14 @@ public class StatisticsTests
     public void The_statistics_of_a_scripted_session_match_the_session()
     {
         using var h = new HostRun();
-        // level 1 (2/3; targets BY and BOY, extras BOT TO TOY YO), a balance of 500 set beforehand
+        // level 1 (2/3; targets OX and BOX, extras OR ROB), a balance of 500 set beforehand
         var level1 = "wait 3.5\n" +
-                     "spell TO\nwait 1\n" +      // extra word: +5
-                     "spell YBT\nwait 1\n" +     // a wrong word of the longest length: -1
+                     "spell OR\nwait 1\n" +      // extra word: +5
+                     "spell XRB\nwait 1\n" +     // a wrong word of the longest length: -1
                      "press Hintreveal\n" +      // -25
                      "press Cluereveal\n" +      // -25
-                     "spell BY\nwait 1\n" +      // +15
-                     "spell BOY\nwait 30\n";     // +10, the level is complete; the run is cut at 1500 frames
+                     "spell OX\nwait 1\n" +      // +15
+                     "spell BOX\nwait 30\n";     // +10, the level is complete; the run is cut at 1500 frames
         var (code, _, err) = h.RunWithInput(level1, "--headless", "--level", "1",
             "--store-set", "Currency=500", "--replay", "-", "--frames", "1500");
         Assert.True(code == 0, err);

@@ -8,15 +8,15 @@ using Xunit;
 namespace Slatewise.Tests.Host;
 
 /// <summary>What players lost with the keyboard and the clicks, kept as regression tests
-/// (level 2: tiles M, I, E, T).</summary>
+/// (level 7: tiles E, T, M, I; targets TIE and ITEM).</summary>
 public class TypedAndClickedWordTests
 {
     private sealed record Outcome(string Three, string Four, int Coins, bool Stars, List<string> TileTexts);
 
-    /// <summary>Runs level 2 in a fake window fed frame by frame, and reads its slots,
+    /// <summary>Runs level 7 in a fake window fed frame by frame, and reads its slots,
     /// coins and stars at the end.</summary>
     private static Outcome Window(HostRun host, Action<FakeFrontEnd, Func<char, (float x, float y)>> feed,
-        int frames, bool clicks = false, int level = 2)
+        int frames, bool clicks = false, int level = 7)
     {
         var centres = EveryTargetPlay.TileCentres(host, level).ToDictionary(t => t.text[0], t => (t.x, t.y));
         var window = new FakeFrontEnd();
@@ -61,15 +61,15 @@ public class TypedAndClickedWordTests
     public void A_typed_word_lets_go_of_the_board_by_itself_once_judged_so_the_mouse_plays_on()
     {
         using var host = new HostRun();
-        // TIME typed and ended: once found, the mouse drags TIE as usual
+        // ITEM typed and ended: once found, the mouse drags TIE as usual
         var o = Window(host, (w, at) =>
         {
             for (int i = 0; i < 200; i++) w.KeysPerFrame.Enqueue([]);
-            Keys(w, ["T"], ["I"], ["M"], ["E"], ["Enter"]);
+            Keys(w, ["I"], ["T"], ["E"], ["M"], ["Enter"]);
             w.Hold(false, 5, 5, 5 + 90);
             Drag(w, at, "TIE");
         }, 560);
-        Assert.Equal(("TIE", "TIME"), (o.Three, o.Four));
+        Assert.Equal(("TIE", "ITEM"), (o.Three, o.Four));
         Assert.True(o.Stars);
     }
 
@@ -87,7 +87,7 @@ public class TypedAndClickedWordTests
             w.Hold(false, 196, 900, 90);
         }, 430);
         Assert.Equal("TIE", o.Three);
-        Assert.NotEqual(["M", "I", "E", "T"], o.TileTexts);
+        Assert.NotEqual(["E", "T", "M", "I"], o.TileTexts);
     }
 
     [Theory]
@@ -99,10 +99,10 @@ public class TypedAndClickedWordTests
         var o = Window(host, (w, at) =>
         {
             for (int i = 0; i < 200; i++) w.KeysPerFrame.Enqueue([]);
-            if (sameFrame) Keys(w, ["T", "I", "M", "E", "Enter"]);
-            else Keys(w, ["T"], ["I"], ["M"], ["E"], ["Enter"]); // 17 ms apart
+            if (sameFrame) Keys(w, ["I", "T", "E", "M", "Enter"]);
+            else Keys(w, ["I"], ["T"], ["E"], ["M"], ["Enter"]); // 17 ms apart
         }, 300);
-        Assert.Equal("TIME", o.Four);
+        Assert.Equal("ITEM", o.Four);
         Assert.Equal(65, o.Coins);
     }
 
@@ -127,19 +127,19 @@ public class TypedAndClickedWordTests
     public void A_click_right_after_a_typed_word_starts_the_next_word_even_on_its_last_tile()
     {
         using var host = new HostRun();
-        // TIME typed and ended, then EMIT clicked tile by tile starting on the E that ended TIME
+        // ITEM typed and ended, then MITE (an extra word) clicked tile by tile starting on the M that ended ITEM
         var o = Window(host, (w, at) =>
         {
             for (int i = 0; i < 200; i++) w.KeysPerFrame.Enqueue([]);
-            Keys(w, ["T"], ["I"], ["M"], ["E"], ["Enter"]);
+            Keys(w, ["I"], ["T"], ["E"], ["M"], ["Enter"]);
             w.Hold(false, 5, 5, 5 + 45);
-            foreach (char c in "EMITT")
+            foreach (char c in "MITEE")
             {
                 w.Hold(true, at(c).x, at(c).y, 3);
                 w.Hold(false, at(c).x, at(c).y, 12);
             }
         }, 500, clicks: true);
-        Assert.Equal("TIME", o.Four);
+        Assert.Equal("ITEM", o.Four);
         Assert.Equal(50 + 15 + 5, o.Coins);
     }
 
@@ -150,7 +150,7 @@ public class TypedAndClickedWordTests
         var dump = Path.Combine(host.Root, "d.json");
         var (code, _, err) = host.RunWithInput(
             $"wait 3.2\nkey T\nkey I\nkey M\nkey Backspace\nkey E\nkey Enter\nwait 2.5\ndump {dump}\n",
-            "--headless", "--level", "2", "--store-set", "Currency=50", "--replay", "-");
+            "--headless", "--level", "7", "--store-set", "Currency=50", "--replay", "-");
         Assert.True(code == 0, err);
         var texts = JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects").EnumerateArray()
             .Where(o => o.GetProperty("path").GetString()!.StartsWith("Slots/Three/", StringComparison.Ordinal))

@@ -22,41 +22,41 @@ public class WordBookTests
         using var h = new HostRun();
         string inLevel = Path.Combine(h.Root, "level.json");
         var (code, _, err) = h.RunWithInput(
-            Settle + "spell TOY\nwait 1\nspell BY\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
+            Settle + "spell ROB\nwait 1\nspell OX\nwait 1\npress WordBookButton\nframes 2\ndump " + inLevel + "\n",
             "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
         Assert.True(code == 0, err);
         var level = new SceneDumpFile(inLevel);
         Assert.True(level.Visible("UI/WordBookPanel"));
-        Assert.Equal(["TOY", "BY"], level.VisibleTexts("UI/WordBookPanel", "Word"));
-        Assert.Equal([Definitions["TOY"], Definitions["BY"]], level.VisibleTexts("UI/WordBookPanel", "Definition"));
+        Assert.Equal(["ROB", "OX"], level.VisibleTexts("UI/WordBookPanel", "Word"));
+        Assert.Equal([Definitions["ROB"], Definitions["OX"]], level.VisibleTexts("UI/WordBookPanel", "Definition"));
         Assert.Equal(["extra word", "target word"], level.VisibleTexts("UI/WordBookPanel", "Kind"));
-        Assert.Equal("3 extra words left to find.", level.Text("UI/WordBookPanel/Card/ExtraLeft"));
+        Assert.Equal("1 extra word left to find.", level.Text("UI/WordBookPanel/Card/ExtraLeft"));
 
         // a new start of the game: the home word book has them, and typing narrows it
         string all = Path.Combine(h.Root, "all.json"), narrowed = Path.Combine(h.Root, "narrowed.json");
         string widened = Path.Combine(h.Root, "widened.json"), byLevel = Path.Combine(h.Root, "bylevel.json");
         (code, _, err) = h.RunWithInput(
-            $"frames 2\ndump {all}\nkey B\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n"
+            $"frames 2\ndump {all}\nkey R\nframes 2\ndump {narrowed}\nkey Backspace\nframes 2\ndump {widened}\n"
                 + $"press SortByLevel\nframes 1\ndump {byLevel}\n",
             "--headless", "--scene", "53", "--replay", "-");
         Assert.True(code == 0, err);
         var book = new SceneDumpFile(all);
         Assert.Equal(53, book.Scene);
         // alphabetically
-        Assert.Equal(["BY", "TOY"], book.VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["OX", "ROB"], book.VisibleTexts("Canvas/Book", "Word"));
         Assert.Equal(["level 1", "level 1, extra"], book.VisibleTexts("Canvas/Book", "Level"));
-        Assert.Equal([Definitions["BY"], Definitions["TOY"]], book.VisibleTexts("Canvas/Book", "Definition"));
+        Assert.Equal([Definitions["OX"], Definitions["ROB"]], book.VisibleTexts("Canvas/Book", "Definition"));
         Assert.Matches(@"^2 of \d{3} words found$", book.Text("Canvas/Book/Count"));
-        Assert.Equal(["BY"], new SceneDumpFile(narrowed).VisibleTexts("Canvas/Book", "Word"));
-        Assert.Equal(["BY", "TOY"], new SceneDumpFile(widened).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["ROB"], new SceneDumpFile(narrowed).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["OX", "ROB"], new SceneDumpFile(widened).VisibleTexts("Canvas/Book", "Word"));
         // by level, each level's words in the order they were found
-        Assert.Equal(["TOY", "BY"], new SceneDumpFile(byLevel).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["ROB", "OX"], new SceneDumpFile(byLevel).VisibleTexts("Canvas/Book", "Word"));
 
         var (_, words, _) = h.Run("--dump-words");
         Assert.Equal(
             // in the order found
-            $"[{{\"word\":\"TOY\",\"level\":1,\"definition\":{Quoted(Definitions["TOY"])}}},"
-                + $"{{\"word\":\"BY\",\"level\":1,\"definition\":{Quoted(Definitions["BY"])}}}]",
+            $"[{{\"word\":\"ROB\",\"level\":1,\"definition\":{Quoted(Definitions["ROB"])}}},"
+                + $"{{\"word\":\"OX\",\"level\":1,\"definition\":{Quoted(Definitions["OX"])}}}]",
             words.Trim());
     }
 
@@ -79,7 +79,7 @@ public class WordBookTests
                      "--level", "1", "--store-set", "Currency=500", "--replay", "-" })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
-        p.StandardInput.Write(Settle + "spell BY\n");
+        p.StandardInput.Write(Settle + "spell OX\n");
         p.StandardInput.Flush();
         var drain = p.StandardError.ReadToEndAsync();
         var drainOut = p.StandardOutput.ReadToEndAsync();
@@ -88,7 +88,7 @@ public class WordBookTests
         while (!published && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
         {
             // what another reader of the file sees is what the writer has committed
-            published = Committed(Path.Combine(h.DataDir, "progress.db"), "target:1:BY");
+            published = Committed(Path.Combine(h.DataDir, "progress.db"), "target:1:OX");
             if (!published) await Task.Delay(2);
         }
         bool exited = p.HasExited;
@@ -101,11 +101,11 @@ public class WordBookTests
 
         var (code, words, err) = h.Run("--dump-words");
         Assert.True(code == 0, err);
-        Assert.Contains("\"word\":\"BY\",\"level\":1", words);
+        Assert.Contains("\"word\":\"OX\",\"level\":1", words);
         string dump = Path.Combine(h.Root, "book.json");
         (code, _, err) = h.RunWithInput($"frames 2\ndump {dump}\n", "--headless", "--scene", "53", "--replay", "-");
         Assert.True(code == 0, err);
-        Assert.Equal(["BY"], new SceneDumpFile(dump).VisibleTexts("Canvas/Book", "Word"));
+        Assert.Equal(["OX"], new SceneDumpFile(dump).VisibleTexts("Canvas/Book", "Word"));
     }
 
     private static bool Committed(string db, string key)
@@ -132,11 +132,11 @@ public class WordBookTests
         using var h = new HostRun();
         string F(string n) => Path.Combine(h.Root, n + ".json");
         var script = Settle +
-            "spell BY\nwait 1\n" +
+            "spell OX\nwait 1\n" +
             $"press FoundWord1\nframes 1\ndump {F("open")}\n" +
             $"key Escape\nframes 1\ndump {F("escaped")}\n" +
             // the card blocks nothing: the first touch of the next word closes it and the level completes
-            "press FoundWord1\nframes 1\nspell BOY\n" + $"dump {F("playing")}\n" +
+            "press FoundWord1\nframes 1\nspell BOX\n" + $"dump {F("playing")}\n" +
             $"wait 5\ndump {F("complete")}\n";
         var (code, _, err) = h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500",
             "--replay", "-", "--log", F("log"));
@@ -144,8 +144,8 @@ public class WordBookTests
 
         var open = new SceneDumpFile(F("open"));
         Assert.True(open.Visible("UI/DefinitionCard"));
-        Assert.Equal("BY", open.Text("UI/DefinitionCard/Word"));
-        Assert.Equal(Definitions["BY"], open.Text("UI/DefinitionCard/Definition"));
+        Assert.Equal("OX", open.Text("UI/DefinitionCard/Word"));
+        Assert.Equal(Definitions["OX"], open.Text("UI/DefinitionCard/Definition"));
         Assert.False(new SceneDumpFile(F("escaped")).Visible("UI/DefinitionCard"));
         Assert.False(new SceneDumpFile(F("playing")).Visible("UI/DefinitionCard"));
         Assert.True(new SceneDumpFile(F("complete")).Visible("UI/Gamecomplete"));
@@ -157,7 +157,7 @@ public class WordBookTests
     {
         using var h = new HostRun();
         string F(string n) => Path.Combine(h.Root, n + ".json");
-        var script = Settle + "spell BY\nwait 1\npress FoundWord1\n" +
+        var script = Settle + "spell OX\nwait 1\npress FoundWord1\n" +
                      $"wait 4.5\ndump {F("still")}\nwait 0.6\ndump {F("gone")}\n";
         var (code, _, err) =
             h.RunWithInput(script, "--headless", "--level", "1", "--store-set", "Currency=500", "--replay", "-");
@@ -198,7 +198,7 @@ public class WordBookTests
     {
         using var h = new HostRun();
         Assert.Equal(0,
-            h.RunWithInput(Settle + "spell BY\nwait 1\n", "--headless",
+            h.RunWithInput(Settle + "spell OX\nwait 1\n", "--headless",
                 "--level", "1", "--store-set", "Currency=500", "--replay", "-").code);
         string F(string n) => Path.Combine(h.Root, n + ".json");
         var script = $"wait 1\npress Statistics\nframes 1\ndump {F("stats")}\n"

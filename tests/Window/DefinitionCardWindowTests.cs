@@ -21,7 +21,7 @@ public class DefinitionCardWindowTests
         using var host = new HostRun();
         string before = Path.Combine(host.Root, "before.png"), card = Path.Combine(host.Root, "card.png");
         string dump = Path.Combine(host.Root, "card.json");
-        var script = host.File("script.txt", "wait 0.4\npress Notification\nwait 0.6\nspell BY\nwait 1\n"
+        var script = host.File("script.txt", "wait 0.4\npress Notification\nwait 0.6\nspell OX\nwait 1\n"
             + $"screenshot {before}\npress FoundWord1\nframes 2\nscreenshot {card}\ndump {dump}\n");
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--level", "1", "--store-set", "Currency=500",

@@ -14,8 +14,17 @@ public sealed class GeneratedLevels
     public const int ChapterSize = 6;
     /// <summary>The number of difficulty bands, 0 (easiest) to <see cref="Bands"/> − 1.</summary>
     public const int Bands = 4;
-    /// <summary>Levels per difficulty band past the shipped ones: the difficulty rises slowly.</summary>
-    public const int LevelsPerBand = 120;
+    /// <summary>
+    /// Levels per step of difficulty past the shipped ones: tiles, targets and rarer words come in steps.
+    /// </summary>
+    public const int LevelsPerStep = 30;
+    /// <summary>The last step, reached at level 1,000; the levels after it keep its plan.</summary>
+    public const int LastStep = (1000 - FirstNumber) / LevelsPerStep;
+    /// <summary>
+    /// A word is a target only in every <see cref="ChaptersApart"/>th chapter (which ones, its spelling
+    /// decides), so no target comes back within 60 levels.
+    /// </summary>
+    public const int ChaptersApart = 11;
     /// <summary>The number a daily puzzle's level carries (it has none of its own).</summary>
     public const int DailyNumber = 0;
 
@@ -118,7 +127,8 @@ public sealed class GeneratedLevels
     /// <summary>The six levels of a chapter, made together so that none repeats a target of another.</summary>
     public static LevelFile[] MakeChapter(WordPools pools, int chapter)
     {
-        var generator = new LevelGenerator(pools, Seed(0x4C45_5645_4C53UL, (ulong)chapter));
+        var generator = new LevelGenerator(pools, Seed(0x4C45_5645_4C53UL, (ulong)chapter),
+            w => ChapterClass(w) == chapter % ChaptersApart);
         var levels = new LevelFile[ChapterSize];
         for (int k = 0; k < ChapterSize; k++)
             levels[k] = MakeOrEasier(generator, PlanFor(FirstOfChapter(chapter) + k));
@@ -141,12 +151,14 @@ public sealed class GeneratedLevels
         new LevelGenerator(pools, seed).Make(PlanFor(type, band, number, "Level " + number), out whyNot);
 
     /// <summary>
-    /// Makes the planned level, or else the same with any common word allowed, or else an easier one,
+    /// Makes the planned level, or else the same with less common words allowed, or else an easier one,
     /// so that a number always has a level; throws only when even the easiest cannot be made.
     /// </summary>
     private static LevelFile MakeOrEasier(LevelGenerator generator, LevelPlan plan)
     {
-        var level = generator.Make(plan, out string? whyNot) ?? generator.Make(plan with { MinScore = 1 }, out _);
+        var level = generator.Make(plan, out string? whyNot)
+            ?? generator.Make(plan with { MinScore = Math.Max(1, plan.MinScore / 2) }, out _)
+            ?? generator.Make(plan with { MinScore = 1 }, out _);
         for (var easier = plan; level is null && Easier(easier) is { } next; easier = next)
             level = generator.Make(next, out _);
         return level ?? throw new GenerationException(whyNot ?? $"level {plan.Number} cannot be made");
@@ -162,11 +174,24 @@ public sealed class GeneratedLevels
         return null;
     }
 
+    /// <summary>Which chapters (counted modulo <see cref="ChaptersApart"/>) may take the word as a target.</summary>
+    public static int ChapterClass(string word)
+    {
+        uint hash = 2166136261;
+        foreach (char c in word) hash = (hash ^ c) * 16777619;
+        return (int)(hash % ChaptersApart);
+    }
+
     /// <summary>
-    /// The difficulty band of a generated level: it rises every <see cref="LevelsPerBand"/> levels, up to the last
-    /// band.
+    /// The step of difficulty of a generated level: one more every <see cref="LevelsPerStep"/> levels.
     /// </summary>
-    public static int BandOf(int number) => Math.Clamp((number - FirstNumber) / LevelsPerBand, 0, Bands - 1);
+    public static int StepOf(int number) => Math.Clamp((number - FirstNumber) / LevelsPerStep, 0, LastStep);
+
+    /// <summary>
+    /// The difficulty band of a generated level (which board types it draws), one of <see cref="Bands"/>
+    /// over the steps.
+    /// </summary>
+    public static int BandOf(int number) => StepOf(number) * Bands / (LastStep + 1);
 
     // which of a chapter's six levels are open boards, by band: more of them as the game goes on
     private static readonly bool[][] OpenSlots =
@@ -179,7 +204,7 @@ public sealed class GeneratedLevels
 
     private static readonly string[][] FixedTypes =
     [
-        [LevelTypes.ThreeFourFive, LevelTypes.ThreeFour, LevelTypes.TwoThree, LevelTypes.ThreeFourFive],
+        [LevelTypes.ThreeFourFive, LevelTypes.ThreeFour, LevelTypes.ThreeFour, LevelTypes.ThreeFourFive],
         [LevelTypes.ThreeFourFive, LevelTypes.ThreeFour, LevelTypes.ThreeFourFive],
         [LevelTypes.ThreeFourFive, LevelTypes.ThreeFour],
         [LevelTypes.ThreeFourFive],
@@ -197,8 +222,33 @@ public sealed class GeneratedLevels
             type = types[(chapter + slot) % types.Length];
         }
         string title = $"Chapter {chapter + 9}, puzzle {slot + 1}";
-        return PlanFor(type, band, number, title);
+        return PlanForStep(type, StepOf(number), number, title);
     }
+
+    /// <summary>
+    /// The plan of a generated level of a type at a step of difficulty: from step to step more tiles (up to
+    /// the eight a board draws, seven letters on an open one), more targets and rarer ones (a lower
+    /// commonness floor, and more of the most common words passed over).
+    /// </summary>
+    public static LevelPlan PlanForStep(string type, int step, int number, string title)
+    {
+        step = Math.Clamp(step, 0, LastStep);
+        int minScore = Math.Max(2, 16 - step / 2), rarity = 5 * step;
+        int Past(params int[] steps) => steps.Count(s => step >= s);
+        var plan = type switch
+        {
+            LevelTypes.TwoThree => new LevelPlan(number, type, 4 + Past(4), minScore, title),
+            LevelTypes.ThreeFour => new LevelPlan(number, type, 5 + Past(10, 22), minScore, title),
+            LevelTypes.ThreeFourFive => new LevelPlan(number, type, 5 + Past(4, 14, 26), minScore, title),
+            LevelTypes.Open => OpenPlan(number, title, 5 + Past(2, 12), minScore, step),
+            _ => throw new ArgumentException($"\"{type}\" is not a level type", nameof(type)),
+        };
+        return plan with { Rarity = rarity };
+    }
+
+    private static LevelPlan OpenPlan(int number, string title, int letters, int minScore, int step) =>
+        new(number, LevelTypes.Open, letters, minScore, title, Math.Min(letters - 2, 3 + step / 8),
+            Math.Min(letters, 4 + step / 6));
 
     /// <summary>
     /// The plan of a level of a type and difficulty band: more tiles, more targets and rarer words as the band rises.

@@ -18,11 +18,14 @@ public sealed class LevelGenerator
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
     private readonly SeededRandom rng;
     private readonly GenerationTally tally = new();
+    private readonly Func<string, bool>? allowed;
 
-    public LevelGenerator(WordPools pools, ulong seed)
+    /// <param name="allowed">The words this generator may take as targets (any, when null).</param>
+    public LevelGenerator(WordPools pools, ulong seed, Func<string, bool>? allowed = null)
     {
         this.pools = pools;
         rng = new SeededRandom(seed);
+        this.allowed = allowed;
     }
 
     public LevelGenerator(IReadOnlyCollection<string> dictionary, Func<string, int> commonness,
@@ -67,16 +70,20 @@ public sealed class LevelGenerator
         return levels.OrderBy(l => l.Number).ToList();
     }
 
-    /// <summary>Every dictionary word the board can spell that is not a target: the level's extra words.</summary>
+    /// <summary>
+    /// Every dictionary word the board can spell that is not a target and cuts no other accepted word
+    /// short (<see cref="WordTraps.Untangle"/>): the level's extra words.
+    /// </summary>
     public static List<string> ExtrasFor(string type, IReadOnlyList<string> tiles, IEnumerable<string> dictionary,
         IReadOnlyCollection<string> targets)
     {
         int min = LevelTypes.MinExtraLength(type);
-        return dictionary
+        var spellable = dictionary
             .Where(w => w.Length >= min && !targets.Contains(w) && BoardSpelling.CanSpell(type, tiles, w))
             .Distinct(StringComparer.Ordinal)
             .OrderBy(w => w, StringComparer.Ordinal)
             .ToList();
+        return WordTraps.Untangle(type, targets, spellable);
     }
 
     private string? Clue(string word)
@@ -94,19 +101,28 @@ public sealed class LevelGenerator
     /// A word that starts with a shorter word the board would take (every word it can spell is an extra
     /// word) is never a target: the board takes the shorter word before the longer one is finished.
     /// </remarks>
-    private IEnumerable<string> Pool(string type, int length, int minScore, uint board = ~0u) =>
-        pools.Candidates(length)
-            .Where(e => (e.Letters & ~(1u << 31) & ~board) == 0 && (e.Score >= minScore || length == 2) &&
-                        !used.Contains(e.Word) && e.LongestBeginning < LevelTypes.MinExtraLength(type))
-            .Select(e => e.Word)
-            .Where(w => Clue(w) is not null);
+    private IEnumerable<string> Pool(string type, int length, int minScore, uint board = ~0u)
+    {
+        // the candidates are most common first, so the first one under the floor ends the list
+        foreach (var e in pools.Candidates(length, LevelTypes.MinExtraLength(type)))
+        {
+            if (e.Score < minScore && length != 2) yield break;
+            if ((e.Letters & ~(1u << 31) & ~board) != 0 || used.Contains(e.Word)) continue;
+            if (allowed is not null && !allowed(e.Word)) continue;
+            yield return e.Word;
+        }
+    }
 
     private static bool DistinctLetters(string w) => w.Distinct().Count() == w.Length;
 
-    /// <summary>Picks among the few most common candidates, so the seed matters but words stay common.</summary>
-    private string? PickCommon(IEnumerable<string> candidates, int top = 3)
+    /// <summary>
+    /// Picks among the few most common candidates past the <paramref name="skip"/> most common (or among
+    /// the most common, when too few are left), so the seed matters and the plan sets how rare they are.
+    /// </summary>
+    private string? PickCommon(IEnumerable<string> candidates, int skip, int top = 3)
     {
-        var few = candidates.Take(top).ToList();
+        var all = candidates.Take(skip + top).ToList();
+        var few = all.Count > skip ? all.Skip(skip).ToList() : all.Take(top).ToList();
         return few.Count == 0 ? null : few[rng.Next(few.Count)];
     }
 
@@ -114,7 +130,8 @@ public sealed class LevelGenerator
     {
         var lengths = LevelTypes.TargetLengths(p.Type);
         int longest = lengths[^1];
-        var longWords = Pool(p.Type, longest, p.MinScore).Where(DistinctLetters).Take(150).ToList();
+        var longWords = Pool(p.Type, longest, p.MinScore).Where(DistinctLetters).Take(p.Rarity + 150).ToList();
+        longWords = longWords.Skip(Math.Min(p.Rarity, Math.Max(0, longWords.Count - 50))).ToList();
         foreach (string main in rng.Shuffled(longWords))
             for (int attempt = 0; attempt < 4; attempt++)
             {
@@ -134,7 +151,7 @@ public sealed class LevelGenerator
                 {
                     string? pick = PickCommon(Pool(p.Type, lengths[li], p.MinScore, boardLetters).Where(w =>
                         !targets.Contains(w) && BoardSpelling.CanSpellFixed(board, w) &&
-                        !targets.Any(t => t.StartsWith(w, StringComparison.Ordinal))));
+                        !targets.Any(t => t.StartsWith(w, StringComparison.Ordinal))), p.Rarity / 4);
                     if (pick is null) ok = false;
                     else targets.Add(pick);
                 }
@@ -170,7 +187,8 @@ public sealed class LevelGenerator
             .Where(w => p.Qu
                 ? w.Contains("QU", StringComparison.Ordinal) && w.Count(c => c == 'Q') == 1
                 : !w.Contains('Q'))
-            .Take(200).ToList();
+            .Take(p.Rarity + 200).ToList();
+        bases = bases.Skip(Math.Min(p.Rarity, Math.Max(0, bases.Count - 50))).ToList();
         foreach (string main in rng.Shuffled(bases))
         {
             var tiles = Tiles(main, p.Qu);
@@ -178,17 +196,22 @@ public sealed class LevelGenerator
             var grid = new Crossword();
             grid.TryPlace(main);
             var targets = new List<string> { main };
-            for (int len = main.Length - 1; len >= 3 && targets.Count < p.MaxTargets; len--)
-            {
-                var candidates = Pool(p.Type, len, p.MinScore, boardLetters)
-                    .Where(w => !targets.Contains(w) && BoardSpelling.CanSpellOpen(tiles, w)).Take(8).ToList();
-                foreach (string w in rng.Shuffled(candidates.Take(3)).Concat(candidates.Skip(3)))
-                    if (targets.All(t => Clue(t) != Clue(w)) && grid.TryPlace(w))
-                    {
-                        targets.Add(w);
-                        break;
-                    }
-            }
+            // one word of each shorter length; a plan that wants more targets than lengths gets a second round
+            int skip = p.Rarity / 4, rounds = p.MaxTargets > main.Length - 2 ? 2 : 1;
+            for (int round = 0; round < rounds && targets.Count < p.MaxTargets; round++)
+                for (int len = main.Length - 1; len >= 3 && targets.Count < p.MaxTargets; len--)
+                {
+                    var fitting = Pool(p.Type, len, p.MinScore, boardLetters)
+                        .Where(w => !targets.Contains(w) && BoardSpelling.CanSpellOpen(tiles, w))
+                        .Take(skip + 8).ToList();
+                    var candidates = fitting.Skip(Math.Min(skip, Math.Max(0, fitting.Count - 3))).ToList();
+                    foreach (string w in rng.Shuffled(candidates.Take(3)).Concat(candidates.Skip(3)))
+                        if (targets.All(t => Clue(t) != Clue(w)) && grid.TryPlace(w))
+                        {
+                            targets.Add(w);
+                            break;
+                        }
+                }
             if (targets.Count < p.MinTargets) { tally.TooFewTargets++; continue; }
             var extras = pools.ExtrasFor(p.Type, tiles, targets);
             if (extras.Count < MinExtras || extras.Count > MaxOpenExtras) { tally.ExtrasOutOfRange++; continue; }

@@ -13,9 +13,13 @@ public sealed class WordPools
     /// </summary>
     internal readonly record struct Candidate(string Word, int Score, uint Letters, int LongestBeginning);
 
-    private readonly Dictionary<int, Candidate[]> byLength = [];
+    // the candidates of each length that have a clue, most common first, by the shortest extra word a
+    // board counts (2 or 3): only those no such word begins (the board would take it first)
+    private readonly Dictionary<int, Candidate[]>[] byLength = [[], [], [], []];
     private readonly string[] words;
     private readonly uint[] letters;
+    // where the words starting with each letter begin in the ordinal list (26: its end)
+    private readonly int[] firstWithLetter = new int[27];
     private readonly Func<string, string?> clueOf;
 
     /// <param name="dictionary">Every word a board may accept (upper case).</param>
@@ -23,12 +27,20 @@ public sealed class WordPools
     /// <param name="clueOf">A word's clue, or null when it has none (then it is never a target).</param>
     /// <param name="notTargets">Words allowed as extra words but never as targets.</param>
     /// <param name="targetWords">The words that may be targets (all of the dictionary when null).</param>
+    /// <param name="hasClue">Whether a word has a clue, when that is quicker to tell than the clue itself.</param>
     public WordPools(IEnumerable<string> dictionary, Func<string, int> commonness, Func<string, string?> clueOf,
-        IReadOnlySet<string>? notTargets = null, Func<string, bool>? targetWords = null)
+        IReadOnlySet<string>? notTargets = null, Func<string, bool>? targetWords = null,
+        Func<string, bool>? hasClue = null)
     {
+        hasClue ??= w => clueOf(w) is not null;
         this.clueOf = clueOf;
         words = dictionary.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToArray();
         letters = new uint[words.Length];
+        for (int i = 0, c = 0; c <= 26; c++)
+        {
+            while (i < words.Length && words[i][0] - 'A' < c) i++;
+            firstWithLetter[c] = i;
+        }
         var lists = new Dictionary<int, List<Candidate>>();
         var known = new HashSet<string>(words, StringComparer.Ordinal);
         for (int i = 0; i < words.Length; i++)
@@ -37,7 +49,7 @@ public sealed class WordPools
             letters[i] = LettersOf(w);
             if (targetWords != null && !targetWords(w)) continue;
             int score = commonness(w);
-            if (score <= 0 || (notTargets?.Contains(w) ?? false)) continue;
+            if (score <= 0 || (notTargets?.Contains(w) ?? false) || !hasClue(w)) continue;
             if (!lists.TryGetValue(w.Length, out var list)) lists[w.Length] = list = [];
             int beginning = 0;
             for (int k = w.Length - 1; k > 0 && beginning == 0; k--)
@@ -48,7 +60,8 @@ public sealed class WordPools
         {
             list.Sort((a, b) =>
                 a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Word, b.Word));
-            byLength[length] = list.ToArray();
+            for (int minExtra = 2; minExtra <= 3; minExtra++)
+                byLength[minExtra][length] = list.Where(c => c.LongestBeginning < minExtra).ToArray();
         }
     }
 
@@ -66,7 +79,8 @@ public sealed class WordPools
             w => byWord.TryGetValue(w, out var e) ? index.ClueAt(e.ClueAt) : null,
             notTargets: null,
             targetWords: w => byWord.TryGetValue(w, out var e)
-                && (e.Flags & (WordFlags.Common | WordFlags.NotTarget)) == WordFlags.Common)
+                && (e.Flags & (WordFlags.Common | WordFlags.NotTarget)) == WordFlags.Common,
+            hasClue: w => byWord.TryGetValue(w, out var e) && e.HasClue)
         {
             Index = index,
         };
@@ -80,7 +94,12 @@ public sealed class WordPools
 
     public string? Clue(string word) => clueOf(word);
 
-    internal IReadOnlyList<Candidate> Candidates(int length) => byLength.TryGetValue(length, out var list) ? list : [];
+    /// <summary>
+    /// The target candidates of a length with a clue that no word of <paramref name="minExtra"/> letters or
+    /// more begins, most common first.
+    /// </summary>
+    internal Candidate[] Candidates(int length, int minExtra) =>
+        byLength[Math.Clamp(minExtra, 2, 3)].TryGetValue(length, out var list) ? list : [];
 
     /// <summary>
     /// The letters of a word (or of a board's tiles) as bits, A = bit 0; bit 31 marks a letter that repeats.
@@ -107,7 +126,8 @@ public sealed class WordPools
     }
 
     /// <summary>
-    /// Every word of the pools the board can spell that is not a target, in ordinal order: the same
+    /// Every word of the pools the board can spell that is not a target and cuts no other accepted word
+    /// short (<see cref="WordTraps.Untangle"/>), in ordinal order: the same
     /// list as <see cref="LevelGenerator.ExtrasFor"/> gives over <see cref="Words"/>, found faster by
     /// first ruling out words with a letter no tile shows.
     /// </summary>
@@ -116,17 +136,26 @@ public sealed class WordPools
         int min = LevelTypes.MinExtraLength(type);
         uint board = BoardLetters(tiles);
         bool open = type == LevelTypes.Open;
+        int longest = WordTraps.LongestAccepted(type);
         var extras = new List<string>();
         for (int i = 0; i < words.Length; i++)
         {
+            // only the words that start with a letter on the board
+            int first = words[i][0] - 'A';
+            if ((board & (1u << first)) == 0)
+            {
+                i = firstWithLetter[first + 1] - 1;
+                continue;
+            }
             uint l = letters[i];
             if ((l & ~(1u << 31) & ~board) != 0) continue;
             // a fixed board spells a word only when its letters are all different
             if (!open && (l & (1u << 31)) != 0) continue;
             string w = words[i];
             if (w.Length < min || targets.Contains(w)) continue;
+            if (w.Length > longest) continue;
             if (open ? BoardSpelling.CanSpellOpen(tiles, w) : BoardSpelling.CanSpellFixed(tiles, w)) extras.Add(w);
         }
-        return extras;
+        return WordTraps.Untangle(type, targets, extras);
     }
 }

@@ -4,21 +4,16 @@ namespace Slatewise.LevelMaker;
 public static class Licence
 {
     public static readonly string[] DebianNotices =
-        ["/usr/share/doc/wamerican/copyright", "/usr/share/doc/wordnet-base/copyright"];
+        ["/usr/share/doc/scowl/copyright", "/usr/share/doc/wordnet-base/copyright"];
 
-    public static readonly string[] IndexNotices =
-    [
-        "/usr/share/doc/wamerican/copyright",
-        "/usr/share/doc/wamerican-large/copyright",
-        "/usr/share/doc/wordnet-base/copyright",
-    ];
+    public static readonly string[] IndexNotices = DebianNotices;
 
     /// <summary>
     /// The notice, followed by the full copyright files of the Debian packages where they are present.
     /// </summary>
     public static string Build(IEnumerable<string> noticeFiles) => Build(Text, noticeFiles);
 
-    /// <summary>The notice of the word index (which also holds words of "wamerican-large").</summary>
+    /// <summary>The notice of the word index (which holds the words of the same lists).</summary>
     public static string BuildForIndex(IEnumerable<string> noticeFiles) =>
         Build(IndexHeader + "\n" + Text[(Text.IndexOf("The words (targets", StringComparison.Ordinal))..], noticeFiles);
 
@@ -27,9 +22,7 @@ Slatewise word index
 ====================
 
 content/words/words.idx, from which the game makes the levels past 48 and the daily puzzle,
-holds the words of the lists named below and, as extra words only, the words of the larger
-list /usr/share/dict/american-english-large of the Debian package "wamerican-large" (also
-built from SCOWL by Kevin Atkinson, under the same notice) that WordNet knows.
+holds the words of the lists named below (those of SCOWL's sizes 40 and 50 as extra words only).
 content/words/definitions.json beside it holds the WordNet definitions of its words (the first
 definition of each word's most common sense), shown in the game's word book.
 
@@ -49,8 +42,9 @@ Slatewise level words and clues
 ===============================
 
 The words (targets and extra words) of content/levels/level*.json are taken from the
-word list /usr/share/dict/american-english of the Debian package "wamerican", which is
-built from SCOWL (Spell Checker Oriented Word Lists) by Kevin Atkinson:
+everyday word lists of SCOWL (Spell Checker Oriented Word Lists) by Kevin Atkinson, sizes
+10 to 50 of english-words and american-words in /usr/share/dict/scowl of the Debian
+package "scowl":
 
   Copyright 2000-2011 by Kevin Atkinson
 
@@ -63,7 +57,7 @@ built from SCOWL (Spell Checker Oriented Word Lists) by Kevin Atkinson:
   implied warranty.
 
   (SCOWL also carries the notices of the lists it was built from, among them those of
-  the Ispell and 12dicts word lists; see /usr/share/doc/wamerican/copyright.)
+  the Ispell and 12dicts word lists; see /usr/share/doc/scowl/copyright.)
 
 The clues are shortened first definitions from WordNet 3.0 (Debian package
 "wordnet-base"), the definitions of content/levels/definitions.json (shown in the game's

@@ -6,12 +6,12 @@ using Slatewise.Content.Scenes;
 namespace Slatewise.LevelMaker;
 
 /// <summary>
-/// Development tool: makes content/levels/level01.json..level48.json from the Debian word list and WordNet.
-/// Usage: LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] [--levels N]
+/// Development tool: makes content/levels/level01.json..level48.json from SCOWL's everyday word lists and WordNet.
+/// Usage: LevelMaker [--seed N] [--out DIR] [--words FOLDER|FILE] [--wordnet DIR] [--blocklist FILE] [--levels N]
 /// [--definitions-only]
 /// Beside the levels it writes definitions.json, the WordNet definition of every target and extra word.
-/// With --word-index FILE it writes the game's word index instead (the words of --words and of
-/// --large-words, their commonness and clues), from which the game makes the levels past 48.
+/// With --word-index FILE it writes the game's word index instead (the words of --words, their commonness
+/// and clues), from which the game makes the levels past 48.
 /// </summary>
 public static class Program
 {
@@ -27,9 +27,9 @@ public static class Program
             string a = args[i];
             if (a is "--help" or "-h")
             {
-                output.WriteLine("LevelMaker [--seed N] [--out DIR] [--words FILE] [--wordnet DIR] [--blocklist FILE] "
-                    + "[--levels N] [--definitions-only]");
-                output.WriteLine("LevelMaker --word-index [FILE] [--words FILE] [--large-words FILE] [--wordnet DIR] "
+                output.WriteLine("LevelMaker [--seed N] [--out DIR] [--words FOLDER|FILE] [--wordnet DIR] "
+                    + "[--blocklist FILE] [--levels N] [--definitions-only]");
+                output.WriteLine("LevelMaker --word-index [FILE] [--words FOLDER|FILE] [--wordnet DIR] "
                     + "[--blocklist FILE]");
                 return 0;
             }
@@ -44,7 +44,7 @@ public static class Program
                 continue;
             }
             if (a is not ("--seed" or "--out" or "--words" or "--wordnet" or "--blocklist" or "--levels"
-                    or "--word-index" or "--large-words")
+                    or "--word-index")
                 || i + 1 >= args.Length)
             {
                 error.WriteLine($"LevelMaker: bad option {a}");
@@ -69,7 +69,7 @@ public static class Program
             return 2;
         }
 
-        string words = options.GetValueOrDefault("--words", "/usr/share/dict/american-english");
+        string words = options.GetValueOrDefault("--words", WordList.ScowlFolder);
         string wordnetDir = options.GetValueOrDefault("--wordnet", "/usr/share/wordnet");
         string blockFile = options.GetValueOrDefault("--blocklist",
             Path.Combine(AppContext.BaseDirectory, "blocklist.txt"));
@@ -80,20 +80,14 @@ public static class Program
             return 2;
         }
         foreach (string f in new[] { words, blockFile, Path.Combine(wordnetDir, "index.noun") })
-            if (!File.Exists(f))
+            if (!File.Exists(f) && !Directory.Exists(f))
             {
-                error.WriteLine($"LevelMaker: {f} is missing (apt-get install -y wamerican wordnet-base)");
+                error.WriteLine($"LevelMaker: {f} is missing (apt-get install -y scowl wordnet-base)");
                 return 1;
             }
 
         if (options.TryGetValue("--word-index", out string? indexFile))
         {
-            string large = options.GetValueOrDefault("--large-words", DefaultLargeWords);
-            if (!File.Exists(large))
-            {
-                error.WriteLine($"LevelMaker: {large} is missing (apt-get install -y wamerican-large)");
-                return 1;
-            }
             if (indexFile.Length == 0)
             {
                 string? levels = FindLevelsFolder();
@@ -104,7 +98,7 @@ public static class Program
                 }
                 indexFile = WordIndex.PathIn(Path.GetDirectoryName(levels)!);
             }
-            byte[] index = BuildWordIndex(words, large, wordnetDir, blockFile);
+            byte[] index = BuildWordIndex(words, wordnetDir, blockFile);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(indexFile))!);
             File.WriteAllBytes(indexFile, index);
             File.WriteAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(indexFile))!, "LICENSE-words.txt"),
@@ -122,30 +116,26 @@ public static class Program
         return Make(words, wordnetDir, blockFile, outDir, seed, GamePlan.Standard.Take(count).ToList(), output, error);
     }
 
-    public const string DefaultLargeWords = "/usr/share/dict/american-english-large";
-
     /// <summary>
-    /// The game's word index: every word of the everyday list, and the words of the larger list that
-    /// WordNet knows (extra words only), after the same filters and the blocklist; with each word its
-    /// commonness and its clue, and whether it is a poor target.
+    /// The game's word index: every word of the everyday lists after the filters and the blocklist (those
+    /// of SCOWL's larger sizes as extra words only), with each word its commonness and its clue, and
+    /// whether it is a poor target.
     /// </summary>
-    internal static byte[] BuildWordIndex(string words, string largeWords, string wordnetDir, string blockFile)
+    internal static byte[] BuildWordIndex(string words, string wordnetDir, string blockFile)
     {
         var blocked = WordList.ReadBlocklist(File.ReadLines(blockFile));
         var skipped = new HashSet<string>(blocked, StringComparer.Ordinal);
         skipped.UnionWith(ReadListBeside(blockFile, "abbreviations.txt"));
-        var common = WordList.Read(File.ReadLines(words), skipped);
+        var sized = WordList.ReadSized(words, skipped);
         var wordnet = new WordNetClues(wordnetDir, blocked, ReadClues(blockFile));
         var notTargets = ReadListBeside(blockFile, "not-targets.txt");
         var entries = new List<(string, WordFlags, int, string?)>();
-        foreach (string w in common)
+        foreach (var (w, size) in sized)
         {
-            var flags = WordFlags.Common | (notTargets.Contains(w) ? WordFlags.NotTarget : 0);
+            var flags = (size <= WordList.TargetSize ? WordFlags.Common : 0)
+                | (notTargets.Contains(w) ? WordFlags.NotTarget : 0);
             entries.Add((w, flags, wordnet.Commonness(w), wordnet.Clue(w)));
         }
-        foreach (string w in WordList.Read(File.ReadLines(largeWords), skipped))
-            if (!common.Contains(w) && wordnet.Knows(w))
-                entries.Add((w, WordFlags.None, wordnet.Commonness(w), wordnet.Clue(w)));
         return WordIndex.Write(entries);
     }
 
@@ -184,7 +174,7 @@ public static class Program
             error.WriteLine($"LevelMaker: clues.txt: {e.Message}");
             return 1;
         }
-        var book = Define(levels, new WordNetDefinitions(wordnet, wordnetDir));
+        var book = Define(levels, new WordNetDefinitions(wordnet, wordnetDir, ReadDefinitions(blockFile)));
         var utf8 = new UTF8Encoding(false);
         File.WriteAllText(Path.Combine(outDir, DefinitionBook.FileName), book.Write(), utf8);
         File.WriteAllText(Path.Combine(outDir, "LICENSE-words.txt"), Licence.Build(Licence.DebianNotices), utf8);
@@ -207,7 +197,7 @@ public static class Program
         var index = WordIndex.Load(indexFile);
         var wordnet = new WordNetClues(wordnetDir, WordList.ReadBlocklist(File.ReadLines(blockFile)),
             ReadClues(blockFile));
-        var definitions = new WordNetDefinitions(wordnet, wordnetDir);
+        var definitions = new WordNetDefinitions(wordnet, wordnetDir, ReadDefinitions(blockFile));
         var pairs = new List<KeyValuePair<string, string>>();
         foreach (var e in index.Entries())
             if (definitions.Define(e.Word) is { } d) pairs.Add(new(e.Word, d));
@@ -245,7 +235,10 @@ public static class Program
         var blocked = WordList.ReadBlocklist(File.ReadLines(blockFile));
         var skipped = new HashSet<string>(blocked, StringComparer.Ordinal);
         skipped.UnionWith(ReadListBeside(blockFile, "abbreviations.txt"));
-        var dictionary = WordList.Read(File.ReadLines(words), skipped);
+        var sized = WordList.ReadSized(words, skipped);
+        var dictionary = sized.Keys.ToList();
+        var notTargets = ReadListBeside(blockFile, "not-targets.txt");
+        notTargets.UnionWith(sized.Where(w => w.Value > WordList.TargetSize).Select(w => w.Key));
         WordNetClues wordnet;
         try
         {
@@ -256,8 +249,7 @@ public static class Program
             error.WriteLine($"LevelMaker: clues.txt: {e.Message}");
             return 1;
         }
-        var generator = new LevelGenerator(dictionary, wordnet.Commonness, wordnet.Clue, seed,
-            ReadListBeside(blockFile, "not-targets.txt"));
+        var generator = new LevelGenerator(dictionary, wordnet.Commonness, wordnet.Clue, seed, notTargets);
 
         List<LevelFile> levels;
         try
@@ -270,7 +262,7 @@ public static class Program
             return 1;
         }
 
-        var book = Define(levels, new WordNetDefinitions(wordnet, wordnetDir));
+        var book = Define(levels, new WordNetDefinitions(wordnet, wordnetDir, ReadDefinitions(blockFile)));
         return WriteChecked(levels, plan.Count == LevelChecker.LevelCount, outDir, seed, output, error, book);
     }
 
@@ -327,6 +319,26 @@ public static class Program
             clues[line[..colon].Trim().ToUpperInvariant()] = line[(colon + 1)..].Trim();
         }
         return clues;
+    }
+
+    /// <summary>
+    /// The definitions written by hand kept next to the blocklist ("WORD: definition" lines, # comments);
+    /// none when the file is absent.
+    /// </summary>
+    internal static Dictionary<string, string> ReadDefinitions(string blockFile)
+    {
+        var own = new Dictionary<string, string>(StringComparer.Ordinal);
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(blockFile)) ?? ".", "definitions.txt");
+        if (!File.Exists(path)) return own;
+        foreach (var raw in File.ReadLines(path))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            int colon = line.IndexOf(':');
+            if (colon <= 0) throw new InvalidDataException("a line without \"WORD: definition\": " + line);
+            own[line[..colon].Trim().ToUpperInvariant()] = line[(colon + 1)..].Trim();
+        }
+        return own;
     }
 
     /// <summary>A word list kept next to the blocklist; none when the file is absent.</summary>

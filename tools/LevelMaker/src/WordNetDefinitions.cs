@@ -31,11 +31,17 @@ public sealed class WordNetDefinitions
     private readonly WordNetClues wordnet;
     private readonly Dictionary<string, List<string>> irregular = new(StringComparer.Ordinal);
 
+    private readonly IReadOnlyDictionary<string, string> overrides;
+
     /// <param name="wordnet">The WordNet the clues come from (its senses, counts and blocklist).</param>
     /// <param name="directory">WordNet's folder, for the lists of irregular forms (*.exc), where present.</param>
-    public WordNetDefinitions(WordNetClues wordnet, string directory)
+    /// <param name="overrides">Definitions written by hand, by upper-case word, for words whose first
+    /// sense reads oddly or that WordNet lacks (the little words); they stand in for WordNet's.</param>
+    public WordNetDefinitions(WordNetClues wordnet, string directory,
+        IReadOnlyDictionary<string, string>? overrides = null)
     {
         this.wordnet = wordnet;
+        this.overrides = overrides ?? new Dictionary<string, string>();
         foreach (string pos in new[] { "noun", "verb", "adj", "adv" })
         {
             string path = Path.Combine(directory, pos + ".exc");
@@ -53,16 +59,47 @@ public sealed class WordNetDefinitions
     /// <summary>The word's definition, or null when it has none worth showing.</summary>
     public string? Define(string word)
     {
+        if (overrides.TryGetValue(word.ToUpperInvariant(), out var own)) return own;
         string w = word.ToLowerInvariant();
         var lemmas = Lemmas(w);
         if (lemmas.Count == 0) return null;
-        foreach (string lemma in lemmas)
-            foreach (string gloss in wordnet.Glosses(lemma))
-            {
-                string? d = FirstPhrase(gloss);
-                if (d is not null && !GivesAway(d, w, lemmas) && wordnet.Clean(d)) return d;
-            }
+        // a phrase that reads whole first; only when no sense has one, a long first phrase cut where it ends
+        foreach (bool cut in new[] { false, true })
+            foreach (string lemma in lemmas)
+                foreach (string gloss in wordnet.Glosses(lemma))
+                {
+                    string? d = cut ? CutPhrase(gloss) : FirstPhrase(gloss);
+                    if (d is not null && !GivesAway(d, w, lemmas) && wordnet.Clean(d)) return d;
+                }
         return null;
+    }
+
+    // words a new phrase of a gloss begins with: a long one may be cut before them
+    private static readonly string[] PhraseStarts =
+        ["with", "without", "that", "which", "who", "from", "for", "in", "into", "by", "on", "at", "having",
+            "consisting", "used", "usually", "especially", "often", "typically", "when", "where", "while"];
+
+    /// <summary>
+    /// The first phrase of a gloss like <see cref="FirstPhrase"/>, but when it is too long, cut after its
+    /// last comma, or before the last word that opens a new phrase, within <see cref="MaxLength"/>
+    /// characters; null when no such place is left or the rest would end mid-phrase.
+    /// </summary>
+    internal static string? CutPhrase(string gloss)
+    {
+        string s = gloss;
+        int stop = s.IndexOfAny([';', '"']);
+        if (stop >= 0) s = s[..stop];
+        int colon = s.IndexOf(": ", StringComparison.Ordinal);
+        if (colon >= 0) s = s[..colon];
+        s = string.Join(' ', WordNetClues.RemoveParentheses(s).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        if (s.Length <= MaxLength) return FirstPhrase(s);
+        string head = s[..(MaxLength + 1)];
+        int at = head.LastIndexOf(", ", StringComparison.Ordinal);
+        if (at < 20)
+            at = PhraseStarts.Select(p => head.LastIndexOf(" " + p + " ", StringComparison.Ordinal)).Max();
+        if (at < 20) return null;
+        string cut = s[..at].Trim(' ', ',');
+        return Slatewise.Content.ClueText.EndsMidPhrase(cut) ? null : FirstPhrase(cut);
     }
 
     /// <summary>The forms WordNet knows the word by: itself, its irregular bases, then its regular bases.</summary>
@@ -89,15 +126,19 @@ public sealed class WordNetDefinitions
     }
 
     /// <summary>
-    /// The first definition of a gloss: the text before its examples (in quotes) and before the next
-    /// definition (after a semicolon), asides in parentheses dropped; null when that whole phrase is
-    /// longer than <see cref="MaxLength"/> or too short to say anything.
+    /// The first definition of a gloss: the text before its examples (in quotes, or after a colon:
+    /// "feline mammal ...: domestic cats") and before the next definition (after a semicolon), asides in
+    /// parentheses dropped; null when that whole phrase is longer than <see cref="MaxLength"/> or too
+    /// short to say anything. Only this phrase is checked for the word, so an example naming it never
+    /// throws out the everyday sense.
     /// </summary>
     public static string? FirstPhrase(string gloss)
     {
         string s = gloss;
         int cut = s.IndexOfAny([';', '"']);
         if (cut >= 0) s = s[..cut];
+        int colon = s.IndexOf(": ", StringComparison.Ordinal);
+        if (colon >= 0) s = s[..colon];
         s = WordNetClues.RemoveParentheses(s);
         s = string.Join(' ', s.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Trim(' ', ',', ':', '.', '-');
         if (s.Length > MaxLength) return null;
