@@ -21,7 +21,7 @@ public class DataFolderRemovedTests
         var err = new StringWriter();
         int code = HostMain.Run(new[] { "--data-dir", h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
                 "--replay", "-" }, () => window, TextWriter.Null, err,
-            new StringReader("wait 3.2\nspell BY\nwait 1.5\nspell BOY\nwait 8\n"));
+            new StringReader("wait 3.2\nspell OX\nwait 1.5\nspell BOX\nwait 8\n"));
 
         Assert.True(code == 0, err.ToString());
         Assert.True(frames > 120);

@@ -55,7 +55,7 @@ public class ResourceLimitTests
         using var h = new HostRun();
         var dirs = new[] { "--data-dir", h.DataDir, "--config-dir", h.ConfigDir };
         var run = GuardedRun.Start(dirs.Concat(new[] { "--headless", "--level", "1", "--replay", "-" }), Limit,
-            stdin: "wait 3.2\nspell BY\nwait 1.5\nspell BOY\nwait 6\n",
+            stdin: "wait 3.2\nspell OX\nwait 1.5\nspell BOX\nwait 6\n",
             shell: $"ulimit {limit}; exec " + (through == "play" ? "./play \"${@:3}\"" : "\"$@\""));
         Assert.True(run.Code == 0, run.ToString());
         Assert.True(run.PeakMiB < MemoryMiB, run.ToString());

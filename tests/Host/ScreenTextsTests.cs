@@ -125,8 +125,8 @@ public class ScreenTextsTests
 
     [Theory]
     // level, the first clue's word, the second's (the open board's clue is for its longest open word)
-    [InlineData(1, "BY", "BOY")]
-    [InlineData(25, "NOISE", "NOSE")]
+    [InlineData(1, "OX", "BOX")]
+    [InlineData(25, "TASTE", "TEST")]
     public void A_shown_clue_marks_the_slots_of_its_word_until_the_word_is_found(int level, string first,
         string second)
     {
@@ -160,10 +160,10 @@ public class ScreenTextsTests
     public void The_complete_card_counts_the_extra_words_found_and_labels_every_button()
     {
         using var h = new HostRun();
-        var d = RunAndDump(h, Settle + "spell TOY\nwait 1.2\nspell BY\nwait 1.2\nspell BOY\nwait 4.5\n",
+        var d = RunAndDump(h, Settle + "spell ROB\nwait 1.2\nspell OX\nwait 1.2\nspell BOX\nwait 4.5\n",
             "--level", "1");
         Assert.True(d["UI/Gamecomplete"].GetProperty("visible").GetBoolean());
-        Assert.Equal("1 of 4 extra words found", Text(d, "UI/Gamecomplete/Card/Reason"));
+        Assert.Equal("1 of 2 extra words found", Text(d, "UI/Gamecomplete/Card/Reason"));
         var labels = new Dictionary<string, string>();
         foreach (var button in d.Keys.Where(p => p.StartsWith("UI/Gamecomplete/Card/", StringComparison.Ordinal)
                      && d[p].TryGetProperty("interactable", out _)))

@@ -12,7 +12,7 @@ public class StartPastHomeTests
     public static TheoryData<string[], string, int, int> Starts() => new()
     {
         // the first start, its script, then after a start through home: "openlevel", "Currency"
-        { new[] { "--level", "1" }, "wait 3.2\nspell BY\nwait 1.2\nspell BOY\nwait 5\n", 2, 525 },
+        { new[] { "--level", "1" }, "wait 3.2\nspell OX\nwait 1.2\nspell BOX\nwait 5\n", 2, 525 },
         { new[] { "--level", "2", "--store-set", "openlevel=6" }, "wait 1\n", 6, 500 },
         { new[] { "--scene", "2", "--store-set", "Currency=37" }, "wait 1\n", 1, 37 },
         { new[] { "--daily", "--date", "26-12-24" }, "wait 1\n", 1, 500 },

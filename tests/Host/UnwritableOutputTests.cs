@@ -17,7 +17,7 @@ public class UnwritableOutputTests
         "p=$(mktemp -u); mkfifo \"$p\"; exec 3<>\"$p\"; exec 4>\"$p\"; exec 3<&-; rm \"$p\"; exec \"$@\" >&4 4>&-";
 
     private const string FullDisk = "exec \"$@\" >/dev/full";
-    private const string Script = "wait 3.2\nspell BY\nwait 2\n";
+    private const string Script = "wait 3.2\nspell OX\nwait 2\n";
 
     [Theory]
     [InlineData(FullDisk, "--dump-store", "standard output cannot be written (No space left on device)")]
@@ -64,7 +64,7 @@ public class UnwritableOutputTests
         using var h = new HostRun();
         var dirs = new[] { "--data-dir", h.DataDir, "--config-dir", h.ConfigDir };
         var run = GuardedRun.Start(dirs.Concat(new[] { "--headless", "--level", "1", "--replay", "-", "--log",
-            "/dev/full" }), Limit, stdin: Script + "spell BOY\nwait 6\n");
+            "/dev/full" }), Limit, stdin: Script + "spell BOX\nwait 6\n");
         Assert.True(run.Code == 1, run.ToString());
         Assert.Contains("\"openlevel\":2", GuardedRun.Start(dirs.Append("--dump-store"), Limit).Stdout);
     }
