@@ -17,9 +17,7 @@ public static class HostMain
 {
     public const string GameName = Product.Name;
 
-    public static string Version =>
-        typeof(HostMain).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?
-            .InformationalVersion.Split('+')[0] ?? "0.1.0";
+    public static string Version => Product.Version;
 
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd) =>
         Run(args, makeFrontEnd, Console.Out, Console.Error, Console.In);

@@ -2,10 +2,12 @@ using Slatewise.Platform;
 
 namespace Slatewise.Host;
 
-/// <summary>The one place that says which product the engine runs: its name, opener and reference screen.</summary>
-public static class Product
+/// <summary>
+/// Which product the engine runs: its opener and reference screen here; its name, application id,
+/// version and addresses come from Directory.Build.props (the part written at build time).
+/// </summary>
+public static partial class Product
 {
-    public const string Name = "Slatewise";
     /// <summary>The desktop's opener: it gets a web address as one argument, never through a shell.</summary>
     public const string Opener = "xdg-open";
     /// <summary>The portrait screen the layouts are made for, in reference pixels (the default window too).</summary>
