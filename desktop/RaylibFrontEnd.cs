@@ -265,6 +265,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
             Raylib.BeginDrawing();
             drawer.Draw(run, overlay);
             Raylib.EndDrawing();
+            if (!anyShown) StartupNotification.FirstFrameDrawn();
             shown = signature;
             anyShown = true;
             focused = focus;
