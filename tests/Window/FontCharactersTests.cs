@@ -37,7 +37,8 @@ public class FontCharactersTests
         foreach (var c in "ŁłŹźŚśŞşĞğŐőŰűČčŘřĄąĘęİı")
             Assert.Contains((int)c, Atlas);
         // nothing the font lacks, which would draw as its empty box instead of the game's "?"
-        Assert.Empty(Atlas.Where(c => c > ' ' && c != 0xA0 && c != 0xAD && !font.Has((char)c)).Select(c => $"U+{c:X4}"));
+        var lacking = Atlas.Where(c => c > ' ' && c != 0xA0 && c != 0xAD && !font.Has((char)c));
+        Assert.Empty(lacking.Select(c => $"U+{c:X4}"));
     }
 
     private static IEnumerable<string> Strings(JsonElement e)
