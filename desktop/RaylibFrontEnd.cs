@@ -310,6 +310,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
     /// <summary>The title of the window that says why the game cannot start (tests look for it).</summary>
     public const string ErrorTitle = Product.Name + " cannot start";
 
+    public bool RaiseRunningCopy(string windowClass, Func<int, bool> isTheCopy) =>
+        RunningCopy.Raise(windowClass, isTheCopy);
+
     public void ShowStartupError(string message, double closeAfterSeconds)
     {
         // the game's own window (if it opened) goes first: only the reason stays on screen

@@ -119,7 +119,18 @@ public static class HostMain
         // The data folder is locked before any window opens: a second copy, or a folder that cannot be
         // written, is refused before it shows anything but its reason.
         var (held, lockError) = StoreOpening.Lock(dataDir);
-        if (held == null) return CannotStart(lockError!, window, o, stderr);
+        if (held == null)
+        {
+            // started again while the game runs on this folder: its window comes forward instead, and
+            // this copy leaves without touching the progress
+            if (window.RaiseRunningCopy(Product.Name, pid => SqliteProgressStore.HeldBy(dataDir, Product.Info, pid)))
+            {
+                stdout.WriteLine($"slatewise: {GameName} is already running on {Path.GetFullPath(dataDir)}; "
+                    + "its window was brought forward");
+                return 0;
+            }
+            return CannotStart(lockError!, window, o, stderr);
+        }
         StartupTrace.Mark("data folder locked");
         // The window opens first: opening it while other threads start up measurably slows it down.
         // The progress, the first scene's data and the sound device are then opened on other threads

@@ -134,6 +134,24 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         return (new DataFolderLock(files, lockFile), null);
     }
 
+    /// <summary>
+    /// Whether process <paramref name="pid"/> has the data folder's lock file open, that is, is the copy
+    /// running on that folder (read from /proc; false where that cannot be seen).
+    /// </summary>
+    public static bool HeldBy(string dataDir, ProductInfo product, int pid)
+    {
+        string lockPath;
+        try { lockPath = new StoreFiles(dataDir, product).Lock; }
+        catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException) { return false; }
+        try
+        {
+            foreach (var fd in Directory.EnumerateFileSystemEntries($"/proc/{pid}/fd"))
+                if (new FileInfo(fd).LinkTarget == lockPath) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return false;
+    }
+
     /// <summary>Opens the store in a data folder whose lock this process holds; the store keeps the lock.</summary>
     public static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut) =>
         Open(held, log, errorOut, StoreOptions.Default);
