@@ -34,8 +34,8 @@ internal static unsafe class RunningCopy
             var x = new Xlib(display, (delegate* unmanaged<IntPtr, nint, nint*, nint*, nint**, uint*, int>)queryTree,
                 (delegate* unmanaged<IntPtr, nint, IntPtr*, int>)getClassHint,
                 (delegate* unmanaged<IntPtr, byte*, int, nint>)internAtom,
-                (delegate* unmanaged<IntPtr, nint, nint, long, long, int, nint, nint*, int*, ulong*, ulong*, byte**, int>)
-                getProperty, (delegate* unmanaged<void*, int>)free);
+                (delegate* unmanaged<IntPtr, nint, nint, long, long, int, nint, nint*, int*, ulong*, ulong*,
+                    byte**, int>)getProperty, (delegate* unmanaged<void*, int>)free);
             int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
             var root = ((delegate* unmanaged<IntPtr, int, nint>)rootWindow)(display, screen);
             // the game's window is a child of the root, or of the frame a window manager put around it
@@ -103,7 +103,9 @@ internal static unsafe class RunningCopy
                 {
                     var w = children[i];
                     if (Class(w) == windowClass && Pid(w) is int pid && isTheCopy(pid)) return w;
-                    if (depth > 1 && Find(w, windowClass, isTheCopy, depth - 1) is var inner && inner != 0) return inner;
+                    if (depth <= 1) continue;
+                    var inner = Find(w, windowClass, isTheCopy, depth - 1);
+                    if (inner != 0) return inner;
                 }
                 return 0;
             }

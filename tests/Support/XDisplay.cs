@@ -112,7 +112,8 @@ public sealed class XDisplay : IDisposable
         {
             var root = XDefaultRootWindow(display);
             var list = new List<long>();
-            if (XQueryTree(display, root, out _, out _, out var children, out uint count) != 0 && children != IntPtr.Zero)
+            bool listed = XQueryTree(display, root, out _, out _, out var children, out uint count) != 0;
+            if (listed && children != IntPtr.Zero)
             {
                 for (int i = 0; i < count; i++) list.Add(Marshal.ReadInt64(children, 8 * i));
                 XFree(children);
