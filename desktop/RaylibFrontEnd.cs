@@ -628,6 +628,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         names[(int)KeyboardKey.Space] = "Space";
         names[(int)KeyboardKey.Escape] = "Escape";
         names[(int)KeyboardKey.F11] = "F11";
+        names[(int)KeyboardKey.F1] = "F1";
         names[(int)KeyboardKey.Backspace] = "Backspace";
         names[(int)KeyboardKey.Tab] = "Tab";
         names[(int)KeyboardKey.Left] = "Left";

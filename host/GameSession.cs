@@ -170,6 +170,7 @@ public sealed class GameSession
         driver.KeyHandler = (key, modifier) =>
         {
             if (modifier && key == "Q") quitKey = true;
+            else if (!modifier && key == "F1") { if (run.World != null) ShortcutsPanel.Show(run.World); }
             else if (!focus.Key(key, modifier)) keyboard.Key(key, modifier);
         };
         var scriptedPad = new QueuedGamepad();

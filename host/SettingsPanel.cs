@@ -30,6 +30,12 @@ public sealed class SettingsPanel : Behaviour
     public void ToggleMuteInBackground() => Toggle(5);
     public void Close() => gameObject.SetActive(false);
 
+    /// <summary>The keyboard shortcuts, over the settings (closing them comes back here).</summary>
+    public void ShowShortcuts()
+    {
+        if (Run.World != null) ShortcutsPanel.Show(Run.World);
+    }
+
     private void Toggle(int i)
     {
         if (host == null) return;
