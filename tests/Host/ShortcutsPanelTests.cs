@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Slatewise.Tests.Host;
 
-/// <summary>The keyboard shortcuts panel: from the settings or with F1 on any scene, closed with Done or Escape.</summary>
+/// <summary>The keyboard shortcuts: from the settings or with F1 on any scene, closed by Done or Escape.</summary>
 public class ShortcutsPanelTests
 {
     private static bool Shown(string dump) =>
