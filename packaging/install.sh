@@ -46,7 +46,7 @@ inway() {
 inway "$bin"
 inway "$share/applications/$id.desktop"
 inway "$share/metainfo/$id.metainfo.xml"
-for f in "$here"/share/icons/hicolor/*/apps/"$id".[ps][nv]g; do
+for f in "$here"/share/icons/hicolor/*/apps/"$id".png "$here"/share/icons/hicolor/scalable/apps/"$id".svg; do
   inway "$share/icons/hicolor/${f#"$here"/share/icons/hicolor/}"
 done
 
@@ -107,7 +107,7 @@ esac
 put "$entry" "$share/applications/$id.desktop" 644
 rm -f "$entry"
 put "$here/share/metainfo/$id.metainfo.xml" "$share/metainfo/$id.metainfo.xml" 644
-for f in "$here"/share/icons/hicolor/*/apps/"$id".[ps][nv]g; do
+for f in "$here"/share/icons/hicolor/*/apps/"$id".png "$here"/share/icons/hicolor/scalable/apps/"$id".svg; do
   put "$f" "$share/icons/hicolor/${f#"$here"/share/icons/hicolor/}" 644
 done
 

@@ -22,7 +22,8 @@ fi
 ours() {
   case $1 in
     "$lib" | "$lib"/* | "$HOME/.local/bin/slatewise" | "$HOME/.local/share/applications/@ID@.desktop" | \
-    "$HOME/.local/share/metainfo/@ID@.metainfo.xml" | "$HOME"/.local/share/icons/hicolor/*/apps/@ID@.[ps][nv]g) return 0 ;;
+    "$HOME/.local/share/metainfo/@ID@.metainfo.xml" | "$HOME"/.local/share/icons/hicolor/*/apps/@ID@.png | \
+    "$HOME"/.local/share/icons/hicolor/scalable/apps/@ID@.svg) return 0 ;;
   esac
   return 1
 }
