@@ -183,7 +183,7 @@ public sealed class GameSession
         while (true)
         {
             if (options.Frames is long max && frames >= max) break;
-            if (run.QuitRequested || quitKey || Quit.IsCancellationRequested) break;
+            if (run.QuitRequested || quitKey || hostSettings.ResetRequested || Quit.IsCancellationRequested) break;
             double delta = GameClock.FixedStep;
             if (runner != null)
             {

@@ -157,6 +157,7 @@ public static class HostMain
         }
 
         var writers = new List<AsyncLineWriter>();
+        HostSettings? hostSettings = null;
         int code;
         string? internalError = null;
         string? unsaved;
@@ -230,7 +231,7 @@ public static class HostMain
                 }
 
                 // a settings file that failed to load is never overwritten by the settings panel
-                var hostSettings = new HostSettings(settings, configDir, canSave: settingsProblem == null);
+                hostSettings = new HostSettings(settings, configDir, canSave: settingsProblem == null);
                 var session = new GameSession(o, hostSettings, store, log, catalog, script, stderr)
                 {
                     Behaviours = findingBehaviours,
@@ -267,6 +268,8 @@ public static class HostMain
         else if (unsaved != null)
             stderr.WriteLine($"slatewise: {unsaved}");
         if (signals.Number != 0) return signals.ExitCode;
+        if (hostSettings?.ResetRequested == true && internalError == null && code == 0)
+            return ResetProgress(args, dataDir, o, makeFrontEnd != null, stdout, stderr);
         return unsaved != null && code == 0 ? 1 : code;
     }
 
@@ -361,6 +364,39 @@ public static class HostMain
     {
         var said = new DebugLog(keepInMemory: true);
         return (window.OpenAudio(said), said.Lines);
+    }
+
+    /// <summary>
+    /// The player's confirmed reset, once the store is closed: the progress is moved aside under a dated
+    /// name (never deleted), and a window run starts the game again, afresh, as it was started.
+    /// </summary>
+    private static int ResetProgress(string[] args, string dataDir, Options o, bool windowed, TextWriter stdout,
+        TextWriter stderr)
+    {
+        var (movedTo, problem) = SqliteProgressStore.SetAside(dataDir, Product.Info, DateTime.Now);
+        if (problem != null)
+        {
+            stderr.WriteLine($"slatewise: {problem}");
+            return 1;
+        }
+        stdout.WriteLine(movedTo == null ? "slatewise: progress reset (there was none yet)"
+            : $"slatewise: progress reset; the earlier progress is kept as {Path.Combine(dataDir, movedTo)}");
+        // a scripted or headless run ends here; the player's window opens again
+        if (!windowed || o.Headless || o.Replay != null || o.Frames != null) return 0;
+        var self = Environment.ProcessPath;
+        if (self == null) return 0;
+        var start = new System.Diagnostics.ProcessStartInfo(self) { UseShellExecute = false };
+        // the JIT build runs as "dotnet slatewise.dll": the program's own file comes first
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        try { System.Diagnostics.Process.Start(start)?.Dispose(); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
+        {
+            stderr.WriteLine(
+                $"slatewise: the game could not start again ({DebugLog.OneLine(e.Message)}); start it anew");
+        }
+        return 0;
     }
 
     public static string DefaultDataDir()

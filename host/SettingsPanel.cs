@@ -30,6 +30,12 @@ public sealed class SettingsPanel : Behaviour
     public void ToggleMuteInBackground() => Toggle(5);
     public void Close() => gameObject.SetActive(false);
 
+    /// <summary>Asks before the progress is reset (the question's Reset ends the run).</summary>
+    public void AskReset()
+    {
+        if (Run.World != null && host != null) ResetPanel.Show(Run.World, host);
+    }
+
     /// <summary>The keyboard shortcuts, over the settings (closing them comes back here).</summary>
     public void ShowShortcuts()
     {

@@ -135,6 +135,34 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     }
 
     /// <summary>
+    /// Sets the progress of a data folder aside (the player's reset): the database and its backup are
+    /// moved, never deleted, to names with ".reset-" and the time, so the next open starts afresh. The
+    /// folder must not be in use. Returns the database's new name, or a one-line reason it was not moved.
+    /// </summary>
+    public static (string? movedTo, string? error) SetAside(string dataDir, ProductInfo product, DateTime now)
+    {
+        var (held, error) = LockFolder(dataDir, product);
+        if (held == null) return (null, error);
+        using (held)
+        {
+            var files = held.Files;
+            try
+            {
+                string? moved = null;
+                if (File.Exists(files.Database) || File.Exists(files.Database + "-wal"))
+                    moved = files.MoveAside(files.Database, now, "reset");
+                if (File.Exists(files.Backup) || File.Exists(files.Backup + "-wal"))
+                    files.MoveAside(files.Backup, now, "reset");
+                return (moved, null);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return (null, $"the progress in {files.Dir} could not be set aside: {OneLine(e.Message)}");
+            }
+        }
+    }
+
+    /// <summary>
     /// Whether process <paramref name="pid"/> has the data folder's lock file open, that is, is the copy
     /// running on that folder (read from /proc; false where that cannot be seen).
     /// </summary>
