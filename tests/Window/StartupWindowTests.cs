@@ -96,11 +96,27 @@ public class StartupWindowTests
     {
         var x = fixture.Display;
         using var host = new HostRun();
-        // this test holds the folder's lock, as a headless copy would: there is no window to bring forward
-        var (held, error) = Slatewise.Platform.Store.SqliteProgressStore.LockFolder(host.DataDir,
-            Slatewise.Host.Product.Info);
-        Assert.True(held != null, error);
-        using var holding = held;
+        // another program holds the folder's lock, as a headless copy would: there is no window to bring forward
+        Directory.CreateDirectory(host.DataDir);
+        var lockFile = Path.Combine(host.DataDir, "slatewise.lock");
+        var holdPsi = new ProcessStartInfo("flock") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "--exclusive", lockFile, "sh", "-c", "echo held; sleep 120" })
+            holdPsi.ArgumentList.Add(a);
+        using var holder = Process.Start(holdPsi)!;
+        Assert.Equal("held", holder.StandardOutput.ReadLine());
+        try
+        {
+            await RefusedInItsOwnWindow(x, host);
+        }
+        finally
+        {
+            holder.Kill(entireProcessTree: true);
+            holder.WaitForExit(5000);
+        }
+    }
+
+    private static async Task RefusedInItsOwnWindow(XDisplay x, HostRun host)
+    {
         using var second =
             Start(x, "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--window", "540x960");
         var errors = second.StandardError.ReadToEndAsync();
@@ -114,9 +130,10 @@ public class StartupWindowTests
                 x.RequestClose(found.Split('\n')[0]);
             }
         });
-        Assert.True(sawError, "no window said why the second copy cannot start");
+        var said = await errors;
+        Assert.True(sawError, $"no window said why the second copy cannot start (exit {second.ExitCode}: {said})");
         Assert.Equal(1, second.ExitCode);
-        Assert.Contains("is in use by another copy of Slatewise", await errors, StringComparison.Ordinal);
+        Assert.Contains("is in use by another copy of Slatewise", said, StringComparison.Ordinal);
     }
 
     [Fact]
