@@ -51,16 +51,21 @@ internal static class ArtComposer
         try
         {
             Raylib.ImageFormat(ref glyphs, PixelFormat.UncompressedR8G8B8A8);
-            // the rasteriser's square leaves rows below the last glyph empty: only the used rows are packed
-            int glyphRows = 0;
+            // the rasteriser's square may be wider than the atlas and leaves rows empty: its glyphs (each with
+            // its padding) are set again on shelves as wide as the atlas allows
+            int pad = font.GlyphPadding, shelfWidth = AtlasWidth - 2 * Gap;
+            var spots = new (int X, int Y)[font.GlyphCount];
+            int sx = 0, sy = 0, shelfHeight = 0;
             for (int i = 0; i < font.GlyphCount; i++)
             {
-                int bottom = (int)MathF.Ceiling(font.Recs[i].Y + font.Recs[i].Height) + font.GlyphPadding + 1;
-                glyphRows = Math.Max(glyphRows, bottom);
+                int w = (int)font.Recs[i].Width + 2 * pad, h = (int)font.Recs[i].Height + 2 * pad;
+                if (sx + w > shelfWidth) { sx = 0; sy += shelfHeight; shelfHeight = 0; }
+                spots[i] = (sx, sy);
+                sx += w;
+                shelfHeight = Math.Max(shelfHeight, h);
             }
-            glyphRows = Math.Min(glyphRows, glyphs.Height);
             // places first, so the atlas is only as tall as its contents
-            var glyphPlace = skyline.Place(glyphs.Width, glyphRows);
+            var glyphPlace = skyline.Place(shelfWidth, sy + shelfHeight);
             var places = sprites.Select(sp => skyline.Place(sp.Width, sp.Height)).ToList();
             var white = skyline.Place(8, 8);
 
@@ -73,14 +78,23 @@ internal static class ArtComposer
             };
             var atlas = pack.Atlas;
             pack.Board.Blit(boardSprite.Pixels, boardSprite.Width, boardSprite.Height, 0, 0);
-            atlas.Blit(new ReadOnlySpan<byte>(glyphs.Data, glyphs.Width * glyphRows * 4), glyphs.Width, glyphRows,
-                (int)glyphPlace.X, (int)glyphPlace.Y);
+            var glyphPixels = new ReadOnlySpan<byte>(glyphs.Data, glyphs.Width * glyphs.Height * 4);
             for (int i = 0; i < font.GlyphCount; i++)
             {
                 var g = font.Glyphs[i];
                 var r = font.Recs[i];
-                pack.Glyphs.Add(new PackedGlyph(g.Value,
-                    new PackRect(r.X + glyphPlace.X, r.Y + glyphPlace.Y, r.Width, r.Height),
+                int x0 = (int)r.X - pad, y0 = (int)r.Y - pad, w = (int)r.Width + 2 * pad, h = (int)r.Height + 2 * pad;
+                int tx = (int)glyphPlace.X + spots[i].X, ty = (int)glyphPlace.Y + spots[i].Y;
+                for (int row = 0; row < h; row++)
+                {
+                    int y = y0 + row;
+                    if (y < 0 || y >= glyphs.Height) continue;
+                    int from = Math.Max(0, x0), to = Math.Min(glyphs.Width, x0 + w);
+                    if (to > from)
+                        atlas.Blit(glyphPixels.Slice((y * glyphs.Width + from) * 4, (to - from) * 4), to - from, 1,
+                            tx + from - x0, ty + row);
+                }
+                pack.Glyphs.Add(new PackedGlyph(g.Value, new PackRect(tx + pad, ty + pad, r.Width, r.Height),
                     g.OffsetX, g.OffsetY, g.AdvanceX));
             }
 

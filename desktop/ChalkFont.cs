@@ -14,8 +14,6 @@ internal sealed class ChalkFont : IGlyphWidths
     public const int BaseSize = 80;
     public const string FileName = "Quicksand-Bold.ttf";
     private const int MapSize = 0x2700;
-    private static readonly int[] Extra =
-        { 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2212, 0x2605 };
 
     private readonly Texture2D texture;
     private readonly short[] map = new short[MapSize]; // codepoint -> glyph index + 1
@@ -45,17 +43,8 @@ internal sealed class ChalkFont : IGlyphWidths
         question = map['?'] - 1;
     }
 
-    /// <summary>
-    /// Every character the game draws: printable Latin-1 and a few typographic marks (the flyers' minus too).
-    /// </summary>
-    public static int[] Codepoints()
-    {
-        var cps = new List<int>();
-        for (int c = 32; c < 127; c++) cps.Add(c);
-        for (int c = 160; c < 256; c++) cps.Add(c);
-        cps.AddRange(Extra);
-        return cps.ToArray();
-    }
+    /// <summary>Every character the atlas holds (<see cref="FontCharacters"/>).</summary>
+    public static int[] Codepoints() => FontCharacters.Codepoints();
 
     private int Index(char c)
     {

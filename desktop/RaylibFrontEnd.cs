@@ -264,6 +264,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
             Raylib.BeginDrawing();
             drawer.Draw(run, overlay);
             Raylib.EndDrawing();
+            if (!anyShown) StartupNotification.FirstFrameDrawn();
             shown = signature;
             anyShown = true;
             focused = focus;
@@ -319,6 +320,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     /// <summary>The title of the window that says why the game cannot start (tests look for it).</summary>
     public const string ErrorTitle = Product.Name + " cannot start";
+
+    public bool RaiseRunningCopy(string windowClass, Func<int, bool> isTheCopy) =>
+        RunningCopy.Raise(windowClass, isTheCopy);
 
     public void ShowStartupError(string message, double closeAfterSeconds)
     {
@@ -639,6 +643,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         names[(int)KeyboardKey.Space] = "Space";
         names[(int)KeyboardKey.Escape] = "Escape";
         names[(int)KeyboardKey.F11] = "F11";
+        names[(int)KeyboardKey.F1] = "F1";
         names[(int)KeyboardKey.Backspace] = "Backspace";
         names[(int)KeyboardKey.Tab] = "Tab";
         names[(int)KeyboardKey.Left] = "Left";

@@ -11,8 +11,8 @@ public sealed class FrontEndInput
     /// <summary>The right button went down since the last frame (ends a word in click-to-select mode).</summary>
     public bool MouseRightPressed;
     /// <summary>
-    /// Keys pressed since the last frame, by name: "A".."Z", "Enter", "Space", "Escape", "F11", "Backspace", "Tab",
-    /// "Shift+Tab", the arrows.
+    /// Keys pressed since the last frame, by name: "A".."Z", "Enter", "Space", "Escape", "F1", "F11", "Backspace",
+    /// "Tab", "Shift+Tab", the arrows.
     /// </summary>
     public readonly List<string> Keys = new();
     /// <summary>Ctrl, Alt or Super held with the keys above (shortcuts, not letters).</summary>

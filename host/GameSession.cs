@@ -165,7 +165,14 @@ public sealed class GameSession
         // the focus keys first (Tab, arrows, Enter and Space on a focused button or the tile cursor), then the keyboard
         // play
         var focus = new FocusNavigation(run, driver, keyboard);
-        driver.KeyHandler = (key, modifier) => { if (!focus.Key(key, modifier)) keyboard.Key(key, modifier); };
+        // Ctrl+Q quits the way closing the window does (everything saved on the way out)
+        bool quitKey = false;
+        driver.KeyHandler = (key, modifier) =>
+        {
+            if (modifier && key == "Q") quitKey = true;
+            else if (!modifier && key == "F1") { if (run.World != null) ShortcutsPanel.Show(run.World); }
+            else if (!focus.Key(key, modifier)) keyboard.Key(key, modifier);
+        };
         var scriptedPad = new QueuedGamepad();
         driver.PadHandler = scriptedPad.Push;
         var controller = new ControllerPlay(run, driver, focus, key => keyboard.Key(key, false));
@@ -176,7 +183,7 @@ public sealed class GameSession
         while (true)
         {
             if (options.Frames is long max && frames >= max) break;
-            if (run.QuitRequested || Quit.IsCancellationRequested) break;
+            if (run.QuitRequested || quitKey || hostSettings.ResetRequested || Quit.IsCancellationRequested) break;
             double delta = GameClock.FixedStep;
             if (runner != null)
             {
@@ -234,7 +241,7 @@ public sealed class GameSession
             foreach (var key in input.Keys)
             {
                 if (key == "F11") { window.ToggleFullscreen(); continue; }
-                if (!focus.Key(key, input.Modifier)) keyboard.Key(key, input.Modifier);
+                driver.KeyHandler(key, input.Modifier);
             }
             if (frames == 0) StartupTrace.Mark("first poll");
             TakeAudio(run, wait: false);

@@ -9,8 +9,8 @@ namespace Slatewise.Host;
 public sealed class GameSettings
 {
     /// <summary>The game's page; empty until the player (or a packager) sets one: its buttons then say so.</summary>
-    public string GamePage { get; set; } = "";
-    public string OtherSite { get; set; } = "";
+    public string GamePage { get; set; } = Product.GamePage;
+    public string OtherSite { get; set; } = Product.OtherSite;
 
     /// <summary>
     /// An older settings file's "sound" key: read so that such a file still loads, never acted on, never written.

@@ -17,9 +17,7 @@ public static class HostMain
 {
     public const string GameName = Product.Name;
 
-    public static string Version =>
-        typeof(HostMain).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?
-            .InformationalVersion.Split('+')[0] ?? "0.1.0";
+    public static string Version => Product.Version;
 
     /// <summary>
     /// Runs the game on the process's own standard output and error. Where either cannot be written (a
@@ -148,7 +146,18 @@ public static class HostMain
         // The data folder is locked before any window opens: a second copy, or a folder that cannot be
         // written, is refused before it shows anything but its reason.
         var (held, lockError) = StoreOpening.Lock(dataDir);
-        if (held == null) return CannotStart(lockError!, window, o, stderr);
+        if (held == null)
+        {
+            // started again while the game runs on this folder: its window comes forward instead, and
+            // this copy leaves without touching the progress
+            if (window.RaiseRunningCopy(Product.Name, pid => SqliteProgressStore.HeldBy(dataDir, Product.Info, pid)))
+            {
+                stdout.WriteLine($"slatewise: {GameName} is already running on {Path.GetFullPath(dataDir)}; "
+                    + "its window was brought forward");
+                return 0;
+            }
+            return CannotStart(lockError!, window, o, stderr);
+        }
         StartupTrace.Mark("data folder locked");
         // The window opens first: opening it while other threads start up measurably slows it down.
         // The progress, the first scene's data and the sound device are then opened on other threads
@@ -176,6 +185,7 @@ public static class HostMain
         }
 
         var writers = new List<AsyncLineWriter>();
+        HostSettings? hostSettings = null;
         int code;
         string? internalError = null;
         string? unsaved;
@@ -254,7 +264,7 @@ public static class HostMain
                 }
 
                 // a settings file that failed to load is never overwritten by the settings panel
-                var hostSettings = new HostSettings(settings, configDir, canSave: settingsProblem == null);
+                hostSettings = new HostSettings(settings, configDir, canSave: settingsProblem == null);
                 var session = new GameSession(o, hostSettings, store, log, catalog, script, stderr)
                 {
                     Behaviours = findingBehaviours,
@@ -298,6 +308,8 @@ public static class HostMain
         else if (unsaved != null)
             stderr.WriteLine($"slatewise: {unsaved}");
         if (signals.Number != 0) return signals.ExitCode;
+        if (hostSettings?.ResetRequested == true && internalError == null && code == 0)
+            return ResetProgress(args, dataDir, o, makeFrontEnd != null, stdout, stderr);
         // lines the log could not keep fail the run as what could not be saved does
         return (unsaved != null || logLost) && code == 0 ? 1 : code;
     }
@@ -410,6 +422,39 @@ public static class HostMain
     {
         var said = new DebugLog(keepInMemory: true);
         return (window.OpenAudio(said), said.Lines);
+    }
+
+    /// <summary>
+    /// The player's confirmed reset, once the store is closed: the progress is moved aside under a dated
+    /// name (never deleted), and a window run starts the game again, afresh, as it was started.
+    /// </summary>
+    private static int ResetProgress(string[] args, string dataDir, Options o, bool windowed, TextWriter stdout,
+        TextWriter stderr)
+    {
+        var (movedTo, problem) = SqliteProgressStore.SetAside(dataDir, Product.Info, DateTime.Now);
+        if (problem != null)
+        {
+            stderr.WriteLine($"slatewise: {problem}");
+            return 1;
+        }
+        stdout.WriteLine(movedTo == null ? "slatewise: progress reset (there was none yet)"
+            : $"slatewise: progress reset; the earlier progress is kept as {Path.Combine(dataDir, movedTo)}");
+        // a scripted or headless run ends here; the player's window opens again
+        if (!windowed || o.Headless || o.Replay != null || o.Frames != null) return 0;
+        var self = Environment.ProcessPath;
+        if (self == null) return 0;
+        var start = new System.Diagnostics.ProcessStartInfo(self) { UseShellExecute = false };
+        // the JIT build runs as "dotnet slatewise.dll": the program's own file comes first
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        try { System.Diagnostics.Process.Start(start)?.Dispose(); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
+        {
+            stderr.WriteLine(
+                $"slatewise: the game could not start again ({DebugLog.OneLine(e.Message)}); start it anew");
+        }
+        return 0;
     }
 
     public static string DefaultDataDir() => BaseDirectories.DataHome(Product.FolderName);

@@ -28,6 +28,9 @@ public sealed class HostSettings : ISettingsPanel
     /// <summary>False when the file on disk failed to load: it is left exactly as it is.</summary>
     public bool CanSave { get; }
 
+    /// <summary>The player confirmed "Reset progress": the run ends, and its progress is set aside.</summary>
+    public bool ResetRequested { get; set; }
+
     /// <summary>The run the panel is shown in (set by the session).</summary>
     public GameRun? Run { get; set; }
 

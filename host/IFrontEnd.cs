@@ -89,6 +89,12 @@ public interface IFrontEnd : IDisposable
     /// </summary>
     void ShowStartupError(string message, double closeAfterSeconds) { }
 
+    /// <summary>
+    /// Brings forward the window of class <paramref name="windowClass"/> whose process
+    /// <paramref name="isTheCopy"/> recognises (the copy already running); false when there is none.
+    /// </summary>
+    bool RaiseRunningCopy(string windowClass, Func<int, bool> isTheCopy) => false;
+
     /// <summary>Puts text on the system clipboard.</summary>
     void SetClipboard(string text) { }
 

@@ -4,12 +4,14 @@ using Slatewise.Platform.Scene;
 namespace Slatewise.Host;
 
 /// <summary>
-/// The host's own panels (share, settings) as scene data like every other panel: shipped inside the
-/// program, read when a panel opens and built into the scene playing by the scene builder.
+/// The host's own panels (share, settings, shortcuts, reset question) as scene data like every other
+/// panel: shipped inside the program, read when a panel opens and built into the scene playing by the
+/// scene builder.
 /// </summary>
 internal static class PanelData
 {
-    public const string Share = "panels/share.json", Settings = "panels/settings.json";
+    public const string Share = "panels/share.json", Settings = "panels/settings.json",
+        Shortcuts = "panels/shortcuts.json", Reset = "panels/reset.json";
 
     /// <summary>Builds the named panel over the scene; returns its top object.</summary>
     public static SceneObject Build(SceneWorld world, string name)

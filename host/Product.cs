@@ -2,10 +2,12 @@ using Slatewise.Platform;
 
 namespace Slatewise.Host;
 
-/// <summary>The one place that says which product the engine runs: its name, opener and reference screen.</summary>
-public static class Product
+/// <summary>
+/// Which product the engine runs: its opener and reference screen here; its name, application id,
+/// version and addresses come from Directory.Build.props (the part written at build time).
+/// </summary>
+public static partial class Product
 {
-    public const string Name = "Slatewise";
     /// <summary>The game's own folder in each of the user's base folders (data, settings, log, cache).</summary>
     public const string FolderName = "slatewise";
     /// <summary>The desktop's opener: it gets a web address as one argument, never through a shell.</summary>

@@ -32,6 +32,18 @@ public sealed class SettingsPanel : Behaviour
     public void ToggleMuteInBackground() => Toggle(6);
     public void Close() => gameObject.SetActive(false);
 
+    /// <summary>Asks before the progress is reset (the question's Reset ends the run).</summary>
+    public void AskReset()
+    {
+        if (Run.World != null && host != null) ResetPanel.Show(Run.World, host);
+    }
+
+    /// <summary>The keyboard shortcuts, over the settings (closing them comes back here).</summary>
+    public void ShowShortcuts()
+    {
+        if (Run.World != null) ShortcutsPanel.Show(Run.World);
+    }
+
     private void Toggle(int i)
     {
         if (host == null) return;

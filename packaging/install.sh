@@ -10,7 +10,7 @@
 # previous install. Your progress and settings (kept elsewhere) are never touched.
 set -eu
 
-id=org.example.Slatewise
+id=@ID@
 here=$(CDPATH='' cd -- "$(dirname -- "$0")" && pwd)
 
 if [ -z "${HOME:-}" ] || [ ! -d "$HOME" ]; then
@@ -46,7 +46,7 @@ inway() {
 inway "$bin"
 inway "$share/applications/$id.desktop"
 inway "$share/metainfo/$id.metainfo.xml"
-for f in "$here"/share/icons/hicolor/*/apps/"$id".png; do
+for f in "$here"/share/icons/hicolor/*/apps/"$id".png "$here"/share/icons/hicolor/scalable/apps/"$id".svg; do
   inway "$share/icons/hicolor/${f#"$here"/share/icons/hicolor/}"
 done
 
@@ -127,7 +127,7 @@ esac
 put "$entry" "$share/applications/$id.desktop" 644
 rm -f "$entry"
 put "$here/share/metainfo/$id.metainfo.xml" "$share/metainfo/$id.metainfo.xml" 644
-for f in "$here"/share/icons/hicolor/*/apps/"$id".png; do
+for f in "$here"/share/icons/hicolor/*/apps/"$id".png "$here"/share/icons/hicolor/scalable/apps/"$id".svg; do
   put "$f" "$share/icons/hicolor/${f#"$here"/share/icons/hicolor/}" 644
 done
 

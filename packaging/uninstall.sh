@@ -21,8 +21,9 @@ fi
 # only paths of our own install are removed, whatever the list says
 ours() {
   case $1 in
-    "$lib" | "$lib"/* | "$HOME/.local/bin/slatewise" | "$HOME/.local/share/applications/org.example.Slatewise.desktop" | \
-    "$HOME/.local/share/metainfo/org.example.Slatewise.metainfo.xml" | "$HOME"/.local/share/icons/hicolor/*/apps/org.example.Slatewise.png) return 0 ;;
+    "$lib" | "$lib"/* | "$HOME/.local/bin/slatewise" | "$HOME/.local/share/applications/@ID@.desktop" | \
+    "$HOME/.local/share/metainfo/@ID@.metainfo.xml" | "$HOME"/.local/share/icons/hicolor/*/apps/@ID@.png | \
+    "$HOME"/.local/share/icons/hicolor/scalable/apps/@ID@.svg) return 0 ;;
   esac
   return 1
 }

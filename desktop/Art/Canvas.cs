@@ -8,7 +8,7 @@ namespace Slatewise.Desktop.Art;
 /// outline is smooth at any size. Colours are straight (not premultiplied) and blend "over".
 /// Painting happens once at start-up, so clarity matters more than speed here.
 /// </summary>
-public sealed class Canvas
+public sealed class Canvas : IShapePen
 {
     private readonly float[] px; // r, g, b, a per pixel
 

@@ -513,14 +513,19 @@ public static class SpriteBook
     public static Canvas Icon(int size = 64)
     {
         var c = new Canvas(size, size);
-        float k = size / 64f;
-        c.RoundRect(2 * k, 2 * k, 62 * k, 62 * k, 14 * k, Theme.Board);
-        c.RoundRectOutline(5 * k, 5 * k, 59 * k, 59 * k, 11 * k, 2.5f * k, new Rgba(0.55f, 0.35f, 0.18f));
-        c.Capsule(20 * k, 44 * k, 44 * k, 22 * k, 3.5f * k, Theme.Sun);
-        c.Circle(20 * k, 44 * k, 10 * k, Theme.Chalk);
-        c.Circle(44 * k, 22 * k, 10 * k, Theme.Chalk);
-        c.Circle(20 * k, 44 * k, 4 * k, Theme.Board);
-        c.Circle(44 * k, 22 * k, 4 * k, Theme.Board);
+        DrawIcon(c, size / 64f);
         return c;
+    }
+
+    /// <summary>The icon's drawing, <paramref name="k"/> units to the grid's one, with any pen.</summary>
+    public static void DrawIcon(IShapePen pen, float k)
+    {
+        pen.RoundRect(2 * k, 2 * k, 62 * k, 62 * k, 14 * k, Theme.Board);
+        pen.RoundRectOutline(5 * k, 5 * k, 59 * k, 59 * k, 11 * k, 2.5f * k, new Rgba(0.55f, 0.35f, 0.18f));
+        pen.Capsule(20 * k, 44 * k, 44 * k, 22 * k, 3.5f * k, Theme.Sun);
+        pen.Circle(20 * k, 44 * k, 10 * k, Theme.Chalk);
+        pen.Circle(44 * k, 22 * k, 10 * k, Theme.Chalk);
+        pen.Circle(20 * k, 44 * k, 4 * k, Theme.Board);
+        pen.Circle(44 * k, 22 * k, 4 * k, Theme.Board);
     }
 }

@@ -136,6 +136,52 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         return (new DataFolderLock(files, lockFile), null);
     }
 
+    /// <summary>
+    /// Sets the progress of a data folder aside (the player's reset): the database and its backup are
+    /// moved, never deleted, to names with ".reset-" and the time, so the next open starts afresh. The
+    /// folder must not be in use. Returns the database's new name, or a one-line reason it was not moved.
+    /// </summary>
+    public static (string? movedTo, string? error) SetAside(string dataDir, ProductInfo product, DateTime now)
+    {
+        var (held, error) = LockFolder(dataDir, product);
+        if (held == null) return (null, error);
+        using (held)
+        {
+            var files = held.Files;
+            try
+            {
+                string? moved = null;
+                if (File.Exists(files.Database) || File.Exists(files.Database + "-wal"))
+                    moved = files.MoveAside(files.Database, now, "reset");
+                if (File.Exists(files.Backup) || File.Exists(files.Backup + "-wal"))
+                    files.MoveAside(files.Backup, now, "reset");
+                return (moved, null);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return (null, $"the progress in {files.Dir} could not be set aside: {OneLine(e.Message)}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether process <paramref name="pid"/> has the data folder's lock file open, that is, is the copy
+    /// running on that folder (read from /proc; false where that cannot be seen).
+    /// </summary>
+    public static bool HeldBy(string dataDir, ProductInfo product, int pid)
+    {
+        string lockPath;
+        try { lockPath = new StoreFiles(dataDir, product).Lock; }
+        catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException) { return false; }
+        try
+        {
+            foreach (var fd in Directory.EnumerateFileSystemEntries($"/proc/{pid}/fd"))
+                if (new FileInfo(fd).LinkTarget == lockPath) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return false;
+    }
+
     /// <summary>Opens the store in a data folder whose lock this process holds; the store keeps the lock.</summary>
     public static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut) =>
         Open(held, log, errorOut, StoreOptions.Default);

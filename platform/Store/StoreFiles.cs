@@ -39,14 +39,14 @@ internal sealed class StoreFiles
     public static string Shm(string db) => db + "-shm";
 
     /// <summary>
-    /// Moves a damaged database and its -wal/-shm aside under a name that says so, e.g.
-    /// progress.db.damaged-20261223-071500 (+ "-wal", "-shm" so that SQLite still pairs them).
-    /// Never overwrites: a second damage within the same second gets a "-2" suffix.
+    /// Moves a damaged (or, as the player asked, reset) database and its -wal/-shm aside under a name that
+    /// says so, e.g. progress.db.damaged-20261223-071500 (+ "-wal", "-shm" so that SQLite still pairs them).
+    /// Never overwrites: a second move within the same second gets a "-2" suffix.
     /// Returns the new file name of the database, or of the WAL when only a WAL was there.
     /// </summary>
-    public string MoveAside(string db, DateTime now)
+    public string MoveAside(string db, DateTime now, string why = "damaged")
     {
-        string stamp = db + ".damaged-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = db + "." + why + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = stamp;
         for (int n = 2; Exists(target) || Exists(Wal(target)) || Exists(Shm(target)); n++)
             target = stamp + "-" + n;

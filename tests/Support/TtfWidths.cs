@@ -73,6 +73,9 @@ public sealed class TtfWidths : IGlyphWidths
 
     public float Advance(char c) => widths.TryGetValue(c, out var w) ? w : fallback;
 
+    /// <summary>Whether the font has a glyph of its own for the character.</summary>
+    public bool Has(char c) => widths.ContainsKey(c);
+
     public static string GameFont =>
         Path.Combine(GameProcess.RepoRoot, "desktop", "assets", "fonts", "Quicksand-Bold.ttf");
 }

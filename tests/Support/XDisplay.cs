@@ -105,6 +105,34 @@ public sealed class XDisplay : IDisposable
         }
     }
 
+    /// <summary>The root's child windows, bottom to top (their stacking order).</summary>
+    public List<long> Stacking()
+    {
+        var display = XOpenDisplay(Name);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open " + Name);
+        try
+        {
+            var root = XDefaultRootWindow(display);
+            var list = new List<long>();
+            bool listed = XQueryTree(display, root, out _, out _, out var children, out uint count) != 0;
+            if (listed && children != IntPtr.Zero)
+            {
+                for (int i = 0; i < count; i++) list.Add(Marshal.ReadInt64(children, 8 * i));
+                XFree(children);
+            }
+            return list;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [DllImport("libX11.so.6")] private static extern nint XDefaultRootWindow(IntPtr display);
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryTree(IntPtr display, nint window, out nint root, out nint parent,
+        out IntPtr children, out uint count);
+    [DllImport("libX11.so.6")] private static extern int XFree(IntPtr data);
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] private static extern nint XInternAtom(IntPtr display, string name, bool onlyIfExists);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slatewise.Desktop.Art;
 using Slatewise.Platform;
 using Slatewise.IconPainter;
@@ -10,6 +11,10 @@ namespace Slatewise.Tests.Window;
 public class IconTests
 {
     [Theory]
+    [InlineData(16)]
+    [InlineData(24)]
+    [InlineData(32)]
+    [InlineData(48)]
     [InlineData(64)]
     [InlineData(128)]
     [InlineData(256)]
@@ -45,6 +50,29 @@ public class IconTests
 
     private static bool Near(Rgba a, Rgba b) =>
         MathF.Abs(a.R - b.R) < 0.03f && MathF.Abs(a.G - b.G) < 0.03f && MathF.Abs(a.B - b.B) < 0.03f && b.A > 0.97f;
+
+    [Fact]
+    public void The_scalable_icon_draws_the_same_picture()
+    {
+        var svg = System.Xml.Linq.XDocument.Parse(IconPainterMain.Svg()).Root!;
+        Assert.Equal("0 0 64 64", (string?)svg.Attribute("viewBox"));
+        var canvas = SpriteBook.Icon(64);
+        var discs = svg.Elements().Where(e => e.Name.LocalName == "circle").ToList();
+        Assert.Equal(4, discs.Count);
+        // the centre of each disc drawn last there (the tiles' holes) has its colour on the painted icon
+        foreach (var disc in discs.GroupBy(d => ((string?)d.Attribute("cx"), (string?)d.Attribute("cy")))
+                     .Select(g => g.Last()))
+        {
+            var at = canvas[(int)float.Parse((string)disc.Attribute("cx")!, CultureInfo.InvariantCulture),
+                (int)float.Parse((string)disc.Attribute("cy")!, CultureInfo.InvariantCulture)];
+            int R(float v) => (int)MathF.Round(v * 255);
+            var hex = $"#{R(at.R):x2}{R(at.G):x2}{R(at.B):x2}";
+            Assert.Equal(hex, (string?)disc.Attribute("fill"));
+        }
+        var board = svg.Elements().First();
+        Assert.Equal(("2", "60", "14"), ((string)board.Attribute("x")!, (string)board.Attribute("width")!,
+            (string)board.Attribute("rx")!));
+    }
 
     [Fact]
     public void The_64_pixel_icon_is_the_window_icon()

@@ -39,8 +39,24 @@ public class StartupWindowTests
         x.XDoTool("search", "--onlyvisible", "--name", "^Slatewise$")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
 
+    /// <summary>Watches a starting copy until it ends: it must never show a game window of its own.</summary>
+    private static void NeverAWindowOfItsOwn(XDisplay x, Process p, Action? each = null)
+    {
+        var until = DateTime.UtcNow + Patience;
+        while (!p.HasExited && DateTime.UtcNow < until)
+        {
+            // the window's pid property names the process
+            Assert.Equal("",
+                x.XDoTool("search", "--all", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    "--name", "^Slatewise$").Trim());
+            each?.Invoke();
+            Thread.Sleep(50);
+        }
+        Assert.True(p.WaitForExit(30000), "the second copy did not end");
+    }
+
     [Fact]
-    public async Task A_second_copy_never_opens_a_game_window_and_says_why_in_a_window_of_its_own()
+    public async Task A_second_copy_brings_the_running_window_forward_and_exits_0_without_a_window_of_its_own()
     {
         var x = fixture.Display;
         using var host = new HostRun();
@@ -49,35 +65,75 @@ public class StartupWindowTests
             "--scene", "1", "--window", "540x960");
         var window = x.FindWindow("^Slatewise$", Patience);
         Assert.True(window != null, "the first copy opened no window: " + first.Errors);
-        Assert.Equal(1, GameWindows(x));
+        // another game, on a folder of its own, opens over it
+        var otherData = Path.Combine(host.Root, "other-data");
+        using var other = new WindowedGame(x, Path.Combine(host.Root, "other.log"),
+            "--data-dir", otherData, "--config-dir", Path.Combine(host.Root, "other-config"),
+            "--scene", "2", "--window", "540x960");
+        var until = DateTime.UtcNow + Patience;
+        while (GameWindows(x) < 2 && DateTime.UtcNow < until) Thread.Sleep(100);
+        Assert.Equal(2, GameWindows(x));
+        long firstId = long.Parse(window!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.NotEqual(firstId, x.Stacking()[^1]);
+        var files = Directory.GetFiles(host.DataDir).Order(StringComparer.Ordinal).ToList();
 
+        using var second =
+            Start(x, "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--window", "540x960");
+        var said = second.StandardError.ReadToEndAsync();
+        NeverAWindowOfItsOwn(x, second);
+        Assert.True(second.ExitCode == 0, "exit " + second.ExitCode + ": " + await said);
+        Assert.Equal("", await said);
+        Assert.Equal(firstId, x.Stacking()[^1]); // the first copy's window is on top now
+        // the second copy made no file of its own in the data folder (no store, no log)
+        Assert.Equal(files, Directory.GetFiles(host.DataDir).Order(StringComparer.Ordinal).ToList());
+        Assert.False(first.HasExited);
+        x.RequestClose(window!);
+        Assert.Equal(0, first.WaitForExit(Patience));
+    }
+
+    [Fact]
+    public async Task A_folder_in_use_by_a_copy_without_a_window_is_refused_in_a_window_of_its_own()
+    {
+        var x = fixture.Display;
+        using var host = new HostRun();
+        // another program holds the folder's lock, as a headless copy would: there is no window to bring forward
+        Directory.CreateDirectory(host.DataDir);
+        var lockFile = Path.Combine(host.DataDir, "slatewise.lock");
+        var holdPsi = new ProcessStartInfo("flock") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "--exclusive", lockFile, "sh", "-c", "echo held; sleep 120" })
+            holdPsi.ArgumentList.Add(a);
+        using var holder = Process.Start(holdPsi)!;
+        Assert.Equal("held", holder.StandardOutput.ReadLine());
+        try
+        {
+            await RefusedInItsOwnWindow(x, host);
+        }
+        finally
+        {
+            holder.Kill(entireProcessTree: true);
+            holder.WaitForExit(5000);
+        }
+    }
+
+    private static async Task RefusedInItsOwnWindow(XDisplay x, HostRun host)
+    {
         using var second =
             Start(x, "--data-dir", host.DataDir, "--config-dir", host.ConfigDir, "--scene", "1", "--window", "540x960");
         var errors = second.StandardError.ReadToEndAsync();
         bool sawError = false;
-        var until = DateTime.UtcNow + Patience;
-        while (!second.HasExited && DateTime.UtcNow < until)
+        NeverAWindowOfItsOwn(x, second, () =>
         {
-            // never a game window of its own, at any moment (the window manager's pid property names the process)
-            Assert.Equal("",
-                x.XDoTool("search", "--all",
-                    "--pid", second.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    "--name", "^Slatewise$").Trim());
             var found = x.XDoTool("search", "--onlyvisible", "--name", ErrorTitle).Trim();
             if (found.Length > 0 && !sawError)
             {
                 sawError = true;
                 x.RequestClose(found.Split('\n')[0]);
             }
-            Thread.Sleep(50);
-        }
-        Assert.True(second.WaitForExit(30000), "the refused copy did not end");
-        Assert.True(sawError, "no window said why the second copy cannot start");
+        });
+        var said = await errors;
+        Assert.True(sawError, $"no window said why the second copy cannot start (exit {second.ExitCode}: {said})");
         Assert.Equal(1, second.ExitCode);
-        Assert.Contains("is in use by another copy of Slatewise", await errors, StringComparison.Ordinal);
-        Assert.False(first.HasExited);
-        x.RequestClose(window!);
-        Assert.Equal(0, first.WaitForExit(Patience));
+        Assert.Contains("is in use by another copy of Slatewise", said, StringComparison.Ordinal);
     }
 
     [Fact]

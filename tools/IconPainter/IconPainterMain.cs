@@ -4,7 +4,8 @@ using Slatewise.Desktop.Art;
 namespace Slatewise.IconPainter;
 
 /// <summary>
-/// IconPainter OUT NAME SIZE...: writes OUT/SIZExSIZE/apps/NAME.png for each size (a hicolor icon tree).
+/// IconPainter OUT NAME SIZE... [scalable]: writes OUT/SIZExSIZE/apps/NAME.png for each size and, with
+/// "scalable", OUT/scalable/apps/NAME.svg (a hicolor icon tree), all from the game's one icon drawing.
 /// </summary>
 public static class IconPainterMain
 {
@@ -12,11 +13,18 @@ public static class IconPainterMain
     {
         if (args.Length < 3)
         {
-            Console.Error.WriteLine("usage: IconPainter OUT NAME SIZE...");
+            Console.Error.WriteLine("usage: IconPainter OUT NAME SIZE... [scalable]");
             return 2;
         }
         foreach (var arg in args.Skip(2))
         {
+            if (arg == "scalable")
+            {
+                var svgDir = Path.Combine(args[0], "scalable", "apps");
+                Directory.CreateDirectory(svgDir);
+                File.WriteAllText(Path.Combine(svgDir, args[1] + ".svg"), Svg());
+                continue;
+            }
             if (!int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out int size)
                 || size < 16 || size > 1024)
             {
@@ -29,5 +37,13 @@ public static class IconPainterMain
                 PngWriter.Encode(size, size, SpriteBook.Icon(size).ToBytes()));
         }
         return 0;
+    }
+
+    /// <summary>The icon as an SVG document on its 64-unit grid.</summary>
+    internal static string Svg()
+    {
+        var pen = new SvgPen(64);
+        SpriteBook.DrawIcon(pen, 1f);
+        return pen.Document();
     }
 }
