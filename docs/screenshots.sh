@@ -22,15 +22,15 @@ shot settings 'wait 1\npress Settings\nframes 2\npress ToggleColourSafeTrail\nwa
 shot map 'wait 1\n' --scene 2 --store-set openlevel=4 --store-set stars1=3 --store-set stars2=2 --store-set stars3=1
 shot scorecard 'wait 1\n' --scene 3 --store-set openlevel=4 --store-set stars1=3 --store-set stars2=2 --store-set stars3=1
 shot wheel 'wait 1\n' --scene 4
-shot level-trail "${notice}spell BY\nwait 1.2\ndown 270 497\nmove 270 600\nmove 270 768\nframes 3\n" --level 1
+shot level-trail "${notice}spell OX\nwait 1.2\ndown 270 497\nmove 135 632\nmove 270 768\nframes 3\n" --level 1
 shot level-3-4-5 "${notice}" --level 13
 shot level-open "${notice}" --level 25
-shot level-complete "${notice}spell TOY\nwait 1.2\nspell BY\nwait 1.2\nspell BOY\nwait 4.5\n" --level 1
+shot level-complete "${notice}spell ROB\nwait 1.2\nspell OX\nwait 1.2\nspell BOX\nwait 4.5\n" --level 1
 shot more-levels 'wait 1\n' --scene 55 --store-set openlevel=52 --store-set stars49=3 --store-set stars50=2 --store-set stars51=1
 streak=(--store-set dailylast=26-12-22 --store-set dailystreak=3 --store-set dailybest=5 --store-set dailydays26-12=$((15 << 18)))
 shot daily 'wait 1\n' --daily "${streak[@]}"
 daily_words=$("$root/play" --list-daily 26-12-23 | python3 -c 'import json,sys; print("".join("spell %s\\nwait 1.2\\n" % w for w in json.load(sys.stdin)["targets"]))')
 shot daily-solved "${notice}${daily_words}wait 5\n" --daily "${streak[@]}"
-shot definition-card "${notice}spell BY\nwait 1.2\npress FoundWord1\nframes 2\n" --level 1
-shot word-book "${notice}spell TOY\nwait 1.2\nspell BY\nwait 1.2\npress WordBookButton\nframes 2\n" --level 1
+shot definition-card "${notice}spell OX\nwait 1.2\npress FoundWord1\nframes 2\n" --level 1
+shot word-book "${notice}spell ROB\nwait 1.2\nspell OX\nwait 1.2\npress WordBookButton\nframes 2\n" --level 1
 echo "screenshots written to docs/ at $size"

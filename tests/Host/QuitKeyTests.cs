@@ -15,7 +15,7 @@ public class QuitKeyTests
         using var host = new HostRun();
         var after = Path.Combine(host.Root, "after.json");
         var (code, _, err) = host.RunWithInput(
-            $"wait 3.5\nspell BY\nspell BOY\nwait 5\nkey {key}\nframes 2\ndump {after}\n",
+            $"wait 3.5\nspell OX\nwait 1.2\nspell BOX\nwait 5\nkey {key}\nframes 2\ndump {after}\n",
             "--headless", "--level", "1", "--replay", "-");
         Assert.True(code == 0, err);
         // the lines after the key ran only when the game went on
