@@ -140,7 +140,11 @@ public sealed class GameSession
     {
         var run = new GameRun(store, Product.Info, log, seed) { Records = StoreOpening.Records(store) };
         var play = PlayRecords.Of(run);
-        if (book != null) play.UseBook(book);
+        if (book != null)
+        {
+            play.UseBook(book);
+            play.IndexInBackground();
+        }
         play.Words = new CatalogWords(catalog, waitForDefinitions);
         PlayerProgress.Of(run).Records = play;
         return run;

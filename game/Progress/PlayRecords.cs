@@ -19,6 +19,8 @@ public sealed class PlayRecords
 
     private IProgressStore records = new MemoryProgressStore();
     private List<FoundWord>? book;
+    private FoundWordIndex? index;
+    private Task<FoundWordIndex>? indexing;
     private readonly List<FoundWord> visit = new();
     private double unsavedSeconds;
 
@@ -30,6 +32,8 @@ public sealed class PlayRecords
         {
             r.records = run.Records;
             r.book = null;
+            r.index = null;
+            r.indexing = null;
         }
         return r;
     }
@@ -70,7 +74,12 @@ public sealed class PlayRecords
         {
             order = Bump(Finds, 1);
             records.SetInt(key, order);
-            book?.Add(new FoundWord(word, level, extra, order));
+            if (book != null)
+            {
+                var found = new FoundWord(word, level, extra, order);
+                book.Add(found);
+                index?.Add(found);
+            }
         }
         if (level != VisitLevel) return;
         foreach (var f in visit) if (f.Word == word && f.Extra == extra) return;
@@ -118,6 +127,36 @@ public sealed class PlayRecords
     /// so that the first look at it costs no frame; ignored once the book is in use.
     /// </summary>
     public void UseBook(List<FoundWord> read) => book ??= read;
+
+    /// <summary>
+    /// The book in the orders it is shown in, kept as words are found (made once per run: on another
+    /// thread after <see cref="IndexInBackground"/>, else at the first look).
+    /// </summary>
+    public FoundWordIndex Index
+    {
+        get
+        {
+            if (index != null) return index;
+            var all = Book;
+            if (indexing != null)
+            {
+                index = indexing.GetAwaiter().GetResult();
+                indexing = null;
+                // the words found while it was being made
+                for (int i = index.Count; i < all.Count; i++) index.Add(all[i]);
+            }
+            else index = new FoundWordIndex(all);
+            return index;
+        }
+    }
+
+    /// <summary>Starts making the index on another thread from the book as it stands: no frame waits for it.</summary>
+    public void IndexInBackground()
+    {
+        if (index != null || indexing != null) return;
+        var words = Book.ToArray();
+        indexing = Task.Run(() => new FoundWordIndex(words));
+    }
 
     /// <summary>The words found, in the order found, from a snapshot of the records.</summary>
     public static List<FoundWord> ReadBook(IReadOnlyList<KeyValuePair<string, object>> snapshot)
