@@ -84,7 +84,7 @@ public class WordBookBench
 
     /// <summary>The book's index made from the words found (once a run, on another thread at start).</summary>
     [Benchmark]
-    public FoundWordIndex MakeIndex() => new(PlayRecords.Of(run).Book);
+    public int MakeIndex() => new FoundWordIndex(PlayRecords.Of(run).Book).Count;
 
     /// <summary>
     /// One frame of the Words scene with a key typed: a letter narrows the list, the next frame's Backspace widens it
