@@ -50,7 +50,7 @@ public sealed class GameSession
     public Func<string?>? WriterProblems { get; init; }
 
     /// <summary>The word book as read when the store opened.</summary>
-    public List<FoundWord>? Book { get; init; }
+    public Task<BookRead>? Book { get; init; }
 
     /// <summary>
     /// Plays from the first scene (its data already being built) in the front end: an open window, or the null front
@@ -135,16 +135,12 @@ public sealed class GameSession
     /// the coin balance is watched for the statistics, and the words' definitions come from the catalogue.
     /// </summary>
     public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog,
-        List<FoundWord>? book = null,
+        Task<BookRead>? book = null,
         bool waitForDefinitions = true)
     {
         var run = new GameRun(store, Product.Info, log, seed) { Records = StoreOpening.Records(store) };
         var play = PlayRecords.Of(run);
-        if (book != null)
-        {
-            play.UseBook(book);
-            play.IndexInBackground();
-        }
+        if (book != null) play.UseBook(book);
         play.Words = new CatalogWords(catalog, waitForDefinitions);
         PlayerProgress.Of(run).Records = play;
         return run;

@@ -20,7 +20,7 @@ public sealed class PlayRecords
     private IProgressStore records = new MemoryProgressStore();
     private List<FoundWord>? book;
     private FoundWordIndex? index;
-    private Task<FoundWordIndex>? indexing;
+    private Task<BookRead>? reading;
     private readonly List<FoundWord> visit = new();
     private double unsavedSeconds;
 
@@ -33,7 +33,7 @@ public sealed class PlayRecords
             r.records = run.Records;
             r.book = null;
             r.index = null;
-            r.indexing = null;
+            r.reading = null;
         }
         return r;
     }
@@ -67,6 +67,7 @@ public sealed class PlayRecords
     public void Found(string level, string word, bool extra)
     {
         if (string.IsNullOrEmpty(word)) return;
+        if (reading != null) _ = Book; // the find joins the book being read, not a later reading of it
         string key = (extra ? ExtraPrefix : TargetPrefix) + level + ":" + word;
         int order;
         if (records.HasKey(key)) order = records.GetInt(key);
@@ -120,42 +121,35 @@ public sealed class PlayRecords
     }
 
     /// <summary>Every word found so far, in the order found (read from the records once per run).</summary>
-    public IReadOnlyList<FoundWord> Book => book ??= ReadBook(records.Snapshot());
+    public IReadOnlyList<FoundWord> Book => book ?? TakeRead() ?? (book = ReadBook(records.Snapshot()));
+
+    private List<FoundWord>? TakeRead()
+    {
+        if (reading == null) return null;
+        var read = reading.GetAwaiter().GetResult();
+        reading = null;
+        index ??= read.Index;
+        return book = read.Book;
+    }
 
     /// <summary>
-    /// Hands over the book read from these records elsewhere (off the main thread, as the store opened),
-    /// so that the first look at it costs no frame; ignored once the book is in use.
+    /// Hands over the book being read from these records on another thread (as the store opened), so
+    /// that neither the first frame nor the first look at the book waits for it; ignored once the book
+    /// is in use.
     /// </summary>
-    public void UseBook(List<FoundWord> read) => book ??= read;
+    public void UseBook(Task<BookRead> read)
+    {
+        if (book == null && reading == null) reading = read;
+    }
 
-    /// <summary>
-    /// The book in the orders it is shown in, kept as words are found (made once per run: on another
-    /// thread after <see cref="IndexInBackground"/>, else at the first look).
-    /// </summary>
+    /// <summary>The book in the orders it is shown in, kept as words are found (made once a run).</summary>
     public FoundWordIndex Index
     {
         get
         {
-            if (index != null) return index;
             var all = Book;
-            if (indexing != null)
-            {
-                index = indexing.GetAwaiter().GetResult();
-                indexing = null;
-                // the words found while it was being made
-                for (int i = index.Count; i < all.Count; i++) index.Add(all[i]);
-            }
-            else index = new FoundWordIndex(all);
-            return index;
+            return index ??= new FoundWordIndex(all);
         }
-    }
-
-    /// <summary>Starts making the index on another thread from the book as it stands: no frame waits for it.</summary>
-    public void IndexInBackground()
-    {
-        if (index != null || indexing != null) return;
-        var words = Book.ToArray();
-        indexing = Task.Run(() => new FoundWordIndex(words));
     }
 
     /// <summary>The words found, in the order found, from a snapshot of the records.</summary>

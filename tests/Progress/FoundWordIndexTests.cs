@@ -27,13 +27,13 @@ public class FoundWordIndexTests
         records.Found(Places[i % Places.Length], Words[i * 7 % Words.Length], extra: i % 3 == 0);
 
     [Fact]
-    public void Every_query_and_order_matches_a_full_scan_also_with_words_found_after_the_index_was_made()
+    public void Every_query_and_order_matches_a_full_scan_also_with_words_found_while_the_book_is_read()
     {
         var run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info);
         var records = PlayRecords.Of(run);
         for (int i = 0; i < 40; i++) Find(records, i);
-        records.IndexInBackground();
-        for (int i = 40; i < 50; i++) Find(records, i); // while it is being made
+        records.UseBook(BookRead.Start(run.Records.Snapshot()));
+        for (int i = 40; i < 50; i++) Find(records, i); // while it is being read
         var search = new WordSearch(records.Index);
         for (int i = 50; i < 70; i++) Find(records, i); // once it is in use
         Assert.Equal(records.Book.Count, records.Index.Count);
