@@ -49,7 +49,7 @@ public sealed class GameSession
     /// <summary>A log file that can no longer be written, said once.</summary>
     public Func<string?>? WriterProblems { get; init; }
 
-    /// <summary>The word book as read when the store opened.</summary>
+    /// <summary>The word book being read (on another thread) from the records as the store opened.</summary>
     public Task<BookRead>? Book { get; init; }
 
     /// <summary>
