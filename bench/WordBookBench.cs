@@ -12,7 +12,7 @@ using Slatewise.Platform.Store;
 namespace Slatewise.Bench;
 
 /// <summary>
-/// The home word book with 5,000 found words: from the press of home's "Words" button to the end of
+/// The home word book with 5,000 and 50,000 found words: from the press of home's "Words" button to the end of
 /// the Words scene's first frame (its data built and switched in, its list sorted and shown), and one
 /// key typed into its search field (the narrowing and the list shown again).
 /// </summary>
@@ -21,24 +21,28 @@ public class WordBookBench
 {
     public const int Found = 5000;
 
+    /// <summary>How many words have been found (the shipped defined words, again and again).</summary>
+    [Params(Found, 50000)]
+    public int Words { get; set; }
+
     private GameRun run = null!;
     private SceneData home = null!;
     private GameRun words = null!;
     private bool typed;
 
     /// <summary>5,000 finds: the shipped levels' defined words, found again and again in level after level.</summary>
-    public static void Fill(PlayRecords records)
+    public static void Fill(PlayRecords records, int found = Found)
     {
         var all = DefinitionBook.Read(Path.Combine(GameSceneCatalog.DefaultDataDir, "levels")).All
             .Select(p => p.Key).ToList();
-        for (int i = 0; i < Found; i++)
+        for (int i = 0; i < found; i++)
         {
             records.Found((1 + i / all.Count).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 all[i % all.Count], extra: i % 3 == 0);
         }
     }
 
-    private static GameRun NewRun()
+    private GameRun NewRun()
     {
         var run = GameSession.NewRun(new MemoryProgressStore(), new DebugLog(), 1, BenchLevels.Catalog);
         run.Behaviours = HostMain.Registry();
@@ -47,7 +51,7 @@ public class WordBookBench
         run.Store.SetInt("Currency", 500);
         run.Store.SetInt("HasPlayed", 1);
         run.Store.SetInt("openlevel", 5);
-        Fill(PlayRecords.Of(run));
+        Fill(PlayRecords.Of(run), Words);
         return run;
     }
 
@@ -77,6 +81,10 @@ public class WordBookBench
         run.Click(button);
         do run.Step(); while (run.Scenes.ActiveBuildIndex != SceneNumbers.Words);
     }
+
+    /// <summary>The book's index made from the words found (once a run, on another thread at start).</summary>
+    [Benchmark]
+    public int MakeIndex() => new FoundWordIndex(PlayRecords.Of(run).Book).Count;
 
     /// <summary>
     /// One frame of the Words scene with a key typed: a letter narrows the list, the next frame's Backspace widens it

@@ -20,9 +20,12 @@ def allocated(text):
 
 def main():
     out = sys.argv[1]
-    print(f"machine: {os.cpu_count()} cores")
+    model = next((l.split(":", 1)[1].strip() for l in open("/proc/cpuinfo") if l.startswith("model name")), "?")
+    load = " ".join(open("/proc/loadavg").read().split()[:3])
+    print(f"machine: {os.cpu_count()} cores ({model}), load average {load} at the end of the run")
     print()
-    for name in ("archive.txt", "window.txt", "word-book.txt", "scene-change.txt", "startup-index.txt", "generate.txt"):
+    for name in ("archive.txt", "window.txt", "word-book.txt", "scene-change.txt", "startup-index.txt", "generate.txt",
+                 "frames.txt", "store-open.txt", "list-levels.txt"):
         path = os.path.join(out, name)
         if os.path.exists(path):
             print(open(path).read().rstrip())

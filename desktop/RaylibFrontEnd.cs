@@ -18,16 +18,20 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private static readonly string[] KeyNames = BuildKeyNames();
 
     /// <summary>
-    /// Frames between redraws of an unchanged scene (so a window uncovered by another shows again soon).
+    /// Frames between redraws of an unchanged scene, so a window uncovered by another shows again within
+    /// three seconds where nothing keeps its picture (an X server without a compositor); a focus change
+    /// redraws at once. Each such redraw is a whole frame of software drawing, so they stay rare.
     /// </summary>
-    private const int RedrawEvery = 60;
+    private const int RedrawEvery = 180;
     private const double FramePeriod = 1.0 / 60.0;
 
     private bool windowOpen, audioOpen, borderless, focused;
     private ulong shown;
     private bool anyShown;
     private int idleFrames;
-    private double lastPoll = -1, frameStart;
+    private double lastPoll = -1;
+    private long frameStart;
+    private FrameIntervals? intervals = FrameIntervals.On ? new FrameIntervals() : null;
     private GameRun? lastRun;
     private HostOverlay? lastOverlay;
     private ChalkFont? font;
@@ -118,7 +122,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         }
         // frames are paced here, so that a frame that draws nothing can still wait its turn
         Raylib.SetTargetFPS(0);
-        frameStart = Raylib.GetTime();
+        frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a panel, go back)
         if (fullscreen) ToggleFullscreen();
         return null;
@@ -257,6 +261,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
             // nothing on screen would change: keep what is shown, only read the input
             idleFrames++;
             Raylib.PollInputEvents();
+            intervals?.Skipped();
         }
         else
         {
@@ -270,6 +275,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
             focused = focus;
         }
         DrawnAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (idleFrames == 0) intervals?.Drawn(DrawnAt);
         Pace();
     }
 
@@ -278,11 +284,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
     /// </summary>
     private void Pace()
     {
-        double now = Raylib.GetTime();
-        double rest = frameStart + FramePeriod - now;
-        if (rest > 0) Raylib.WaitTime(rest);
+        long period = (long)(System.Diagnostics.Stopwatch.Frequency * FramePeriod);
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
         // a late frame starts the schedule afresh instead of rushing to catch up
-        frameStart = rest > -FramePeriod ? frameStart + FramePeriod : Raylib.GetTime();
+        frameStart = FramePacer.Next(frameStart, period, now);
+        FramePacer.SleepUntil(frameStart);
     }
 
     public void Screenshot(string path)
@@ -505,6 +511,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         sprites = null;
         font = null;
         saving?.Wait(TimeSpan.FromSeconds(5));
+        intervals?.Report(Console.Error);
+        intervals = null;
         drawer = null;
         WindowEventHook.Uninstall();
         if (windowOpen) Raylib.CloseWindow();

@@ -148,9 +148,14 @@ internal sealed class SceneDrawer
 
         buttonRects.Clear();
         Raylib.ClearBackground(ToColor(Theme.BoardDark));
-        var board = sprites.Board;
-        Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, s.ReferenceWidth, s.ReferenceHeight),
-            new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f, ToColor(Themed(SpriteRole.Board, Rgba.White)));
+        // the scene's own board image, where it covers the whole layout, paints every pixel of this one
+        if (!BoardCovers(run.World, off, rw, rh))
+        {
+            var board = sprites.Board;
+            Raylib.DrawTexturePro(board.Texture, new Rectangle(0, 0, s.ReferenceWidth, s.ReferenceHeight),
+                new Rectangle(off.X, off.Y, rw, rh), Vector2.Zero, 0f,
+                ToColor(Themed(SpriteRole.Board, Rgba.White)));
+        }
         var boardColour = HighContrast ? Themed(SpriteRole.Board, Theme.Board) : Theme.Board;
 
         Raylib.BeginScissorMode((int)MathF.Floor(off.X), (int)MathF.Floor(off.Y),
@@ -173,6 +178,31 @@ internal sealed class SceneDrawer
         DrawToast(run, overlay);
         Raylib.EndScissorMode();
         DrawPrompts(overlay);
+    }
+
+    /// <summary>
+    /// Whether a root of the scene shows the board sprite, opaque, unturned and at its own size, over the
+    /// whole layout rectangle (the layouts' "Board" image or a canvas drawn on the board).
+    /// </summary>
+    private bool BoardCovers(SceneWorld? world, Vector2 off, float rw, float rh)
+    {
+        if (world == null) return false;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var o = roots[i];
+            if (o.Destroyed || !o.ActiveSelf || o.Scale != 1f || o.EulerAngles.Z != 0f) continue;
+            var image = o.Get<Image>();
+            if (image == null || image.color.A < 1f || string.IsNullOrEmpty(image.sprite)) continue;
+            if (!ReferenceEquals(sprites.Get(image.sprite, report), sprites.Board)) continue;
+            if (SceneFingerprint.Lit(o) || motion.Scale(o) != 1f || motion.Shake(o) != 0f
+                || motion.Spinning(o, out _)) continue;
+            var at = RawScreen(o);
+            var half = o.Size * (UnitPixels(o.IsUi) / 2f);
+            if (at.X - half.X <= off.X && at.Y - half.Y <= off.Y
+                && at.X + half.X >= off.X + rw && at.Y + half.Y >= off.Y + rh) return true;
+        }
+        return false;
     }
 
     private void DrawTree(SceneObject o, bool uiPass, Rgba backdrop, Frame frame)

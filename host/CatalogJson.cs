@@ -12,27 +12,33 @@ public static class CatalogJson
 {
     private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
 
-    /// <summary>The shipped levels, as the catalogue found their files.</summary>
-    public static string Levels(GameSceneCatalog catalog, TextWriter warnings)
+    /// <summary>The shipped levels as a JSON array on <paramref name="output"/>, each written as it is made.</summary>
+    public static void WriteLevels(GameSceneCatalog catalog, TextWriter output, TextWriter warnings)
     {
         foreach (var stray in catalog.StrayFiles)
             warnings.WriteLine($"slatewise: level file {stray.File} cannot be opened: {stray.Problem}");
-        return Levels(catalog.Levels, new CatalogWords(catalog, wait: true), warnings);
+        WriteLevels(catalog.Levels, new CatalogWords(catalog, wait: true), output, warnings);
     }
 
-    /// <summary>Levels FROM to TO: the shipped ones from their files, the later ones as the game makes them.</summary>
-    public static string Levels(GameSceneCatalog catalog, int from, int to, TextWriter warnings) =>
-        Levels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), new CatalogWords(catalog, wait: true),
-            warnings);
+    /// <summary>
+    /// Levels FROM to TO as a JSON array on <paramref name="output"/>: each entry is written (and the
+    /// output flushed) as soon as its level is made, so a long range neither waits nor piles up.
+    /// </summary>
+    public static void WriteLevels(GameSceneCatalog catalog, int from, int to, TextWriter output,
+        TextWriter warnings) =>
+        WriteLevels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), new CatalogWords(catalog, wait: true),
+            output, warnings);
 
     private static IEnumerable<int> Numbers(int from, int to)
     {
         for (long n = from; n <= to; n++) yield return (int)n;
     }
 
-    private static string Levels(IEnumerable<LevelEntry> levels, IWordSource words, TextWriter warnings)
+    private static void WriteLevels(IEnumerable<LevelEntry> levels, IWordSource words, TextWriter output,
+        TextWriter warnings)
     {
-        var arr = new JsonArray();
+        output.Write('[');
+        bool first = true;
         foreach (var level in levels)
         {
             if (!level.Playable)
@@ -40,9 +46,12 @@ public static class CatalogJson
                 warnings.WriteLine($"slatewise: level {level.Number} cannot be opened: {level.Problem}");
                 continue;
             }
-            arr.Add((JsonNode)EntryObject(level, SceneNumbers.LevelScene(level.Number), words));
+            if (!first) output.Write(',');
+            first = false;
+            output.Write(Entry(level, SceneNumbers.LevelScene(level.Number), words));
+            output.Flush();
         }
-        return arr.ToJsonString(Compact);
+        output.Write(']');
     }
 
     /// <summary>One catalogue entry (a level, or the daily puzzle with the scene that plays it).</summary>

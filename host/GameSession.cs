@@ -49,8 +49,8 @@ public sealed class GameSession
     /// <summary>A log file that can no longer be written, said once.</summary>
     public Func<string?>? WriterProblems { get; init; }
 
-    /// <summary>The word book as read when the store opened.</summary>
-    public List<FoundWord>? Book { get; init; }
+    /// <summary>The word book being read (on another thread) from the records as the store opened.</summary>
+    public Task<BookRead>? Book { get; init; }
 
     /// <summary>
     /// Plays from the first scene (its data already being built) in the front end: an open window, or the null front
@@ -135,7 +135,7 @@ public sealed class GameSession
     /// the coin balance is watched for the statistics, and the words' definitions come from the catalogue.
     /// </summary>
     public static GameRun NewRun(IProgressStore store, DebugLog log, int? seed, GameSceneCatalog catalog,
-        List<FoundWord>? book = null,
+        Task<BookRead>? book = null,
         bool waitForDefinitions = true)
     {
         var run = new GameRun(store, Product.Info, log, seed) { Records = StoreOpening.Records(store) };

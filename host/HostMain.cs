@@ -78,10 +78,9 @@ public static class HostMain
         if (o.Date is string date) catalog.Today = () => date;
         if (o.ListLevels)
         {
-            var levels = o.LevelRange is var (from, to)
-                ? CatalogJson.Levels(catalog, from, to, stderr)
-                : CatalogJson.Levels(catalog, stderr);
-            stdout.WriteLine(levels);
+            if (o.LevelRange is var (from, to)) CatalogJson.WriteLevels(catalog, from, to, stdout, stderr);
+            else CatalogJson.WriteLevels(catalog, stdout, stderr);
+            stdout.WriteLine();
             return 0;
         }
         if (o.ListScenes) { stdout.WriteLine(CatalogJson.Scenes(catalog)); return 0; }

@@ -14,16 +14,17 @@ public static class StoreOpening
         SqliteProgressStore.LockFolder(dataDir, Product.Info);
 
     /// <summary>
-    /// The store in a folder this process has locked and the word book in it, or a one-line reason why
-    /// the game cannot start. The book is read here, on the opening thread, before the game touches the
-    /// store, so that no frame pays for it.
+    /// The store in a folder this process has locked and the word book in it being read, or a one-line
+    /// reason why the game cannot start. The records are copied here, on the opening thread, before the
+    /// game touches the store; the book is read from the copy on another thread, so that no frame, the
+    /// first included, waits for it.
     /// </summary>
-    public static (IProgressStore? store, string? error, List<FoundWord>? book) Open(DataFolderLock held, DebugLog log,
+    public static (IProgressStore? store, string? error, Task<BookRead>? book) Open(DataFolderLock held, DebugLog log,
         TextWriter errorOut)
     {
         var result = SqliteProgressStore.Open(held, log, errorOut);
         if (!result.IsOpen) return (null, result.Error, null);
-        return (result.Store, null, PlayRecords.ReadBook(result.Store.Records.Snapshot()));
+        return (result.Store, null, BookRead.Start(result.Store.Records.Snapshot()));
     }
 
     /// <summary>The store, or a one-line reason why the game cannot start.</summary>

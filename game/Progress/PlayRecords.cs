@@ -19,6 +19,8 @@ public sealed class PlayRecords
 
     private IProgressStore records = new MemoryProgressStore();
     private List<FoundWord>? book;
+    private FoundWordIndex? index;
+    private Task<BookRead>? reading;
     private readonly List<FoundWord> visit = new();
     private double unsavedSeconds;
 
@@ -30,6 +32,8 @@ public sealed class PlayRecords
         {
             r.records = run.Records;
             r.book = null;
+            r.index = null;
+            r.reading = null;
         }
         return r;
     }
@@ -63,6 +67,7 @@ public sealed class PlayRecords
     public void Found(string level, string word, bool extra)
     {
         if (string.IsNullOrEmpty(word)) return;
+        if (reading != null) _ = Book; // the find joins the book being read, not a later reading of it
         string key = (extra ? ExtraPrefix : TargetPrefix) + level + ":" + word;
         int order;
         if (records.HasKey(key)) order = records.GetInt(key);
@@ -70,7 +75,12 @@ public sealed class PlayRecords
         {
             order = Bump(Finds, 1);
             records.SetInt(key, order);
-            book?.Add(new FoundWord(word, level, extra, order));
+            if (book != null)
+            {
+                var found = new FoundWord(word, level, extra, order);
+                book.Add(found);
+                index?.Add(found);
+            }
         }
         if (level != VisitLevel) return;
         foreach (var f in visit) if (f.Word == word && f.Extra == extra) return;
@@ -111,13 +121,36 @@ public sealed class PlayRecords
     }
 
     /// <summary>Every word found so far, in the order found (read from the records once per run).</summary>
-    public IReadOnlyList<FoundWord> Book => book ??= ReadBook(records.Snapshot());
+    public IReadOnlyList<FoundWord> Book => book ?? TakeRead() ?? (book = ReadBook(records.Snapshot()));
+
+    private List<FoundWord>? TakeRead()
+    {
+        if (reading == null) return null;
+        var read = reading.GetAwaiter().GetResult();
+        reading = null;
+        index ??= read.Index;
+        return book = read.Book;
+    }
 
     /// <summary>
-    /// Hands over the book read from these records elsewhere (off the main thread, as the store opened),
-    /// so that the first look at it costs no frame; ignored once the book is in use.
+    /// Hands over the book being read from these records on another thread (as the store opened), so
+    /// that neither the first frame nor the first look at the book waits for it; ignored once the book
+    /// is in use.
     /// </summary>
-    public void UseBook(List<FoundWord> read) => book ??= read;
+    public void UseBook(Task<BookRead> read)
+    {
+        if (book == null && reading == null) reading = read;
+    }
+
+    /// <summary>The book in the orders it is shown in, kept as words are found (made once a run).</summary>
+    public FoundWordIndex Index
+    {
+        get
+        {
+            var all = Book;
+            return index ??= new FoundWordIndex(all);
+        }
+    }
 
     /// <summary>The words found, in the order found, from a snapshot of the records.</summary>
     public static List<FoundWord> ReadBook(IReadOnlyList<KeyValuePair<string, object>> snapshot)

@@ -30,7 +30,7 @@ public sealed class WordBookScene : Behaviour
     public override void Start()
     {
         var records = PlayRecords.Of(Run);
-        search = new WordSearch(records.Book);
+        search = new WordSearch(records.Index);
         // under this object, which the layout puts before the loading screen: the list never covers it
         var canvas = gameObject;
         // portrait: one column; landscape: the search and the order in one row, two columns of rows

@@ -4,20 +4,23 @@ namespace Slatewise.Game.WordBook;
 
 /// <summary>
 /// The home word book's list: every word found, alphabetically or by level, narrowed to the words
-/// that contain what the player typed. A query that only grows filters the previous results, so each
-/// key costs one pass over what is still shown; the orders are sorted once, when first asked for.
+/// that contain what the player typed. The orders and the words with each letter and pair of letters
+/// come from the book's index, kept as words are found: a query of one or two letters is shown as the
+/// index holds it, a longer one checks the fewer of the words still shown and the words with its
+/// rarest pair.
 /// </summary>
 public sealed class WordSearch
 {
-    private readonly IReadOnlyList<FoundWord> book;
-    private FoundWord[]? alphabetical, byLevel;
-    private readonly List<FoundWord> results = new();
-    private readonly List<FoundWord> scratch = new();
+    private readonly FoundWordIndex index;
+    private IReadOnlyList<FoundWord> results = Array.Empty<FoundWord>();
+    private List<FoundWord> filtered = new(), scratch = new();
 
-    public WordSearch(IReadOnlyList<FoundWord> book)
+    public WordSearch(IReadOnlyList<FoundWord> book) : this(new FoundWordIndex(book)) { }
+
+    public WordSearch(FoundWordIndex index)
     {
-        this.book = book;
-        Refill();
+        this.index = index;
+        Refill(null);
     }
 
     public string Query { get; private set; } = "";
@@ -27,13 +30,13 @@ public sealed class WordSearch
     /// <summary>The words shown, in the chosen order.</summary>
     public IReadOnlyList<FoundWord> Results => results;
 
-    public int Total => book.Count;
+    public int Total => index.Count;
 
     public void SetOrder(bool alphabetically)
     {
         if (Alphabetical == alphabetically) return;
         Alphabetical = alphabetically;
-        Refill();
+        Refill(null);
     }
 
     /// <summary>Adds a typed letter to the query.</summary>
@@ -51,29 +54,25 @@ public sealed class WordSearch
         query = query.ToUpperInvariant();
         bool grows = query.StartsWith(Query, StringComparison.Ordinal);
         Query = query;
-        if (!grows) { Refill(); return; }
-        scratch.Clear();
-        foreach (var f in results) if (Matches(f)) scratch.Add(f);
-        results.Clear();
-        results.AddRange(scratch);
+        Refill(grows ? results : null);
     }
 
-    private bool Matches(FoundWord f) => Query.Length == 0 || f.Word.Contains(Query, StringComparison.Ordinal);
-
-    private void Refill()
+    /// <summary>The words of the query, from the index, or from <paramref name="shown"/> when fewer.</summary>
+    private void Refill(IReadOnlyList<FoundWord>? shown)
     {
-        var source = Alphabetical
-            ? alphabetical ??= Sorted(FoundWord.Alphabetical)
-            : byLevel ??= Sorted(FoundWord.ByLevel);
-        results.Clear();
-        foreach (var f in source) if (Matches(f)) results.Add(f);
-    }
-
-    private FoundWord[] Sorted(Comparison<FoundWord> order)
-    {
-        var a = new FoundWord[book.Count];
-        for (int i = 0; i < a.Length; i++) a[i] = book[i];
-        Array.Sort(a, order);
-        return a;
+        var order = Alphabetical ? index.Alphabetical : index.ByLevel;
+        var candidates = order.Containing(Query, out bool exact);
+        if (exact)
+        {
+            results = candidates;
+            return;
+        }
+        if (shown != null && shown.Count < candidates.Count) candidates = shown;
+        // the list being built is never the one being read
+        (filtered, scratch) = (scratch, filtered);
+        filtered.Clear();
+        for (int i = 0; i < candidates.Count; i++)
+            if (candidates[i].Word.Contains(Query, StringComparison.Ordinal)) filtered.Add(candidates[i]);
+        results = filtered;
     }
 }
