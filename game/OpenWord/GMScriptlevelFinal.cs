@@ -259,6 +259,6 @@ public sealed class GMScriptlevelFinal : Behaviour, IWordBoard, ILevelTargets, I
 
     /// <summary>Loads the scene of build index <paramref name="a"/> two seconds from now.</summary>
     /// <remarks>No step of the game starts it, as on the fixed boards; it is theirs.</remarks>
-    [SuppressMessage("Style", "IDE0051", Justification = "the director's delayed load, kept by name as the rules have it")]
+    [SuppressMessage("Style", "IDE0051", Justification = "the director's delayed load, kept by name")]
     private IEnumerator<Wait> LoadAysncronously(int a) => LevelSession.DelayedLoad(Run, a);
 }

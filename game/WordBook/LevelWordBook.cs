@@ -66,7 +66,8 @@ public sealed class LevelWordBook : Behaviour
     private void BuildPanel(SceneObject ui)
     {
         // portrait: one column of rows; landscape: two columns of four
-        panel = UiKit.Box(ui, PanelName, 0, 0, 540, 960, "panel", SceneColours.Backdrop, raycast: true).Wide(0, 0, 960, 540);
+        panel = UiKit.Box(ui, PanelName, 0, 0, 540, 960, "panel", SceneColours.Backdrop, raycast: true)
+            .Wide(0, 0, 960, 540);
         // the book has the keys to itself while it is open
         panel.Add(new Panel { Kind = PanelKind.Covering });
         var cardBox = UiKit.Box(panel, "Card", 0, 0, 490, 830, "panel", Rgba.White, round: 0.05f).Wide(0, 0, 920, 520);
@@ -80,7 +81,8 @@ public sealed class LevelWordBook : Behaviour
                 .Wide(-225 + i / 4 * 450, -130 + i % 4 * 88, 440);
             var word = UiKit.Label(row, "Word", -95, -22, 240, 30, "", 24, SceneColours.Yellow, TextAlign.Left);
             var kind = UiKit.Label(row, "Kind", 160, -22, 110, 24, "", 15, SceneColours.Dim, TextAlign.Right);
-            var def = UiKit.Label(row, "Definition", 0, 14, 430, 44, "", 16, SceneColours.Chalk, TextAlign.Left, wrap: 430);
+            var def = UiKit.Label(row, "Definition", 0, 14, 430, 44, "", 16, SceneColours.Chalk, TextAlign.Left,
+                wrap: 430);
             rows.Add((row, word, kind, def));
         }
         pageLabel = UiKit.Label(cardBox, "Page", 0, 352, 160, 26, "", 17, SceneColours.Dim);

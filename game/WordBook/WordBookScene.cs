@@ -35,7 +35,8 @@ public sealed class WordBookScene : Behaviour
         // under this object, which the layout puts before the loading screen: the list never covers it
         var canvas = gameObject;
         // portrait: one column; landscape: the search and the order in one row, two columns of rows
-        count = UiKit.Label(canvas, "Count", 0, -372, 480, 28, CountText(records.Book, records.Words), 20, SceneColours.Dim);
+        count = UiKit.Label(canvas, "Count", 0, -372, 480, 28, CountText(records.Book, records.Words), 20,
+            SceneColours.Dim);
         count.Owner.Wide(0, -168);
         var box = UiKit.Box(canvas, "SearchBox", 0, -318, 470, 52, "slot", Rgba.White, round: 0.3f)
             .Wide(-225, -120, 450, 48);
