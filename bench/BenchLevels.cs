@@ -52,6 +52,16 @@ public static class BenchLevels
         throw new InvalidOperationException("the level has no director");
     }
 
+    /// <summary>
+    /// The tile centres of the level's first three tiles in board order: a drag that is never a target (the checker
+    /// keeps targets from reading round the board).
+    /// </summary>
+    public static List<Vector2> NoTargetPath(GameRun run, LevelEntry level)
+    {
+        var letters = level.Level!.Letters;
+        return Path(run, letters[0] + letters[1] + letters[2]);
+    }
+
     /// <summary>Tile centres (reference pixels) that spell the word on this board.</summary>
     public static List<Vector2> Path(GameRun run, string word) =>
         new GameDriver(run).SpellPath(word) ?? throw new InvalidOperationException("the board cannot spell " + word);

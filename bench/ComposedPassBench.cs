@@ -25,9 +25,8 @@ public class ComposedPassBench
     {
         var level = BenchLevels.FirstOf("3/4");
         run = BenchLevels.Open(level);
+        path = BenchLevels.NoTargetPath(run, level);
         var letters = level.Level!.Letters;
-        // three tiles in board order: never a target (the checker keeps targets from reading round the board)
-        path = BenchLevels.Path(run, letters[0] + letters[1] + letters[2]);
         keys = new[] { letters[0][..1], letters[1][..1], letters[2][..1] };
         keyboard = new KeyboardPlay(run, new GameDriver(run));
         for (int i = 0; i < 20; i++) { Drag(); Composed(); }

@@ -24,9 +24,7 @@ public class DragAfterManyBench
     {
         var level = BenchLevels.FirstOf("3/4");
         run = BenchLevels.Open(level);
-        var letters = level.Level!.Letters;
-        // three tiles in board order: never a target (the checker keeps targets from reading round the board)
-        path = BenchLevels.Path(run, letters[0] + letters[1] + letters[2]);
+        path = BenchLevels.NoTargetPath(run, level);
         for (int i = 0; i < DragsBefore; i++) Cycle();
     }
 

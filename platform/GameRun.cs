@@ -23,7 +23,6 @@ public sealed class GameRun
     private readonly List<(int finger, SceneObject area)> inside = new();
     private readonly List<(int finger, SceneObject area)> insideNext = new();
     private readonly Dictionary<int, Button> pressedButtons = new();
-    private readonly List<SceneObject> uiScratch = new();
 
     /// <param name="product">what the host says the game is: the engine's messages, opener and reference screen come
     /// from it</param>

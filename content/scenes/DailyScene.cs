@@ -18,7 +18,7 @@ public static class DailyScene
     private static readonly float[] Gold = SceneColours.Channels(SceneColours.Gold);
     private static readonly float[] Ink = SceneColours.Channels(SceneColours.Ink);
 
-    public static void Dress(SceneData scene, string day, string title)
+    public static void Dress(SceneData scene, string day)
     {
         var date = CalendarDay.Parse(day) ?? throw new SceneDataException("not a date: " + day);
         var dayValue = JsonSerializer.SerializeToElement(day, SceneJson.Default.String);

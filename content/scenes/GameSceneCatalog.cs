@@ -270,7 +270,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         var links = new LevelLinks(SceneNumbers.Daily, SceneNumbers.Home, SceneNumbers.Home);
         var scene = LevelSceneComposer.Compose(layout, level.Level!, links, progress);
         scene.Name = "daily";
-        DailyScene.Dress(scene, day, level.Level!.Title);
+        DailyScene.Dress(scene, day);
         WordBookButtons.AddToLevel(scene, level.Level!, "daily " + day);
         return WithCamera(scene);
     }

@@ -123,16 +123,37 @@ public abstract class BoardTile : Behaviour, IHighlight
     }
 
     /// <summary>
+    /// The first steps of a word check, alike on every board: a complete level starts its completion;
+    /// otherwise the segment at once and, half a second later, the extra-word step, and after an extra
+    /// word another half second and its clean-up. The board's own judgement of the word follows.
+    /// </summary>
+    protected IEnumerator<Wait> SegmentAndExtraWord(LevelSession session, bool openWordLogs)
+    {
+        if (session.Complete) StartCompletion();
+        int foundBefore = session.FoundWords.Count;
+        double started = Run.Clock.Time;
+        if (session.Complete) yield break;
+        DrawSegment(session, openWordLogs);
+        session.ShowCheckWait(gameObject, Run.Clock, ReleaseHint.CheckDelay);
+        yield return Wait.Seconds(0.5);
+
+        session.NoteRepeat(session.Word, foundBefore, started, Run.Clock.Time);
+        if (!TakeExtraWord(session)) yield break;
+        yield return Wait.Seconds(0.5);
+        AfterExtraWord();
+    }
+
+    /// <summary>
     /// The extra-word step of a word check, alike on every board: looks the spelled word up among the
     /// extra words left and, when it is one, shows and pays the find (see <see cref="LevelSession.TakeExtraWord"/>).
     /// </summary>
-    protected bool TakeExtraWord(LevelSession session) =>
+    private bool TakeExtraWord(LevelSession session) =>
         session.TakeExtraWord(Run, BookPlace, matka, popup, popuptext);
 
     /// <summary>
     /// Half a second after an extra word: <c>matka</c> goes and the board clears the word and the trail.
     /// </summary>
-    protected void AfterExtraWord()
+    private void AfterExtraWord()
     {
         matka?.SetActive(false);
         ClearAfterExtraWord();

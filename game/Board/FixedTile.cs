@@ -94,28 +94,9 @@ public abstract class FixedTile : BoardTile
         var kind = s.Kind;
         var world = Run.World;
 
-        // A: anchor
-        if (s.AllDone) StartCompletion();
-        bool found = false;
-        int foundBefore = s.foundwords.Count;
-        double started = Run.Clock.Time;
-        if (!s.AllDone)
-        {
-            DrawSegment(s.Session, openWordLogs: false);
-            s.Session.ShowCheckWait(gameObject, Run.Clock, ReleaseHint.CheckDelay);
-            yield return Wait.Seconds(0.5);
-
-            s.Session.NoteRepeat(s.currentword, foundBefore, started, Run.Clock.Time);
-            // B: extra words
-            found = TakeExtraWord(s.Session);
-            if (found)
-            {
-                yield return Wait.Seconds(0.5);
-                // C: after an extra word
-                AfterExtraWord();
-                found = false;
-            }
-        }
+        // A: anchor, B: extra words, C: after an extra word
+        var first = SegmentAndExtraWord(s.Session, openWordLogs: false);
+        while (first.MoveNext()) yield return first.Current;
 
         // L: the length check (an extra word found by an earlier letter's check is not judged again)
         bool clearLater = false;

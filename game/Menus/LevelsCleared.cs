@@ -13,7 +13,7 @@ public sealed class LevelsCleared : Behaviour
 
     public override void Start()
     {
-        int cleared = Math.Max(0, PlayerProgress.Of(Run).OpenLevel - 1);
+        int cleared = PlayerProgress.Of(Run).LevelsCleared;
         if (Caption != null) Caption.text = "Levels cleared: " + cleared.ToString(CultureInfo.InvariantCulture);
     }
 }

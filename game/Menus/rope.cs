@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.Menus;
@@ -12,5 +13,6 @@ public sealed class rope : Behaviour
 
     public override void Start() { }
 
+    [SuppressMessage("Style", "IDE0051", Justification = "part of the rope's rules, kept by name; it does nothing")]
     private void GenerateRope() { }
 }

@@ -98,26 +98,9 @@ public sealed class ClickcontrollevelFinal : BoardTile
     /// </summary>
     private IEnumerator<Wait> checkword(GMScriptlevelFinal gm)
     {
-        if (gm.gamecomplete) StartCompletion();
-        bool found = false;
-        int foundBefore = gm.foundwords.Count;
-        double started = Run.Clock.Time;
-        if (!gm.gamecomplete)
-        {
-            // Once the level is complete the word is matched at once and extra words are not looked for.
-            DrawSegment(gm.Session, openWordLogs: true);
-            gm.Session.ShowCheckWait(gameObject, Run.Clock, ReleaseHint.CheckDelay);
-            yield return Wait.Seconds(0.5);
-
-            gm.Session.NoteRepeat(gm.currentword, foundBefore, started, Run.Clock.Time);
-            found = TakeExtraWord(gm.Session);
-            if (found)
-            {
-                yield return Wait.Seconds(0.5);
-                AfterExtraWord();
-                found = false;
-            }
-        }
+        // Once the level is complete the word is matched at once and extra words are not looked for.
+        var first = SegmentAndExtraWord(gm.Session, openWordLogs: true);
+        while (first.MoveNext()) yield return first.Current;
 
         bool matched = false;
         bool alreadyFound = gm.Session.SeesExtraBeingCleared;

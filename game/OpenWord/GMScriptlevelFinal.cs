@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Slatewise.Game.Board;
 using Slatewise.Game.Progress;
@@ -258,5 +259,6 @@ public sealed class GMScriptlevelFinal : Behaviour, IWordBoard, ILevelTargets, I
 
     /// <summary>Loads the scene of build index <paramref name="a"/> two seconds from now.</summary>
     /// <remarks>No step of the game starts it, as on the fixed boards; it is theirs.</remarks>
+    [SuppressMessage("Style", "IDE0051", Justification = "the director's delayed load, kept by name")]
     private IEnumerator<Wait> LoadAysncronously(int a) => LevelSession.DelayedLoad(Run, a);
 }

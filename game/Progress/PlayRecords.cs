@@ -175,18 +175,17 @@ public sealed class PlayRecords
     /// </summary>
     public PlayerStatistics Statistics(PlayerProgress progress, string today)
     {
-        int cleared = 0, stars = 0, highest = 0;
+        int cleared = progress.LevelsCleared, stars = 0, highest = 0;
         foreach (var (key, value) in records.Snapshot())
             if (key.StartsWith(ClearedPrefix, StringComparison.Ordinal) && value is int s)
             {
-                cleared++;
                 stars += Math.Clamp(s, 0, 3);
                 if (int.TryParse(key.AsSpan(ClearedPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture,
                         out int n))
                     highest = Math.Max(highest, n);
             }
         // the generated levels never end: those played so far count among the levels there are
-        int levels = Math.Max(Words.LevelsInGame, highest);
+        int levels = Math.Max(Words.LevelsInGame, Math.Max(highest, cleared));
         int words = 0, extras = 0;
         foreach (var f in Book)
             if (f.Extra) extras++;
@@ -196,7 +195,7 @@ public sealed class PlayRecords
             LevelsCleared = cleared,
             Levels = levels,
             StarsEarned = stars,
-            StarsPossible = 3 * levels,
+            StarsPossible = (int)Math.Min(int.MaxValue, 3L * levels),
             WordsFound = words,
             ExtraWordsFound = extras,
             HintsBought = records.GetInt(Hints),

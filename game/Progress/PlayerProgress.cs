@@ -143,6 +143,13 @@ public sealed class PlayerProgress(IProgressStore store)
     public bool HasOpenLevel => store.HasKey(OpenLevelKey);
 
     /// <summary>
+    /// The levels cleared, as home, the tutorial and the statistics count them: every level below the open one.
+    /// "openlevel" is what the level map opens and never falls, and every store has it, also one from before the
+    /// play records were kept; a cleared level's record can be missing, its unlock cannot.
+    /// </summary>
+    public int LevelsCleared => OpenLevel > 1 ? OpenLevel - 1 : 0;
+
+    /// <summary>
     /// Level <paramref name="level"/> cleared: the next one opens, unless a later one is open already.
     /// </summary>
     public void Unlock(int level)

@@ -1,3 +1,4 @@
+using Slatewise.Content.Scenes;
 using Slatewise.Platform;
 using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
@@ -29,8 +30,8 @@ public sealed class DefinitionCard : Behaviour
         card = UiKit.Box(ui, CardName, 0, y, 440, 170, "panel", Rgba.White, raycast: false, round: 0.08f)
             .Wide(wideX, wideY ?? y * 540 / 960);
         card.Add(new Panel { Kind = PanelKind.Closable });
-        word = UiKit.Label(card, "Word", 0, -50, 400, 40, "", 32, UiKit.Yellow);
-        definition = UiKit.Label(card, "Definition", 0, 18, 400, 90, "", 21, UiKit.Chalk, wrap: 400);
+        word = UiKit.Label(card, "Word", 0, -50, 400, 40, "", 32, SceneColours.Yellow);
+        definition = UiKit.Label(card, "Definition", 0, 18, 400, 90, "", 21, SceneColours.Chalk, wrap: 400);
         card.SetActive(false);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Slatewise.Content.Scenes;
 using Slatewise.Game.Progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
@@ -65,24 +66,26 @@ public sealed class LevelWordBook : Behaviour
     private void BuildPanel(SceneObject ui)
     {
         // portrait: one column of rows; landscape: two columns of four
-        panel = UiKit.Box(ui, PanelName, 0, 0, 540, 960, "panel", UiKit.Shade, raycast: true).Wide(0, 0, 960, 540);
+        panel = UiKit.Box(ui, PanelName, 0, 0, 540, 960, "panel", SceneColours.Backdrop, raycast: true)
+            .Wide(0, 0, 960, 540);
         // the book has the keys to itself while it is open
         panel.Add(new Panel { Kind = PanelKind.Covering });
         var cardBox = UiKit.Box(panel, "Card", 0, 0, 490, 830, "panel", Rgba.White, round: 0.05f).Wide(0, 0, 920, 520);
         cardBox.Add(new Motion { Kind = MotionKind.Pop });
-        UiKit.Label(cardBox, "Title", 0, -370, 420, 44, "Word book", 34, UiKit.Chalk).Owner.Wide(0, -225);
-        left = UiKit.Label(cardBox, "ExtraLeft", 0, -330, 440, 28, "", 19, UiKit.Dim);
+        UiKit.Label(cardBox, "Title", 0, -370, 420, 44, "Word book", 34, SceneColours.Chalk).Owner.Wide(0, -225);
+        left = UiKit.Label(cardBox, "ExtraLeft", 0, -330, 440, 28, "", 19, SceneColours.Dim);
         left.Owner.Wide(0, -190);
         for (int i = 0; i < RowsPerPage; i++)
         {
             var row = UiKit.Box(cardBox, "Row" + (i + 1), 0, -262 + i * 88, 450, 82, "slot", Rgba.White, round: 0.15f)
                 .Wide(-225 + i / 4 * 450, -130 + i % 4 * 88, 440);
-            var word = UiKit.Label(row, "Word", -95, -22, 240, 30, "", 24, UiKit.Yellow, TextAlign.Left);
-            var kind = UiKit.Label(row, "Kind", 160, -22, 110, 24, "", 15, UiKit.Dim, TextAlign.Right);
-            var def = UiKit.Label(row, "Definition", 0, 14, 430, 44, "", 16, UiKit.Chalk, TextAlign.Left, wrap: 430);
+            var word = UiKit.Label(row, "Word", -95, -22, 240, 30, "", 24, SceneColours.Yellow, TextAlign.Left);
+            var kind = UiKit.Label(row, "Kind", 160, -22, 110, 24, "", 15, SceneColours.Dim, TextAlign.Right);
+            var def = UiKit.Label(row, "Definition", 0, 14, 430, 44, "", 16, SceneColours.Chalk, TextAlign.Left,
+                wrap: 430);
             rows.Add((row, word, kind, def));
         }
-        pageLabel = UiKit.Label(cardBox, "Page", 0, 352, 160, 26, "", 17, UiKit.Dim);
+        pageLabel = UiKit.Label(cardBox, "Page", 0, 352, 160, 26, "", 17, SceneColours.Dim);
         pageLabel.Owner.Wide(-200, 225);
         prev = UiKit.Button(cardBox, "PreviousPage", -165, 352, 120, 50, "< Prev", 20, gameObject, "PreviousPage")
             .Wide(-380, 225);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slatewise.Content.Scenes;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
 
@@ -7,12 +8,6 @@ namespace Slatewise.Game.WordBook;
 /// <summary>Small builders for the word book's panels, made at run time under a UI object (reference pixels).</summary>
 internal static class UiKit
 {
-    public static readonly Rgba Chalk = new(0.96f, 0.96f, 0.92f, 1f);
-    public static readonly Rgba Dim = new(0.80f, 0.83f, 0.78f, 1f);
-    public static readonly Rgba Yellow = new(0.98f, 0.88f, 0.45f, 1f);
-    public static readonly Rgba Ink = new(0.14f, 0.19f, 0.16f, 1f);
-    public static readonly Rgba Shade = new(0.05f, 0.08f, 0.07f, 0.72f);
-
     public static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h,
         string? sprite = null, Rgba? color = null, bool raycast = false, float round = 0f)
     {
@@ -64,7 +59,7 @@ internal static class UiKit
     {
         var o = Box(parent, name, x, y, w, h, sprite, Rgba.White, raycast: true, round: 0.3f);
         o.Add(new Button { OnClick = { new ButtonBinding(target.Path, method, arg) } });
-        if (caption.Length > 0) Label(o, "Text", 0, 0, w - 8, size + 8, caption, size, Ink);
+        if (caption.Length > 0) Label(o, "Text", 0, 0, w - 8, size + 8, caption, size, SceneColours.Ink);
         return o;
     }
 }

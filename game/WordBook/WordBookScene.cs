@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slatewise.Content.Scenes;
 using Slatewise.Game.Progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
@@ -34,11 +35,12 @@ public sealed class WordBookScene : Behaviour
         // under this object, which the layout puts before the loading screen: the list never covers it
         var canvas = gameObject;
         // portrait: one column; landscape: the search and the order in one row, two columns of rows
-        count = UiKit.Label(canvas, "Count", 0, -372, 480, 28, CountText(records.Book, records.Words), 20, UiKit.Dim);
+        count = UiKit.Label(canvas, "Count", 0, -372, 480, 28, CountText(records.Book, records.Words), 20,
+            SceneColours.Dim);
         count.Owner.Wide(0, -168);
         var box = UiKit.Box(canvas, "SearchBox", 0, -318, 470, 52, "slot", Rgba.White, round: 0.3f)
             .Wide(-225, -120, 450, 48);
-        query = UiKit.Label(box, "Query", 0, 0, 440, 34, "", 24, UiKit.Chalk, TextAlign.Left);
+        query = UiKit.Label(box, "Query", 0, 0, 440, 34, "", 24, SceneColours.Chalk, TextAlign.Left);
         byWord = UiKit.Button(canvas, "SortAlphabetical", -118, -258, 220, 48, "A to Z", 22, gameObject,
             "SortAlphabetical").Wide(122, -120, 200, 46);
         byLevel = UiKit.Button(canvas, "SortByLevel", 118, -258, 220, 48, "By level", 22, gameObject, "SortByLevel")
@@ -48,14 +50,14 @@ public sealed class WordBookScene : Behaviour
             var row = UiKit.Button(canvas, "Row" + (i + 1), 0, -190 + i * 70, 480, 64, "", 16, gameObject, "ShowRow", i,
                     sprite: "slot")
                 .Wide(-240 + i / 4 * 480, -55 + i % 4 * 68, 470, 62);
-            var word = UiKit.Label(row, "Word", -105, -15, 250, 28, "", 23, UiKit.Yellow, TextAlign.Left);
-            var place = UiKit.Label(row, "Level", 130, -15, 200, 22, "", 15, UiKit.Dim, TextAlign.Right);
-            var def = UiKit.Label(row, "Definition", 0, 14, 460, 22, "", 15, UiKit.Chalk, TextAlign.Left);
+            var word = UiKit.Label(row, "Word", -105, -15, 250, 28, "", 23, SceneColours.Yellow, TextAlign.Left);
+            var place = UiKit.Label(row, "Level", 130, -15, 200, 22, "", 15, SceneColours.Dim, TextAlign.Right);
+            var def = UiKit.Label(row, "Definition", 0, 14, 460, 22, "", 15, SceneColours.Chalk, TextAlign.Left);
             rows.Add((row, word, place, def));
         }
-        empty = UiKit.Label(canvas, "Empty", 0, -100, 460, 90, "", 22, UiKit.Dim, wrap: 440);
+        empty = UiKit.Label(canvas, "Empty", 0, -100, 460, 90, "", 22, SceneColours.Dim, wrap: 440);
         empty.Owner.Wide(0, 20);
-        pageLabel = UiKit.Label(canvas, "Page", 0, 380, 200, 26, "", 18, UiKit.Dim);
+        pageLabel = UiKit.Label(canvas, "Page", 0, 380, 200, 26, "", 18, SceneColours.Dim);
         pageLabel.Owner.Wide(0, 232);
         prev = UiKit.Button(canvas, "PreviousPage", -170, 380, 130, 54, "< Prev", 22, gameObject, "PreviousPage")
             .Wide(-300, 232, 130, 48);
@@ -149,7 +151,7 @@ public sealed class WordBookScene : Behaviour
         if (query != null)
         {
             query.text = search.Query.Length == 0 ? "Type to search" : search.Query + "_";
-            query.Color = search.Query.Length == 0 ? UiKit.Dim : UiKit.Chalk;
+            query.Color = search.Query.Length == 0 ? SceneColours.Dim : SceneColours.Chalk;
         }
         for (int i = 0; i < rows.Count; i++)
         {

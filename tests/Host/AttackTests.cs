@@ -272,7 +272,7 @@ public class AttackTests(ITestOutputHelper output)
     }
 
     /// <summary>Level 1's targets, spelled as a player would, and then a long wait for the signal to land in.</summary>
-    private static string ClearLevelOne(Scene s, string then)
+    private static string ClearLevelOne(string then)
     {
         using var levels = JsonDocument.Parse(GuardedRun.Start(new[] { "--list-levels" }, Quick).Stdout);
         var sb = new System.Text.StringBuilder("wait 3.2\n");
@@ -290,7 +290,7 @@ public class AttackTests(ITestOutputHelper output)
         var signals = new[] { (15, "SIGTERM"), (2, "SIGINT"), (1, "SIGHUP") };
         using var s = new Scene();
         // headless frames take microseconds: the run must outlast the signal by far, however busy the machine
-        string script = ClearLevelOne(s, string.Concat(Enumerable.Repeat("wait 3600\n", 100)));
+        string script = ClearLevelOne(string.Concat(Enumerable.Repeat("wait 3600\n", 100)));
         for (int i = 0; i < 20; i++)
         {
             var (signal, name) = signals[i % signals.Length];
@@ -338,7 +338,7 @@ public class AttackTests(ITestOutputHelper output)
         }
         try
         {
-            string rest = ClearLevelOne(s, "wait 3\nquit\n");
+            string rest = ClearLevelOne("wait 3\nquit\n");
             var filler = Path.Combine(disk, "filler");
             using var stop = new CancellationTokenSource();
             Task? filling = null;

@@ -135,7 +135,7 @@ public class LoaderTests
         h.Frame(); // frame 61, time 1 s
         Assert.Equal(1.0, h.Run.Clock.Time, 9);
         Assert.True(h.Run.Scenes.IsLoading);
-        h.UntilScene(catalog, 1);
+        h.UntilScene(1);
         Assert.Equal(new[] { 0, 1 }, catalog.Requests);
         Assert.NotNull(h.World.Find("Canvas/Play"));
     }
@@ -150,7 +150,7 @@ public class LoaderTests
         loader.ReloadLevel();
         Assert.Equal(new[] { "here" }, h.Log.Lines);
         Assert.Same(first, h.World); // the current scene stays until the new one replaces it
-        h.UntilScene(catalog, 5);
+        h.UntilScene(5);
         Assert.NotSame(first, h.World);
         Assert.NotSame(loader, h.Behaviour<LevelLoader>("Canvas/Loader"));
         Assert.True(first.Roots.Count == 0 || first.Roots.All(r => r.Destroyed));

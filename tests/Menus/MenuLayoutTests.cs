@@ -98,7 +98,7 @@ public class MenuLayoutTests
     public void From_the_splash_to_the_map_into_level_one_and_back_to_the_map_and_home()
     {
         var (h, catalog) = SceneSteps.Start(0);
-        h.UntilScene(catalog, 1);
+        h.UntilScene(1);
         Assert.Equal(500, h.Store.GetInt("Currency")); // the first run was set up
         Assert.Equal(1, h.Store.GetInt("openlevel"));
         Assert.Equal("500", h.Obj("Canvas/CoinBar/Coins").Get<TextLabel>()!.text);
@@ -106,7 +106,7 @@ public class MenuLayoutTests
 
         h.Click("Canvas/Play");
         Assert.True(h.Obj("Canvas/LoadingScreen").ActiveSelf);
-        h.UntilScene(catalog, 2);
+        h.UntilScene(2);
         Assert.True(h.Obj("Canvas/Pages/Page0").ActiveSelf);
         Assert.True(h.Obj("Canvas/Pages/Page0/Level1/Fox").ActiveSelf);
         Assert.Equal("stars-1", h.Obj("Canvas/Pages/Page0/Level1/Stars").Get<Image>()!.sprite);
@@ -116,13 +116,13 @@ public class MenuLayoutTests
         Assert.False(h.Run.Scenes.IsLoading);
 
         h.Click("Canvas/Pages/Page0/Level1");
-        h.UntilScene(catalog, 5);
+        h.UntilScene(5);
         Assert.Equal("level 1", h.World.Name);
 
         h.Click("Canvas/Map");
-        h.UntilScene(catalog, 2);
+        h.UntilScene(2);
         h.Click("Canvas/Back");
-        h.UntilScene(catalog, 1);
+        h.UntilScene(1);
         Assert.Equal(new[] { 0, 1, 2, 5, 2, 1 }, catalog.Requests);
     }
 
@@ -154,7 +154,7 @@ public class MenuLayoutTests
         Assert.Equal(500, h.Store.GetInt("Currency"));
 
         h.Click("Canvas/DailyWheel");
-        h.UntilScene(catalog, 4);
+        h.UntilScene(4);
         Assert.True(h.Obj("Canvas/Others/SpinButton").ActiveInHierarchy);
         h.Click("Canvas/Others/SpinButton");
         Assert.False(h.Obj("Canvas/Others/SpinButton").ActiveSelf);
@@ -165,17 +165,17 @@ public class MenuLayoutTests
         Assert.Equal(h.Store.GetInt("Currency").ToString(), h.Obj("Canvas/CoinBar/Coins").Get<TextLabel>()!.text);
 
         h.Click("Canvas/Panel/Home");
-        h.UntilScene(catalog, 1);
+        h.UntilScene(1);
         h.Click("Canvas/DailyWheel");
-        h.UntilScene(catalog, 4);
+        h.UntilScene(4);
         Assert.True(h.Obj("Canvas/Panel").ActiveSelf);
         Assert.False(h.Obj("Canvas/Others").ActiveSelf);
 
         h.Run.Clock.DateOverride = "26-12-24";
         h.Click("Canvas/Back");
-        h.UntilScene(catalog, 1);
+        h.UntilScene(1);
         h.Click("Canvas/DailyWheel");
-        h.UntilScene(catalog, 4);
+        h.UntilScene(4);
         Assert.False(h.Obj("Canvas/Panel").ActiveSelf);
         Assert.True(h.Obj("Canvas/Others/SpinButton").ActiveInHierarchy);
     }
@@ -207,9 +207,9 @@ public class MenuLayoutTests
         Assert.False(h.Obj("Canvas/Sound/Mute").ActiveSelf);
 
         h.Click("Canvas/ScoreCard");
-        h.UntilScene(catalog, 3);
+        h.UntilScene(3);
         h.Click("Canvas/Back");
-        h.UntilScene(catalog, 1);
+        h.UntilScene(1);
         Assert.False(h.Obj("Canvas/Sound/Music").Get<AudioSource>()!.enabled);
         Assert.True(h.Obj("Canvas/Sound/Unmute").ActiveSelf);
         h.Click("Canvas/Sound/Unmute");

@@ -23,7 +23,7 @@ public static class SceneSteps
     /// behaviours have then started). The scene is built on a background thread, so how many frames
     /// that takes is not fixed; the wall-clock limit only keeps a broken load from hanging the run.
     /// </summary>
-    public static void UntilScene(this Harness h, MenuCatalog catalog, int buildIndex)
+    public static void UntilScene(this Harness h, int buildIndex)
     {
         var before = h.Run.World;
         long deadline = Environment.TickCount64 + 20_000;

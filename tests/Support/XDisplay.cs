@@ -7,14 +7,24 @@ namespace Slatewise.Tests.Support;
 /// A private X server (Xvfb) for the window tests, with the few things the tests do to windows on it:
 /// find one by name, send it mouse and key events through xdotool, and ask it to close the way a
 /// window manager's close button does (a WM_DELETE_WINDOW message).
+/// SLATEWISE_TEST_DISPLAY (":99") pins the display: the tests then use that running server and start none,
+/// except where they ask for a server with options of its own.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
-    private readonly Process server;
+    public const string PinnedVariable = "SLATEWISE_TEST_DISPLAY";
+
+    private readonly Process? server;
 
     /// <param name="serverOptions">more options for the server (<c>-extension GLX</c>: one without OpenGL)</param>
     public XDisplay(int width = 1280, int height = 1024, params string[] serverOptions)
     {
+        var pinned = Environment.GetEnvironmentVariable(PinnedVariable);
+        if (!string.IsNullOrWhiteSpace(pinned) && serverOptions.Length == 0)
+        {
+            Name = pinned.Trim();
+            return;
+        }
         var psi = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
@@ -142,6 +152,7 @@ public sealed class XDisplay : IDisposable
 
     private void Kill()
     {
+        if (server == null) return;
         try
         {
             if (!server.HasExited)
@@ -156,6 +167,6 @@ public sealed class XDisplay : IDisposable
     public void Dispose()
     {
         Kill();
-        server.Dispose();
+        server?.Dispose();
     }
 }
