@@ -118,7 +118,8 @@ public static class ShareCode
         if (level is null) return new CodeReading(null, Damaged);
         var errors = LevelChecker.CheckRules(LevelChecker.FileNameFor(level.Number), level);
         if (errors.Count > 0)
-            return new CodeReading(null, "That code holds a level the game cannot play: " + PlainRules.Explain(errors[0]));
+            return new CodeReading(null,
+                "That code holds a level the game cannot play: " + PlainRules.Explain(errors[0]));
         return new CodeReading(level, null);
     }
 
@@ -173,7 +174,7 @@ public static class ShareCode
             Targets = targets,
             Extras = extras,
             Extrawordcounting = extras.Count,
-            Hints = open ? [] : targets.Select(t => (IReadOnlyList<string>)t.Select(c => c.ToString()).ToList()).ToList(),
+            Hints = open ? [] : [.. targets.Select(t => (IReadOnlyList<string>)[.. t.Select(c => c.ToString())])],
             Clues = open ? [] : clues,
             Words = words,
             Title = title,

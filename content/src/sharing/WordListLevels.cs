@@ -194,7 +194,8 @@ public static class WordListLevels
                 }
                 if (pending.Count > 0) continue;
                 var layout = grid.Layout();
-                if (layout.All(x => x.Cells.All(c => c.Row < LevelChecker.MaxGridSide && c.Col < LevelChecker.MaxGridSide)))
+                const int side = LevelChecker.MaxGridSide;
+                if (layout.All(x => x.Cells.All(c => c.Row < side && c.Col < side)))
                     return layout;
             }
         return null;
@@ -247,7 +248,8 @@ public static class WordListLevels
                      .ThenBy(w => w, StringComparer.Ordinal))
         {
             if (extras.Count >= max) break;
-            if (accepted.Any(a => a.StartsWith(w, StringComparison.Ordinal) || w.StartsWith(a, StringComparison.Ordinal)))
+            if (accepted.Any(a =>
+                    a.StartsWith(w, StringComparison.Ordinal) || w.StartsWith(a, StringComparison.Ordinal)))
                 continue;
             accepted.Add(w);
             extras.Add(w);

@@ -16,7 +16,8 @@ public class WordListLevelTests
         { "CAT,COAT", false, "3/4: CAT,COAT" },
         // the word list stops at seven letters: a longer word is one of the player's own
         { "ELEPHANT", true, "open: ELEPHANT" },
-        { "ELEPHANT", false, "\"ELEPHANT\" is not in the game's word list: check its spelling, or tick \"my own words\"." },
+        { "ELEPHANT", false,
+            "\"ELEPHANT\" is not in the game's word list: check its spelling, or tick \"my own words\"." },
         { "ABANDON", false, "open: ABANDON" },
         { "CAT,DOG", false, "\"DOG\" shares no letter with the other words, so it cannot cross them in the crossword: "
             + "replace it with a word that has a letter of theirs." },
@@ -33,10 +34,9 @@ public class WordListLevelTests
             + "the longer word could be finished: leave one of them out." },
         { "JUMBLE,QUIZ,FOX", false, "These words need 12 tiles (J U M B L E Q I Z F O X), and a board holds 8: "
             + "use fewer or shorter words, or words that share more letters." },
-        { "A,B,C,D,E,F,G,H,I", false, "\"A\" has 1 letter: a word needs 2 to 8. \"B\" has 1 letter: a word needs 2 to 8. "
-            + "\"C\" has 1 letter: a word needs 2 to 8. \"D\" has 1 letter: a word needs 2 to 8. \"E\" has 1 letter: "
-            + "a word needs 2 to 8. \"F\" has 1 letter: a word needs 2 to 8. \"G\" has 1 letter: a word needs 2 to 8. "
-            + "\"H\" has 1 letter: a word needs 2 to 8. \"I\" has 1 letter: a word needs 2 to 8." },
+        // every word's problem is said, before the count of words
+        { "A,B,C,D,E,F,G,H,I", false,
+            string.Join(" ", "ABCDEFGHI".Select(c => $"\"{c}\" has 1 letter: a word needs 2 to 8.")) },
     };
 
     [Theory]
