@@ -22,7 +22,8 @@ def main():
     out = sys.argv[1]
     print(f"machine: {os.cpu_count()} cores")
     print()
-    for name in ("archive.txt", "window.txt", "word-book.txt", "scene-change.txt", "startup-index.txt", "generate.txt"):
+    for name in ("archive.txt", "window.txt", "word-book.txt", "scene-change.txt", "startup-index.txt", "generate.txt",
+                 "own-levels.txt"):
         path = os.path.join(out, name)
         if os.path.exists(path):
             print(open(path).read().rstrip())
