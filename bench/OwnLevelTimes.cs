@@ -51,7 +51,7 @@ public static class OwnLevelTimes
             + $"{times[(int)(times.Length * 0.99)],8:F3} {times[^1],8:F3}");
     }
 
-    /// <summary>A common seven-letter word and five more words its letters spell, as a player might type them.</summary>
+    /// <summary>A seven-letter word and five more words its letters spell, as a player might type them.</summary>
     private static List<WordListRequest> SixWordLists(WordPools pools, int n)
     {
         var rng = new SeededRandom(6);
