@@ -36,7 +36,7 @@ public sealed class OwnLevelShelf
         if (records.GetInt(Prefix + code) > 0) records.SetInt(Prefix + code, 0);
     }
 
-    /// <summary>A completion: the stars replace the last ones, as a level's do; the level is kept if it was not.</summary>
+    /// <summary>A completion: its stars replace the last ones, as a level's do; an unkept level is kept.</summary>
     public void Cleared(string code, int stars)
     {
         Keep(code, made: false);
