@@ -92,6 +92,7 @@ public sealed class GameSession
                 Clipboard = window.Desktop ? window.SetClipboard : null,
                 Notice = Notify,
             };
+            OwnLevelDeskSetup.Attach(run, catalog, window.Desktop ? window.SetClipboard : null, Notify);
             try
             {
                 run.Scenes.SwitchNow(startScene, firstScene.GetAwaiter().GetResult());

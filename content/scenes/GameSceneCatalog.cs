@@ -164,6 +164,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         : buildIndex == SceneNumbers.MoreLevels ? "more levels"
         : buildIndex == SceneNumbers.Words ? "words"
         : buildIndex == SceneNumbers.OwnLevel ? "own level"
+        : buildIndex == SceneNumbers.MakeLevel ? "make"
         : "level " + SceneNumbers.LevelOf(buildIndex);
 
     /// <summary>
@@ -174,6 +175,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         buildIndex >= 0 && (buildIndex < SceneNumbers.FirstLevelScene ||
                             buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
                             (buildIndex == SceneNumbers.OwnLevel && OwnLevel != null) ||
+                            buildIndex == SceneNumbers.MakeLevel ||
                             buildIndex < Count || GeneratedLevels.IsGenerated(SceneNumbers.LevelOf(buildIndex)));
 
     /// <summary>Every target and extra word of every playable level, each level's words counted once.</summary>
@@ -198,7 +200,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         if (!Has(buildIndex) ||
             (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex < SceneNumbers.FirstGeneratedScene &&
              buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words
-                 or SceneNumbers.OwnLevel) &&
+                 or SceneNumbers.OwnLevel or SceneNumbers.MakeLevel) &&
              !SceneNumbers.IsLevelScene(buildIndex)))
             throw new SceneDataException("no scene has build index " + buildIndex);
         if (buildIndex == SceneNumbers.MoreLevels)
@@ -208,6 +210,11 @@ public sealed class GameSceneCatalog : ISceneCatalog
         }
         if (buildIndex == SceneNumbers.Daily) return BuildDaily(Today(), progress);
         if (buildIndex == SceneNumbers.OwnLevel) return BuildOwnLevel(progress);
+        if (buildIndex == SceneNumbers.MakeLevel)
+        {
+            Generated.StartLoading(); // the level is made from the word index
+            return BuildMenu("make.json", "make", progress);
+        }
         if (buildIndex == SceneNumbers.Words) return BuildMenu("words.json", "words", progress, WordsLayoutRead());
         if (buildIndex < SceneNumbers.FirstLevelScene)
         {
@@ -216,7 +223,11 @@ public sealed class GameSceneCatalog : ISceneCatalog
             var data = SceneData.Parse(text);
             data.Name = SceneNumbers.MenuNames[buildIndex];
             if (buildIndex == SceneNumbers.Map) { MarkBrokenLevels(data); ShowTitles(data); }
-            if (buildIndex == SceneNumbers.Home) WordBookButtons.AddToHome(data);
+            if (buildIndex == SceneNumbers.Home)
+            {
+                WordBookButtons.AddToHome(data);
+                OwnLevelScene.AddToHome(data);
+            }
             return data;
         }
         int number = SceneNumbers.LevelOf(buildIndex);

@@ -21,6 +21,47 @@ public static class OwnLevelScene
                 if (TileTypes.Contains(b.Type)) b.Fields["owncode"] = codeValue;
     }
 
+    /// <summary>Home: a "Make a level" button under the daily puzzle's, through the loading screen.</summary>
+    public static void AddToHome(SceneData home)
+    {
+        var canvas = home.Objects.FirstOrDefault(o => o.Name == "Canvas");
+        if (canvas?.Children == null) return;
+        int at = canvas.Children.FindIndex(o => o.Name == "Loader");
+        if (at < 0) at = canvas.Children.Count;
+        canvas.Children.Insert(at, new ObjectData
+        {
+            Name = "MakeLevelButton",
+            // below the links row, the one free strip of a tall home
+            Position = [0, 430, 0],
+            Size = [230, 42],
+            Landscape = new PoseData { Position = [0, -165, 0], Size = [200, 46] },
+            Image = new ImageData { Sprite = "button", Raycast = true },
+            Button = new ButtonData
+            {
+                OnClick =
+                [
+                    new BindingData
+                    {
+                        Target = "Canvas/Loader",
+                        Call = "LoadLevelPlay",
+                        Arg = JsonSerializer.SerializeToElement(SceneNumbers.MakeLevel, SceneJson.Default.Int32),
+                    },
+                ],
+            },
+            Children =
+            [
+                new ObjectData
+                {
+                    Name = "Text", Position = [0, 0, 0], Size = [220, 30],
+                    Label = new TextData
+                    {
+                        Text = "Make a level", Size = 22, Color = SceneColours.Channels(SceneColours.Ink),
+                    },
+                },
+            ],
+        });
+    }
+
     private static IEnumerable<ObjectData> All(List<ObjectData>? objects)
     {
         foreach (var o in objects ?? [])

@@ -38,7 +38,7 @@ public abstract class BoardTile : Behaviour, IHighlight
     /// Set on the tiles of a level made or received by the player: its share code, under which the
     /// completion keeps the stars (the numbered levels' progress is left alone).
     /// </summary>
-    public string? owncode;
+    public string owncode = "";
 
     /// <summary>Where the word book files this board's finds: the level's number, or "daily yy-MM-dd".</summary>
     protected string BookPlace =>
