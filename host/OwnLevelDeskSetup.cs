@@ -11,7 +11,8 @@ namespace Slatewise.Host;
 /// </summary>
 public static class OwnLevelDeskSetup
 {
-    public static void Attach(GameRun run, GameSceneCatalog catalog, Action<string>? clipboard, Action<string> notify)
+    public static void Attach(GameRun run, GameSceneCatalog catalog, Action<string>? clipboard, Func<string?>? paste,
+        Action<string> notify)
     {
         var desk = LevelDesk.Of(run);
         desk.PlayScene = SceneNumbers.OwnLevel;
@@ -36,6 +37,16 @@ public static class OwnLevelDeskSetup
             catalog.OwnLevel = (read.Level, code);
             new OwnLevelShelf(run.Records).Keep(code, made: true);
             return true;
+        };
+        desk.Paste = paste;
+        desk.Receive = text =>
+        {
+            var read = ShareCode.Read(text);
+            if (read.Level is null) return read.Problem;
+            string code = text.Trim().ToUpperInvariant();
+            catalog.OwnLevel = (read.Level, code);
+            new OwnLevelShelf(run.Records).Keep(code, made: false);
+            return null;
         };
         desk.Copy = code =>
         {

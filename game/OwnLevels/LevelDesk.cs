@@ -21,6 +21,15 @@ public sealed class LevelDesk
     /// </summary>
     public Func<string, bool>? Choose { get; set; }
 
+    /// <summary>
+    /// Chooses a code received from someone for the own-level scene and keeps it on the shelf: null, or the
+    /// one sentence saying why it cannot be played.
+    /// </summary>
+    public Func<string, string?>? Receive { get; set; }
+
+    /// <summary>The text on the clipboard, to paste a code from; null where there is none.</summary>
+    public Func<string?>? Paste { get; set; }
+
     /// <summary>Puts a code on the clipboard and tells the player ("Code copied").</summary>
     public Action<string>? Copy { get; set; }
 

@@ -49,7 +49,28 @@ public sealed class MakeLevelScene : Behaviour
             .Wide(130, 110, 200, 50);
         share = UiKit.Button(canvas, "Share", 125, 190, 230, 56, "Share", 22, gameObject, "ShareIt")
             .Wide(350, 110, 200, 50);
+        var paste = UiKit.Button(canvas, "EnterCode", 0, 330, 480, 56, "Enter a code: paste it (Ctrl+V)", 20,
+            gameObject, "PasteCode").Wide(0, 200, 440, 50);
+        paste.Get<Button>()!.Shortcut = "Ctrl+V";
         Show();
+    }
+
+    /// <summary>A code someone sent, from the clipboard: its level is played, or the sentence says why not.</summary>
+    public void PasteCode()
+    {
+        var desk = LevelDesk.Of(Run);
+        if (Run.Scenes.IsLoading) return;
+        string? text = desk.Paste?.Invoke();
+        if (string.IsNullOrWhiteSpace(text)) { Say("There is no text to paste: copy a level code first."); return; }
+        if (desk.Receive == null) { Say("Level codes cannot be played in this run."); return; }
+        if (desk.Receive(text) is { } problem)
+        {
+            code = null;
+            madeSaid = false;
+            Say(problem);
+            return;
+        }
+        Run.Scenes.LoadSceneAsync(desk.PlayScene);
     }
 
     public override void Update()

@@ -23,6 +23,8 @@ public class MakeLevelSceneTests
             + $"press MakeIt\nframes 2\ndump {F("refused")}\n"
             + string.Concat(Enumerable.Repeat("key Backspace\n", 8)) + Type("STONE NOTES TONE")
             + "press TitleField\n" + Type("WEEK TWO") + $"press MakeIt\nframes 2\ndump {F("made")}\n"
+            // a headless run has no clipboard to paste from
+            + $"press EnterCode\nframes 2\ndump {F("pasted")}\n"
             + "press Share\nframes 2\npress PlayIt\nwait 3\n" + $"dump {F("playing")}\n";
         var (rc, _, err) = h.RunWithInput(script, "--headless", "--scene", "1", "--replay", "-",
             "--log", Path.Combine(h.Root, "game.log"));
@@ -40,6 +42,9 @@ public class MakeLevelSceneTests
         Assert.Equal("Ready: \"WEEK TWO\", 3 words on 5 tiles. Play it, or share its code.",
             made.Text("Canvas/Desk/Message"));
         Assert.True(made.Visible("Canvas/Desk/PlayIt"));
+        Assert.Equal("There is no text to paste: copy a level code first.",
+            new SceneDumpFile(F("pasted")).Text("Canvas/Desk/Message"));
+        Assert.True(new SceneDumpFile(F("pasted")).Visible("Canvas/Desk/PlayIt"));
         Assert.Equal(56, new SceneDumpFile(F("playing")).Scene);
 
         // headless, the code goes to the log instead of the clipboard
