@@ -8,6 +8,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "scene-change") return SceneChange.Run(args);
         if (args.Length > 0 && args[0] == "generate") return GeneratorTimes.Run(args);
+        if (args.Length > 0 && args[0] == "own-levels") return OwnLevelTimes.Run(args);
         if (args.Length > 0 && args[0] == "store-open") return StoreOpenTimes.Run(args);
         if (args.Length > 1 && args[0] == "seed-words")
         {

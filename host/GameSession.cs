@@ -92,6 +92,8 @@ public sealed class GameSession
                 Clipboard = window.Desktop ? window.SetClipboard : null,
                 Notice = Notify,
             };
+            OwnLevelDeskSetup.Attach(run, catalog, window.Desktop ? window.SetClipboard : null,
+                window.Desktop ? () => window.Clipboard : null, Notify);
             try
             {
                 run.Scenes.SwitchNow(startScene, firstScene.GetAwaiter().GetResult());

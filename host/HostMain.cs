@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using Slatewise.Content;
 using Slatewise.Content.Scenes;
+using Slatewise.Content.Sharing;
+using Slatewise.Game.OwnLevels;
 using Slatewise.Game.Progress;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
@@ -70,7 +73,8 @@ public static class HostMain
         // the window's art is read on another thread while the rest of the game starts; headless runs
         // (and the listings, which show nothing) have the null front end
         using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ||
-                           o.ListDaily != null || o.DumpWords || o.DumpStats
+                           o.ListDaily != null || o.DumpWords || o.DumpStats || o.MakeLevel != null ||
+                           o.ListOwnLevels
             ? new NullFrontEnd(o.Width, o.Height)
             : makeFrontEnd();
         window.Prepare();
@@ -90,6 +94,21 @@ public static class HostMain
             if (!daily.Playable) { stderr.WriteLine($"slatewise: {daily.Problem}"); return 1; }
             stdout.WriteLine(CatalogJson.Entry(daily, SceneNumbers.Daily, new CatalogWords(catalog, wait: true)));
             return 0;
+        }
+
+        if (o.MakeLevel != null) return MakeLevel(o.MakeLevel, catalog, stdout, stderr);
+        string? playCode = null;
+        if (o.PlayCode != null)
+        {
+            // a code is read whole before anything is stored: a bad one changes nothing
+            var read = ShareCode.Read(o.PlayCode);
+            if (read.Level is null)
+            {
+                stderr.WriteLine($"slatewise: option --play-code: {read.Problem}");
+                return 2;
+            }
+            playCode = o.PlayCode.Trim().ToUpperInvariant();
+            catalog.OwnLevel = (read.Level, playCode);
         }
 
         int startScene = SceneNumbers.Splash;
@@ -120,6 +139,7 @@ public static class HostMain
             startScene = scene;
         }
         if (o.Daily) startScene = SceneNumbers.Daily;
+        if (playCode != null) startScene = SceneNumbers.OwnLevel;
 
         ScriptSource? script = null;
         if (o.Replay != null)
@@ -168,7 +188,7 @@ public static class HostMain
         var audioOpening = windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
         var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));
         var findingBehaviours = Task.Run(Registry);
-        bool dumping = o.DumpStore || o.DumpWords || o.DumpStats;
+        bool dumping = o.DumpStore || o.DumpWords || o.DumpStats || o.ListOwnLevels;
         var firstScene = dumping ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
         if (windowProblem == null) windowProblem = window.LoadArt();
         StartupTrace.Mark("window");
@@ -222,7 +242,14 @@ public static class HostMain
                     store.SetInt(key, n);
                 else store.SetString(key, value);
             }
-            if (o.DumpStore)
+            if (playCode != null) new OwnLevelShelf(StoreOpening.Records(store)).Keep(playCode, made: false);
+            if (o.ListOwnLevels)
+            {
+                var kept = new OwnLevelShelf(StoreOpening.Records(store)).Levels();
+                stdout.WriteLine(OwnLevelsJson.Shelf(kept, new CatalogWords(catalog, wait: true), stderr));
+                code = 0;
+            }
+            else if (o.DumpStore)
             {
                 stdout.WriteLine(CatalogJson.Store(store));
                 code = 0;
@@ -311,6 +338,26 @@ public static class HostMain
             return ResetProgress(args, dataDir, o, makeFrontEnd != null, stdout, stderr);
         // lines the log could not keep fail the run as what could not be saved does
         return (unsaved != null || logLost) && code == 0 ? 1 : code;
+    }
+
+    /// <summary>--make-level: the level made from the words, or what to change (exit 2).</summary>
+    private static int MakeLevel(string words, GameSceneCatalog catalog, TextWriter stdout, TextWriter stderr)
+    {
+        WordPools pools;
+        try { pools = catalog.Generated.Pools; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            stderr.WriteLine($"slatewise: the word list cannot be read: {DebugLog.OneLine(e.Message)}");
+            return 1;
+        }
+        var made = WordListLevels.Make(new WordListRequest(words.Split(',')), pools);
+        if (made.Level is not { } level)
+        {
+            foreach (var problem in made.Problems) stderr.WriteLine($"slatewise: option --make-level: {problem}");
+            return 2;
+        }
+        stdout.WriteLine(OwnLevelsJson.Made(level, made.Code!, new CatalogWords(catalog, wait: true)));
+        return 0;
     }
 
     /// <summary>The first problem of a log file that can no longer be written, once.</summary>

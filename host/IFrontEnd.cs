@@ -98,6 +98,9 @@ public interface IFrontEnd : IDisposable
     /// <summary>Puts text on the system clipboard.</summary>
     void SetClipboard(string text) { }
 
+    /// <summary>The text on the system clipboard; null where there is none (or no window to ask).</summary>
+    string? Clipboard => null;
+
     /// <summary>Silences the sound while the window is in the background (a player's setting).</summary>
     bool MuteInBackground { get => false; set { } }
 

@@ -207,7 +207,8 @@ public sealed class KeyboardPlay
         if (key == "Escape") { Escape(); return; }
         // a panel over the board (the buy panel, the leave question, the word book) has the keys to itself
         if (CoveringPanelUp()) { run.Input.PressKey(key); return; }
-        if (key is "Enter" or "Space") { EndComposed(); return; }
+        // the scene sees them too: the level maker's word field takes a Space between words, Enter to make
+        if (key is "Enter" or "Space") { EndComposed(); run.Input.PressKey(key); return; }
         // the scene sees Backspace too: the word book's search field takes its letter back
         if (key == "Backspace") { TakeBack(); run.Input.PressKey(key); return; }
         if (key.Length == 1 && char.IsLetter(key[0])) Type(char.ToUpperInvariant(key[0]));

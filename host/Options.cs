@@ -27,6 +27,10 @@ public sealed class Options
     public bool ListScenes;
     public bool DumpWords;
     public bool DumpStats;
+    /// <summary>The words of --make-level, as given (commas between them).</summary>
+    public string? MakeLevel;
+    public string? PlayCode;
+    public bool ListOwnLevels;
     public string? LogFile;
     public string? Screenshot;
     public int Width = Product.ReferenceWidth, Height = Product.ReferenceHeight;
@@ -155,6 +159,9 @@ public sealed class Options
                 case "--list-scenes": NoValue(name, inline); o.ListScenes = true; break;
                 case "--dump-words": NoValue(name, inline); o.DumpWords = true; break;
                 case "--dump-stats": NoValue(name, inline); o.DumpStats = true; break;
+                case "--make-level": o.MakeLevel = Value(); break;
+                case "--play-code": o.PlayCode = Value(); break;
+                case "--list-own-levels": NoValue(name, inline); o.ListOwnLevels = true; break;
                 case "--log": o.LogFile = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--window":
@@ -188,6 +195,8 @@ public sealed class Options
             throw new BadOption("options --scene and --level cannot be used together");
         if (o.Daily && (o.Scene.HasValue || o.Level.HasValue))
             throw new BadOption("option --daily cannot be used with --scene or --level");
+        if (o.PlayCode != null && (o.Scene.HasValue || o.Level.HasValue || o.Daily))
+            throw new BadOption("option --play-code cannot be used with --scene, --level or --daily");
         return o;
     }
 
@@ -219,6 +228,9 @@ public sealed class Options
       --dump-words          print the word book (every word found, its level and definition) as JSON and exit
       --dump-stats          print the player's statistics as JSON and exit
       --list-scenes         print the scenes as JSON and exit
+      --make-level WORD,WORD,...  print the level made from these words (with its share code) as JSON and exit
+      --play-code CODE      start the level a share code holds
+      --list-own-levels     print the levels made or received (code, title, stars) as JSON and exit
       --log FILE            also write every debug log line to FILE (- for standard error)
       --screenshot FILE     save a PNG of the window when the run ends
       --window WxH          window size (default 540x960, resizable)

@@ -153,6 +153,9 @@ public sealed class GameSceneCatalog : ISceneCatalog
         }
     }
 
+    /// <summary>The level of a share code that the own-level scene plays, and its code; null before one.</summary>
+    public (LevelFile Level, string Code)? OwnLevel { get; set; }
+
     public int Count => SceneNumbers.FirstLevelScene + (LevelTable.Count == 0 ? 0 : LevelTable.Keys.Max());
 
     public string NameOf(int buildIndex) =>
@@ -160,6 +163,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
         : buildIndex == SceneNumbers.Daily ? "daily"
         : buildIndex == SceneNumbers.MoreLevels ? "more levels"
         : buildIndex == SceneNumbers.Words ? "words"
+        : buildIndex == SceneNumbers.OwnLevel ? "own level"
+        : buildIndex == SceneNumbers.MakeLevel ? "make"
         : "level " + SceneNumbers.LevelOf(buildIndex);
 
     /// <summary>
@@ -169,6 +174,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
         // the menu scenes are known without the level files, which a start reads only after its first frame
         buildIndex >= 0 && (buildIndex < SceneNumbers.FirstLevelScene ||
                             buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
+                            (buildIndex == SceneNumbers.OwnLevel && OwnLevel != null) ||
+                            buildIndex == SceneNumbers.MakeLevel ||
                             buildIndex < Count || GeneratedLevels.IsGenerated(SceneNumbers.LevelOf(buildIndex)));
 
     /// <summary>Every target and extra word of every playable level, each level's words counted once.</summary>
@@ -192,7 +199,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
     {
         if (!Has(buildIndex) ||
             (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex < SceneNumbers.FirstGeneratedScene &&
-             buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words) &&
+             buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words
+                 or SceneNumbers.OwnLevel or SceneNumbers.MakeLevel) &&
              !SceneNumbers.IsLevelScene(buildIndex)))
             throw new SceneDataException("no scene has build index " + buildIndex);
         if (buildIndex == SceneNumbers.MoreLevels)
@@ -201,6 +209,12 @@ public sealed class GameSceneCatalog : ISceneCatalog
             return BuildMenu("more.json", "more levels", progress);
         }
         if (buildIndex == SceneNumbers.Daily) return BuildDaily(Today(), progress);
+        if (buildIndex == SceneNumbers.OwnLevel) return BuildOwnLevel(progress);
+        if (buildIndex == SceneNumbers.MakeLevel)
+        {
+            Generated.StartLoading(); // the level is made from the word index
+            return BuildMenu("make.json", "make", progress);
+        }
         if (buildIndex == SceneNumbers.Words) return BuildMenu("words.json", "words", progress, WordsLayoutRead());
         if (buildIndex < SceneNumbers.FirstLevelScene)
         {
@@ -209,7 +223,11 @@ public sealed class GameSceneCatalog : ISceneCatalog
             var data = SceneData.Parse(text);
             data.Name = SceneNumbers.MenuNames[buildIndex];
             if (buildIndex == SceneNumbers.Map) { MarkBrokenLevels(data); ShowTitles(data); }
-            if (buildIndex == SceneNumbers.Home) WordBookButtons.AddToHome(data);
+            if (buildIndex == SceneNumbers.Home)
+            {
+                WordBookButtons.AddToHome(data);
+                OwnLevelScene.AddToHome(data);
+            }
             return data;
         }
         int number = SceneNumbers.LevelOf(buildIndex);
@@ -272,6 +290,19 @@ public sealed class GameSceneCatalog : ISceneCatalog
         scene.Name = "daily";
         DailyScene.Dress(scene, day);
         WordBookButtons.AddToLevel(scene, level.Level!, "daily " + day);
+        return WithCamera(scene);
+    }
+
+    /// <summary>The level of the share code chosen last, composed like a level, whose completion leads home.</summary>
+    private SceneData BuildOwnLevel(Action<float> progress)
+    {
+        var (level, code) = OwnLevel ?? throw new SceneDataException("no level code has been chosen");
+        var layout = LevelLayout(level.Type);
+        progress(0.2f);
+        var links = new LevelLinks(SceneNumbers.OwnLevel, SceneNumbers.Home, SceneNumbers.Home);
+        var scene = LevelSceneComposer.Compose(layout, level, links, progress);
+        scene.Name = "own level";
+        OwnLevelScene.Dress(scene, code);
         return WithCamera(scene);
     }
 

@@ -15,6 +15,10 @@ public static class SceneNumbers
     public const int Splash = 0, Home = 1, Map = 2, Scorecard = 3, Wheel = 4;
     public const int FirstLevelScene = 5;
     public const int Daily = 54, MoreLevels = 55;
+    /// <summary>The level of a share code being played (<see cref="GameSceneCatalog.OwnLevel"/>).</summary>
+    public const int OwnLevel = 56;
+    /// <summary>The "Make a level" scene.</summary>
+    public const int MakeLevel = 57;
     /// <summary>The "Words" scene: every word the player has found.</summary>
     public const int Words = 53;
     public const int FirstGeneratedScene = 1000 + GeneratedLevels.FirstNumber;

@@ -1,5 +1,6 @@
 using Slatewise.Game.Progress;
 using Slatewise.Game.Session;
+using Slatewise.Game.OwnLevels;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Sequences;
 
@@ -35,9 +36,17 @@ public abstract class BoardTile : Behaviour, IHighlight
     /// </summary>
     protected virtual string? DailyDay => null;
 
+    /// <summary>
+    /// Set on the tiles of a level made or received by the player: its share code, under which the
+    /// completion keeps the stars (the numbered levels' progress is left alone).
+    /// </summary>
+    public string owncode = "";
+
     /// <summary>Where the word book files this board's finds: the level's number, or "daily yy-MM-dd".</summary>
     protected string BookPlace =>
-        DailyDay is { Length: > 0 } day ? PlayRecords.DailyLabel(day) : PlayRecords.Label(level);
+        DailyDay is { Length: > 0 } day ? PlayRecords.DailyLabel(day)
+        : owncode is { Length: > 0 } code ? OwnLevelShelf.BookPlace(code)
+        : PlayRecords.Label(level);
 
     /// <summary>The segment copy this tile made last.</summary>
     protected ObjectHandle lineobj;
@@ -240,6 +249,13 @@ public abstract class BoardTile : Behaviour, IHighlight
         {
             // the daily puzzle keeps its stars and the streak in keys of its own, never the levels' ones
             log.Log(DailyProgress.Solve(progress, day, starcount));
+            yield return Wait.Seconds(1);
+            yield break;
+        }
+        if (owncode is { Length: > 0 } own)
+        {
+            OwnLevelShelf.Of(Run).Cleared(own, starcount);
+            log.Log("Own level cleared with " + starcount + " stars");
             yield return Wait.Seconds(1);
             yield break;
         }

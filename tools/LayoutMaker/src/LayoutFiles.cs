@@ -14,6 +14,7 @@ public static class LayoutFiles
             ("wheel.json", MenuLayouts.Wheel()),
             ("words.json", MenuLayouts.Words()),
             ("more.json", MenuLayouts.More()),
+            ("make.json", OwnLevelLayouts.Make()),
         ];
         foreach (var (file, layout) in menus) yield return (file, LayoutJson.Write(layout, inlineArrays: false));
         // the level layouts keep short arrays of numbers and names on one line

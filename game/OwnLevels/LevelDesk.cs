@@ -1,0 +1,38 @@
+using Slatewise.Platform;
+
+namespace Slatewise.Game.OwnLevels;
+
+/// <summary>
+/// What the "Make a level" scene asks of the host, which has the word list, the level checker and the
+/// clipboard: one per run, its operations given by the host (none in bare runs, where the scene says so).
+/// </summary>
+public sealed class LevelDesk
+{
+    public static LevelDesk Of(GameRun run) => run.Shared<LevelDesk>();
+
+    /// <summary>
+    /// Makes a level of the typed words (own words allowed or not, and a title): its code, or what to change.
+    /// </summary>
+    public Func<string, bool, string, (string? Code, string Message)>? Make { get; set; }
+
+    /// <summary>
+    /// Chooses a code's level for the own-level scene and keeps it on the shelf as made; false when it
+    /// cannot be played.
+    /// </summary>
+    public Func<string, bool>? Choose { get; set; }
+
+    /// <summary>
+    /// Chooses a code received from someone for the own-level scene and keeps it on the shelf: null, or the
+    /// one sentence saying why it cannot be played.
+    /// </summary>
+    public Func<string, string?>? Receive { get; set; }
+
+    /// <summary>The text on the clipboard, to paste a code from; null where there is none.</summary>
+    public Func<string?>? Paste { get; set; }
+
+    /// <summary>Puts a code on the clipboard and tells the player ("Code copied").</summary>
+    public Action<string>? Copy { get; set; }
+
+    /// <summary>The build index of the scene that plays the chosen code's level.</summary>
+    public int PlayScene { get; set; } = -1;
+}
