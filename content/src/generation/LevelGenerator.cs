@@ -19,6 +19,8 @@ public sealed class LevelGenerator
     private readonly SeededRandom rng;
     private readonly GenerationTally tally = new();
     private readonly Func<string, bool>? allowed;
+    // the chapter class targets come from (GeneratedLevels.ChapterClass), or -1 for any
+    private readonly int chapterClass = -1;
 
     /// <param name="allowed">The words this generator may take as targets (any, when null).</param>
     public LevelGenerator(WordPools pools, ulong seed, Func<string, bool>? allowed = null)
@@ -26,6 +28,18 @@ public sealed class LevelGenerator
         this.pools = pools;
         rng = new SeededRandom(seed);
         this.allowed = allowed;
+    }
+
+    /// <param name="chapterClass">
+    /// Targets only from the words <see cref="GeneratedLevels.ChapterClass"/> gives this class (read from
+    /// lists the pools split beforehand).
+    /// </param>
+    public LevelGenerator(WordPools pools, ulong seed, int chapterClass)
+        : this(pools, seed)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(chapterClass);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(chapterClass, GeneratedLevels.ChaptersApart);
+        this.chapterClass = chapterClass;
     }
 
     public LevelGenerator(IReadOnlyCollection<string> dictionary, Func<string, int> commonness,
@@ -104,7 +118,10 @@ public sealed class LevelGenerator
     private IEnumerable<string> Pool(string type, int length, int minScore, uint board = ~0u)
     {
         // the candidates are most common first, so the first one under the floor ends the list
-        foreach (var e in pools.Candidates(length, LevelTypes.MinExtraLength(type)))
+        int minExtra = LevelTypes.MinExtraLength(type);
+        var candidates = chapterClass < 0 ? pools.Candidates(length, minExtra)
+            : pools.Candidates(length, minExtra, chapterClass);
+        foreach (var e in candidates)
         {
             if (e.Score < minScore && length != 2) yield break;
             if ((e.Letters & ~(1u << 31) & ~board) != 0 || used.Contains(e.Word)) continue;

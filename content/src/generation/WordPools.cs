@@ -16,6 +16,8 @@ public sealed class WordPools
     // the candidates of each length that have a clue, most common first, by the shortest extra word a
     // board counts (2 or 3): only those no such word begins (the board would take it first)
     private readonly Dictionary<int, Candidate[]>[] byLength = [[], [], [], []];
+    // the same lists split by the chapters that may take a word (GeneratedLevels.ChapterClass), in the same order
+    private readonly Dictionary<int, Candidate[][]>[] byLengthAndClass = [[], [], [], []];
     private readonly string[] words;
     private readonly uint[] letters;
     // where the words starting with each letter begin in the ordinal list (26: its end)
@@ -61,7 +63,14 @@ public sealed class WordPools
             list.Sort((a, b) =>
                 a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Word, b.Word));
             for (int minExtra = 2; minExtra <= 3; minExtra++)
-                byLength[minExtra][length] = list.Where(c => c.LongestBeginning < minExtra).ToArray();
+            {
+                var all = list.Where(c => c.LongestBeginning < minExtra).ToArray();
+                byLength[minExtra][length] = all;
+                var classes = new List<Candidate>[GeneratedLevels.ChaptersApart];
+                for (int k = 0; k < classes.Length; k++) classes[k] = [];
+                foreach (var c in all) classes[GeneratedLevels.ChapterClass(c.Word)].Add(c);
+                byLengthAndClass[minExtra][length] = classes.Select(c => c.ToArray()).ToArray();
+            }
         }
     }
 
@@ -100,6 +109,13 @@ public sealed class WordPools
     /// </summary>
     internal Candidate[] Candidates(int length, int minExtra) =>
         byLength[Math.Clamp(minExtra, 2, 3)].TryGetValue(length, out var list) ? list : [];
+
+    /// <summary>
+    /// The candidates of <see cref="Candidates(int, int)"/> that chapters of a class may take as targets
+    /// (<see cref="GeneratedLevels.ChapterClass"/>), in the same order.
+    /// </summary>
+    internal Candidate[] Candidates(int length, int minExtra, int chapterClass) =>
+        byLengthAndClass[Math.Clamp(minExtra, 2, 3)].TryGetValue(length, out var lists) ? lists[chapterClass] : [];
 
     /// <summary>
     /// The letters of a word (or of a board's tiles) as bits, A = bit 0; bit 31 marks a letter that repeats.
