@@ -9,6 +9,8 @@ public sealed class Crossword
     private readonly Dictionary<GridCell, char> letters = [];
     private readonly Dictionary<GridCell, (bool Across, bool Down)> runs = [];
     private readonly List<(string Word, GridCell Start, bool Across)> placed = [];
+    // the rows and columns the letters span, kept as words are placed (each try of a word measures against them)
+    private int minRow = int.MaxValue, maxRow = int.MinValue, minCol = int.MaxValue, maxCol = int.MinValue;
 
     public int Count => placed.Count;
 
@@ -42,10 +44,10 @@ public sealed class Crossword
     /// <summary>The cells of each placed word, in placement order, moved so that the grid starts at [0,0].</summary>
     public List<(string Word, List<GridCell> Cells)> Layout()
     {
-        int minRow = letters.Keys.Min(c => c.Row), minCol = letters.Keys.Min(c => c.Col);
+        int top = minRow, left = minCol;
         return placed.Select(p => (p.Word, Enumerable.Range(0, p.Word.Length)
             .Select(k => Step(p.Start, p.Across, k))
-            .Select(c => new GridCell(c.Row - minRow, c.Col - minCol)).ToList())).ToList();
+            .Select(c => new GridCell(c.Row - top, c.Col - left)).ToList())).ToList();
     }
 
     private static GridCell Step(GridCell c, bool across, int k) =>
@@ -77,10 +79,10 @@ public sealed class Crossword
     private int AreaWith(string word, GridCell start, bool across)
     {
         var end = Step(start, across, word.Length - 1);
-        int minR = Math.Min(letters.Keys.Min(c => c.Row), start.Row);
-        int maxR = Math.Max(letters.Keys.Max(c => c.Row), end.Row);
-        int minC = Math.Min(letters.Keys.Min(c => c.Col), start.Col);
-        int maxC = Math.Max(letters.Keys.Max(c => c.Col), end.Col);
+        int minR = Math.Min(minRow, start.Row);
+        int maxR = Math.Max(maxRow, end.Row);
+        int minC = Math.Min(minCol, start.Col);
+        int maxC = Math.Max(maxCol, end.Col);
         int h = maxR - minR + 1, w = maxC - minC + 1;
         // square-ish grids fit a phone screen best
         return h * w + Math.Abs(h - w);
@@ -92,6 +94,10 @@ public sealed class Crossword
         {
             var c = Step(start, across, k);
             letters[c] = word[k];
+            minRow = Math.Min(minRow, c.Row);
+            maxRow = Math.Max(maxRow, c.Row);
+            minCol = Math.Min(minCol, c.Col);
+            maxCol = Math.Max(maxCol, c.Col);
             runs.TryGetValue(c, out var r);
             runs[c] = across ? (true, r.Down) : (r.Across, true);
         }
