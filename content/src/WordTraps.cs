@@ -22,14 +22,30 @@ public static class WordTraps
         int longest = LongestAccepted(type);
         var accepted = new HashSet<string>(targets, StringComparer.Ordinal);
         var kept = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string x in extras.Where(x => x.Length <= longest).OrderBy(x => x.Length))
-        {
-            if (accepted.Contains(x) || HasAcceptedBeginning(x, accepted)) continue;
-            if (targets.Any(t => t.Length > x.Length && t.StartsWith(x, StringComparison.Ordinal))) continue;
-            accepted.Add(x);
-            kept.Add(x);
-        }
-        return extras.Where(kept.Contains).Distinct(StringComparer.Ordinal).ToList();
+        int longestGiven = 0;
+        for (int i = 0; i < extras.Count; i++) longestGiven = Math.Max(longestGiven, extras[i].Length);
+        // shortest first, in the given order within a length (what a stable sort by length gives)
+        for (int length = 0; length <= Math.Min(longest, longestGiven); length++)
+            for (int i = 0; i < extras.Count; i++)
+            {
+                string x = extras[i];
+                if (x.Length != length || accepted.Contains(x) || HasAcceptedBeginning(x, accepted)) continue;
+                if (BeginsLongerTarget(x, targets)) continue;
+                accepted.Add(x);
+                kept.Add(x);
+            }
+        var untangled = new List<string>(kept.Count);
+        // each kept word once, where it first comes
+        for (int i = 0; i < extras.Count; i++)
+            if (kept.Remove(extras[i])) untangled.Add(extras[i]);
+        return untangled;
+    }
+
+    private static bool BeginsLongerTarget(string word, IReadOnlyCollection<string> targets)
+    {
+        foreach (string t in targets)
+            if (t.Length > word.Length && t.StartsWith(word, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     /// <summary>Whether a proper beginning of the word is one of the accepted words.</summary>
