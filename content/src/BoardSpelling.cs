@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slatewise.Content;
 
 /// <summary>Whether a word can be spelled on a board, under each board family's rules.</summary>
@@ -7,6 +9,7 @@ public static class BoardSpelling
     /// Fixed boards refuse a letter already anywhere in the word, so a word spells only when its letters
     /// are all different and each is on some tile.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool CanSpellFixed(IReadOnlyList<string> tiles, string word)
     {
         if (word.Length == 0) return false;
@@ -58,6 +61,7 @@ public static class BoardSpelling
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Search(IReadOnlyList<string> tiles, string word, int pos, ulong used)
     {
         if (pos == word.Length) return true;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slatewise.Content;
 
 /// <summary>
@@ -17,6 +19,7 @@ public static class WordTraps
     /// than the board accepts, neither beginning a target nor begun by one, and, of two extra words of
     /// which one begins the other, the shorter.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<string> Untangle(string type, IReadOnlyCollection<string> targets, IReadOnlyList<string> extras)
     {
         int longest = LongestAccepted(type);

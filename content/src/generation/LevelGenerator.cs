@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slatewise.Content;
 
 /// <summary>
@@ -143,6 +145,7 @@ public sealed class LevelGenerator
         return few.Count == 0 ? null : few[rng.Next(few.Count)];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private LevelFile? MakeFixed(LevelPlan p)
     {
         var lengths = LevelTypes.TargetLengths(p.Type);
@@ -198,6 +201,7 @@ public sealed class LevelGenerator
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private LevelFile? MakeOpen(LevelPlan p)
     {
         var bases = Pool(p.Type, p.Tiles, p.MinScore)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slatewise.Content;
 
 /// <summary>
@@ -20,6 +22,8 @@ public sealed class WordPools
     private readonly Dictionary<int, Candidate[][]>[] byLengthAndClass = [[], [], [], []];
     private readonly string[] words;
     private readonly uint[] letters;
+    // whether each word is of the letters A-Z only (then its letter bits tell all about it)
+    private readonly bool[] plain;
     // where the words starting with each letter begin in the ordinal list (26: its end)
     private readonly int[] firstWithLetter = new int[27];
     private readonly Func<string, string?> clueOf;
@@ -38,6 +42,7 @@ public sealed class WordPools
         this.clueOf = clueOf;
         words = dictionary.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToArray();
         letters = new uint[words.Length];
+        plain = new bool[words.Length];
         for (int i = 0, c = 0; c <= 26; c++)
         {
             while (i < words.Length && words[i][0] - 'A' < c) i++;
@@ -49,6 +54,7 @@ public sealed class WordPools
         {
             string w = words[i];
             letters[i] = LettersOf(w);
+            plain[i] = LevelChecker.IsUpperAz(w);
             if (targetWords != null && !targetWords(w)) continue;
             int score = commonness(w);
             if (score <= 0 || (notTargets?.Contains(w) ?? false) || !hasClue(w)) continue;
@@ -147,12 +153,19 @@ public sealed class WordPools
     /// list as <see cref="LevelGenerator.ExtrasFor"/> gives over <see cref="Words"/>, found faster by
     /// first ruling out words with a letter no tile shows.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public List<string> ExtrasFor(string type, IReadOnlyList<string> tiles, IReadOnlyCollection<string> targets)
     {
         int min = LevelTypes.MinExtraLength(type);
         uint board = BoardLetters(tiles);
         bool open = type == LevelTypes.Open;
         int longest = WordTraps.LongestAccepted(type);
+        // a word whose letters all differ, each shown by a one-letter tile, spells on either kind of board
+        // (on its own tile each); only the others need the full check
+        uint singles = 0;
+        foreach (string t in tiles)
+            if (t.Length == 1) singles |= LettersOf(t);
+        if (open && tiles.Count > 64) singles = 0;
         var extras = new List<string>();
         for (int i = 0; i < words.Length; i++)
         {
@@ -170,7 +183,9 @@ public sealed class WordPools
             string w = words[i];
             if (w.Length < min || targets.Contains(w)) continue;
             if (w.Length > longest) continue;
-            if (open ? BoardSpelling.CanSpellOpen(tiles, w) : BoardSpelling.CanSpellFixed(tiles, w)) extras.Add(w);
+            if ((plain[i] && (l & ~singles) == 0)
+                || (open ? BoardSpelling.CanSpellOpen(tiles, w) : BoardSpelling.CanSpellFixed(tiles, w)))
+                extras.Add(w);
         }
         return WordTraps.Untangle(type, targets, extras);
     }
