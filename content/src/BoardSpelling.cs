@@ -22,6 +22,7 @@ public static class BoardSpelling
     }
 
     /// <summary>Open boards: each tile joins at most once, and a tile may show more than one letter ("QU").</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool CanSpellOpen(IReadOnlyList<string> tiles, string word)
     {
         if (word.Length == 0 || tiles.Count > 64) return false;
@@ -35,6 +36,7 @@ public static class BoardSpelling
     /// True when the word is read by consecutive tiles in board order (clockwise, wrapping round),
     /// which would leave the player nothing to search for.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool InBoardOrder(IReadOnlyList<string> tiles, string word)
     {
         int n = tiles.Count;
@@ -54,6 +56,7 @@ public static class BoardSpelling
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool ContainsTile(IReadOnlyList<string> tiles, char c)
     {
         for (int i = 0; i < tiles.Count; i++)

@@ -24,6 +24,8 @@ public static class WordTraps
     {
         int longest = LongestAccepted(type);
         var accepted = new HashSet<string>(targets, StringComparer.Ordinal);
+        var lookup = accepted.GetAlternateLookup<ReadOnlySpan<char>>();
+        string[] targetWords = [.. targets];
         var kept = new HashSet<string>(StringComparer.Ordinal);
         int longestGiven = 0;
         for (int i = 0; i < extras.Count; i++) longestGiven = Math.Max(longestGiven, extras[i].Length);
@@ -32,8 +34,8 @@ public static class WordTraps
             for (int i = 0; i < extras.Count; i++)
             {
                 string x = extras[i];
-                if (x.Length != length || accepted.Contains(x) || HasAcceptedBeginning(x, accepted)) continue;
-                if (BeginsLongerTarget(x, targets)) continue;
+                if (x.Length != length || accepted.Contains(x) || HasAcceptedBeginning(x, lookup)) continue;
+                if (BeginsLongerTarget(x, targetWords)) continue;
                 accepted.Add(x);
                 kept.Add(x);
             }
@@ -44,7 +46,8 @@ public static class WordTraps
         return untangled;
     }
 
-    private static bool BeginsLongerTarget(string word, IReadOnlyCollection<string> targets)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool BeginsLongerTarget(string word, string[] targets)
     {
         foreach (string t in targets)
             if (t.Length > word.Length && t.StartsWith(word, StringComparison.Ordinal)) return true;
@@ -52,10 +55,10 @@ public static class WordTraps
     }
 
     /// <summary>Whether a proper beginning of the word is one of the accepted words.</summary>
-    private static bool HasAcceptedBeginning(string word, HashSet<string> accepted)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool HasAcceptedBeginning(string word, HashSet<string>.AlternateLookup<ReadOnlySpan<char>> lookup)
     {
         var span = word.AsSpan();
-        var lookup = accepted.GetAlternateLookup<ReadOnlySpan<char>>();
         for (int k = 1; k < span.Length; k++)
             if (lookup.Contains(span[..k])) return true;
         return false;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slatewise.Content;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed class Crossword
     public int Count => placed.Count;
 
     /// <summary>Places the word if it fits; the first word goes across at the origin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryPlace(string word)
     {
         if (placed.Count == 0)
@@ -53,6 +56,7 @@ public sealed class Crossword
     private static GridCell Step(GridCell c, bool across, int k) =>
         across ? new GridCell(c.Row, c.Col + k) : new GridCell(c.Row + k, c.Col);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Fits(string word, GridCell start, bool across)
     {
         if (letters.ContainsKey(Step(start, across, -1)) || letters.ContainsKey(Step(start, across, word.Length)))
@@ -88,6 +92,7 @@ public sealed class Crossword
         return h * w + Math.Abs(h - w);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Put(string word, GridCell start, bool across)
     {
         for (int k = 0; k < word.Length; k++)

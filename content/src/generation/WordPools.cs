@@ -126,6 +126,7 @@ public sealed class WordPools
     /// <summary>
     /// The letters of a word (or of a board's tiles) as bits, A = bit 0; bit 31 marks a letter that repeats.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint LettersOf(string text)
     {
         uint bits = 0;
@@ -140,6 +141,7 @@ public sealed class WordPools
     }
 
     /// <summary>The letters any tile of the board shows (QU gives both).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint BoardLetters(IReadOnlyList<string> tiles)
     {
         uint bits = 0;
