@@ -185,9 +185,11 @@ public class GeneratedLevelTests
             Assert.Equal(b?.Letters, a?.Letters);
             Assert.Equal(b?.Targets, a?.Targets);
             Assert.Equal(b?.Extras, a?.Extras);
-            Assert.Equal(b?.Words?.Select(w => string.Join(' ', w.Cells)), a?.Words?.Select(w => string.Join(' ', w.Cells)));
+            Assert.Equal(Cells(b), Cells(a));
         }
         Assert.Equal(byTest.Used.Order(StringComparer.Ordinal), byList.Used.Order(StringComparer.Ordinal));
         Assert.NotEmpty(byList.Used);
+
+        static IEnumerable<string>? Cells(LevelFile? level) => level?.Words?.Select(w => string.Join(' ', w.Cells));
     }
 }
