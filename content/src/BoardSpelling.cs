@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slatewise.Content;
 
 /// <summary>Whether a word can be spelled on a board, under each board family's rules.</summary>
@@ -7,6 +9,7 @@ public static class BoardSpelling
     /// Fixed boards refuse a letter already anywhere in the word, so a word spells only when its letters
     /// are all different and each is on some tile.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool CanSpellFixed(IReadOnlyList<string> tiles, string word)
     {
         if (word.Length == 0) return false;
@@ -19,6 +22,7 @@ public static class BoardSpelling
     }
 
     /// <summary>Open boards: each tile joins at most once, and a tile may show more than one letter ("QU").</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool CanSpellOpen(IReadOnlyList<string> tiles, string word)
     {
         if (word.Length == 0 || tiles.Count > 64) return false;
@@ -32,6 +36,7 @@ public static class BoardSpelling
     /// True when the word is read by consecutive tiles in board order (clockwise, wrapping round),
     /// which would leave the player nothing to search for.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool InBoardOrder(IReadOnlyList<string> tiles, string word)
     {
         int n = tiles.Count;
@@ -51,6 +56,7 @@ public static class BoardSpelling
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool ContainsTile(IReadOnlyList<string> tiles, char c)
     {
         for (int i = 0; i < tiles.Count; i++)
@@ -58,6 +64,7 @@ public static class BoardSpelling
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Search(IReadOnlyList<string> tiles, string word, int pos, ulong used)
     {
         if (pos == word.Length) return true;

@@ -148,4 +148,48 @@ public class GeneratedLevelTests
             }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(30)));
     }
+    [Theory]
+    [InlineData(LevelTypes.Open, "S,U,N,S,D,E,P", "SUSPEND")]
+    [InlineData(LevelTypes.Open, "QU,I,E,T,R,S", "QUIETS")]
+    [InlineData(LevelTypes.Open, "T,R,A,C,E,S", "TRACES")]
+    [InlineData(LevelTypes.ThreeFourFive, "C,R,A,N,E,S,T", "CRANE")]
+    [InlineData(LevelTypes.ThreeFour, "L,O,O,P,S", "LOOP")]
+    [InlineData(LevelTypes.TwoThree, "A,T,E,R", "TEA")]
+    public void The_pools_find_the_same_extra_words_as_a_scan_of_every_word(string type, string tiles, string target)
+    {
+        var board = tiles.Split(',');
+        string[] targets = [target];
+
+        var found = Pools.ExtrasFor(type, board, targets);
+
+        Assert.NotEmpty(found);
+        Assert.Equal(LevelGenerator.ExtrasFor(type, board, Pools.Words, targets), found);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(160)]
+    public void A_chapter_drawn_from_its_class_list_is_the_chapter_drawn_by_testing_each_word(int chapter)
+    {
+        int chapterClass = chapter % GeneratedLevels.ChaptersApart;
+        var byList = new LevelGenerator(Pools, 99, chapterClass);
+        var byTest = new LevelGenerator(Pools, 99, w => GeneratedLevels.ChapterClass(w) == chapterClass);
+
+        for (int k = 0; k < GeneratedLevels.ChapterSize; k++)
+        {
+            var plan = GeneratedLevels.PlanFor(GeneratedLevels.FirstOfChapter(chapter) + k);
+            var a = byList.Make(plan, out _);
+            var b = byTest.Make(plan, out _);
+
+            Assert.Equal(b?.Letters, a?.Letters);
+            Assert.Equal(b?.Targets, a?.Targets);
+            Assert.Equal(b?.Extras, a?.Extras);
+            Assert.Equal(Cells(b), Cells(a));
+        }
+        Assert.Equal(byTest.Used.Order(StringComparer.Ordinal), byList.Used.Order(StringComparer.Ordinal));
+        Assert.NotEmpty(byList.Used);
+
+        static IEnumerable<string>? Cells(LevelFile? level) => level?.Words?.Select(w => string.Join(' ', w.Cells));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slatewise.Content;
 
 /// <summary>
@@ -9,10 +11,13 @@ public sealed class Crossword
     private readonly Dictionary<GridCell, char> letters = [];
     private readonly Dictionary<GridCell, (bool Across, bool Down)> runs = [];
     private readonly List<(string Word, GridCell Start, bool Across)> placed = [];
+    // the rows and columns the letters span, kept as words are placed (each try of a word measures against them)
+    private int minRow = int.MaxValue, maxRow = int.MinValue, minCol = int.MaxValue, maxCol = int.MinValue;
 
     public int Count => placed.Count;
 
     /// <summary>Places the word if it fits; the first word goes across at the origin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryPlace(string word)
     {
         if (placed.Count == 0)
@@ -42,15 +47,16 @@ public sealed class Crossword
     /// <summary>The cells of each placed word, in placement order, moved so that the grid starts at [0,0].</summary>
     public List<(string Word, List<GridCell> Cells)> Layout()
     {
-        int minRow = letters.Keys.Min(c => c.Row), minCol = letters.Keys.Min(c => c.Col);
+        int top = minRow, left = minCol;
         return placed.Select(p => (p.Word, Enumerable.Range(0, p.Word.Length)
             .Select(k => Step(p.Start, p.Across, k))
-            .Select(c => new GridCell(c.Row - minRow, c.Col - minCol)).ToList())).ToList();
+            .Select(c => new GridCell(c.Row - top, c.Col - left)).ToList())).ToList();
     }
 
     private static GridCell Step(GridCell c, bool across, int k) =>
         across ? new GridCell(c.Row, c.Col + k) : new GridCell(c.Row + k, c.Col);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Fits(string word, GridCell start, bool across)
     {
         if (letters.ContainsKey(Step(start, across, -1)) || letters.ContainsKey(Step(start, across, word.Length)))
@@ -77,21 +83,26 @@ public sealed class Crossword
     private int AreaWith(string word, GridCell start, bool across)
     {
         var end = Step(start, across, word.Length - 1);
-        int minR = Math.Min(letters.Keys.Min(c => c.Row), start.Row);
-        int maxR = Math.Max(letters.Keys.Max(c => c.Row), end.Row);
-        int minC = Math.Min(letters.Keys.Min(c => c.Col), start.Col);
-        int maxC = Math.Max(letters.Keys.Max(c => c.Col), end.Col);
+        int minR = Math.Min(minRow, start.Row);
+        int maxR = Math.Max(maxRow, end.Row);
+        int minC = Math.Min(minCol, start.Col);
+        int maxC = Math.Max(maxCol, end.Col);
         int h = maxR - minR + 1, w = maxC - minC + 1;
         // square-ish grids fit a phone screen best
         return h * w + Math.Abs(h - w);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Put(string word, GridCell start, bool across)
     {
         for (int k = 0; k < word.Length; k++)
         {
             var c = Step(start, across, k);
             letters[c] = word[k];
+            minRow = Math.Min(minRow, c.Row);
+            maxRow = Math.Max(maxRow, c.Row);
+            minCol = Math.Min(minCol, c.Col);
+            maxCol = Math.Max(maxCol, c.Col);
             runs.TryGetValue(c, out var r);
             runs[c] = across ? (true, r.Down) : (r.Across, true);
         }

@@ -127,8 +127,7 @@ public sealed class GeneratedLevels
     /// <summary>The six levels of a chapter, made together so that none repeats a target of another.</summary>
     public static LevelFile[] MakeChapter(WordPools pools, int chapter)
     {
-        var generator = new LevelGenerator(pools, Seed(0x4C45_5645_4C53UL, (ulong)chapter),
-            w => ChapterClass(w) == chapter % ChaptersApart);
+        var generator = new LevelGenerator(pools, Seed(0x4C45_5645_4C53UL, (ulong)chapter), chapter % ChaptersApart);
         var levels = new LevelFile[ChapterSize];
         for (int k = 0; k < ChapterSize; k++)
             levels[k] = MakeOrEasier(generator, PlanFor(FirstOfChapter(chapter) + k));

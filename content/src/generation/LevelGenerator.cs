@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slatewise.Content;
 
 /// <summary>
@@ -19,6 +21,8 @@ public sealed class LevelGenerator
     private readonly SeededRandom rng;
     private readonly GenerationTally tally = new();
     private readonly Func<string, bool>? allowed;
+    // the chapter class targets come from (GeneratedLevels.ChapterClass), or -1 for any
+    private readonly int chapterClass = -1;
 
     /// <param name="allowed">The words this generator may take as targets (any, when null).</param>
     public LevelGenerator(WordPools pools, ulong seed, Func<string, bool>? allowed = null)
@@ -26,6 +30,18 @@ public sealed class LevelGenerator
         this.pools = pools;
         rng = new SeededRandom(seed);
         this.allowed = allowed;
+    }
+
+    /// <param name="chapterClass">
+    /// Targets only from the words <see cref="GeneratedLevels.ChapterClass"/> gives this class (read from
+    /// lists the pools split beforehand).
+    /// </param>
+    public LevelGenerator(WordPools pools, ulong seed, int chapterClass)
+        : this(pools, seed)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(chapterClass);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(chapterClass, GeneratedLevels.ChaptersApart);
+        this.chapterClass = chapterClass;
     }
 
     public LevelGenerator(IReadOnlyCollection<string> dictionary, Func<string, int> commonness,
@@ -86,6 +102,7 @@ public sealed class LevelGenerator
         return WordTraps.Untangle(type, targets, spellable);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private string? Clue(string word)
     {
         if (!clues.TryGetValue(word, out var c)) clues[word] = c = pools.Clue(word);
@@ -101,17 +118,29 @@ public sealed class LevelGenerator
     /// A word that starts with a shorter word the board would take (every word it can spell is an extra
     /// word) is never a target: the board takes the shorter word before the longer one is finished.
     /// </remarks>
-    private IEnumerable<string> Pool(string type, int length, int minScore, uint board = ~0u)
+    /// <returns>At most <paramref name="count"/> of them, those that <paramref name="fits"/> (all when null).</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private List<string> Pool(string type, int length, int minScore, int count, Func<string, bool>? fits = null,
+        uint board = ~0u)
     {
+        int minExtra = LevelTypes.MinExtraLength(type);
+        var candidates = chapterClass < 0 ? pools.Candidates(length, minExtra)
+            : pools.Candidates(length, minExtra, chapterClass);
+        var pool = new List<string>(Math.Min(count, 64));
         // the candidates are most common first, so the first one under the floor ends the list
-        foreach (var e in pools.Candidates(length, LevelTypes.MinExtraLength(type)))
+        for (int i = 0; i < candidates.Length && pool.Count < count; i++)
         {
-            if (e.Score < minScore && length != 2) yield break;
+            ref readonly var e = ref candidates[i];
+            if (e.Score < minScore && length != 2) break;
             if ((e.Letters & ~(1u << 31) & ~board) != 0 || used.Contains(e.Word)) continue;
             if (allowed is not null && !allowed(e.Word)) continue;
-            yield return e.Word;
+            if (fits is null || fits(e.Word)) pool.Add(e.Word);
         }
+        return pool;
     }
+
+    // how many of the most common candidates a pick chooses among
+    private const int CommonChoices = 3;
 
     private static bool DistinctLetters(string w) => w.Distinct().Count() == w.Length;
 
@@ -119,18 +148,18 @@ public sealed class LevelGenerator
     /// Picks among the few most common candidates past the <paramref name="skip"/> most common (or among
     /// the most common, when too few are left), so the seed matters and the plan sets how rare they are.
     /// </summary>
-    private string? PickCommon(IEnumerable<string> candidates, int skip, int top = 3)
+    private string? PickCommon(List<string> all, int skip)
     {
-        var all = candidates.Take(skip + top).ToList();
-        var few = all.Count > skip ? all.Skip(skip).ToList() : all.Take(top).ToList();
+        var few = all.Count > skip ? all.Skip(skip).ToList() : all.Take(CommonChoices).ToList();
         return few.Count == 0 ? null : few[rng.Next(few.Count)];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private LevelFile? MakeFixed(LevelPlan p)
     {
         var lengths = LevelTypes.TargetLengths(p.Type);
         int longest = lengths[^1];
-        var longWords = Pool(p.Type, longest, p.MinScore).Where(DistinctLetters).Take(p.Rarity + 150).ToList();
+        var longWords = Pool(p.Type, longest, p.MinScore, p.Rarity + 150, DistinctLetters);
         longWords = longWords.Skip(Math.Min(p.Rarity, Math.Max(0, longWords.Count - 50))).ToList();
         foreach (string main in rng.Shuffled(longWords))
             for (int attempt = 0; attempt < 4; attempt++)
@@ -149,9 +178,10 @@ public sealed class LevelGenerator
                 bool ok = true;
                 for (int li = lengths.Count - 2; li >= 0 && ok; li--)
                 {
-                    string? pick = PickCommon(Pool(p.Type, lengths[li], p.MinScore, boardLetters).Where(w =>
+                    int skip = p.Rarity / 4;
+                    string? pick = PickCommon(Pool(p.Type, lengths[li], p.MinScore, skip + CommonChoices, w =>
                         !targets.Contains(w) && BoardSpelling.CanSpellFixed(board, w) &&
-                        !targets.Any(t => t.StartsWith(w, StringComparison.Ordinal))), p.Rarity / 4);
+                        !targets.Any(t => t.StartsWith(w, StringComparison.Ordinal)), boardLetters), skip);
                     if (pick is null) ok = false;
                     else targets.Add(pick);
                 }
@@ -181,13 +211,12 @@ public sealed class LevelGenerator
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private LevelFile? MakeOpen(LevelPlan p)
     {
-        var bases = Pool(p.Type, p.Tiles, p.MinScore)
-            .Where(w => p.Qu
-                ? w.Contains("QU", StringComparison.Ordinal) && w.Count(c => c == 'Q') == 1
-                : !w.Contains('Q'))
-            .Take(p.Rarity + 200).ToList();
+        var bases = Pool(p.Type, p.Tiles, p.MinScore, p.Rarity + 200, w => p.Qu
+            ? w.Contains("QU", StringComparison.Ordinal) && w.Count(c => c == 'Q') == 1
+            : !w.Contains('Q'));
         bases = bases.Skip(Math.Min(p.Rarity, Math.Max(0, bases.Count - 50))).ToList();
         foreach (string main in rng.Shuffled(bases))
         {
@@ -201,9 +230,8 @@ public sealed class LevelGenerator
             for (int round = 0; round < rounds && targets.Count < p.MaxTargets; round++)
                 for (int len = main.Length - 1; len >= 3 && targets.Count < p.MaxTargets; len--)
                 {
-                    var fitting = Pool(p.Type, len, p.MinScore, boardLetters)
-                        .Where(w => !targets.Contains(w) && BoardSpelling.CanSpellOpen(tiles, w))
-                        .Take(skip + 8).ToList();
+                    var fitting = Pool(p.Type, len, p.MinScore, skip + 8,
+                        w => !targets.Contains(w) && BoardSpelling.CanSpellOpen(tiles, w), boardLetters);
                     var candidates = fitting.Skip(Math.Min(skip, Math.Max(0, fitting.Count - 3))).ToList();
                     foreach (string w in rng.Shuffled(candidates.Take(3)).Concat(candidates.Skip(3)))
                         if (targets.All(t => Clue(t) != Clue(w)) && grid.TryPlace(w))
@@ -266,6 +294,7 @@ public sealed class LevelGenerator
     /// A board order in which no target reads round the circle clockwise, and where possible not
     /// anticlockwise either, so the player always has to search.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private List<string>? Arrange(List<string> tiles, List<string> targets)
     {
         List<string>? fallback = null;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slatewise.Content;
 
 /// <summary>
@@ -16,8 +18,12 @@ public sealed class WordPools
     // the candidates of each length that have a clue, most common first, by the shortest extra word a
     // board counts (2 or 3): only those no such word begins (the board would take it first)
     private readonly Dictionary<int, Candidate[]>[] byLength = [[], [], [], []];
+    // the same lists split by the chapters that may take a word (GeneratedLevels.ChapterClass), in the same order
+    private readonly Dictionary<int, Candidate[][]>[] byLengthAndClass = [[], [], [], []];
     private readonly string[] words;
     private readonly uint[] letters;
+    // whether each word is of the letters A-Z only (then its letter bits tell all about it)
+    private readonly bool[] plain;
     // where the words starting with each letter begin in the ordinal list (26: its end)
     private readonly int[] firstWithLetter = new int[27];
     private readonly Func<string, string?> clueOf;
@@ -36,6 +42,7 @@ public sealed class WordPools
         this.clueOf = clueOf;
         words = dictionary.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToArray();
         letters = new uint[words.Length];
+        plain = new bool[words.Length];
         for (int i = 0, c = 0; c <= 26; c++)
         {
             while (i < words.Length && words[i][0] - 'A' < c) i++;
@@ -47,6 +54,7 @@ public sealed class WordPools
         {
             string w = words[i];
             letters[i] = LettersOf(w);
+            plain[i] = LevelChecker.IsUpperAz(w);
             if (targetWords != null && !targetWords(w)) continue;
             int score = commonness(w);
             if (score <= 0 || (notTargets?.Contains(w) ?? false) || !hasClue(w)) continue;
@@ -61,7 +69,14 @@ public sealed class WordPools
             list.Sort((a, b) =>
                 a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Word, b.Word));
             for (int minExtra = 2; minExtra <= 3; minExtra++)
-                byLength[minExtra][length] = list.Where(c => c.LongestBeginning < minExtra).ToArray();
+            {
+                var all = list.Where(c => c.LongestBeginning < minExtra).ToArray();
+                byLength[minExtra][length] = all;
+                var classes = new List<Candidate>[GeneratedLevels.ChaptersApart];
+                for (int k = 0; k < classes.Length; k++) classes[k] = [];
+                foreach (var c in all) classes[GeneratedLevels.ChapterClass(c.Word)].Add(c);
+                byLengthAndClass[minExtra][length] = classes.Select(c => c.ToArray()).ToArray();
+            }
         }
     }
 
@@ -102,8 +117,16 @@ public sealed class WordPools
         byLength[Math.Clamp(minExtra, 2, 3)].TryGetValue(length, out var list) ? list : [];
 
     /// <summary>
+    /// The candidates of <see cref="Candidates(int, int)"/> that chapters of a class may take as targets
+    /// (<see cref="GeneratedLevels.ChapterClass"/>), in the same order.
+    /// </summary>
+    internal Candidate[] Candidates(int length, int minExtra, int chapterClass) =>
+        byLengthAndClass[Math.Clamp(minExtra, 2, 3)].TryGetValue(length, out var lists) ? lists[chapterClass] : [];
+
+    /// <summary>
     /// The letters of a word (or of a board's tiles) as bits, A = bit 0; bit 31 marks a letter that repeats.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint LettersOf(string text)
     {
         uint bits = 0;
@@ -118,6 +141,7 @@ public sealed class WordPools
     }
 
     /// <summary>The letters any tile of the board shows (QU gives both).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint BoardLetters(IReadOnlyList<string> tiles)
     {
         uint bits = 0;
@@ -131,12 +155,19 @@ public sealed class WordPools
     /// list as <see cref="LevelGenerator.ExtrasFor"/> gives over <see cref="Words"/>, found faster by
     /// first ruling out words with a letter no tile shows.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public List<string> ExtrasFor(string type, IReadOnlyList<string> tiles, IReadOnlyCollection<string> targets)
     {
         int min = LevelTypes.MinExtraLength(type);
         uint board = BoardLetters(tiles);
         bool open = type == LevelTypes.Open;
         int longest = WordTraps.LongestAccepted(type);
+        // a word whose letters all differ, each shown by a one-letter tile, spells on either kind of board
+        // (on its own tile each); only the others need the full check
+        uint singles = 0;
+        foreach (string t in tiles)
+            if (t.Length == 1) singles |= LettersOf(t);
+        if (open && tiles.Count > 64) singles = 0;
         var extras = new List<string>();
         for (int i = 0; i < words.Length; i++)
         {
@@ -154,7 +185,9 @@ public sealed class WordPools
             string w = words[i];
             if (w.Length < min || targets.Contains(w)) continue;
             if (w.Length > longest) continue;
-            if (open ? BoardSpelling.CanSpellOpen(tiles, w) : BoardSpelling.CanSpellFixed(tiles, w)) extras.Add(w);
+            if ((plain[i] && (l & ~singles) == 0)
+                || (open ? BoardSpelling.CanSpellOpen(tiles, w) : BoardSpelling.CanSpellFixed(tiles, w)))
+                extras.Add(w);
         }
         return WordTraps.Untangle(type, targets, extras);
     }
