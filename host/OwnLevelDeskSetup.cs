@@ -39,6 +39,7 @@ public static class OwnLevelDeskSetup
             return true;
         };
         desk.Paste = paste;
+        desk.Tell = notify;
         desk.Receive = text =>
         {
             var read = ShareCode.Read(text);

@@ -33,6 +33,23 @@ public sealed class LevelDesk
     /// <summary>Puts a code on the clipboard and tells the player ("Code copied").</summary>
     public Action<string>? Copy { get; set; }
 
+    /// <summary>Tells the player something in passing (a notice); none in bare runs.</summary>
+    public Action<string>? Tell { get; set; }
+
+    /// <summary>
+    /// Takes the code on the clipboard as received and chooses its level: null, or the one sentence saying
+    /// why it cannot be played (nothing is kept then); <paramref name="read"/> whether a code was read at all.
+    /// </summary>
+    public string? Refusal(out bool read)
+    {
+        read = false;
+        string? text = Paste?.Invoke();
+        if (string.IsNullOrWhiteSpace(text)) return "There is no text to paste: copy a level code first.";
+        if (Receive == null) return "Level codes cannot be played in this run.";
+        read = true;
+        return Receive(text);
+    }
+
     /// <summary>The build index of the scene that plays the chosen code's level.</summary>
     public int PlayScene { get; set; } = -1;
 }

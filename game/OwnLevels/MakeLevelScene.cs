@@ -40,10 +40,10 @@ public sealed class MakeLevelScene : Behaviour
         title = UiKit.Label(titleBox, "Text", 0, 0, 450, 30, "", 20, SceneColours.Chalk, TextAlign.Left);
         title.Owner.Wide(0, 0, 410, 30);
         var ownButton = UiKit.Button(canvas, "OwnWords", -125, -95, 230, 52, "My own words: off", 19, gameObject,
-            "ToggleOwnWords").Wide(-330, 40, 220, 48);
+            "ToggleOwnWords").Wide(-335, 40, 220, 48);
         own = ownButton.Children[0].Get<TextLabel>();
         UiKit.Button(canvas, "MakeIt", 125, -95, 230, 52, "Make it", 22, gameObject, "MakeIt")
-            .Wide(-110, 40, 220, 48);
+            .Wide(-105, 40, 220, 48);
         message = UiKit.Label(canvas, "Message", 0, 40, 480, 180, "", 20, SceneColours.Yellow, wrap: 460);
         message.Owner.Wide(240, -40, 440, 200);
         play = UiKit.Button(canvas, "PlayIt", -125, 190, 230, 56, "Play it", 22, gameObject, "PlayIt")
@@ -51,8 +51,11 @@ public sealed class MakeLevelScene : Behaviour
         share = UiKit.Button(canvas, "Share", 125, 190, 230, 56, "Share", 22, gameObject, "ShareIt")
             .Wide(350, 110, 200, 50);
         var paste = UiKit.Button(canvas, "EnterCode", 0, 330, 480, 56, "Enter a code: paste it (Ctrl+V)", 20,
-            gameObject, "PasteCode").Wide(0, 200, 440, 50);
+            gameObject, "PasteCode").Wide(-110, 200, 420, 50);
         paste.Get<Button>()!.Shortcut = "Ctrl+V";
+        paste.Children[0].Wide(0, 0, 410, 28); // the captions keep to their buttons in either layout
+        UiKit.Button(canvas, "MyLevels", 0, 400, 300, 56, "My levels", 22, gameObject, "MyLevels")
+            .Wide(230, 200, 220, 50).Children[0].Wide(0, 0, 210, 30);
         Show();
     }
 
@@ -61,13 +64,9 @@ public sealed class MakeLevelScene : Behaviour
     {
         var desk = LevelDesk.Of(Run);
         if (Run.Scenes.IsLoading) return;
-        string? text = desk.Paste?.Invoke();
-        if (string.IsNullOrWhiteSpace(text)) { Say("There is no text to paste: copy a level code first."); return; }
-        if (desk.Receive == null) { Say("Level codes cannot be played in this run."); return; }
-        if (desk.Receive(text) is { } problem)
+        if (desk.Refusal(out bool read) is { } problem)
         {
-            code = null;
-            madeSaid = false;
+            if (read) { code = null; madeSaid = false; } // a code that was read replaces what was made
             Say(problem);
             return;
         }
@@ -93,6 +92,11 @@ public sealed class MakeLevelScene : Behaviour
         if (!changed) return;
         code = null; // what was made is of the words as they were
         Show();
+    }
+
+    public void MyLevels()
+    {
+        if (!Run.Scenes.IsLoading) Run.Scenes.LoadSceneAsync(SceneNumbers.MyLevels);
     }
 
     public void ChooseWords() { titleChosen = false; Show(); }

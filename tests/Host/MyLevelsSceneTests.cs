@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Slatewise.Tests.Support;
+
+namespace Slatewise.Tests.Host;
+
+/// <summary>The "My levels" scene and home's "Enter a code", played headless by scripts.</summary>
+public class MyLevelsSceneTests
+{
+    private static string Code(HostRun h, string words)
+    {
+        var (rc, json, err) = h.Run("--make-level", words);
+        Assert.True(rc == 0, err);
+        using var doc = JsonDocument.Parse(json);
+        return doc.RootElement.GetProperty("code").GetString()!;
+    }
+
+    private static List<string> Kept(HostRun h)
+    {
+        var (rc, json, err) = h.Run("--list-own-levels");
+        Assert.True(rc == 0, err);
+        using var doc = JsonDocument.Parse(json);
+        return [.. doc.RootElement.EnumerateArray().Select(e => e.GetProperty("code").GetString()!)];
+    }
+
+    [Fact]
+    public void Kept_levels_are_listed_played_again_and_removed_only_once_confirmed()
+    {
+        using var h = new HostRun();
+        string first = Code(h, "stone,notes,tone"), second = Code(h, "cat,act,tab,bat");
+        foreach (var code in new[] { first, second })
+            Assert.Equal(0, h.Run("--headless", "--play-code", code, "--frames", "5").code);
+        Assert.Equal([first, second], Kept(h));
+
+        string F(string n) => Path.Combine(h.Root, n + ".json");
+        var script = "wait 3\npress MyLevelsButton\nwait 3\n" + $"dump {F("listed")}\n"
+            + $"press Remove2\nframes 2\ndump {F("asking")}\n"
+            + $"press No\nframes 2\ndump {F("kept")}\n"
+            + $"press Remove1\nframes 2\npress Yes\nframes 2\ndump {F("removed")}\n"
+            + $"press Row1\nwait 3\ndump {F("playing")}\n";
+        var (rc, _, err) = h.RunWithInput(script, "--headless", "--scene", "1", "--replay", "-");
+        Assert.True(rc == 0, err);
+
+        var listed = new SceneDumpFile(F("listed"));
+        Assert.Equal(58, listed.Scene);
+        Assert.Equal("received, 3 words", listed.Text("Canvas/Shelf/Row1/Who"));
+        Assert.Equal("received, 4 words", listed.Text("Canvas/Shelf/Row2/Who"));
+        Assert.Equal("My level", listed.Text("Canvas/Shelf/Row2/Title"));
+        Assert.Equal("not cleared yet", listed.Text("Canvas/Shelf/Row2/Stars"));
+        Assert.False(listed.Visible("Canvas/Shelf/Row3"));
+        Assert.False(listed.Visible("Canvas/Shelf/Confirm"));
+
+        // while the question is asked the list steps aside; "Keep it" changes nothing
+        var asking = new SceneDumpFile(F("asking"));
+        Assert.Equal("Remove \"My level\" from your levels?", asking.Text("Canvas/Shelf/Confirm/Question"));
+        Assert.False(asking.Visible("Canvas/Shelf/Row1"));
+        Assert.False(asking.Visible("Canvas/Shelf/Remove1"));
+        Assert.True(new SceneDumpFile(F("kept")).Visible("Canvas/Shelf/Row2"));
+
+        var removed = new SceneDumpFile(F("removed"));
+        Assert.Equal("\"My level\" was removed.", removed.Text("Canvas/Shelf/Message"));
+        Assert.Equal("received, 4 words", removed.Text("Canvas/Shelf/Row1/Who"));
+        Assert.False(removed.Visible("Canvas/Shelf/Row2"));
+        Assert.Equal(56, new SceneDumpFile(F("playing")).Scene);
+        Assert.Equal([second], Kept(h));
+    }
+
+    [Fact]
+    public void Enter_a_code_on_home_without_a_code_to_paste_says_so_and_stays_home()
+    {
+        using var h = new HostRun();
+        string log = Path.Combine(h.Root, "game.log"), dump = Path.Combine(h.Root, "home.json");
+        var (rc, _, err) = h.RunWithInput($"wait 3\npress EnterCodeButton\nframes 3\ndump {dump}\n",
+            "--headless", "--scene", "1", "--replay", "-", "--log", log);
+        Assert.True(rc == 0, err);
+        Assert.Equal(1, new SceneDumpFile(dump).Scene);
+        Assert.Contains("notice: There is no text to paste: copy a level code first.", File.ReadAllLines(log));
+        Assert.Empty(Kept(h));
+    }
+}
