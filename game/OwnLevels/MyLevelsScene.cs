@@ -162,8 +162,9 @@ public sealed class MyLevelsScene : Behaviour
         Fill();
     }
 
-    private static string StarsText(int stars) =>
-        stars <= 0 ? "not cleared yet" : stars == 1 ? "1 star" : stars.ToString(CultureInfo.InvariantCulture) + " stars";
+    private static string StarsText(int stars) => stars <= 0 ? "not cleared yet"
+        : stars == 1 ? "1 star"
+        : stars.ToString(CultureInfo.InvariantCulture) + " stars";
 
     private void Fill()
     {

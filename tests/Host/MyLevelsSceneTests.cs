@@ -6,37 +6,46 @@ namespace Slatewise.Tests.Host;
 /// <summary>The "My levels" scene and home's "Enter a code", played headless by scripts.</summary>
 public class MyLevelsSceneTests
 {
-    private static string Code(HostRun h, string words)
+    /// <summary>A level's code and a script that clears it.</summary>
+    private static (string Code, string Clear) Make(HostRun h, string words)
     {
         var (rc, json, err) = h.Run("--make-level", words);
         Assert.True(rc == 0, err);
         using var doc = JsonDocument.Parse(json);
-        return doc.RootElement.GetProperty("code").GetString()!;
+        var clear = "wait 3.2\n" + string.Concat(doc.RootElement.GetProperty("targets").EnumerateArray()
+            .Select(t => "spell " + t.GetString() + "\nwait 1.2\n")) + "wait 5\n";
+        return (doc.RootElement.GetProperty("code").GetString()!, clear);
     }
 
-    private static List<string> Kept(HostRun h)
+    private static List<(string Code, int Stars)> Kept(HostRun h)
     {
         var (rc, json, err) = h.Run("--list-own-levels");
         Assert.True(rc == 0, err);
         using var doc = JsonDocument.Parse(json);
-        return [.. doc.RootElement.EnumerateArray().Select(e => e.GetProperty("code").GetString()!)];
+        return [.. doc.RootElement.EnumerateArray()
+            .Select(e => (e.GetProperty("code").GetString()!, e.GetProperty("stars").GetInt32()))];
     }
 
     [Fact]
     public void Kept_levels_are_listed_played_again_and_removed_only_once_confirmed()
     {
         using var h = new HostRun();
-        string first = Code(h, "stone,notes,tone"), second = Code(h, "cat,act,tab,bat");
-        foreach (var code in new[] { first, second })
-            Assert.Equal(0, h.Run("--headless", "--play-code", code, "--frames", "5").code);
-        Assert.Equal([first, second], Kept(h));
+        string first = Make(h, "stone,notes,tone").Code;
+        var (second, clear) = Make(h, "cat,act,tab,bat");
+        Assert.Equal(0, h.Run("--headless", "--play-code", first, "--frames", "5").code);
+        Assert.Equal(0, h.RunWithInput(clear, "--headless", "--play-code", second, "--replay", "-").code);
+        var kept = Kept(h);
+        Assert.Equal([first, second], kept.Select(k => k.Code));
+        int stars = kept[1].Stars;
+        Assert.InRange(stars, 1, 3);
 
         string F(string n) => Path.Combine(h.Root, n + ".json");
         var script = "wait 3\npress MyLevelsButton\nwait 3\n" + $"dump {F("listed")}\n"
             + $"press Remove2\nframes 2\ndump {F("asking")}\n"
             + $"press No\nframes 2\ndump {F("kept")}\n"
             + $"press Remove1\nframes 2\npress Yes\nframes 2\ndump {F("removed")}\n"
-            + $"press Row1\nwait 3\ndump {F("playing")}\n";
+            // by the keyboard: the back arrow, then the one row left
+            + $"key Tab\nkey Tab\nkey Enter\nwait 3\ndump {F("playing")}\n";
         var (rc, _, err) = h.RunWithInput(script, "--headless", "--scene", "1", "--replay", "-");
         Assert.True(rc == 0, err);
 
@@ -45,7 +54,8 @@ public class MyLevelsSceneTests
         Assert.Equal("received, 3 words", listed.Text("Canvas/Shelf/Row1/Who"));
         Assert.Equal("received, 4 words", listed.Text("Canvas/Shelf/Row2/Who"));
         Assert.Equal("My level", listed.Text("Canvas/Shelf/Row2/Title"));
-        Assert.Equal("not cleared yet", listed.Text("Canvas/Shelf/Row2/Stars"));
+        Assert.Equal("not cleared yet", listed.Text("Canvas/Shelf/Row1/Stars"));
+        Assert.Equal(stars == 1 ? "1 star" : stars + " stars", listed.Text("Canvas/Shelf/Row2/Stars"));
         Assert.False(listed.Visible("Canvas/Shelf/Row3"));
         Assert.False(listed.Visible("Canvas/Shelf/Confirm"));
 
@@ -61,7 +71,7 @@ public class MyLevelsSceneTests
         Assert.Equal("received, 4 words", removed.Text("Canvas/Shelf/Row1/Who"));
         Assert.False(removed.Visible("Canvas/Shelf/Row2"));
         Assert.Equal(56, new SceneDumpFile(F("playing")).Scene);
-        Assert.Equal([second], Kept(h));
+        Assert.Equal([second], Kept(h).Select(k => k.Code));
     }
 
     [Fact]
