@@ -11,9 +11,10 @@ public sealed class LevelDesk
     public static LevelDesk Of(GameRun run) => run.Shared<LevelDesk>();
 
     /// <summary>
-    /// Makes a level of the typed words (own words allowed or not, and a title): its code, or what to change.
+    /// Makes a level of the typed words (own words allowed or not, a title and a clue per word, null for the
+    /// word list's own): its code, or what to change.
     /// </summary>
-    public Func<string, bool, string, (string? Code, string Message)>? Make { get; set; }
+    public Func<string, bool, string, IReadOnlyList<string?>, (string? Code, string Message)>? Make { get; set; }
 
     /// <summary>
     /// Chooses a code's level for the own-level scene and keeps it on the shelf as made; false when it
