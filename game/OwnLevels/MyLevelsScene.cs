@@ -64,12 +64,18 @@ public sealed class MyLevelsScene : Behaviour
             .Wide(240, 240, 260, 46).Get<Button>()!.Shortcut = "Ctrl+V";
         confirm = UiKit.Box(canvas, "Confirm", 0, -150, 460, 240, "panel", Rgba.White, raycast: true, round: 0.08f)
             .Wide(0, -40, 480, 230);
+        confirm.Add(new Panel { Kind = PanelKind.Closable }); // Escape keeps the level, as "Keep it" does
         question = UiKit.Label(confirm, "Question", 0, -45, 420, 100, "", 23, SceneColours.Chalk, wrap: 410);
         UiKit.Button(confirm, "Yes", -105, 70, 190, 58, "Remove it", 22, gameObject, "ConfirmRemove");
         UiKit.Button(confirm, "No", 105, 70, 190, 58, "Keep it", 22, gameObject, "KeepIt");
         confirm.SetActive(false);
         Read();
         Fill();
+    }
+
+    public override void Update()
+    {
+        if (asking >= 0 && confirm is { ActiveSelf: false }) KeepIt(); // the question was closed (Escape)
     }
 
     /// <summary>The shelf as the store holds it now; a code this version cannot open keeps its row.</summary>

@@ -42,7 +42,7 @@ public class MyLevelsSceneTests
         string F(string n) => Path.Combine(h.Root, n + ".json");
         var script = "wait 3\npress MyLevelsButton\nwait 3\n" + $"dump {F("listed")}\n"
             + $"press Remove2\nframes 2\ndump {F("asking")}\n"
-            + $"press No\nframes 2\ndump {F("kept")}\n"
+            + $"press No\nframes 2\npress Remove2\nframes 2\nkey Escape\nframes 2\ndump {F("kept")}\n"
             + $"press Remove1\nframes 2\npress Yes\nframes 2\ndump {F("removed")}\n"
             // by the keyboard: the back arrow, then the one row left
             + $"key Tab\nkey Tab\nkey Enter\nwait 3\ndump {F("playing")}\n";
@@ -59,12 +59,14 @@ public class MyLevelsSceneTests
         Assert.False(listed.Visible("Canvas/Shelf/Row3"));
         Assert.False(listed.Visible("Canvas/Shelf/Confirm"));
 
-        // while the question is asked the list steps aside; "Keep it" changes nothing
+        // while the question is asked the list steps aside; "Keep it" and Escape change nothing
         var asking = new SceneDumpFile(F("asking"));
         Assert.Equal("Remove \"My level\" from your levels?", asking.Text("Canvas/Shelf/Confirm/Question"));
         Assert.False(asking.Visible("Canvas/Shelf/Row1"));
         Assert.False(asking.Visible("Canvas/Shelf/Remove1"));
-        Assert.True(new SceneDumpFile(F("kept")).Visible("Canvas/Shelf/Row2"));
+        var kept2 = new SceneDumpFile(F("kept"));
+        Assert.Equal(58, kept2.Scene);
+        Assert.True(kept2.Visible("Canvas/Shelf/Row2"));
 
         var removed = new SceneDumpFile(F("removed"));
         Assert.Equal("\"My level\" was removed.", removed.Text("Canvas/Shelf/Message"));
@@ -85,5 +87,28 @@ public class MyLevelsSceneTests
         Assert.Equal(1, new SceneDumpFile(dump).Scene);
         Assert.Contains("notice: There is no text to paste: copy a level code first.", File.ReadAllLines(log));
         Assert.Empty(Kept(h));
+    }
+
+    [Fact]
+    public void The_scenes_of_own_levels_are_listed_by_name_and_the_code_scene_asks_for_a_code()
+    {
+        using var h = new HostRun();
+        var (rc, json, err) = h.Run("--list-scenes");
+        Assert.True(rc == 0, err);
+        using var doc = JsonDocument.Parse(json);
+        var names = doc.RootElement.EnumerateArray()
+            .ToDictionary(e => e.GetProperty("index").GetInt32(), e => e.GetProperty("name").GetString());
+        Assert.Equal(("own level", "make", "my levels"), (names[56], names[57], names[58]));
+
+        var (code, stdout, said) = h.Run("--headless", "--scene", "56", "--frames", "5");
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Equal("slatewise: option --scene: scene 56 plays a share code: use --play-code CODE", said.Trim());
+        // Escape leads home from the scenes of own levels
+        string dump = Path.Combine(h.Root, "back.json");
+        var (back, _, err2) = h.RunWithInput($"wait 2\nkey Escape\nwait 3\ndump {dump}\n", "--headless", "--scene",
+            "58", "--replay", "-");
+        Assert.True(back == 0, err2);
+        Assert.Equal(1, new SceneDumpFile(dump).Scene);
     }
 }
