@@ -131,6 +131,12 @@ public static class HostMain
         if (o.Scene is int scene)
         {
             // the menu scenes are always there; a level's scene needs the level files read
+            if (scene == SceneNumbers.OwnLevel && !catalog.Has(scene))
+            {
+                // listed with the scenes, it plays only the level of a code
+                stderr.WriteLine($"slatewise: option --scene: scene {scene} plays a share code: use --play-code CODE");
+                return 2;
+            }
             if (!catalog.Has(scene))
             {
                 stderr.WriteLine($"slatewise: option --scene: there is no scene {scene} (see --list-scenes)");

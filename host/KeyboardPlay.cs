@@ -466,7 +466,8 @@ public sealed class KeyboardPlay
         foreach (var b in world.BehavioursInOrder)
             if (b is Game.Menus.LeaveLevel leave) { leave.Leave(); return; } // asks first when words would be lost
         int scene = world.BuildIndex;
-        int back = scene is SceneNumbers.Daily or SceneNumbers.Words ? SceneNumbers.Home
+        int back = scene is SceneNumbers.Daily or SceneNumbers.Words or SceneNumbers.OwnLevel
+            or SceneNumbers.MakeLevel or SceneNumbers.MyLevels ? SceneNumbers.Home
             : scene == SceneNumbers.MoreLevels ? SceneNumbers.Map
             : scene >= SceneNumbers.FirstGeneratedScene ? SceneNumbers.MoreLevels
             : scene >= SceneNumbers.FirstLevelScene ? SceneNumbers.Map

@@ -16,7 +16,7 @@ public static class OwnLevelDeskSetup
     {
         var desk = LevelDesk.Of(run);
         desk.PlayScene = SceneNumbers.OwnLevel;
-        desk.Make = (line, ownWords, title) =>
+        desk.Make = (line, ownWords, title, clues) =>
         {
             WordPools pools;
             try { pools = catalog.Generated.Pools; }
@@ -24,7 +24,8 @@ public static class OwnLevelDeskSetup
             {
                 return (null, "The word list cannot be read, so no level can be made: " + DebugLog.OneLine(e.Message));
             }
-            var made = WordListLevels.Make(WordListRequest.FromLine(line, ownWords) with { Title = title }, pools);
+            var request = WordListRequest.FromLine(line, ownWords) with { Title = title, Clues = clues };
+            var made = WordListLevels.Make(request, pools);
             if (made.Level is not { } level) return (null, string.Join(" ", made.Problems));
             string count = level.Targets.Count == 1 ? "1 word" : $"{level.Targets.Count} words";
             return (made.Code,
@@ -39,6 +40,7 @@ public static class OwnLevelDeskSetup
             return true;
         };
         desk.Paste = paste;
+        desk.Tell = notify;
         desk.Receive = text =>
         {
             var read = ShareCode.Read(text);

@@ -165,6 +165,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         : buildIndex == SceneNumbers.Words ? "words"
         : buildIndex == SceneNumbers.OwnLevel ? "own level"
         : buildIndex == SceneNumbers.MakeLevel ? "make"
+        : buildIndex == SceneNumbers.MyLevels ? "my levels"
         : "level " + SceneNumbers.LevelOf(buildIndex);
 
     /// <summary>
@@ -175,7 +176,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         buildIndex >= 0 && (buildIndex < SceneNumbers.FirstLevelScene ||
                             buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
                             (buildIndex == SceneNumbers.OwnLevel && OwnLevel != null) ||
-                            buildIndex == SceneNumbers.MakeLevel ||
+                            buildIndex is SceneNumbers.MakeLevel or SceneNumbers.MyLevels ||
                             buildIndex < Count || GeneratedLevels.IsGenerated(SceneNumbers.LevelOf(buildIndex)));
 
     /// <summary>Every target and extra word of every playable level, each level's words counted once.</summary>
@@ -200,7 +201,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         if (!Has(buildIndex) ||
             (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex < SceneNumbers.FirstGeneratedScene &&
              buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words
-                 or SceneNumbers.OwnLevel or SceneNumbers.MakeLevel) &&
+                 or SceneNumbers.OwnLevel or SceneNumbers.MakeLevel or SceneNumbers.MyLevels) &&
              !SceneNumbers.IsLevelScene(buildIndex)))
             throw new SceneDataException("no scene has build index " + buildIndex);
         if (buildIndex == SceneNumbers.MoreLevels)
@@ -215,6 +216,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
             Generated.StartLoading(); // the level is made from the word index
             return BuildMenu("make.json", "make", progress);
         }
+        if (buildIndex == SceneNumbers.MyLevels) return BuildMenu("mine.json", "my levels", progress);
         if (buildIndex == SceneNumbers.Words) return BuildMenu("words.json", "words", progress, WordsLayoutRead());
         if (buildIndex < SceneNumbers.FirstLevelScene)
         {

@@ -21,46 +21,65 @@ public static class OwnLevelScene
                 if (TileTypes.Contains(b.Type)) b.Fields["owncode"] = codeValue;
     }
 
-    /// <summary>Home: a "Make a level" button under the daily puzzle's, through the loading screen.</summary>
+    /// <summary>
+    /// Home's row of "Make a level", "My levels" and "Enter a code" keeps the margin of the rows above it:
+    /// 45 reference pixels from each side (the centre of the side buttons and their width).
+    /// </summary>
+    public const float RowX = 155, RowWidth = 140;
+
+    /// <summary>
+    /// Home: the row below the links, the one free strip of a tall home (in a wide window, "Make a level"
+    /// in the free top strip, the other two under the daily puzzle); the first two open their scenes
+    /// through the loading screen, "Enter a code" pastes one (Ctrl+V).
+    /// </summary>
     public static void AddToHome(SceneData home)
     {
         var canvas = home.Objects.FirstOrDefault(o => o.Name == "Canvas");
         if (canvas?.Children == null) return;
         int at = canvas.Children.FindIndex(o => o.Name == "Loader");
         if (at < 0) at = canvas.Children.Count;
-        canvas.Children.Insert(at, new ObjectData
+        canvas.Children.InsertRange(at,
+        [
+            HomeButton("MakeLevelButton", "Make a level", -RowX, [0, -165], 200, "Canvas/Loader", "LoadLevelPlay",
+                SceneNumbers.MakeLevel),
+            HomeButton("MyLevelsButton", "My levels", 0, [-320, 139], 130, "Canvas/Loader", "LoadLevelPlay",
+                SceneNumbers.MyLevels),
+            HomeButton("EnterCodeButton", "Enter a code", RowX, [-168, 139], 156, "Canvas/EnterCodeButton",
+                "PasteCode", null, "CodeEntry"),
+        ]);
+    }
+
+    private static ObjectData HomeButton(string name, string caption, float x, float[] wide, float wideWidth,
+        string target, string call, int? arg, string? behaviour = null) => new()
         {
-            Name = "MakeLevelButton",
-            // below the links row, the one free strip of a tall home
-            Position = [0, 430, 0],
-            Size = [230, 42],
-            Landscape = new PoseData { Position = [0, -165, 0], Size = [200, 46] },
+            Name = name,
+            Position = [x, 430, 0],
+            Size = [RowWidth, 42],
+            Landscape = new PoseData { Position = [wide[0], wide[1], 0], Size = [wideWidth, 36] },
             Image = new ImageData { Sprite = "button", Raycast = true },
             Button = new ButtonData
             {
+                Shortcut = behaviour == null ? null : "Ctrl+V",
                 OnClick =
-                [
-                    new BindingData
-                    {
-                        Target = "Canvas/Loader",
-                        Call = "LoadLevelPlay",
-                        Arg = JsonSerializer.SerializeToElement(SceneNumbers.MakeLevel, SceneJson.Default.Int32),
-                    },
-                ],
-            },
-            Children =
             [
-                new ObjectData
+                new BindingData
                 {
-                    Name = "Text", Position = [0, 0, 0], Size = [220, 30],
-                    Label = new TextData
-                    {
-                        Text = "Make a level", Size = 22, Color = SceneColours.Channels(SceneColours.Ink),
-                    },
+                    Target = target,
+                    Call = call,
+                    Arg = arg is int a ? JsonSerializer.SerializeToElement(a, SceneJson.Default.Int32) : null,
                 },
             ],
-        });
-    }
+            },
+            Behaviours = behaviour == null ? null : [new BehaviourData { Type = behaviour }],
+            Children =
+        [
+            new ObjectData
+            {
+                Name = "Text", Position = [0, 0, 0], Size = [RowWidth - 8, 28],
+                Label = new TextData { Text = caption, Size = 19, Color = SceneColours.Channels(SceneColours.Ink) },
+            },
+        ],
+        };
 
     private static IEnumerable<ObjectData> All(List<ObjectData>? objects)
     {

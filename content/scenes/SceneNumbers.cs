@@ -19,6 +19,8 @@ public static class SceneNumbers
     public const int OwnLevel = 56;
     /// <summary>The "Make a level" scene.</summary>
     public const int MakeLevel = 57;
+    /// <summary>The "My levels" scene: the levels the player made or received.</summary>
+    public const int MyLevels = 58;
     /// <summary>The "Words" scene: every word the player has found.</summary>
     public const int Words = 53;
     public const int FirstGeneratedScene = 1000 + GeneratedLevels.FirstNumber;

@@ -11,9 +11,10 @@ public sealed class LevelDesk
     public static LevelDesk Of(GameRun run) => run.Shared<LevelDesk>();
 
     /// <summary>
-    /// Makes a level of the typed words (own words allowed or not, and a title): its code, or what to change.
+    /// Makes a level of the typed words (own words allowed or not, a title and a clue per word, null for the
+    /// word list's own): its code, or what to change.
     /// </summary>
-    public Func<string, bool, string, (string? Code, string Message)>? Make { get; set; }
+    public Func<string, bool, string, IReadOnlyList<string?>, (string? Code, string Message)>? Make { get; set; }
 
     /// <summary>
     /// Chooses a code's level for the own-level scene and keeps it on the shelf as made; false when it
@@ -32,6 +33,23 @@ public sealed class LevelDesk
 
     /// <summary>Puts a code on the clipboard and tells the player ("Code copied").</summary>
     public Action<string>? Copy { get; set; }
+
+    /// <summary>Tells the player something in passing (a notice); none in bare runs.</summary>
+    public Action<string>? Tell { get; set; }
+
+    /// <summary>
+    /// Takes the code on the clipboard as received and chooses its level: null, or the one sentence saying
+    /// why it cannot be played (nothing is kept then); <paramref name="read"/> whether a code was read at all.
+    /// </summary>
+    public string? Refusal(out bool read)
+    {
+        read = false;
+        string? text = Paste?.Invoke();
+        if (string.IsNullOrWhiteSpace(text)) return "There is no text to paste: copy a level code first.";
+        if (Receive == null) return "Level codes cannot be played in this run.";
+        read = true;
+        return Receive(text);
+    }
 
     /// <summary>The build index of the scene that plays the chosen code's level.</summary>
     public int PlayScene { get; set; } = -1;

@@ -16,11 +16,14 @@ public sealed class MakeLevelScene : Behaviour
 {
     public const int MaxTyped = 80;
 
-    private TextLabel? words, title, message, own;
+    private TextLabel? words, title, message, own, clue;
     private SceneObject? play, share;
-    private bool titleChosen, ownWords;
+    private bool titleChosen, clueChosen, ownWords;
     private string typedWords = "", typedTitle = "";
     private string? code;
+    // the clues typed, by word: a word typed again keeps its clue; the one the clue field is on
+    private readonly Dictionary<string, string> clues = new(StringComparer.Ordinal);
+    private int clueAt;
 
     public string Words => typedWords;
     public string? Code => code;
@@ -39,20 +42,29 @@ public sealed class MakeLevelScene : Behaviour
             sprite: "slot").Wide(-220, -30, 440, 52);
         title = UiKit.Label(titleBox, "Text", 0, 0, 450, 30, "", 20, SceneColours.Chalk, TextAlign.Left);
         title.Owner.Wide(0, 0, 410, 30);
-        var ownButton = UiKit.Button(canvas, "OwnWords", -125, -95, 230, 52, "My own words: off", 19, gameObject,
-            "ToggleOwnWords").Wide(-330, 40, 220, 48);
+        var clueBox = UiKit.Button(canvas, "ClueField", -60, -100, 360, 52, "", 18, gameObject, "ChooseClue",
+            sprite: "slot").Wide(-280, 40, 320, 48);
+        clue = UiKit.Label(clueBox, "Text", 0, 0, 340, 28, "", 18, SceneColours.Chalk, TextAlign.Left);
+        clue.Owner.Wide(0, 0, 300, 28);
+        UiKit.Button(canvas, "NextClue", 185, -100, 110, 52, "Next >", 20, gameObject, "NextClue")
+            .Wide(-55, 40, 110, 48).Children[0].Wide(0, 0, 100, 28);
+        var ownButton = UiKit.Button(canvas, "OwnWords", -125, -30, 230, 52, "My own words: off", 19, gameObject,
+            "ToggleOwnWords").Wide(-335, 110, 220, 48);
         own = ownButton.Children[0].Get<TextLabel>();
-        UiKit.Button(canvas, "MakeIt", 125, -95, 230, 52, "Make it", 22, gameObject, "MakeIt")
-            .Wide(-110, 40, 220, 48);
-        message = UiKit.Label(canvas, "Message", 0, 40, 480, 180, "", 20, SceneColours.Yellow, wrap: 460);
+        UiKit.Button(canvas, "MakeIt", 125, -30, 230, 52, "Make it", 22, gameObject, "MakeIt")
+            .Wide(-105, 110, 220, 48);
+        message = UiKit.Label(canvas, "Message", 0, 90, 480, 160, "", 20, SceneColours.Yellow, wrap: 460);
         message.Owner.Wide(240, -40, 440, 200);
-        play = UiKit.Button(canvas, "PlayIt", -125, 190, 230, 56, "Play it", 22, gameObject, "PlayIt")
+        play = UiKit.Button(canvas, "PlayIt", -125, 210, 230, 56, "Play it", 22, gameObject, "PlayIt")
             .Wide(130, 110, 200, 50);
-        share = UiKit.Button(canvas, "Share", 125, 190, 230, 56, "Share", 22, gameObject, "ShareIt")
+        share = UiKit.Button(canvas, "Share", 125, 210, 230, 56, "Share", 22, gameObject, "ShareIt")
             .Wide(350, 110, 200, 50);
         var paste = UiKit.Button(canvas, "EnterCode", 0, 330, 480, 56, "Enter a code: paste it (Ctrl+V)", 20,
-            gameObject, "PasteCode").Wide(0, 200, 440, 50);
+            gameObject, "PasteCode").Wide(-110, 200, 420, 50);
         paste.Get<Button>()!.Shortcut = "Ctrl+V";
+        paste.Children[0].Wide(0, 0, 410, 28); // the captions keep to their buttons in either layout
+        UiKit.Button(canvas, "MyLevels", 0, 400, 300, 56, "My levels", 22, gameObject, "MyLevels")
+            .Wide(230, 200, 220, 50).Children[0].Wide(0, 0, 210, 30);
         Show();
     }
 
@@ -61,13 +73,9 @@ public sealed class MakeLevelScene : Behaviour
     {
         var desk = LevelDesk.Of(Run);
         if (Run.Scenes.IsLoading) return;
-        string? text = desk.Paste?.Invoke();
-        if (string.IsNullOrWhiteSpace(text)) { Say("There is no text to paste: copy a level code first."); return; }
-        if (desk.Receive == null) { Say("Level codes cannot be played in this run."); return; }
-        if (desk.Receive(text) is { } problem)
+        if (desk.Refusal(out bool read) is { } problem)
         {
-            code = null;
-            madeSaid = false;
+            if (read) { code = null; madeSaid = false; } // a code that was read replaces what was made
             Say(problem);
             return;
         }
@@ -81,6 +89,7 @@ public sealed class MakeLevelScene : Behaviour
         for (int i = 0; i < keys.Count; i++)
         {
             string k = keys[i];
+            if (clueChosen) { changed |= TypeClue(k); continue; }
             ref string field = ref titleChosen ? ref typedTitle : ref typedWords;
             if (k.Length == 1 && char.IsAsciiLetter(k[0]) && field.Length < MaxTyped)
                 field += titleChosen ? k : k.ToUpperInvariant();
@@ -95,9 +104,62 @@ public sealed class MakeLevelScene : Behaviour
         Show();
     }
 
-    public void ChooseWords() { titleChosen = false; Show(); }
+    public void MyLevels()
+    {
+        if (!Run.Scenes.IsLoading) Run.Scenes.LoadSceneAsync(SceneNumbers.MyLevels);
+    }
 
-    public void ChooseTitle() { titleChosen = true; Show(); }
+    public void ChooseWords() { titleChosen = clueChosen = false; Show(); }
+
+    public void ChooseTitle() { titleChosen = true; clueChosen = false; Show(); }
+
+    /// <summary>The clue field: the clue of the word it shows is typed (a word without one takes the list's).</summary>
+    public void ChooseClue()
+    {
+        if (TypedWords().Length == 0) { Say("Type the words first, then a clue for each."); return; }
+        clueChosen = true;
+        titleChosen = false;
+        Show();
+    }
+
+    /// <summary>The clue field moves on to the next word (after the last, the first again).</summary>
+    public void NextClue()
+    {
+        int n = TypedWords().Length;
+        if (n == 0) { Say("Type the words first, then a clue for each."); return; }
+        clueAt = (clueAt + 1) % n;
+        clueChosen = true;
+        titleChosen = false;
+        Show();
+    }
+
+    public const int MaxClue = 60;
+
+    private string[] TypedWords() => typedWords.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private string? ClueWord()
+    {
+        var list = TypedWords();
+        return list.Length == 0 ? null : list[Math.Min(clueAt, list.Length - 1)];
+    }
+
+    /// <summary>
+    /// A key in the clue field: letters and a space, the clue written as a sentence (the keys come as
+    /// capitals); Enter moves on to the next word.
+    /// </summary>
+    private bool TypeClue(string k)
+    {
+        if (ClueWord() is not { } word) return false;
+        if (k == "Enter") { NextClue(); return false; }
+        string text = clues.GetValueOrDefault(word, "");
+        if (k.Length == 1 && char.IsAsciiLetter(k[0]) && text.Length < MaxClue)
+            text += text.Length == 0 ? k.ToUpperInvariant() : k.ToLowerInvariant();
+        else if (k == "Space" && text.Length is > 0 and < MaxClue && text[^1] != ' ') text += " ";
+        else if (k == "Backspace" && text.Length > 0) text = text[..^1];
+        else return false;
+        clues[word] = text;
+        return true;
+    }
 
     public void ToggleOwnWords()
     {
@@ -110,7 +172,9 @@ public sealed class MakeLevelScene : Behaviour
     {
         var desk = LevelDesk.Of(Run);
         if (desk.Make == null) { Say("Levels cannot be made in this run."); return; }
-        var (made, said) = desk.Make(typedWords, ownWords, typedTitle);
+        var typed = TypedWords();
+        var given = typed.Select(w => clues.TryGetValue(w, out var c) ? c : null).ToList();
+        var (made, said) = desk.Make(typedWords, ownWords, typedTitle, given);
         code = made;
         Debug.Log("Make a level: " + said);
         madeSaid = made != null;
@@ -143,14 +207,24 @@ public sealed class MakeLevelScene : Behaviour
     {
         if (words != null)
         {
-            words.text = typedWords.Length == 0 && titleChosen ? "Words" : typedWords + (titleChosen ? "" : "_");
-            words.Color = typedWords.Length == 0 && titleChosen ? SceneColours.Dim : SceneColours.Chalk;
+            bool away = titleChosen || clueChosen;
+            words.text = typedWords.Length == 0 && away ? "Words" : typedWords + (away ? "" : "_");
+            words.Color = typedWords.Length == 0 && away ? SceneColours.Dim : SceneColours.Chalk;
         }
         if (title != null)
         {
             title.text = typedTitle.Length == 0 && !titleChosen ? "Title (optional)"
                 : typedTitle + (titleChosen ? "_" : "");
             title.Color = typedTitle.Length == 0 && !titleChosen ? SceneColours.Dim : SceneColours.Chalk;
+        }
+        if (clue != null)
+        {
+            var word = ClueWord();
+            string typedClue = word == null ? "" : clues.GetValueOrDefault(word, "");
+            clue.text = word == null ? "Clues (optional)"
+                : typedClue.Length == 0 && !clueChosen ? "Clue for " + word + " (optional)"
+                : word + ": " + typedClue + (clueChosen ? "_" : "");
+            clue.Color = typedClue.Length == 0 && !clueChosen ? SceneColours.Dim : SceneColours.Chalk;
         }
         if (own != null) own.text = ownWords ? "My own words: on" : "My own words: off";
         // a refusal stays until the next try; a made level's line goes once the words change

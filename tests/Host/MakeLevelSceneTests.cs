@@ -57,4 +57,26 @@ public class MakeLevelSceneTests
         Assert.Equal("WEEK TWO", kept.GetProperty("title").GetString());
         Assert.True(kept.GetProperty("made").GetBoolean());
     }
+
+    [Fact]
+    public void A_clue_typed_for_a_word_goes_into_the_code_and_the_others_keep_the_word_lists()
+    {
+        using var h = new HostRun();
+        string dump = Path.Combine(h.Root, "clue.json"), log = Path.Combine(h.Root, "game.log");
+        var script = "wait 3\npress MakeLevelButton\nwait 3\n" + Type("STONE NOTES TONE")
+            + "press ClueField\n" + Type("LUMPS") + "key Backspace\n" + $"frames 2\ndump {dump}\n"
+            + "press NextClue\npress NextClue\n" + Type("A SOUND") + "key Enter\n"
+            + "press MakeIt\nframes 2\npress Share\nframes 2\n";
+        var (rc, _, err) = h.RunWithInput(script, "--headless", "--scene", "1", "--replay", "-", "--log", log);
+        Assert.True(rc == 0, err);
+        Assert.Equal("STONE: Lump_", new SceneDumpFile(dump).Text("Canvas/Desk/ClueField/Text"));
+
+        string code = File.ReadAllLines(log).Single(l => l.StartsWith("copy SW1-", StringComparison.Ordinal))[5..];
+        var level = Slatewise.Content.Sharing.ShareCode.Read(code).Level!;
+        string ClueOf(string w) => level.Words.Single(x => string.Concat(x.Value) == w).Clue;
+        Assert.Equal("Lump", ClueOf("STONE"));
+        Assert.Equal("A sound", ClueOf("TONE"));
+        Assert.NotEqual("", ClueOf("NOTES"));
+        Assert.DoesNotContain(ClueOf("NOTES"), new[] { "Lump", "A sound" });
+    }
 }

@@ -28,6 +28,8 @@ public class SceneScreenshotTests
             ("scorecard", "--scene 3", "wait 1\n"),
             ("wheel", "--scene 4", "wait 1\n"),
             ("words", "--scene 53", "wait 1\n"),
+            ("make a level", "--scene 57", "wait 1\n"),
+            ("my levels", "--scene 58", "wait 1\n"),
             ("level 1 (2/3)", "--level 1", SettleLevel),
             ("level 2 (3/4)", "--level 2", SettleLevel),
             ("level 13 (3/4/5)", "--level 13", SettleLevel),

@@ -15,6 +15,7 @@ public static class LayoutFiles
             ("words.json", MenuLayouts.Words()),
             ("more.json", MenuLayouts.More()),
             ("make.json", OwnLevelLayouts.Make()),
+            ("mine.json", OwnLevelLayouts.Mine()),
         ];
         foreach (var (file, layout) in menus) yield return (file, LayoutJson.Write(layout, inlineArrays: false));
         // the level layouts keep short arrays of numbers and names on one line
