@@ -12,6 +12,11 @@ public sealed record LevelFile
     public required int Extrawordcounting { get; init; }
     /// <summary>Fixed types: per target, the texts of its hint slots. Empty on open levels.</summary>
     public IReadOnlyList<IReadOnlyList<string>> Hints { get; init; } = [];
+
+    /// <summary>A fixed board's hints: each target's letters in order, one a hint.</summary>
+    public static IReadOnlyList<IReadOnlyList<string>> LetterHints(IEnumerable<string> targets) =>
+        targets.Select(t => (IReadOnlyList<string>)t.Select(c => c.ToString()).ToList()).ToList();
+
     /// <summary>
     /// Fixed types: the clue list, shown in this order. Empty on open levels (each word has its clue).
     /// </summary>

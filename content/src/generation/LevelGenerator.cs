@@ -192,7 +192,7 @@ public sealed class LevelGenerator
                 var extras = pools.ExtrasFor(p.Type, board, targets);
                 if (extras.Count < MinExtras || extras.Count > MaxFixedExtras) { tally.ExtrasOutOfRange++; continue; }
 
-                var order = Arrange(board, targets);
+                var order = Arrange(rng, board, targets);
                 if (order is null) { tally.NoOrder++; continue; }
                 var level = new LevelFile
                 {
@@ -202,7 +202,7 @@ public sealed class LevelGenerator
                     Targets = targets,
                     Extras = extras,
                     Extrawordcounting = extras.Count,
-                    Hints = targets.Select(t => (IReadOnlyList<string>)t.Select(c => c.ToString()).ToList()).ToList(),
+                    Hints = LevelFile.LetterHints(targets),
                     Clues = targets.Select(t => Clue(t)!).ToList(),
                     Title = p.Title,
                 };
@@ -243,7 +243,7 @@ public sealed class LevelGenerator
             if (targets.Count < p.MinTargets) { tally.TooFewTargets++; continue; }
             var extras = pools.ExtrasFor(p.Type, tiles, targets);
             if (extras.Count < MinExtras || extras.Count > MaxOpenExtras) { tally.ExtrasOutOfRange++; continue; }
-            var order = Arrange(tiles, targets);
+            var order = Arrange(rng, tiles, targets);
             if (order is null) { tally.NoOrder++; continue; }
 
             var words = grid.Layout().Select(x => new LevelWord(
@@ -292,10 +292,10 @@ public sealed class LevelGenerator
 
     /// <summary>
     /// A board order in which no target reads round the circle clockwise, and where possible not
-    /// anticlockwise either, so the player always has to search.
+    /// anticlockwise either, so the player always has to search; null when every order tried shows one.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private List<string>? Arrange(List<string> tiles, List<string> targets)
+    internal static List<string>? Arrange(SeededRandom rng, List<string> tiles, List<string> targets)
     {
         List<string>? fallback = null;
         for (int attempt = 0; attempt < 400; attempt++)

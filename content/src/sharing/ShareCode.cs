@@ -174,7 +174,7 @@ public static class ShareCode
             Targets = targets,
             Extras = extras,
             Extrawordcounting = extras.Count,
-            Hints = open ? [] : [.. targets.Select(t => (IReadOnlyList<string>)[.. t.Select(c => c.ToString())])],
+            Hints = open ? [] : LevelFile.LetterHints(targets),
             Clues = open ? [] : clues,
             Words = words,
             Title = title,

@@ -101,7 +101,7 @@ public static class WordListLevels
         var order = Enumerable.Range(0, words.Count).OrderBy(i => words[i].Length).ToList();
         var targets = order.Select(i => words[i]).ToList();
         var tiles = words.SelectMany(w => w).Distinct().Select(c => c.ToString()).ToList();
-        var board = Arrange(tiles, targets, seed);
+        var board = LevelGenerator.Arrange(new SeededRandom(seed), tiles, targets);
         if (board is null) { problems.Add(InBoardOrder(targets)); return null; }
         var extras = Extras(type, board, targets, pools);
         return new LevelFile
@@ -112,7 +112,7 @@ public static class WordListLevels
             Targets = targets,
             Extras = extras,
             Extrawordcounting = extras.Count,
-            Hints = targets.Select(t => (IReadOnlyList<string>)t.Select(c => c.ToString()).ToList()).ToList(),
+            Hints = LevelFile.LetterHints(targets),
             Clues = order.Select(i => clues[i]).ToList(),
             Title = title,
         };
@@ -135,7 +135,7 @@ public static class WordListLevels
             return null;
         }
         var targets = layout.Select(x => x.Word).ToList();
-        var board = Arrange(tiles, targets, seed);
+        var board = LevelGenerator.Arrange(new SeededRandom(seed), tiles, targets);
         if (board is null) { problems.Add(InBoardOrder(targets)); return null; }
         var clueOf = words.Select((w, i) => (w, i)).ToDictionary(p => p.w, p => clues[p.i], StringComparer.Ordinal);
         var slots = layout.Select(x => new LevelWord(x.Word, x.Word.Select(c => c.ToString()).ToList(),
@@ -214,25 +214,6 @@ public static class WordListLevels
     private static string InBoardOrder(List<string> targets) =>
         $"\"{targets.OrderByDescending(t => t.Length).First()}\" would read straight round the board however its "
         + "tiles are placed: add another word, or use a longer one.";
-
-    /// <summary>
-    /// A board order in which no target reads clockwise round the circle, and where possible not
-    /// anticlockwise either; null when every order shows one.
-    /// </summary>
-    private static List<string>? Arrange(List<string> tiles, List<string> targets, ulong seed)
-    {
-        var rng = new SeededRandom(seed);
-        List<string>? fallback = null;
-        for (int attempt = 0; attempt < 400; attempt++)
-        {
-            var order = rng.Shuffled(tiles);
-            if (targets.Any(t => BoardSpelling.InBoardOrder(order, t))) continue;
-            var reversed = Enumerable.Reverse(order).ToList();
-            if (!targets.Any(t => BoardSpelling.InBoardOrder(reversed, t))) return order;
-            fallback ??= order;
-        }
-        return fallback;
-    }
 
     /// <summary>
     /// The words of the word list the board also takes, shortest first, leaving out any that begins or
