@@ -1,12 +1,14 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Slatewise.Desktop;
 
 /// <summary>
 /// Addresses of functions a loaded shared library has but does not export, read from the symbol table of its
-/// file (64-bit little-endian ELF, not stripped). The window library carries its windowing code inside and
-/// exports only its own functions; the event callbacks of that code are reached this way.
+/// file (64-bit little-endian ELF, not stripped), or else from the list a release keeps beside the file it
+/// stripped (<c>LIBRARY.functions</c>: "size BYTES", then "NAME HEX" a line). The window library carries its
+/// windowing code inside and exports only its own functions; the event callbacks of that code are reached this way.
 /// </summary>
 internal static unsafe class LocalSymbols
 {
@@ -24,7 +26,8 @@ internal static unsafe class LocalSymbols
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        var values = Values(file, names.Append(exportedName).ToArray());
+        var wanted = names.Append(exportedName).ToArray();
+        var values = Values(file, wanted) ?? KeptValues(path + ".functions", file.Length, wanted);
         if (values == null) return null;
         // the exported function shows where the file was loaded; a mismatch means another file
         long load = exported - values[^1];
@@ -91,6 +94,33 @@ internal static unsafe class LocalSymbols
             }
         }
         return missing == 0 ? values : null;
+    }
+
+    /// <summary>
+    /// The values of the named functions in the list kept beside a stripped library, in order, or null when
+    /// there is none, it lacks a name or it was made for a file of another size.
+    /// </summary>
+    internal static long[]? KeptValues(string listPath, long librarySize, string[] names)
+    {
+        string[] lines;
+        try
+        {
+            var info = new FileInfo(listPath);
+            if (!info.Exists || info.Length > 4096) return null;
+            lines = File.ReadAllLines(listPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (lines.Length == 0 || lines[0] != "size " + librarySize.ToString(CultureInfo.InvariantCulture))
+            return null;
+        var values = new long[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var line = lines.Skip(1).FirstOrDefault(l => l.StartsWith(names[i] + " ", StringComparison.Ordinal));
+            if (line == null || !long.TryParse(line.AsSpan(names[i].Length + 1), NumberStyles.AllowHexSpecifier,
+                    CultureInfo.InvariantCulture, out values[i]) || values[i] <= 0)
+                return null;
+        }
+        return values;
     }
 
     private static bool NameIs(ReadOnlySpan<byte> name, string wanted)
