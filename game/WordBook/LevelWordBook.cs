@@ -28,7 +28,7 @@ public sealed class LevelWordBook : Behaviour
 
     private SceneObject? panel;
     private TextLabel? left;
-    private readonly List<(SceneObject Row, TextLabel Word, TextLabel Kind, TextLabel Definition)> rows = new();
+    private readonly List<WordRow> rows = new();
     private readonly PageTurner pages = new(RowsPerPage);
     private int shownVersion;
 
@@ -82,7 +82,7 @@ public sealed class LevelWordBook : Behaviour
             var kind = UiKit.Label(row, "Kind", 160, -22, 110, 24, "", 15, SceneColours.Dim, TextAlign.Right);
             var def = UiKit.Label(row, "Definition", 0, 14, 430, 44, "", 16, SceneColours.Chalk, TextAlign.Left,
                 wrap: 430);
-            rows.Add((row, word, kind, def));
+            rows.Add(new WordRow(row, word, kind, def));
         }
         var pageLabel = UiKit.Label(cardBox, "Page", 0, 352, 160, 26, "", 17, SceneColours.Dim);
         pageLabel.Owner.Wide(-200, 225);
@@ -143,13 +143,13 @@ public sealed class LevelWordBook : Behaviour
         for (int i = 0; i < rows.Count; i++)
         {
             int k = pages.Index(i);
-            var (row, word, kind, def) = rows[i];
-            row.SetActive(k < visit.Count);
-            if (k >= visit.Count) continue;
+            if (k >= visit.Count)
+            {
+                rows[i].Hide();
+                continue;
+            }
             var f = visit[k];
-            word.text = f.Word;
-            kind.text = f.Extra ? "extra word" : "target word";
-            def.text = records.Words.Definition(f.Word) ?? DefinitionCard.NoDefinition;
+            rows[i].Show(f.Word, f.Extra ? "extra word" : "target word", records.Words.Definition(f.Word));
         }
         pages.Show(visit.Count);
     }

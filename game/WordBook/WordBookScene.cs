@@ -18,7 +18,7 @@ public sealed class WordBookScene : Behaviour
 
     private WordSearch? search;
     private TextLabel? count, query, empty;
-    private readonly List<(SceneObject Row, TextLabel Word, TextLabel Place, TextLabel Definition)> rows = new();
+    private readonly List<WordRow> rows = new();
     private SceneObject? byWord, byLevel;
     private DefinitionCard? card;
     private readonly PageTurner pages = new(RowsPerPage);
@@ -53,7 +53,7 @@ public sealed class WordBookScene : Behaviour
             var word = UiKit.Label(row, "Word", -105, -15, 250, 28, "", 23, SceneColours.Yellow, TextAlign.Left);
             var place = UiKit.Label(row, "Level", 130, -15, 200, 22, "", 15, SceneColours.Dim, TextAlign.Right);
             var def = UiKit.Label(row, "Definition", 0, 14, 460, 22, "", 15, SceneColours.Chalk, TextAlign.Left);
-            rows.Add((row, word, place, def));
+            rows.Add(new WordRow(row, word, place, def));
         }
         empty = UiKit.Label(canvas, "Empty", 0, -100, 460, 90, "", 22, SceneColours.Dim, wrap: 440);
         empty.Owner.Wide(0, 20);
@@ -151,13 +151,13 @@ public sealed class WordBookScene : Behaviour
         for (int i = 0; i < rows.Count; i++)
         {
             int k = pages.Index(i);
-            var (row, word, place, def) = rows[i];
-            row.SetActive(k < results.Count);
-            if (k >= results.Count) continue;
+            if (k >= results.Count)
+            {
+                rows[i].Hide();
+                continue;
+            }
             var f = results[k];
-            word.text = f.Word;
-            place.text = Place(f);
-            def.text = words.Definition(f.Word) ?? DefinitionCard.NoDefinition;
+            rows[i].Show(f.Word, Place(f), words.Definition(f.Word));
         }
         if (empty != null)
         {
