@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
+using static Slatewise.Content.Scenes.SceneTree;
 
 namespace Slatewise.Content.Scenes;
 
@@ -165,26 +166,4 @@ public static class DailyScene
 
     private static JsonElement References(List<string> paths) =>
         JsonSerializer.SerializeToElement(paths, SceneJson.Default.ListString);
-
-    private static IEnumerable<ObjectData> All(List<ObjectData>? objects)
-    {
-        foreach (var o in objects ?? [])
-        {
-            yield return o;
-            foreach (var c in All(o.Children)) yield return c;
-        }
-    }
-
-    /// <summary>The object at a path of names from the root.</summary>
-    private static ObjectData? Find(List<ObjectData>? objects, string path)
-    {
-        ObjectData? found = null;
-        foreach (string name in path.Split('/'))
-        {
-            found = objects?.FirstOrDefault(o => o.Name == name);
-            if (found is null) return null;
-            objects = found.Children;
-        }
-        return found;
-    }
 }

@@ -16,7 +16,7 @@ public static class OwnLevelScene
     public static void Dress(SceneData scene, string code)
     {
         var codeValue = JsonSerializer.SerializeToElement(code, SceneJson.Default.String);
-        foreach (var o in All(scene.Objects))
+        foreach (var o in SceneTree.All(scene.Objects))
             foreach (var b in o.Behaviours ?? [])
                 if (TileTypes.Contains(b.Type)) b.Fields["owncode"] = codeValue;
     }
@@ -34,19 +34,13 @@ public static class OwnLevelScene
     /// </summary>
     public static void AddToHome(SceneData home)
     {
-        var canvas = home.Objects.FirstOrDefault(o => o.Name == "Canvas");
-        if (canvas?.Children == null) return;
-        int at = canvas.Children.FindIndex(o => o.Name == "Loader");
-        if (at < 0) at = canvas.Children.Count;
-        canvas.Children.InsertRange(at,
-        [
+        SceneTree.AddToHome(home,
             HomeButton("MakeLevelButton", "Make a level", -RowX, [0, -165], 200, "Canvas/Loader", "LoadLevelPlay",
                 SceneNumbers.MakeLevel),
             HomeButton("MyLevelsButton", "My levels", 0, [-320, 139], 130, "Canvas/Loader", "LoadLevelPlay",
                 SceneNumbers.MyLevels),
             HomeButton("EnterCodeButton", "Enter a code", RowX, [-168, 139], 156, "Canvas/EnterCodeButton",
-                "PasteCode", null, "CodeEntry"),
-        ]);
+                "PasteCode", null, "CodeEntry"));
     }
 
     private static ObjectData HomeButton(string name, string caption, float x, float[] wide, float wideWidth,
@@ -60,15 +54,7 @@ public static class OwnLevelScene
             Button = new ButtonData
             {
                 Shortcut = behaviour == null ? null : "Ctrl+V",
-                OnClick =
-            [
-                new BindingData
-                {
-                    Target = target,
-                    Call = call,
-                    Arg = arg is int a ? JsonSerializer.SerializeToElement(a, SceneJson.Default.Int32) : null,
-                },
-            ],
+                OnClick = [SceneTree.Call(target, call, arg)],
             },
             Behaviours = behaviour == null ? null : [new BehaviourData { Type = behaviour }],
             Children =
@@ -80,13 +66,4 @@ public static class OwnLevelScene
             },
         ],
         };
-
-    private static IEnumerable<ObjectData> All(List<ObjectData>? objects)
-    {
-        foreach (var o in objects ?? [])
-        {
-            yield return o;
-            foreach (var c in All(o.Children)) yield return c;
-        }
-    }
 }

@@ -24,16 +24,12 @@ public static class WordBookButtons
     /// </summary>
     public static void AddToHome(SceneData home)
     {
-        var canvas = home.Objects.FirstOrDefault(o => o.Name == "Canvas");
-        if (canvas?.Children == null) return;
-        int at = canvas.Children.FindIndex(o => o.Name == "Loader");
-        if (at < 0) at = canvas.Children.Count;
-        canvas.Children.Insert(at, Button("Statistics", RowX, 110, "Canvas/Statistics", "OpenStatistics", null,
-            [new BehaviourData { Type = "StatisticsPanel" }]));
-        // the word book opens in the frame of the press, not behind the loader's next-frame switch
-        canvas.Children.Insert(at, Button("WordsButton", -RowX, -90, "Canvas/WordsButton", "OpenNow",
-            SceneNumbers.Words,
-            [new BehaviourData { Type = "InstantSceneOpener" }]));
+        SceneTree.AddToHome(home,
+            // the word book opens in the frame of the press, not behind the loader's next-frame switch
+            Button("WordsButton", -RowX, -90, "Canvas/WordsButton", "OpenNow", SceneNumbers.Words,
+                [new BehaviourData { Type = "InstantSceneOpener" }]),
+            Button("Statistics", RowX, 110, "Canvas/Statistics", "OpenStatistics", null,
+                [new BehaviourData { Type = "StatisticsPanel" }]));
     }
 
     private static ObjectData Button(string name, float x, float wideX, string target, string call, int? arg,
@@ -48,15 +44,7 @@ public static class WordBookButtons
             Image = new ImageData { Sprite = "button", Raycast = true },
             Button = new ButtonData
             {
-                OnClick =
-                [
-                    new BindingData
-                    {
-                        Target = target,
-                        Call = call,
-                        Arg = arg is int a ? JsonSerializer.SerializeToElement(a, SceneJson.Default.Int32) : null,
-                    },
-                ],
+                OnClick = [SceneTree.Call(target, call, arg)],
             },
             Behaviours = behaviours,
             Children =
@@ -81,8 +69,8 @@ public static class WordBookButtons
     public static void AddToLevel(SceneData scene, LevelFile level, string place = "")
     {
         scene.Objects.Add(LevelWordBook(level, place));
-        var count = FindPath(scene.Objects, "UI/Top/ExtraCount");
-        var top = FindPath(scene.Objects, "UI/Top");
+        var count = SceneTree.Find(scene.Objects, "UI/Top/ExtraCount");
+        var top = SceneTree.Find(scene.Objects, "UI/Top");
         if (count?.Position is not { Length: >= 2 } p || top?.Children == null) return;
         int at = top.Children.IndexOf(count) + 1;
         top.Children.Insert(at, new ObjectData
@@ -104,18 +92,6 @@ public static class WordBookButtons
                 },
             ],
         });
-    }
-
-    private static ObjectData? FindPath(List<ObjectData>? objects, string path)
-    {
-        ObjectData? found = null;
-        foreach (var name in path.Split('/'))
-        {
-            found = objects?.FirstOrDefault(o => o.Name == name);
-            if (found == null) return null;
-            objects = found.Children;
-        }
-        return found;
     }
 
     private static ObjectData LevelWordBook(LevelFile level, string place)

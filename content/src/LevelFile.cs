@@ -26,4 +26,29 @@ public sealed record LevelFile
     public required string Title { get; init; }
 
     public bool IsOpen => Type == LevelTypes.Open;
+
+    /// <summary>
+    /// A level made rather than read (by the generator, from a word list or from a share code): every extra word
+    /// counts towards the bar, and a fixed board's hints are its targets' letters and its clues go with them;
+    /// an open board keeps its clues on its words.
+    /// </summary>
+    public static LevelFile Made(int number, string type, IReadOnlyList<string> letters, IReadOnlyList<string> targets,
+        IReadOnlyList<string> extras, string title, IReadOnlyList<string>? clues = null,
+        IReadOnlyList<LevelWord>? words = null)
+    {
+        bool open = type == LevelTypes.Open;
+        return new LevelFile
+        {
+            Number = number,
+            Type = type,
+            Letters = letters,
+            Targets = targets,
+            Extras = extras,
+            Extrawordcounting = extras.Count,
+            Hints = open ? [] : LetterHints(targets),
+            Clues = open ? [] : clues ?? [],
+            Words = words ?? [],
+            Title = title,
+        };
+    }
 }

@@ -21,12 +21,12 @@ public sealed class MyLevelsScene : Behaviour
     private readonly List<(string Code, string? Title, bool Made, int Stars, int Words)> shelf = new();
     private readonly List<(SceneObject Row, SceneObject Remove, TextLabel Title, TextLabel Stars, TextLabel Who)>
         rows = new();
-    private TextLabel? pageLabel, empty, message, question;
-    private SceneObject? prev, next, confirm;
-    private int page;
+    private TextLabel? empty, message, question;
+    private SceneObject? confirm;
+    private readonly PageTurner pages = new(RowsPerPage);
     private int asking = -1;
 
-    public int Page => page;
+    public int Page => pages.Page;
     public int Count => shelf.Count;
 
     public override void Start()
@@ -52,12 +52,7 @@ public sealed class MyLevelsScene : Behaviour
         empty.Owner.Wide(0, -60);
         message = UiKit.Label(canvas, "Message", 0, 262, 480, 60, "", 19, SceneColours.Yellow, wrap: 460);
         message.Owner.Wide(0, 140, 800, 40);
-        pageLabel = UiKit.Label(canvas, "Page", 0, 330, 200, 26, "", 18, SceneColours.Dim);
-        pageLabel.Owner.Wide(0, 190);
-        prev = UiKit.Button(canvas, "PreviousPage", -170, 330, 130, 54, "< Prev", 22, gameObject, "PreviousPage")
-            .Wide(-300, 190, 130, 48);
-        next = UiKit.Button(canvas, "NextPage", 170, 330, 130, 54, "Next >", 22, gameObject, "NextPage")
-            .Wide(300, 190, 130, 48);
+        pages.Build(canvas, gameObject, 330, 190);
         UiKit.Button(canvas, "MakeLevel", -125, 405, 230, 56, "Make a level", 22, gameObject, "MakeLevel")
             .Wide(-240, 240, 260, 46);
         UiKit.Button(canvas, "EnterCode", 125, 405, 230, 56, "Enter a code", 22, gameObject, "PasteCode")
@@ -88,13 +83,12 @@ public sealed class MyLevelsScene : Behaviour
             string? title = level == null ? null : string.IsNullOrWhiteSpace(level.Title) ? Untitled : level.Title;
             shelf.Add((entry.Code, title, entry.Made, entry.Stars, level?.Targets.Count ?? 0));
         }
-        int pages = Math.Max(1, (shelf.Count + RowsPerPage - 1) / RowsPerPage);
-        page = Math.Min(page, pages - 1);
+        pages.Keep(shelf.Count);
     }
 
     private int At(int i)
     {
-        int k = page * RowsPerPage + i;
+        int k = pages.Index(i);
         return i >= 0 && i < RowsPerPage && k < shelf.Count ? k : -1;
     }
 
@@ -147,13 +141,13 @@ public sealed class MyLevelsScene : Behaviour
 
     public void NextPage()
     {
-        if ((page + 1) * RowsPerPage < shelf.Count) page++;
+        pages.Forward(shelf.Count);
         Say("");
     }
 
     public void PreviousPage()
     {
-        if (page > 0) page--;
+        pages.Back();
         Say("");
     }
 
@@ -193,15 +187,6 @@ public sealed class MyLevelsScene : Behaviour
         if (empty != null)
             empty.text = shelf.Count > 0 || !listing ? ""
                 : "No levels yet: make one, or enter a code someone sent you, and it will be kept here.";
-        int pages = Math.Max(1, (shelf.Count + RowsPerPage - 1) / RowsPerPage);
-        if (pageLabel != null)
-        {
-            pageLabel.text = listing && pages > 1
-                ? "Page " + (page + 1).ToString(CultureInfo.InvariantCulture) + " of "
-                  + pages.ToString(CultureInfo.InvariantCulture)
-                : "";
-        }
-        prev?.SetActive(listing && page > 0);
-        next?.SetActive(listing && page + 1 < pages);
+        pages.Show(shelf.Count, shown: listing);
     }
 }

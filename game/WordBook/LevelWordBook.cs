@@ -27,10 +27,9 @@ public sealed class LevelWordBook : Behaviour
     public List<string> extras = new();
 
     private SceneObject? panel;
-    private TextLabel? left, pageLabel;
-    private readonly List<(SceneObject Row, TextLabel Word, TextLabel Kind, TextLabel Definition)> rows = new();
-    private SceneObject? prev, next;
-    private int page;
+    private TextLabel? left;
+    private readonly List<WordRow> rows = new();
+    private readonly PageTurner pages = new(RowsPerPage);
     private int shownVersion;
 
     public bool Open => panel is { Destroyed: false } && panel.ActiveSelf;
@@ -83,14 +82,15 @@ public sealed class LevelWordBook : Behaviour
             var kind = UiKit.Label(row, "Kind", 160, -22, 110, 24, "", 15, SceneColours.Dim, TextAlign.Right);
             var def = UiKit.Label(row, "Definition", 0, 14, 430, 44, "", 16, SceneColours.Chalk, TextAlign.Left,
                 wrap: 430);
-            rows.Add((row, word, kind, def));
+            rows.Add(new WordRow(row, word, kind, def));
         }
-        pageLabel = UiKit.Label(cardBox, "Page", 0, 352, 160, 26, "", 17, SceneColours.Dim);
+        var pageLabel = UiKit.Label(cardBox, "Page", 0, 352, 160, 26, "", 17, SceneColours.Dim);
         pageLabel.Owner.Wide(-200, 225);
-        prev = UiKit.Button(cardBox, "PreviousPage", -165, 352, 120, 50, "< Prev", 20, gameObject, "PreviousPage")
-            .Wide(-380, 225);
-        next = UiKit.Button(cardBox, "NextPage", 165, 352, 120, 50, "Next >", 20, gameObject, "NextPage")
-            .Wide(380, 225);
+        pages.Use(pageLabel,
+            UiKit.Button(cardBox, "PreviousPage", -165, 352, 120, 50, "< Prev", 20, gameObject, "PreviousPage")
+                .Wide(-380, 225),
+            UiKit.Button(cardBox, "NextPage", 165, 352, 120, 50, "Next >", 20, gameObject, "NextPage")
+                .Wide(380, 225));
         UiKit.Button(cardBox, "CloseBook", 0, 300, 150, 44, "Close", 20, gameObject, "CloseBook").Wide(0, 225);
         panel.SetActive(false);
     }
@@ -99,7 +99,7 @@ public sealed class LevelWordBook : Behaviour
     public void ShowBook()
     {
         if (panel == null) return;
-        page = 0;
+        pages.Page = 0;
         panel.SetActive(true);
         gameObject.World.InputBlocker = panel;
         Fill();
@@ -110,13 +110,13 @@ public sealed class LevelWordBook : Behaviour
 
     public void NextPage()
     {
-        if ((page + 1) * RowsPerPage < PlayRecords.Of(Run).Visit.Count) page++;
+        pages.Forward(PlayRecords.Of(Run).Visit.Count);
         Fill();
     }
 
     public void PreviousPage()
     {
-        if (page > 0) page--;
+        pages.Back();
         Fill();
     }
 
@@ -142,19 +142,16 @@ public sealed class LevelWordBook : Behaviour
                 : n == 0 ? "Every extra word found!" : Extras(n) + " left to find.";
         for (int i = 0; i < rows.Count; i++)
         {
-            int k = page * RowsPerPage + i;
-            var (row, word, kind, def) = rows[i];
-            row.SetActive(k < visit.Count);
-            if (k >= visit.Count) continue;
+            int k = pages.Index(i);
+            if (k >= visit.Count)
+            {
+                rows[i].Hide();
+                continue;
+            }
             var f = visit[k];
-            word.text = f.Word;
-            kind.text = f.Extra ? "extra word" : "target word";
-            def.text = records.Words.Definition(f.Word) ?? DefinitionCard.NoDefinition;
+            rows[i].Show(f.Word, f.Extra ? "extra word" : "target word", records.Words.Definition(f.Word));
         }
-        int pages = Math.Max(1, (visit.Count + RowsPerPage - 1) / RowsPerPage);
-        if (pageLabel != null) pageLabel.text = pages > 1 ? "Page " + (page + 1) + " of " + pages : "";
-        prev?.SetActive(page > 0);
-        next?.SetActive(page + 1 < pages);
+        pages.Show(visit.Count);
     }
 
     private static string Extras(int n) =>

@@ -17,16 +17,16 @@ public sealed class WordBookScene : Behaviour
     public const int RowsPerPage = 8;
 
     private WordSearch? search;
-    private TextLabel? count, query, pageLabel, empty;
-    private readonly List<(SceneObject Row, TextLabel Word, TextLabel Place, TextLabel Definition)> rows = new();
-    private SceneObject? prev, next, byWord, byLevel;
+    private TextLabel? count, query, empty;
+    private readonly List<WordRow> rows = new();
+    private SceneObject? byWord, byLevel;
     private DefinitionCard? card;
-    private int page;
+    private readonly PageTurner pages = new(RowsPerPage);
     private string shownQuery = "\0";
     private int shownVersion;
 
     public WordSearch? Search => search;
-    public int Page => page;
+    public int Page => pages.Page;
 
     public override void Start()
     {
@@ -53,16 +53,11 @@ public sealed class WordBookScene : Behaviour
             var word = UiKit.Label(row, "Word", -105, -15, 250, 28, "", 23, SceneColours.Yellow, TextAlign.Left);
             var place = UiKit.Label(row, "Level", 130, -15, 200, 22, "", 15, SceneColours.Dim, TextAlign.Right);
             var def = UiKit.Label(row, "Definition", 0, 14, 460, 22, "", 15, SceneColours.Chalk, TextAlign.Left);
-            rows.Add((row, word, place, def));
+            rows.Add(new WordRow(row, word, place, def));
         }
         empty = UiKit.Label(canvas, "Empty", 0, -100, 460, 90, "", 22, SceneColours.Dim, wrap: 440);
         empty.Owner.Wide(0, 20);
-        pageLabel = UiKit.Label(canvas, "Page", 0, 380, 200, 26, "", 18, SceneColours.Dim);
-        pageLabel.Owner.Wide(0, 232);
-        prev = UiKit.Button(canvas, "PreviousPage", -170, 380, 130, 54, "< Prev", 22, gameObject, "PreviousPage")
-            .Wide(-300, 232, 130, 48);
-        next = UiKit.Button(canvas, "NextPage", 170, 380, 130, 54, "Next >", 22, gameObject, "NextPage")
-            .Wide(300, 232, 130, 48);
+        pages.Build(canvas, gameObject, 380, 232);
         card = gameObject.GetBehaviour<DefinitionCard>() ?? gameObject.AddBehaviour(new DefinitionCard());
         card.Build(canvas, 150, wideX: 0, wideY: 60);
         Fill();
@@ -80,7 +75,7 @@ public sealed class WordBookScene : Behaviour
         }
         if (search.Query != shownQuery)
         {
-            page = 0;
+            pages.Page = 0;
             Fill();
         }
         else if (PlayRecords.Of(Run).Words.Version != shownVersion) Fill(); // definitions still being read have come
@@ -94,19 +89,19 @@ public sealed class WordBookScene : Behaviour
     {
         if (search == null) return;
         search.SetOrder(alphabetical);
-        page = 0;
+        pages.Page = 0;
         Fill();
     }
 
     public void NextPage()
     {
-        if (search != null && (page + 1) * RowsPerPage < search.Results.Count) page++;
+        if (search != null) pages.Forward(search.Results.Count);
         Fill();
     }
 
     public void PreviousPage()
     {
-        if (page > 0) page--;
+        pages.Back();
         Fill();
     }
 
@@ -114,7 +109,7 @@ public sealed class WordBookScene : Behaviour
     public void ShowRow(int i)
     {
         if (search == null) return;
-        int k = page * RowsPerPage + i;
+        int k = pages.Index(i);
         if (k < 0 || k >= search.Results.Count) return;
         var w = search.Results[k].Word;
         card?.Show(w, PlayRecords.Of(Run).Words.Definition(w));
@@ -155,14 +150,14 @@ public sealed class WordBookScene : Behaviour
         }
         for (int i = 0; i < rows.Count; i++)
         {
-            int k = page * RowsPerPage + i;
-            var (row, word, place, def) = rows[i];
-            row.SetActive(k < results.Count);
-            if (k >= results.Count) continue;
+            int k = pages.Index(i);
+            if (k >= results.Count)
+            {
+                rows[i].Hide();
+                continue;
+            }
             var f = results[k];
-            word.text = f.Word;
-            place.text = Place(f);
-            def.text = words.Definition(f.Word) ?? DefinitionCard.NoDefinition;
+            rows[i].Show(f.Word, Place(f), words.Definition(f.Word));
         }
         if (empty != null)
         {
@@ -170,14 +165,7 @@ public sealed class WordBookScene : Behaviour
                 : search.Total == 0 ? "No words found yet: play a level and they will be listed here."
                 : "No word found contains " + search.Query + ".";
         }
-        int pages = Math.Max(1, (results.Count + RowsPerPage - 1) / RowsPerPage);
-        if (pageLabel != null)
-        {
-            pageLabel.text = "Page " + (page + 1).ToString(CultureInfo.InvariantCulture)
-                + " of " + pages.ToString(CultureInfo.InvariantCulture);
-        }
-        prev?.SetActive(page > 0);
-        next?.SetActive(page + 1 < pages);
+        pages.Show(results.Count, singlePageToo: true);
         Mark(byWord, search.Alphabetical);
         Mark(byLevel, !search.Alphabetical);
     }

@@ -20,6 +20,9 @@ public class LevelCheckerTests
     public static TheoryData<string, string, string, int?, string> BrokenLevels()
     {
         const string f = LevelFixtures.Fixed, o = LevelFixtures.Open;
+        // the three traps players met: EVE before EVENT, FIG before FIGHT, EVEN (a target) before EVENT
+        string eventTrap = Trap(25, ["T", "E", "E", "N", "V"], ["EVENT", "EVEN", "NET"],
+            ["EVE", "TEE", "TEEN", "TEN", "VENT", "VET"]);
         var data = new TheoryData<string, string, string, int?, string>
         {
             { "level07.json", "{\"number\": 7, \"type\": ", LevelRules.MalformedJson, null, "" },
@@ -105,12 +108,7 @@ public class LevelCheckerTests
                 LevelRules.LettersInvalid, 7, "more than one letter" },
             { "level07.json", Edit(f, r => r["letters"] = Texts()), LevelRules.LettersInvalid, 7, "no tiles" },
             // a word the board takes half a second after its last letter cuts a target that goes on from it
-            { "level07.json",
-                Edit(f, r =>
-                {
-                    r["extras"] = Texts("ACT", "ARC", "ART", "CAR", "RAT", "TAR");
-                    r["extrawordcounting"] = 6;
-                }),
+            { "level07.json", Edit(f, r => Extras(r, "ACT", "ARC", "ART", "CAR", "RAT", "TAR")),
                 LevelRules.WordBeginsTarget, 7, "\"CAR\" (an extra word) begins the target \"CART\"" },
             { "level07.json",
                 Edit(f, r =>
@@ -120,38 +118,21 @@ public class LevelCheckerTests
                     r["hints"] = new JsonArray(Texts("C", "A", "T"), Texts("C", "A", "T", "S"));
                 }),
                 LevelRules.WordBeginsTarget, 7, "\"CAT\" (a target) begins the target \"CATS\"" },
-            { "level30.json", Edit(o, r => { r["extras"] = Texts("QUIT", "QUIE"); r["extrawordcounting"] = 2; }),
+            { "level30.json", Edit(o, r => Extras(r, "QUIT", "QUIE")),
                 LevelRules.WordBeginsTarget, 30, "\"QUIE\" (an extra word) begins the target \"QUIET\"" },
-            // the three traps players met: EVE before EVENT, FIG before FIGHT, EVEN (a target) before EVENT
-            { "level25.json",
-                Trap(25, ["T", "E", "E", "N", "V"], ["EVENT", "EVEN", "NET"],
-                    ["EVE", "TEE", "TEEN", "TEN", "VENT", "VET"]),
+            { "level25.json", eventTrap,
                 LevelRules.WordBeginsTarget, 25, "\"EVE\" (an extra word) begins the target \"EVENT\"" },
-            { "level25.json",
-                Trap(25, ["T", "E", "E", "N", "V"], ["EVENT", "EVEN", "NET"],
-                    ["EVE", "TEE", "TEEN", "TEN", "VENT", "VET"]),
+            { "level25.json", eventTrap,
                 LevelRules.WordBeginsTarget, 25, "\"EVEN\" (a target) begins the target \"EVENT\"" },
             { "level28.json", Trap(28, ["H", "G", "I", "T", "F"], ["FIGHT", "GIFT", "HIT"], ["FIG", "FIT"]),
                 LevelRules.WordBeginsTarget, 28, "\"FIG\" (an extra word) begins the target \"FIGHT\"" },
             // the same for a longer extra word: level 1 once took TO before TOY could be finished
-            { "level30.json", Edit(o, r => { r["extras"] = Texts("QUIT", "QUITE"); r["extrawordcounting"] = 2; }),
+            { "level30.json", Edit(o, r => Extras(r, "QUIT", "QUITE")),
                 LevelRules.WordBeginsExtra, 30, "\"QUIT\" (an extra word) begins the extra word \"QUITE\"" },
-            { "level07.json",
-                Edit(f, r =>
-                {
-                    r["letters"] = Texts("T", "A", "C", "R", "S");
-                    r["extras"] = Texts("ACT", "ARC", "ART", "CATS", "RAT", "TAR");
-                    r["extrawordcounting"] = 6;
-                }),
+            { "level07.json", Edit(f, r => OnCarts(r, "ACT", "ARC", "ART", "CATS", "RAT", "TAR")),
                 LevelRules.WordBeginsExtra, 7, "\"CAT\" (a target) begins the extra word \"CATS\"" },
             // a 3/4 board fines a wrong word of four letters, so the check of a fifth letter never comes
-            { "level07.json",
-                Edit(f, r =>
-                {
-                    r["letters"] = Texts("T", "A", "C", "R", "S");
-                    r["extras"] = Texts("ACT", "ARC", "ART", "RAT", "SCRAT", "TAR");
-                    r["extrawordcounting"] = 6;
-                }),
+            { "level07.json", Edit(f, r => OnCarts(r, "ACT", "ARC", "ART", "RAT", "SCRAT", "TAR")),
                 LevelRules.WordTooLong, 7, "\"SCRAT\" is longer than the 4 letters the board fines" },
             { "level07.json", Edit(f, r => r["clues"] = Texts("a small pet that purrs", "a small wagon pulled by")),
                 LevelRules.ClueCut, 7, "\"CART\"" },
@@ -202,8 +183,7 @@ public class LevelCheckerTests
         var json = Edit(LevelFixtures.Fixed, r =>
         {
             r["letters"] = Texts("T", "A", "C");
-            r["extras"] = Texts("ACT");
-            r["extrawordcounting"] = 1;
+            Extras(r, "ACT");
         });
         var error = Assert.Single(LevelChecker.Check("content/levels/level07.json", json).Errors);
 
@@ -332,6 +312,20 @@ public class LevelCheckerTests
             ["words"] = words,
             ["title"] = "Trap",
         }.ToJsonString();
+    }
+
+    /// <summary>Gives the level these extra words, each counted towards the bar.</summary>
+    private static void Extras(JsonObject r, params string[] words)
+    {
+        r["extras"] = Texts(words);
+        r["extrawordcounting"] = words.Length;
+    }
+
+    /// <summary>The fixed fixture on the board T, A, C, R, S with these extra words.</summary>
+    private static void OnCarts(JsonObject r, params string[] extras)
+    {
+        r["letters"] = Texts("T", "A", "C", "R", "S");
+        Extras(r, extras);
     }
 
     private static string Edit(string json, Action<JsonObject> change) => LevelFixtures.Edit(json, change);

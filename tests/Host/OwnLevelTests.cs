@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using Slatewise.Tests.Support;
 
 namespace Slatewise.Tests.Host;
@@ -88,58 +86,13 @@ public class OwnLevelTests
     [Fact]
     public async Task The_stars_of_a_completion_survive_a_kill_right_after_it()
     {
-        var game = Path.Combine(GameProcess.RepoRoot, ".build", "game", "slatewise.dll");
-        Assert.True(File.Exists(game), "build the game first (./play --version)");
         using var h = new HostRun();
         var (code, script) = Make(h, "stone,notes,tone");
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { game, "--headless", "--data-dir", h.DataDir, "--config-dir", h.ConfigDir,
-                     "--play-code", code, "--replay", "-" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
         // the pipe stays open: the game is still waiting for lines when it is killed
-        p.StandardInput.Write(script + "wait 4\n");
-        p.StandardInput.Flush();
-        var drain = p.StandardError.ReadToEndAsync();
-        var drainOut = p.StandardOutput.ReadToEndAsync();
-        var watch = Stopwatch.StartNew();
-        bool published = false;
-        while (!published && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
-        {
-            published = Committed(Path.Combine(h.DataDir, "progress.db"), "ownstars:" + code);
-            if (!published) await Task.Delay(2);
-        }
-        bool exited = p.HasExited;
-        p.Kill();
-        await p.WaitForExitAsync();
-        string said = await drain;
-        await drainOut;
+        var (exited, published, said) = await KillAfterCommit.Run(h, script + "wait 4\n", "ownstars:" + code,
+            "--play-code", code);
         Assert.False(exited, "the game ended before it was killed: " + said);
         Assert.True(published, "the stars were never committed: " + said);
         Assert.InRange(Shelf(h).EnumerateArray().Single().GetProperty("stars").GetInt32(), 1, 3);
-    }
-
-    private static bool Committed(string db, string key)
-    {
-        if (!File.Exists(db)) return false;
-        try
-        {
-            using var c = new SqliteConnection($"Data Source={db};Pooling=False;Mode=ReadOnly");
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = "SELECT count(*) FROM records WHERE key = $k";
-            cmd.Parameters.AddWithValue("$k", key);
-            return Convert.ToInt64(cmd.ExecuteScalar()) == 1;
-        }
-        catch (SqliteException)
-        {
-            return false; // not created yet, or busy for a moment
-        }
     }
 }

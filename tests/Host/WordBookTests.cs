@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using Slatewise.Tests.Support;
 
 namespace Slatewise.Tests.Host;
@@ -63,39 +61,11 @@ public class WordBookTests
     [Fact]
     public async Task A_word_whose_save_was_published_survives_a_kill_right_after_it_was_found()
     {
-        var game = Path.Combine(GameProcess.RepoRoot, ".build", "game", "slatewise.dll");
-        Assert.True(File.Exists(game), "build the game first (./play --version)");
         using var h = new HostRun();
         // the script comes on a pipe that stays open, so the game is still waiting for lines when it is
         // killed (a headless run plays even an hour's wait in well under a second)
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { game, "--headless", "--data-dir", h.DataDir, "--config-dir", h.ConfigDir,
-                     "--level", "1", "--store-set", "Currency=500", "--replay", "-" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        p.StandardInput.Write(Settle + "spell OX\n");
-        p.StandardInput.Flush();
-        var drain = p.StandardError.ReadToEndAsync();
-        var drainOut = p.StandardOutput.ReadToEndAsync();
-        var watch = Stopwatch.StartNew();
-        bool published = false;
-        while (!published && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
-        {
-            // what another reader of the file sees is what the writer has committed
-            published = Committed(Path.Combine(h.DataDir, "progress.db"), "target:1:OX");
-            if (!published) await Task.Delay(2);
-        }
-        bool exited = p.HasExited;
-        p.Kill();
-        await p.WaitForExitAsync();
-        string said = await drain;
-        await drainOut;
+        var (exited, published, said) = await KillAfterCommit.Run(h, Settle + "spell OX\n", "target:1:OX",
+            "--level", "1", "--store-set", "Currency=500");
         Assert.False(exited, "the game ended before it was killed: " + said);
         Assert.True(published, "the find was never committed: " + said);
 
@@ -106,24 +76,6 @@ public class WordBookTests
         (code, _, err) = h.RunWithInput($"frames 2\ndump {dump}\n", "--headless", "--scene", "53", "--replay", "-");
         Assert.True(code == 0, err);
         Assert.Equal(["OX"], new SceneDumpFile(dump).VisibleTexts("Canvas/Book", "Word"));
-    }
-
-    private static bool Committed(string db, string key)
-    {
-        if (!File.Exists(db)) return false;
-        try
-        {
-            using var c = new SqliteConnection($"Data Source={db};Pooling=False;Mode=ReadOnly");
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = "SELECT count(*) FROM records WHERE key = $k";
-            cmd.Parameters.AddWithValue("$k", key);
-            return Convert.ToInt64(cmd.ExecuteScalar()) == 1;
-        }
-        catch (SqliteException)
-        {
-            return false; // not created yet, or busy for a moment
-        }
     }
 
     [Fact]

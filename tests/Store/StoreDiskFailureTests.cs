@@ -24,15 +24,22 @@ public class StoreDiskFailureTests
         };
     }
 
-    [Fact]
-    public void A_failing_disk_keeps_the_game_going_and_loses_nothing_once_it_recovers()
+    /// <summary>A store on a disk that can fail, with 500 coins saved while it works.</summary>
+    private static (FlakyDisk Disk, DebugLog Log, SqliteProgressStore Store) OpenWithCoinsSaved(TempDataDir dir)
     {
-        using var dir = new TempDataDir();
         var disk = new FlakyDisk();
         var log = new DebugLog(keepInMemory: true);
         var store = dir.Open(log: log, options: disk.Options);
         store.SetInt("Currency", 500);
         store.Flush();
+        return (disk, log, store);
+    }
+
+    [Fact]
+    public void A_failing_disk_keeps_the_game_going_and_loses_nothing_once_it_recovers()
+    {
+        using var dir = new TempDataDir();
+        var (disk, log, store) = OpenWithCoinsSaved(dir);
         long durableBefore = store.DurableSequence;
 
         disk.Broken = true;
@@ -76,11 +83,7 @@ public class StoreDiskFailureTests
     public void Closing_while_the_disk_fails_says_what_was_lost_and_claims_nothing()
     {
         using var dir = new TempDataDir();
-        var disk = new FlakyDisk();
-        var log = new DebugLog(keepInMemory: true);
-        var store = dir.Open(log: log, options: disk.Options);
-        store.SetInt("Currency", 500);
-        store.Flush();
+        var (disk, log, store) = OpenWithCoinsSaved(dir);
         disk.Broken = true;
         store.SetInt("Currency", 1);
         store.SetInt("openlevel", 2);

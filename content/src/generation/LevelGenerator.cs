@@ -194,18 +194,8 @@ public sealed class LevelGenerator
 
                 var order = Arrange(rng, board, targets);
                 if (order is null) { tally.NoOrder++; continue; }
-                var level = new LevelFile
-                {
-                    Number = p.Number,
-                    Type = p.Type,
-                    Letters = order,
-                    Targets = targets,
-                    Extras = extras,
-                    Extrawordcounting = extras.Count,
-                    Hints = LevelFile.LetterHints(targets),
-                    Clues = targets.Select(t => Clue(t)!).ToList(),
-                    Title = p.Title,
-                };
+                var level = LevelFile.Made(p.Number, p.Type, order, targets, extras, p.Title,
+                    targets.Select(t => Clue(t)!).ToList());
                 if (Passes(level)) return level;
             }
         return null;

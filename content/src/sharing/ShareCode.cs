@@ -166,19 +166,7 @@ public static class ShareCode
             extras.Add(extra);
         }
         if (title is null || !r.AtCleanEnd()) return null;
-        return new LevelFile
-        {
-            Number = GeneratedLevels.DailyNumber,
-            Type = type,
-            Letters = tiles,
-            Targets = targets,
-            Extras = extras,
-            Extrawordcounting = extras.Count,
-            Hints = open ? [] : LevelFile.LetterHints(targets),
-            Clues = open ? [] : clues,
-            Words = words,
-            Title = title,
-        };
+        return LevelFile.Made(GeneratedLevels.DailyNumber, type, tiles, targets, extras, title, clues, words);
     }
 
     private static void WriteWord(CodeBits bits, string word)

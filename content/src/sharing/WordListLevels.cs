@@ -104,18 +104,8 @@ public static class WordListLevels
         var board = LevelGenerator.Arrange(new SeededRandom(seed), tiles, targets);
         if (board is null) { problems.Add(InBoardOrder(targets)); return null; }
         var extras = Extras(type, board, targets, pools);
-        return new LevelFile
-        {
-            Number = GeneratedLevels.DailyNumber,
-            Type = type,
-            Letters = board,
-            Targets = targets,
-            Extras = extras,
-            Extrawordcounting = extras.Count,
-            Hints = LevelFile.LetterHints(targets),
-            Clues = order.Select(i => clues[i]).ToList(),
-            Title = title,
-        };
+        return LevelFile.Made(GeneratedLevels.DailyNumber, type, board, targets, extras, title,
+            order.Select(i => clues[i]).ToList());
     }
 
     private static LevelFile? MakeOpen(List<string> words, List<string> clues, string title, WordPools pools,
@@ -141,17 +131,8 @@ public static class WordListLevels
         var slots = layout.Select(x => new LevelWord(x.Word, x.Word.Select(c => c.ToString()).ToList(),
             x.Word.Length, clueOf[x.Word], x.Word.Length - 1, x.Cells)).ToList();
         var extras = Extras(LevelTypes.Open, board, targets, pools);
-        return new LevelFile
-        {
-            Number = GeneratedLevels.DailyNumber,
-            Type = LevelTypes.Open,
-            Letters = board,
-            Targets = targets,
-            Extras = extras,
-            Extrawordcounting = extras.Count,
-            Words = slots,
-            Title = title,
-        };
+        return LevelFile.Made(GeneratedLevels.DailyNumber, LevelTypes.Open, board, targets, extras, title,
+            words: slots);
     }
 
     /// <summary>The fewest tiles that spell every word: each letter as often as the word that needs it most.</summary>

@@ -32,8 +32,10 @@ public static class FixedLevelLayouts
     ];
 
     private const double Step = 0.78;
-    // landscape: the two columns' centres (world units), the slot step and the rows' heights
-    private const double Left = -240 / Px, Right = 240 / Px, LandStep = 1.1;
+    // landscape: the answers' column's centre (world units, right of the tiles), the slot step and the rows' heights
+    private const double Right = 240 / Px, LandStep = 1.1;
+    private static readonly TileRing Ring = new(CircleY: -1.75, Radius: 1.55, Size: 1.02, Font: 0.62,
+        PointerArea: 0.55, LandscapeSize: 1.25, LandscapeFont: 0.76, LandscapePointerArea: 0.67);
     private static readonly Dictionary<int, Num[]> LandRows = new() { [2] = [0.625, -0.625], [3] = [1.25, 0, -1.25] };
 
     private static string Word(int length) => length switch
@@ -53,8 +55,7 @@ public static class FixedLevelLayouts
         int[] lengths = k.Rows.Keys.Order().ToArray();
         var objs = new List<object>
         {
-            Image("Board", Vec(0, 0, 0), Vec(6.19, 11), "board")
-                .With("landscape", new JsonMap { ["size"] = Vec(16.46, 9.26) }),
+            Board(),
         };
         var rows = new List<object>();
         var landRows = LandRows[lengths.Length];
@@ -111,46 +112,10 @@ public static class FixedLevelLayouts
             ["children"] = rows,
         });
 
-        var tileFields = new JsonMap
-        {
-            ["aud"] = "@Tiles/Tile${i}",
-            ["center"] = "@Tiles/Tile${i}/Center",
-            ["chalk"] = "$clip:chalk",
-            ["perline"] = "@Templates/Segment",
-        };
+        var targets = new JsonMap();
         foreach (int length in k.TileTargets)
-            tileFields[Word(length).ToLowerInvariant() + "finalworld"] = "${target" + length + "}";
-        foreach (var (key, value) in TileUi()) tileFields[key] = value;
-        objs.Add(new JsonMap
-        {
-            ["name"] = "Tiles",
-            ["children"] = new object[] { new JsonMap
-        {
-            ["$repeat"] = "tiles",
-            ["$circle"] = new JsonMap { ["center"] = Vec(0, -1.75), ["radius"] = 1.55 },
-            ["landscape"] = new JsonMap
-            {
-                ["$circle"] = new JsonMap
-                {
-                    ["center"] = Vec(Math.Round(Left, 3), Math.Round(-26 / Px, 3)), ["radius"] = 1.75,
-                },
-                ["size"] = Vec(1.25, 1.25), ["text"] = 0.76, ["pointerArea"] = 0.67,
-            },
-            ["name"] = "Tile${i}",
-            ["size"] = Vec(1.02, 1.02),
-            ["image"] = new JsonMap { ["sprite"] = "tile", ["ellipse"] = true },
-            // the letter is drawn over the chalk trail
-            ["textMesh"] = new JsonMap
-            {
-                ["text"] = "${letter}", ["size"] = 0.62, ["color"] = Colour(SceneColours.TileInk), ["onTop"] = true,
-            },
-            ["pointerArea"] = 0.55,
-            ["animator"] = true,
-            ["audio"] = new JsonMap { ["clip"] = "chalk" },
-            ["behaviours"] = new object[] { Behaviour(k.Tile, tileFields) },
-            ["children"] = new object[] { new JsonMap { ["name"] = "Center" } },
-        } }
-        });
+            targets[Word(length).ToLowerInvariant() + "finalworld"] = "${target" + length + "}";
+        objs.Add(Tiles(Ring, "${letter}", Behaviour(k.Tile, TileFields(targets))));
         objs.Add(Templates());
 
         var directorFields = new JsonMap
@@ -192,111 +157,15 @@ public static class FixedLevelLayouts
         return LevelScene(objs);
     }
 
-    /// <summary>The UI objects every tile of a level knows (after its targets).</summary>
-    public static JsonMap TileUi() => new()
-    {
-        ["popup"] = "@UI/Popup",
-        ["popuptext"] = "@UI/Popup/Text",
-        ["matka"] = "@UI/Matka",
-        ["Notificationpanel"] = "@UI/Notification",
-        ["BuyPanel"] = "@UI/BuyPanel",
-        ["chalkpowder"] = "$material:chalk",
-        ["Gamecomplete"] = "@UI/Gamecomplete",
-        ["star1"] = "@UI/Gamecomplete/Card/Star1",
-        ["star2"] = "@UI/Gamecomplete/Card/Star2",
-        ["star3"] = "@UI/Gamecomplete/Card/Star3",
-        ["starreason"] = "@UI/Gamecomplete/Card/Reason",
-        ["level"] = "${level}",
-        ["countextra"] = "@UI/Top/ExtraCount",
-        ["extrawords"] = "@UI/Top/ExtraBar",
-        ["extrawordcounting"] = "${extrawordcounting}",
-    };
-
     private static JsonMap Ui(bool fiveLetters)
     {
-        var dim = SceneColours.Backdrop;
-        var ui = new List<object>
-        {
-            new JsonMap
-            {
-                ["name"] = "Top", ["position"] = Vec(0, -430, 0), ["size"] = Vec(540, 80),
-                ["landscape"] = new JsonMap { ["position"] = Vec(0, -230, 0) },
-                ["children"] = new object[]
-                {
-                    Label("Title", Vec(0, -22, 0), Vec(200, 30), "Level ${level}", 24, SceneColours.Chalk),
-                    SoundToggle("UI/Top/Sound", Vec(-140, -22, 0)),
-                    new JsonMap
-                    {
-                        ["name"] = "ExtraBar", ["position"] = Vec(-30, 14, 0), ["size"] = Vec(280, 18),
-                        ["slider"] = new JsonMap { ["value"] = 0 },
-                    },
-                    Label("ExtraCount", Vec(150, 14, 0), Vec(90, 24), "", 20, SceneColours.Chalk),
-                    Image("CoinIcon", Vec(178, -22, 0), Vec(26, 26), "coin", raycast: false),
-                    Label("Coins", Vec(222, -22, 0), Vec(60, 26), "", 20, SceneColours.Gold).Moves("count")
-                        .With("behaviours", new object[]
-                        {
-                            Behaviour("setcoins", new JsonMap { ["currency"] = "@UI/Top/Coins" }),
-                        }),
-                },
-            },
-            // the way back to the map, top left as on the map itself (in landscape it keeps to its corner)
-            Button("Back", Vec(-226, -436, 0), Vec(56, 56), "back", [Call("LevelExit", "Leave")]),
-            Label("Word", Vec(0, -60, 0), Vec(460, 50), "", 40, SceneColours.Chalk)
-                .With("landscape", new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 50) }),
-            Label("ClueText", Vec(0, 352, 0), Vec(500, 40), "", 22, SceneColours.Chalk, wrap: 480)
-                .With("landscape", new JsonMap
-                {
-                    ["position"] = Vec(240, 150, 0), ["size"] = Vec(440, 40), ["wrap"] = 430,
-                }),
-            BottomBar(),
-        };
         // the five-letter row reaches lower: a slimmer popup fits between it and the word being spelled
         var popup = fiveLetters
-            ? Image("Popup", Vec(0, -106, 0), Vec(300, 46), "panel", active: false, raycast: false,
-                children: [Label("Text", Vec(0, 0, 0), Vec(280, 36), "", 28, SceneColours.Gold)])
-                .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0), ["size"] = Vec(300, 66) })
-                .Moves("pop")
-            : Image("Popup", Vec(0, -120, 0), Vec(300, 66), "panel", active: false, raycast: false,
-                children: [Label("Text", Vec(0, 0, 0), Vec(280, 50), "", 32, SceneColours.Gold)])
-                .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0) }).Moves("pop");
-        ui.Add(popup);
-        // shown for a moment where the word was, when a word the board would take was let go before the board judged it
-        // with the setting that lets a word be let go at any time
-        ui.Add(Image("ReleaseHint", Vec(0, -60, 0), Vec(500, 66), "panel", active: false, raycast: false, children:
-            [
-                Label("Text", Vec(0, -11, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk)
-                    .With("landscape", new JsonMap
-                    {
-                        ["position"] = Vec(0, -14, 0), ["size"] = Vec(400, 50), ["wrap"] = 400,
-                    }),
-                Label("OwnPace", Vec(0, 16, 0), Vec(480, 22), OwnPaceNote, 16, SceneColours.Gold)
-                    .With("landscape", new JsonMap { ["position"] = Vec(0, 28, 0), ["size"] = Vec(400, 22) }),
-            ])
-            .With("landscape", new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 88) }));
-        ui.AddRange(DemonstrationUi(Vec(0, -60, 0), Vec(-240, -150, 0)));
-        // the extra word's coin shows under the coin count, clear of the extra-word count
-        // (in landscape beside the coin count, clear of the popup)
-        ui.Add(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", active: false, raycast: false,
-            children:
-            [
-                Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold),
-            ])
-            .With("landscape", new JsonMap { ["position"] = Vec(290, -252, 0) }).Moves("pop"));
-        ui.Add(Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim, children:
-            [Image("Card", Vec(0, -40, 0), Vec(440, 220), "panel", children:
-            [
-                Label("Text", Vec(0, -20, 0), Vec(400, 120), "${goal}", 30, SceneColours.Chalk, wrap: 400),
-                Label("Tap", Vec(0, 70, 0), Vec(400, 30), "Click to start", 20, SceneColours.Gold),
-            ]).Moves("pop")]).Panel("notice")
-            .With("button", new JsonMap { ["onClick"] = new object[] { Call("UI/Notification", "SetActive", false) } })
-            .With("behaviours", new object[] { Behaviour("dissapearinseconds", new JsonMap()) }));
-        ui.Add(Image("BuyPanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
-            [Image("Card", Vec(0, 0, 0), Vec(440, 240), "panel", children:
-            [
-                Label("Text", Vec(0, -30, 0), Vec(400, 120), TooFewCoins, 28, SceneColours.Chalk, wrap: 380),
-                Button("Close", Vec(0, 70, 0), Vec(60, 60), "close", [Call("UI/BuyPanel", "SetActive", false)]),
-            ]).Moves("pop")]).Panel("covering"));
-        ui.AddRange(EndPanels());
-        return UiRoot(ui);
+            ? new PopupPlace(-106, 46, 36, 28,
+                new JsonMap { ["position"] = Vec(240, -150, 0), ["size"] = Vec(300, 66) })
+            : new PopupPlace(-120, 66, 50, 32, new JsonMap { ["position"] = Vec(240, -150, 0) });
+        return new LevelUi(new LevelUiPlaces(
+            WordY: -60, WordHeight: 50, WordFont: 40, ClueY: 352, ClueFont: 22, CoinIconX: 178, CoinsWidth: 60,
+            CoinsCountThemselves: true, popup, Demonstration: true, OpenFileOrder: false)).Build();
     }
 }

@@ -199,6 +199,63 @@ public static class LevelKit
         },
     };
 
+    /// <summary>The chalk board behind the level, over the whole screen.</summary>
+    public static JsonMap Board() => Image("Board", Vec(0, 0, 0), Vec(6.19, 11), "board")
+        .With("landscape", new JsonMap { ["size"] = Vec(16.46, 9.26) });
+
+    /// <summary>
+    /// A tile's fields: its sound, centre, chalk sound and trail segment, then <paramref name="own"/> (what the
+    /// level type's tile knows of its words), then the level's UI.
+    /// </summary>
+    public static JsonMap TileFields(JsonMap own)
+    {
+        var fields = new JsonMap
+        {
+            ["aud"] = "@Tiles/Tile${i}",
+            ["center"] = "@Tiles/Tile${i}/Center",
+            ["chalk"] = "$clip:chalk",
+            ["perline"] = "@Templates/Segment",
+        };
+        foreach (var (key, value) in own) fields[key] = value;
+        foreach (var (key, value) in LevelUi.TileFields()) fields[key] = value;
+        return fields;
+    }
+
+    /// <summary>The level's letter tiles, one a letter of the level, on a circle; their letter is drawn over the
+    /// chalk trail.</summary>
+    public static JsonMap Tiles(TileRing ring, string letter, JsonMap behaviour)
+    {
+        // the circle's centre in landscape, left of the answers
+        Num landscapeX = Math.Round(-240 / Px, 3), landscapeY = Math.Round(-26 / Px, 3);
+        return new JsonMap
+        {
+            ["name"] = "Tiles",
+            ["children"] = new object[] { new JsonMap
+            {
+                ["$repeat"] = "tiles",
+                ["$circle"] = new JsonMap { ["center"] = Vec(0, ring.CircleY), ["radius"] = ring.Radius },
+                ["landscape"] = new JsonMap
+                {
+                    ["$circle"] = new JsonMap { ["center"] = Vec(landscapeX, landscapeY), ["radius"] = 1.75 },
+                    ["size"] = Vec(ring.LandscapeSize, ring.LandscapeSize), ["text"] = ring.LandscapeFont,
+                    ["pointerArea"] = ring.LandscapePointerArea,
+                },
+                ["name"] = "Tile${i}",
+                ["size"] = Vec(ring.Size, ring.Size),
+                ["image"] = new JsonMap { ["sprite"] = "tile", ["ellipse"] = true },
+                ["textMesh"] = new JsonMap
+                {
+                    ["text"] = letter, ["size"] = ring.Font, ["color"] = Colour(SceneColours.TileInk), ["onTop"] = true,
+                },
+                ["pointerArea"] = ring.PointerArea,
+                ["animator"] = true,
+                ["audio"] = new JsonMap { ["clip"] = "chalk" },
+                ["behaviours"] = new object[] { behaviour },
+                ["children"] = new object[] { new JsonMap { ["name"] = "Center" } },
+            } },
+        };
+    }
+
     /// <summary>The trail's segment template and the live segment that follows the pointer.</summary>
     public static JsonMap Templates()
     {

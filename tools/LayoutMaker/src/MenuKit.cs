@@ -162,6 +162,23 @@ public static class MenuKit
         return c;
     }
 
+    /// <summary>
+    /// A scene whose content a behaviour makes when it starts: the way home, the title, the behaviour's object and
+    /// the loader, in a canvas that keeps its portrait places on a wide screen.
+    /// </summary>
+    public static JsonMap BehaviourScene(string scene, JsonMap title, string holder, string behaviour)
+    {
+        var (loader, screen) = Loader("Canvas", landscape: false);
+        var c = Canvas([
+            BackButton("Canvas"),
+            title,
+            Obj(holder, 0, 0).With("behaviours", new object[] { Behaviour(behaviour) }),
+            loader,
+            screen,
+        ], landscape: false);
+        return Scene(scene, Camera(), c);
+    }
+
     public static JsonMap Scene(string name, params object[] objects) => new()
     {
         ["name"] = name,

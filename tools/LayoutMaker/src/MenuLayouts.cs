@@ -398,18 +398,8 @@ public static class MenuLayouts
     /// The words found: the list, search field and buttons are made by the WordBookScene behaviour when the scene
     /// starts.
     /// </summary>
-    public static JsonMap Words()
-    {
-        var (loader, screen) = Loader("Canvas", landscape: false);
-        var c = Canvas([
-            BackButton("Canvas"),
-            Label("Title", "Words", 0, -420, 44, SceneColours.Chalk, 300, 54),
-            Obj("Book", 0, 0).With("behaviours", new object[] { Behaviour("WordBookScene") }),
-            loader,
-            screen,
-        ], landscape: false);
-        return Scene("words", Camera(), c);
-    }
+    public static JsonMap Words() => BehaviourScene("words",
+        Label("Title", "Words", 0, -420, 44, SceneColours.Chalk, 300, 54), "Book", "WordBookScene");
 
     /// <summary>
     /// More levels: one chapter of generated levels at a time; the MoreLevels behaviour numbers the

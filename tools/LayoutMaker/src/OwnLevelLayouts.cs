@@ -1,3 +1,4 @@
+using Slatewise.Content.Scenes;
 using static Slatewise.LayoutMaker.MenuKit;
 
 namespace Slatewise.LayoutMaker;
@@ -8,31 +9,10 @@ namespace Slatewise.LayoutMaker;
 /// </summary>
 public static class OwnLevelLayouts
 {
-    public static JsonMap Make()
-    {
-        var (loader, screen) = Loader("Canvas", landscape: false);
-        var c = Canvas([
-            BackButton("Canvas"),
-            Land(Label("Title", "Make a level", 0, -420, 44, Slatewise.Content.Scenes.SceneColours.Chalk, 400, 54),
-                0, -232),
-            Obj("Desk", 0, 0).With("behaviours", new object[] { Behaviour("MakeLevelScene") }),
-            loader,
-            screen,
-        ], landscape: false);
-        return Scene("make", Camera(), c);
-    }
+    public static JsonMap Make() => BehaviourScene("make", Title("Make a level"), "Desk", "MakeLevelScene");
 
-    public static JsonMap Mine()
-    {
-        var (loader, screen) = Loader("Canvas", landscape: false);
-        var c = Canvas([
-            BackButton("Canvas"),
-            Land(Label("Title", "My levels", 0, -420, 44, Slatewise.Content.Scenes.SceneColours.Chalk, 400, 54),
-                0, -232),
-            Obj("Shelf", 0, 0).With("behaviours", new object[] { Behaviour("MyLevelsScene") }),
-            loader,
-            screen,
-        ], landscape: false);
-        return Scene("my levels", Camera(), c);
-    }
+    public static JsonMap Mine() => BehaviourScene("my levels", Title("My levels"), "Shelf", "MyLevelsScene");
+
+    private static JsonMap Title(string text) =>
+        Land(Label("Title", text, 0, -420, 44, SceneColours.Chalk, 400, 54), 0, -232);
 }

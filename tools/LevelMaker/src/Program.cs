@@ -305,46 +305,40 @@ public static class Program
     /// The hand-written clues kept next to the blocklist ("WORD: clue" lines, # comments); none when the file is
     /// absent.
     /// </summary>
-    private static Dictionary<string, string> ReadClues(string blockFile)
-    {
-        var clues = new Dictionary<string, string>(StringComparer.Ordinal);
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(blockFile)) ?? ".", "clues.txt");
-        if (!File.Exists(path)) return clues;
-        foreach (var raw in File.ReadLines(path))
-        {
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
-            int colon = line.IndexOf(':');
-            if (colon <= 0) throw new InvalidDataException("a line without \"WORD: clue\": " + line);
-            clues[line[..colon].Trim().ToUpperInvariant()] = line[(colon + 1)..].Trim();
-        }
-        return clues;
-    }
+    private static Dictionary<string, string> ReadClues(string blockFile) =>
+        ReadWordNotes(blockFile, "clues.txt", "clue");
 
     /// <summary>
     /// The definitions written by hand kept next to the blocklist ("WORD: definition" lines, # comments);
     /// none when the file is absent.
     /// </summary>
-    internal static Dictionary<string, string> ReadDefinitions(string blockFile)
+    internal static Dictionary<string, string> ReadDefinitions(string blockFile) =>
+        ReadWordNotes(blockFile, "definitions.txt", "definition");
+
+    /// <summary>"WORD: note" lines (# comments) of a file kept next to the blocklist; none when it is absent.</summary>
+    private static Dictionary<string, string> ReadWordNotes(string blockFile, string name, string note)
     {
-        var own = new Dictionary<string, string>(StringComparer.Ordinal);
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(blockFile)) ?? ".", "definitions.txt");
-        if (!File.Exists(path)) return own;
+        var notes = new Dictionary<string, string>(StringComparer.Ordinal);
+        string path = Beside(blockFile, name);
+        if (!File.Exists(path)) return notes;
         foreach (var raw in File.ReadLines(path))
         {
             var line = raw.Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             int colon = line.IndexOf(':');
-            if (colon <= 0) throw new InvalidDataException("a line without \"WORD: definition\": " + line);
-            own[line[..colon].Trim().ToUpperInvariant()] = line[(colon + 1)..].Trim();
+            if (colon <= 0) throw new InvalidDataException($"a line without \"WORD: {note}\": " + line);
+            notes[line[..colon].Trim().ToUpperInvariant()] = line[(colon + 1)..].Trim();
         }
-        return own;
+        return notes;
     }
+
+    private static string Beside(string blockFile, string name) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(blockFile)) ?? ".", name);
 
     /// <summary>A word list kept next to the blocklist; none when the file is absent.</summary>
     private static HashSet<string> ReadListBeside(string blockFile, string name)
     {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(blockFile)) ?? ".", name);
+        string path = Beside(blockFile, name);
         return File.Exists(path) ? WordList.ReadBlocklist(File.ReadLines(path)) : [];
     }
 

@@ -106,21 +106,13 @@ public sealed class WordNetClues
     public string? Clue(string word)
     {
         string lemma = word.ToLowerInvariant();
-        if (!senses.TryGetValue(lemma, out var byPos)) return null;
+        if (!senses.ContainsKey(lemma)) return null;
         if (ownClues.TryGetValue(word.ToUpperInvariant(), out var own)) return own;
-        counts.TryGetValue(lemma, out var c);
-        var order = Enumerable.Range(0, Parts.Length)
-            .Where(i => byPos.ContainsKey(Parts[i].Pos))
-            .OrderByDescending(i => c?[i] ?? 0).ThenBy(i => i);
-        foreach (int i in order)
-            foreach (long offset in byPos[Parts[i].Pos])
-            {
-                var synset = ReadSynset(Parts[i].Pos, offset);
-                if (synset is null || !CommonSense(lemma, synset.Value.Words)) continue;
-                string gloss = synset.Value.Gloss;
-                string? clue = Shorten(gloss);
-                if (clue is not null && Acceptable(word, clue)) return clue;
-            }
+        foreach (string gloss in Glosses(lemma))
+        {
+            string? clue = Shorten(gloss);
+            if (clue is not null && Acceptable(word, clue)) return clue;
+        }
         return null;
     }
 
@@ -164,10 +156,7 @@ public sealed class WordNetClues
         if (clue.Length < 6 || !clue.Contains(' ')) return false;
         if (clue.Contains(word, StringComparison.OrdinalIgnoreCase)) return false;
         if (word.Length >= 5 && clue.Contains(word[..4], StringComparison.OrdinalIgnoreCase)) return false;
-        foreach (string w in clue.Split([' ', ',', '-', '(', ')', '\'', '"', ';', ':', '.', '/'],
-                     StringSplitOptions.RemoveEmptyEntries))
-            if (blocked.Contains(w.ToUpperInvariant())) return false;
-        return true;
+        return Clean(clue);
     }
 
     /// <summary>
@@ -178,13 +167,7 @@ public sealed class WordNetClues
     /// </summary>
     public static string? Shorten(string gloss)
     {
-        string s = gloss;
-        int cut = s.IndexOfAny([';', '"']);
-        if (cut >= 0) s = s[..cut];
-        int colon = s.IndexOf(": ", StringComparison.Ordinal);
-        if (colon >= 0) s = s[..colon];
-        s = RemoveParentheses(s);
-        s = string.Join(' ', s.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Trim(' ', ',', ':', '.');
+        string s = FirstDefinition(gloss).Trim(' ', ',', ':', '.');
         if (s.Length > MaxClueLength)
         {
             int at = PhraseCut(s);
@@ -229,8 +212,22 @@ public sealed class WordNetClues
         (word.EndsWith("ing", StringComparison.Ordinal) || word.EndsWith("ed", StringComparison.Ordinal) ||
          word.EndsWith("ly", StringComparison.Ordinal));
 
+    /// <summary>
+    /// A gloss's first definition: the text before its examples (in quotes, or after a colon) and before the next
+    /// definition (after a semicolon), without its asides in parentheses, one space between words.
+    /// </summary>
+    internal static string FirstDefinition(string gloss)
+    {
+        string s = gloss;
+        int cut = s.IndexOfAny([';', '"']);
+        if (cut >= 0) s = s[..cut];
+        int colon = s.IndexOf(": ", StringComparison.Ordinal);
+        if (colon >= 0) s = s[..colon];
+        return string.Join(' ', RemoveParentheses(s).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     /// <summary>A gloss without its asides in parentheses.</summary>
-    internal static string RemoveParentheses(string s)
+    private static string RemoveParentheses(string s)
     {
         var sb = new StringBuilder(s.Length);
         int depth = 0;

@@ -86,12 +86,7 @@ public sealed class WordNetDefinitions
     /// </summary>
     internal static string? CutPhrase(string gloss)
     {
-        string s = gloss;
-        int stop = s.IndexOfAny([';', '"']);
-        if (stop >= 0) s = s[..stop];
-        int colon = s.IndexOf(": ", StringComparison.Ordinal);
-        if (colon >= 0) s = s[..colon];
-        s = string.Join(' ', WordNetClues.RemoveParentheses(s).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        string s = WordNetClues.FirstDefinition(gloss);
         if (s.Length <= MaxLength) return FirstPhrase(s);
         string head = s[..(MaxLength + 1)];
         int at = head.LastIndexOf(", ", StringComparison.Ordinal);
@@ -134,13 +129,7 @@ public sealed class WordNetDefinitions
     /// </summary>
     public static string? FirstPhrase(string gloss)
     {
-        string s = gloss;
-        int cut = s.IndexOfAny([';', '"']);
-        if (cut >= 0) s = s[..cut];
-        int colon = s.IndexOf(": ", StringComparison.Ordinal);
-        if (colon >= 0) s = s[..colon];
-        s = WordNetClues.RemoveParentheses(s);
-        s = string.Join(' ', s.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Trim(' ', ',', ':', '.', '-');
+        string s = WordNetClues.FirstDefinition(gloss).Trim(' ', ',', ':', '.', '-');
         if (s.Length > MaxLength) return null;
         int letters = 0;
         foreach (char c in s) if (char.IsLetter(c)) letters++;
