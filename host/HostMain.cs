@@ -76,13 +76,14 @@ public static class HostMain
         StartupTrace.Mark("options");
         // the window's art is read on another thread while the rest of the game starts; headless runs
         // (and the listings, which show nothing) have the null front end
-        var headless = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ||
-                       o.ListDaily != null || o.DumpWords || o.DumpStats || o.MakeLevel != null || o.ListOwnLevels
+        var nullFrontEnd = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ||
+                           o.ListDaily != null || o.DumpWords || o.DumpStats || o.MakeLevel != null ||
+                           o.ListOwnLevels
             ? new NullFrontEnd(o.Width, o.Height)
             : null;
         // the benchmarks' marks (only when asked for) are taken around the front end
-        using var window = MarkingFrontEnd.Around(headless ?? makeFrontEnd!(), o, stderr);
-        var offered = headless?.Services ?? services ?? FrontEndServices.None;
+        using var window = MarkingFrontEnd.Around(nullFrontEnd ?? makeFrontEnd!(), o, stderr);
+        var offered = nullFrontEnd?.Services ?? services ?? FrontEndServices.None;
         window.Prepare();
         var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         if (o.Date is string date) catalog.Today = () => date;
