@@ -9,9 +9,10 @@ namespace Slatewise.Desktop;
 /// <summary>
 /// The desktop window, drawn with Raylib: a resizable portrait window in which the 540x960 layout is
 /// scaled to fit and centred. The host runs the frame loop; each frame it calls
-/// <see cref="Poll"/>, steps the game, then <see cref="Draw"/>.
+/// <see cref="Poll"/>, steps the game, then <see cref="Draw"/>. It draws with the player's display
+/// settings, fills the screen through its placement, and closes its sound device before itself.
 /// </summary>
-public sealed class RaylibFrontEnd : IFrontEnd
+public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
 {
     public const int MinWidth = 270, MinHeight = 480;
 
@@ -25,7 +26,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private const int RedrawEvery = 180;
     private const double FramePeriod = 1.0 / 60.0;
 
-    private bool windowOpen, audioOpen, borderless, focused;
+    private bool windowOpen, focused;
     private ulong shown;
     private bool anyShown;
     private int idleFrames;
@@ -37,13 +38,19 @@ public sealed class RaylibFrontEnd : IFrontEnd
     private ChalkFont? font;
     private SpriteTextures? sprites;
     private SceneDrawer? drawer;
-    private RaylibAudio? audio;
+    private readonly RaylibAudioOutput audio;
+    private readonly RaylibWindowPlacement placement;
     private Task<ArtLoad>? preparing;
     private Task? saving;
-    private readonly object audioGate = new();
 
     private bool reducedMotion, highContrast, colourSafe;
     private float textScale = 1f;
+
+    internal RaylibFrontEnd(RaylibAudioOutput audio, RaylibWindowPlacement placement)
+    {
+        this.audio = audio;
+        this.placement = placement;
+    }
 
     /// <summary>Reduced motion (a player's setting): no spins or pops; the game's timings stay.</summary>
     public bool ReducedMotion
@@ -124,7 +131,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         Raylib.SetTargetFPS(0);
         frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a panel, go back)
-        if (fullscreen) ToggleFullscreen();
+        if (fullscreen) placement.ToggleFullscreen();
         return null;
     }
 
@@ -207,11 +214,6 @@ public sealed class RaylibFrontEnd : IFrontEnd
     public static string ArtCachePath() =>
         Path.Combine(Slatewise.Platform.Files.BaseDirectories.CacheHome(Product.FolderName), "art.pack");
 
-    private readonly RaylibGamepad gamepad = new();
-
-    /// <summary>The first game controller, read through Raylib's gamepad API.</summary>
-    public IGamepadSource? Gamepad => windowOpen ? gamepad : null;
-
     public long DrawnAt { get; private set; }
 
     private readonly List<(int key, bool shift)> pressedKeys = new();
@@ -232,7 +234,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         input.MouseY = mouse.Y;
         (input.MouseDown, input.MouseRightPressed) = WindowButtons.TakeButtons();
         input.CloseRequested = Raylib.WindowShouldClose();
-        FollowFocus();
+        audio.FollowFocus(Raylib.IsWindowFocused());
         input.Width = Raylib.GetScreenWidth();
         input.Height = Raylib.GetScreenHeight();
         double now = Raylib.GetTime();
@@ -324,189 +326,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
         finally { Raylib.MemFree(data); }
     }
 
-    /// <summary>The title of the window that says why the game cannot start (tests look for it).</summary>
-    public const string ErrorTitle = Product.Name + " cannot start";
-
-    public bool RaiseRunningCopy(string windowClass, Func<int, bool> isTheCopy) =>
-        RunningCopy.Raise(windowClass, isTheCopy);
-
-    public void ShowStartupError(string message, double closeAfterSeconds)
-    {
-        // the game's own window (if it opened) goes first: only the reason stays on screen
-        Dispose();
-        using var probe = DisplayProbe.Open();
-        if (probe.Problem != null) return;
-        // without the OpenGL the window library needs, no window of its own can say it
-        GraphicsWarmUp.Start();
-        if (GraphicsWarmUp.GlProblem() != null) return;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
-        const int width = 560, pad = 24;
-        const float size = 22f, titleSize = 30f;
-        Raylib.InitWindow(width, 200, ErrorTitle);
-        if (!Raylib.IsWindowReady()) return;
-        var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", ChalkFont.FileName);
-        bool own = File.Exists(fontPath);
-        var font = own ? Raylib.LoadFontEx(fontPath, 44, null, 0) : Raylib.GetFontDefault();
-        if (font.Texture.Id == 0) { own = false; font = Raylib.GetFontDefault(); }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // the body need not say again what the title says
-        var body = message.StartsWith(ErrorTitle + ":", StringComparison.Ordinal)
-            ? message[(ErrorTitle.Length + 1)..].Trim()
-            : message;
-        if (body.Length > 0) body = char.ToUpperInvariant(body[0]) + body[1..];
-        var lines = StartupErrorText.Wrap(body, width - 2 * pad, s => (int)Raylib.MeasureTextEx(font, s, size, 0f).X);
-        int height = pad + 40 + lines.Count * 28 + 20 + 44 + pad;
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetTargetFPS(30);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        var button = new Rectangle(width - pad - 120, height - pad - 44, 120, 44);
-        double until = Raylib.GetTime() + closeAfterSeconds;
-        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
-        {
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape) ||
-                Raylib.IsKeyPressed(KeyboardKey.Space))
-                break;
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left) &&
-                Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), button))
-                break;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(SceneDrawer.ToColor(Theme.BoardDark));
-            Raylib.DrawTextEx(font, ErrorTitle, new System.Numerics.Vector2(pad, pad), titleSize, 0f,
-                SceneDrawer.ToColor(Theme.Sun));
-            float y = pad + 44;
-            foreach (var line in lines)
-            {
-                Raylib.DrawTextEx(font, line, new System.Numerics.Vector2(pad, y), size, 0f,
-                    SceneDrawer.ToColor(Theme.Chalk));
-                y += 28;
-            }
-            Raylib.DrawRectangleRounded(button, 0.3f, 8, SceneDrawer.ToColor(Theme.Chalk));
-            var ok = Raylib.MeasureTextEx(font, "OK", 24f, 0f);
-            var okAt = new System.Numerics.Vector2(
-                button.X + (button.Width - ok.X) / 2, button.Y + (button.Height - ok.Y) / 2);
-            Raylib.DrawTextEx(font, "OK", okAt, 24f, 0f, SceneDrawer.ToColor(Theme.Ink));
-            Raylib.EndDrawing();
-        }
-        if (own) Raylib.UnloadFont(font);
-        Raylib.CloseWindow();
-    }
-
-    public void SetClipboard(string text)
-    {
-        if (windowOpen) Raylib.SetClipboardText(text);
-    }
-
-    /// <summary>What the system clipboard holds now (the window's own copy while it owns the clipboard).</summary>
-    public string? Clipboard => windowOpen ? Raylib.GetClipboardText_() : null;
-
-    /// <summary>Silences the sound while the window is in the background (a player's setting).</summary>
-    public bool MuteInBackground { get; set; }
-
-    private bool quietened;
-
-    /// <summary>Turns the whole sound down while the window has no focus, when the player asked for that.</summary>
-    private void FollowFocus()
-    {
-        bool quiet = MuteInBackground && !Raylib.IsWindowFocused();
-        if (quiet == quietened) return;
-        lock (audioGate)
-        {
-            if (!audioOpen) return;
-            Raylib.SetMasterVolume(quiet ? 0f : 1f);
-            quietened = quiet;
-        }
-    }
-
-    private (int w, int h, int x, int y) windowed;
-
-    public void PlaceAt(int x, int y)
-    {
-        if (!windowOpen) return;
-        // a remembered place on a monitor that is gone is brought back onto the one the window is on
-        int m = Raylib.GetCurrentMonitor();
-        var origin = Raylib.GetMonitorPosition(m);
-        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (mw > 0 && mh > 0)
-        {
-            x = Math.Clamp(x, (int)origin.X, Math.Max((int)origin.X, (int)origin.X + mw - Math.Min(w, mw)));
-            y = Math.Clamp(y, (int)origin.Y, Math.Max((int)origin.Y, (int)origin.Y + mh - Math.Min(h, mh)));
-        }
-        Raylib.SetWindowPosition(x, y);
-    }
-
-    public WindowPlace? Placement
-    {
-        get
-        {
-            if (!windowOpen) return null;
-            if (borderless)
-            {
-                return new WindowPlace
-                {
-                    Width = windowed.w,
-                    Height = windowed.h,
-                    X = windowed.x,
-                    Y = windowed.y,
-                    Fullscreen = true,
-                };
-            }
-            var p = Raylib.GetWindowPosition();
-            return new WindowPlace
-            {
-                Width = Raylib.GetScreenWidth(),
-                Height = Raylib.GetScreenHeight(),
-                X = (int)p.X,
-                Y = (int)p.Y,
-            };
-        }
-    }
-
-    public void ToggleFullscreen()
-    {
-        if (!windowOpen) return;
-        if (!borderless)
-        {
-            var p = Raylib.GetWindowPosition();
-            windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)p.X, (int)p.Y);
-        }
-        // borderless over the whole monitor: no video mode change, and the layout rescales as on a resize
-        Raylib.ToggleBorderlessWindowed();
-        borderless = !borderless;
-    }
-
-    public bool Fullscreen => borderless;
-
-    public IAudioBackend OpenAudio(DebugLog log)
-    {
-        // the host may open the sound device on another thread; closing waits for it
-        lock (audioGate) return OpenAudioDevice(log);
-    }
-
-    private IAudioBackend OpenAudioDevice(DebugLog log)
-    {
-        RaylibAudio.QuietAlsa();
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Log("No sound device; the game runs silently.");
-            return new SilentAudio();
-        }
-        audioOpen = true;
-        audio = new RaylibAudio();
-        return audio;
-    }
-
     public void Dispose()
     {
-        lock (audioGate)
-        {
-            audio?.Dispose();
-            audio = null;
-            if (audioOpen) Raylib.CloseAudioDevice();
-            audioOpen = false;
-        }
+        audio.Close();
         sprites?.Dispose();
         sprites = null;
         font = null;
@@ -536,7 +358,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         return (Math.Max(1, (int)(width * k)), Math.Max(1, (int)(height * k)));
     }
 
-    private sealed unsafe class DisplayProbe : IDisposable
+    internal sealed unsafe class DisplayProbe : IDisposable
     {
         private IntPtr display;
         private delegate* unmanaged<IntPtr, int> close;

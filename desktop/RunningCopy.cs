@@ -6,8 +6,10 @@ namespace Slatewise.Desktop;
 /// those the one the caller recognises (the holder of the data folder). It is raised and the window
 /// manager is asked to activate it (_NET_ACTIVE_WINDOW), which also brings it back from a minimised state.
 /// </summary>
-internal static unsafe class RunningCopy
+internal sealed unsafe class RunningCopy : Slatewise.Host.IRunningCopyWindow
 {
+    public bool BringForward(string windowClass, Func<int, bool> isTheCopy) => Raise(windowClass, isTheCopy);
+
     private const int ClientMessage = 33;
     private const long SubstructureRedirectMask = 1L << 20, SubstructureNotifyMask = 1L << 19;
 

@@ -54,10 +54,10 @@ public sealed class GameSession
 
     /// <summary>
     /// Plays from the first scene (its data already being built) in the front end: an open window, or the null front
-    /// end of a headless run.
+    /// end of a headless run, with what the front end offers besides.
     /// </summary>
     public int Play(int startScene, Task<Platform.Data.SceneData> firstScene, IFrontEnd window,
-        Task<(IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening = null)
+        FrontEndServices services, Task<(IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening = null)
     {
         // unpaced runs wait for definitions still being read, so that they play the same on any machine
         var run = NewRun(store, log, options.Seed, catalog, Book, waitForDefinitions: !window.Paced);
@@ -77,23 +77,25 @@ public sealed class GameSession
         try
         {
             window.Begin(run);
-            ApplySettings(window, settings);
+            ApplySettings(services, settings);
             // the first frames do not wait for the sound device: they play silently until it is open
             pendingAudio = audioOpening
-                ?? Task.FromResult((window.OpenAudio(log), (IReadOnlyList<string>)Array.Empty<string>()));
+                ?? Task.FromResult((OpenAudio(services, log), (IReadOnlyList<string>)Array.Empty<string>()));
             TakeAudio(run, wait: false);
             StartupTrace.Mark("audio");
             // a front end without the desktop logs the addresses it would open
-            if (window.Desktop) run.Web = new WebOpener(log, new SystemOpener(log, Notify), run.Product.Opener);
+            if (services.Opener is { } opener)
+                run.Web = new WebOpener(log, opener.Starter(log, Notify), run.Product.Opener);
             run.Web.NoAddressNote = "No address set: add it to " + Path.Combine(hostSettings.Folder, "settings.json");
             run.Web.Notice = Notify;
-            run.Share = new HostShare(run, headless: !window.Desktop)
+            var clipboard = services.Clipboard;
+            run.Share = new HostShare(run, headless: services.Opener == null)
             {
-                Clipboard = window.Desktop ? window.SetClipboard : null,
+                Clipboard = clipboard != null ? clipboard.Set : null,
                 Notice = Notify,
             };
-            OwnLevelDeskSetup.Attach(run, catalog, window.Desktop ? window.SetClipboard : null,
-                window.Desktop ? () => window.Clipboard : null, Notify);
+            OwnLevelDeskSetup.Attach(run, catalog, clipboard != null ? clipboard.Set : null,
+                clipboard != null ? () => clipboard.Text : null, Notify);
             try
             {
                 run.Scenes.SwitchNow(startScene, firstScene.GetAwaiter().GetResult());
@@ -105,7 +107,7 @@ public sealed class GameSession
                 stderr.WriteLine($"slatewise: the scene {catalog.NameOf(startScene)} cannot be loaded: {e.Message}");
                 return 1;
             }
-            return Loop(run, window);
+            return Loop(run, window, services);
         }
         catch (ScriptError e)
         {
@@ -115,7 +117,7 @@ public sealed class GameSession
         finally
         {
             // the window opens where it was, at the size it had, next time
-            if (window.Placement is { } place)
+            if (services.Placement?.Placement is { } place)
             {
                 settings.Window = place;
                 hostSettings.Save();
@@ -158,7 +160,7 @@ public sealed class GameSession
         run.Audio = audio;
     }
 
-    private int Loop(GameRun run, IFrontEnd window)
+    private int Loop(GameRun run, IFrontEnd window, FrontEndServices services)
     {
         var driver = new GameDriver(run);
         var runner = script != null ? new ScriptRunner(script.Commands(Quit), driver) : null;
@@ -178,7 +180,7 @@ public sealed class GameSession
         var scriptedPad = new QueuedGamepad();
         driver.PadHandler = scriptedPad.Push;
         var controller = new ControllerPlay(run, driver, focus, key => keyboard.Key(key, false));
-        var pads = new IGamepadSource?[] { window.Gamepad, scriptedPad };
+        var pads = new IGamepadSource?[] { services.Gamepad, scriptedPad };
         bool mouseWasDown = false;
         var playTime = PlayRecords.Of(run);
         long frames = 0;
@@ -242,23 +244,14 @@ public sealed class GameSession
             }
             foreach (var key in input.Keys)
             {
-                if (key == "F11") { window.ToggleFullscreen(); continue; }
+                if (key == "F11") { services.Placement?.ToggleFullscreen(); continue; }
                 driver.KeyHandler(key, input.Modifier);
             }
             if (frames == 0) StartupTrace.Mark("first poll");
             TakeAudio(run, wait: false);
             keyboard.BeforeStep();
             controller.Poll(pads);
-            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            bool wasLoading = run.Scenes.IsLoading;
-            int sceneBefore = run.Scenes.ActiveBuildIndex;
             run.Step(delta);
-            // the press either began a load or switched the scene in at once, within this frame
-            if (options.BenchMarkScene != null && ((!wasLoading && run.Scenes.IsLoading) ||
-                (sceneBefore != options.BenchMarkScene && run.Scenes.ActiveBuildIndex == options.BenchMarkScene)))
-                pressedAt = stepStart;
-            lastStepStart = stepStart;
-            lastStepEnd = System.Diagnostics.Stopwatch.GetTimestamp();
             playTime.AddPlayTime(delta);
             if (frames == 0) StartupTrace.Mark("first step");
             keyboard.AfterFrame();
@@ -275,12 +268,10 @@ public sealed class GameSession
                 Notify(notice);
             }
             // the settings panel may have changed them this frame
-            ApplySettings(window, settings);
+            ApplySettings(services, settings);
             window.Animate(run);
             window.Draw(run, overlay);
-            if (pressedAt != 0 && run.World?.BuildIndex == options.BenchMarkScene) MarkSceneDrawn(window.DrawnAt);
             if (frames == 0) StartupTrace.Mark("first frame");
-            if (frames == 0 && options.BenchMarkFirstFrame) MarkFirstFrame();
             if (frames == 0) catalog.StartReading(); // long before the player can ask for the map or a level
             frames++;
         }
@@ -346,51 +337,25 @@ public sealed class GameSession
         }
     }
 
-    private long pressedAt, lastStepStart, lastStepEnd;
-
-    /// <summary>
-    /// The word book benchmark's mark: from the start of the frame whose press began the load (or switched the scene in
-    /// at once) to the new scene drawn.
-    /// </summary>
-    private void MarkSceneDrawn(long drawnAt)
-    {
-        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(pressedAt, drawnAt).TotalMilliseconds;
-        double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(lastStepStart, lastStepEnd).TotalMilliseconds;
-        double drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(lastStepEnd, drawnAt).TotalMilliseconds;
-        pressedAt = 0;
-        stderr.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"bench scene {options.BenchMarkScene} press-to-drawn-ms {ms:F3} " +
-            $"switch-frame-step-ms {stepMs:F3} " +
-            $"switch-frame-draw-ms {drawMs:F3}"));
-        stderr.Flush();
-    }
-
     /// <summary>Larger text draws every text this many times its size.</summary>
     public const float LargeTextScale = 1.25f;
 
-    /// <summary>Hands the player's accessibility choices to the window (cheap: four fields).</summary>
-    public static void ApplySettings(IFrontEnd window, GameSettings s)
+    /// <summary>Hands the player's accessibility choices to the window and the sound (cheap: five fields).</summary>
+    private static void ApplySettings(FrontEndServices services, GameSettings s)
     {
-        window.ReducedMotion = s.ReducedMotion;
-        window.TextScale = TextScaleOf(s);
-        window.HighContrast = s.HighContrast;
-        window.ColourSafeTrail = s.ColourSafeTrail;
-        window.MuteInBackground = s.MuteInBackground;
+        if (services.Display is { } display)
+        {
+            display.ReducedMotion = s.ReducedMotion;
+            display.TextScale = TextScaleOf(s);
+            display.HighContrast = s.HighContrast;
+            display.ColourSafeTrail = s.ColourSafeTrail;
+        }
+        if (services.Audio is { } audio) audio.MuteInBackground = s.MuteInBackground;
     }
 
-    /// <summary>
-    /// The start-up benchmark's mark: the monotonic clock (the one a benchmark script reads with
-    /// CLOCK_MONOTONIC) when the first frame has been drawn, and the time since the process started.
-    /// </summary>
-    private void MarkFirstFrame()
-    {
-        double monotonic =
-            System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-        double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        stderr.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"bench first-frame monotonic-ms {monotonic:F3} since-start-ms {sinceStart:F1}"));
-        stderr.Flush();
-    }
+    /// <summary>The front end's sound device; silence where it has none.</summary>
+    internal static IAudioBackend OpenAudio(FrontEndServices services, DebugLog log) =>
+        services.Audio?.Open(log) ?? new SilentAudio();
 
     private static float TextScaleOf(GameSettings s) => s.LargeText ? LargeTextScale : 1f;
 }

@@ -26,7 +26,7 @@ public static class HostMain
     /// Runs the game on the process's own standard output and error. Where either cannot be written (a
     /// full disk, a closed pipe) the run says so on standard error, if it can, and exits 1.
     /// </summary>
-    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd)
+    public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, FrontEndServices? services = null)
     {
         // before anything else: under a limit too low the runtime itself fails in ways that say nothing
         ResourceLimits.IgnoreFileSizeSignal();
@@ -42,7 +42,7 @@ public static class HostMain
         // what the runtime or a library prints goes the same checked way
         Console.SetOut(stdout);
         Console.SetError(stderr);
-        int code = Run(args, makeFrontEnd, stdout, stderr, Console.In);
+        int code = Run(args, makeFrontEnd, stdout, stderr, Console.In, services);
         stdout.Flush();
         if (stdout.Problem is { } problem)
         {
@@ -52,8 +52,12 @@ public static class HostMain
         return stderr.Problem != null && code == 0 ? 1 : code;
     }
 
+    /// <summary>
+    /// Runs the game in the window <paramref name="makeFrontEnd"/> makes, with the <paramref name="services"/> it
+    /// offers besides; a headless run (or a listing) has the null front end and none of them.
+    /// </summary>
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr,
-        TextReader stdin)
+        TextReader stdin, FrontEndServices? services = null)
     {
         StartupTrace.Mark("main");
         Options o;
@@ -72,11 +76,14 @@ public static class HostMain
         StartupTrace.Mark("options");
         // the window's art is read on another thread while the rest of the game starts; headless runs
         // (and the listings, which show nothing) have the null front end
-        using var window = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ||
+        var nullFrontEnd = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ||
                            o.ListDaily != null || o.DumpWords || o.DumpStats || o.MakeLevel != null ||
                            o.ListOwnLevels
             ? new NullFrontEnd(o.Width, o.Height)
-            : makeFrontEnd();
+            : null;
+        // the benchmarks' marks (only when asked for) are taken around the front end
+        using var window = MarkingFrontEnd.Around(nullFrontEnd ?? makeFrontEnd!(), o, stderr);
+        var offered = nullFrontEnd?.Services ?? services ?? FrontEndServices.None;
         window.Prepare();
         var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         if (o.Date is string date) catalog.Today = () => date;
@@ -175,13 +182,14 @@ public static class HostMain
         {
             // started again while the game runs on this folder: its window comes forward instead, and
             // this copy leaves without touching the progress
-            if (window.RaiseRunningCopy(Product.Name, pid => SqliteProgressStore.HeldBy(dataDir, Product.Info, pid)))
+            if (offered.RunningCopy?.BringForward(Product.Name,
+                    pid => SqliteProgressStore.HeldBy(dataDir, Product.Info, pid)) == true)
             {
                 stdout.WriteLine($"slatewise: {GameName} is already running on {Path.GetFullPath(dataDir)}; "
                     + "its window was brought forward");
                 return 0;
             }
-            return CannotStart(lockError!, window, o, stderr);
+            return CannotStart(lockError!, window, offered, o, stderr);
         }
         StartupTrace.Mark("data folder locked");
         // The window opens first: opening it while other threads start up measurably slows it down.
@@ -190,8 +198,8 @@ public static class HostMain
         // frame, unless the first scene needs them.
         var remembered = readingSettings.Result.settings.Window;
         StartupTrace.Mark("settings read");
-        var windowProblem = OpenWindow(window, o, remembered);
-        var audioOpening = windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
+        var windowProblem = OpenWindow(window, offered.Placement, o, remembered);
+        var audioOpening = windowProblem == null ? Task.Run(() => OpenAudio(offered)) : null;
         var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));
         var findingBehaviours = Task.Run(Registry);
         bool dumping = o.DumpStore || o.DumpWords || o.DumpStats || o.ListOwnLevels;
@@ -199,14 +207,14 @@ public static class HostMain
         if (windowProblem == null) windowProblem = window.LoadArt();
         StartupTrace.Mark("window");
         var (store, storeError, book) = opening.GetAwaiter().GetResult();
-        if (store == null) return CannotStart(storeError!, window, o, stderr);
+        if (store == null) return CannotStart(storeError!, window, offered, o, stderr);
         StartupTrace.Mark("store");
         signals.Rescue = () => StoreOpening.Flush(store);
         if (windowProblem != null)
         {
             StoreOpening.Close(store);
             KeepInLog(o, log, "cannot open a window: " + windowProblem);
-            return CannotStart("cannot open a window: " + windowProblem, window, o, stderr);
+            return CannotStart("cannot open a window: " + windowProblem, window, offered, o, stderr);
         }
 
         var writers = new List<AsyncLineWriter>();
@@ -306,7 +314,7 @@ public static class HostMain
                 };
                 try
                 {
-                    code = session.Play(startScene, firstScene!, window, audioOpening);
+                    code = session.Play(startScene, firstScene!, window, offered, audioOpening);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -427,12 +435,13 @@ public static class HostMain
     /// Opens the window: at the size --window asks for, else where it was when the last run ended,
     /// else at a size the front end fits to the screen (a size of 0 asks for that).
     /// </summary>
-    private static string? OpenWindow(IFrontEnd window, Options o, WindowPlace? remembered)
+    private static string? OpenWindow(IFrontEnd window, IWindowPlacement? placement, Options o,
+        WindowPlace? remembered)
     {
         if (o.WindowGiven || remembered == null || remembered.Width <= 0 || remembered.Height <= 0)
             return window.Open(o.WindowGiven ? o.Width : 0, o.WindowGiven ? o.Height : 0, o.Fullscreen, GameName);
         var problem = window.Open(remembered.Width, remembered.Height, o.Fullscreen || remembered.Fullscreen, GameName);
-        if (problem == null) window.PlaceAt(remembered.X, remembered.Y);
+        if (problem == null) placement?.PlaceAt(remembered.X, remembered.Y);
         return problem;
     }
 
@@ -457,12 +466,16 @@ public static class HostMain
     /// A game that cannot start says why on standard error and, when a display is there to show it, in
     /// a small window of its own (a player who started the game from a desktop menu sees no terminal).
     /// </summary>
-    private static int CannotStart(string reason, IFrontEnd window, Options o, TextWriter stderr)
+    private static int CannotStart(string reason, IFrontEnd window, FrontEndServices services, Options o,
+        TextWriter stderr)
     {
         stderr.WriteLine($"slatewise: {reason}");
         stderr.Flush();
+        if (services.StartupError is not { } errorWindow) return 1;
+        // the game's own window (if it opened) goes first: only the reason stays on screen
+        window.Dispose();
         // a scripted run (tests, benchmarks) does not wait long for a reader
-        window.ShowStartupError(reason, o.Replay != null || o.Frames != null ? 5 : double.PositiveInfinity);
+        errorWindow.Show(reason, o.Replay != null || o.Frames != null ? 5 : double.PositiveInfinity);
         return 1;
     }
 
@@ -470,10 +483,11 @@ public static class HostMain
     /// Opens the sound device on another thread while the window's art is uploaded; what it says is
     /// kept until the log has its files.
     /// </summary>
-    private static (Platform.Services.IAudioBackend audio, IReadOnlyList<string> said) OpenAudio(IFrontEnd window)
+    private static (Platform.Services.IAudioBackend audio, IReadOnlyList<string> said) OpenAudio(
+        FrontEndServices services)
     {
         var said = new DebugLog(keepInMemory: true);
-        return (window.OpenAudio(said), said.Lines);
+        return (GameSession.OpenAudio(services, said), said.Lines);
     }
 
     /// <summary>

@@ -4,7 +4,9 @@ namespace Slatewise.Host;
 
 /// <summary>
 /// A window that shows the game: the Raylib front end implements it. The host owns the frame loop;
-/// the front end only reads input, draws the active scene and plays sounds.
+/// the front end only opens, reads input (and its size), draws the active scene and saves what it shows.
+/// What a front end may offer besides (sound, clipboard, desktop, placement, display settings) comes
+/// separately, as <see cref="FrontEndServices"/>.
 /// </summary>
 public interface IFrontEnd : IDisposable
 {
@@ -27,16 +29,10 @@ public interface IFrontEnd : IDisposable
     /// </summary>
     bool Paced => true;
 
-    /// <summary>
-    /// The front end reaches the player's desktop: the browser, the clipboard, the share sheet (else they are only
-    /// logged).
-    /// </summary>
-    bool Desktop => true;
-
     /// <summary>Readies the run for this front end before its first scene is switched in.</summary>
     void Begin(GameRun run) { }
 
-    /// <summary>Reads this frame's input and the seconds since the previous frame.</summary>
+    /// <summary>Reads this frame's input and the window's size; returns the seconds since the last frame.</summary>
     double Poll(FrontEndInput input);
 
     /// <summary>
@@ -58,55 +54,4 @@ public interface IFrontEnd : IDisposable
 
     /// <summary>Saves what the window shows as a PNG.</summary>
     void Screenshot(string path);
-
-    void ToggleFullscreen();
-
-    /// <summary>Reduced motion (a player's setting): no spins or pops; the game's timings stay.</summary>
-    bool ReducedMotion { get; set; }
-
-    /// <summary>Larger text (a player's setting): 1 draws text at the scene's sizes, more draws it larger.</summary>
-    float TextScale { get; set; }
-
-    /// <summary>High-contrast theme (a player's setting).</summary>
-    bool HighContrast { get; set; }
-
-    /// <summary>
-    /// A trail palette colour-blind players tell apart (a player's setting); only the drawing changes.
-    /// </summary>
-    bool ColourSafeTrail { get; set; }
-
-    /// <summary>Moves the window to a place on the screen (a remembered one), kept on the screen.</summary>
-    void PlaceAt(int x, int y) { }
-
-    /// <summary>
-    /// Where the window is now: its windowed size and place, and whether it fills the screen; null when none is open.
-    /// </summary>
-    WindowPlace? Placement => null;
-
-    /// <summary>
-    /// Shows why the game cannot start in a small window of its own (closing the game's window if it
-    /// is open), until the player closes it or the seconds run out; nothing when there is no display.
-    /// </summary>
-    void ShowStartupError(string message, double closeAfterSeconds) { }
-
-    /// <summary>
-    /// Brings forward the window of class <paramref name="windowClass"/> whose process
-    /// <paramref name="isTheCopy"/> recognises (the copy already running); false when there is none.
-    /// </summary>
-    bool RaiseRunningCopy(string windowClass, Func<int, bool> isTheCopy) => false;
-
-    /// <summary>Puts text on the system clipboard.</summary>
-    void SetClipboard(string text) { }
-
-    /// <summary>The text on the system clipboard; null where there is none (or no window to ask).</summary>
-    string? Clipboard => null;
-
-    /// <summary>Silences the sound while the window is in the background (a player's setting).</summary>
-    bool MuteInBackground { get => false; set { } }
-
-    /// <summary>The game controller the window reads (none by default).</summary>
-    IGamepadSource? Gamepad => null;
-
-    /// <summary>The audio device, or a silent stand-in (with one log line saying so).</summary>
-    Slatewise.Platform.Services.IAudioBackend OpenAudio(DebugLog log);
 }

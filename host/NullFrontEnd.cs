@@ -1,15 +1,14 @@
 using Slatewise.Platform;
-using Slatewise.Platform.Services;
 
 namespace Slatewise.Host;
 
 /// <summary>
 /// The front end of a headless run: no window, nothing drawn, no sound, no pointer. Its frames are
-/// fixed 1/60 s steps run back to back at the size the run was given; it reaches nothing on the
-/// desktop (addresses, the clipboard and the share sheet are only logged), and its screenshot is the
-/// scene dump.
+/// fixed 1/60 s steps run back to back at the size the run was given; it offers no services but its
+/// display settings (addresses, the clipboard and the share sheet are only logged), and its screenshot
+/// is the scene dump, at the text scale the run set.
 /// </summary>
-public sealed class NullFrontEnd : IFrontEnd
+public sealed class NullFrontEnd : IFrontEnd, IDisplaySettings
 {
     private readonly int width, height;
     private GameRun? run;
@@ -20,8 +19,10 @@ public sealed class NullFrontEnd : IFrontEnd
         this.height = height;
     }
 
+    /// <summary>What a headless run has besides: the settings its screenshot reads.</summary>
+    public FrontEndServices Services => new() { Display = this };
+
     public bool Paced => false;
-    public bool Desktop => false;
     public bool ReducedMotion { get; set; }
     public float TextScale { get; set; } = 1f;
     public bool HighContrast { get; set; }
@@ -50,10 +51,6 @@ public sealed class NullFrontEnd : IFrontEnd
     {
         if (run != null) File.WriteAllText(path, SceneDump.Write(run, TextScale));
     }
-
-    public void ToggleFullscreen() { }
-
-    public IAudioBackend OpenAudio(DebugLog log) => new SilentAudio();
 
     public void Dispose() { }
 }

@@ -14,7 +14,7 @@ public class FrontEndSettingsTests
         var window = new FakeFrontEnd();
         int code = HostMain.Run(new[] { "--data-dir", host.DataDir,
                 "--config-dir", host.ConfigDir, "--scene", "1", "--frames", "3" },
-            () => window, TextWriter.Null, TextWriter.Null, TextReader.Null);
+            () => window, TextWriter.Null, TextWriter.Null, TextReader.Null, window.Services);
         Assert.Equal(0, code);
         Assert.NotEmpty(window.Drawn);
         return window;

@@ -93,7 +93,7 @@ public class SettingsPanelTests
         var script = host.File("s.txt", "wait 1\npress Settings\nframes 1\npress ToggleHighContrast\nframes 2\n");
         int code = HostMain.Run(new[] { "--data-dir", host.DataDir,
                 "--config-dir", host.ConfigDir, "--scene", "1", "--replay", script },
-            () => window, TextWriter.Null, TextWriter.Null, TextReader.Null);
+            () => window, TextWriter.Null, TextWriter.Null, TextReader.Null, window.Services);
         Assert.Equal(0, code);
         Assert.False(window.Drawn[0].contrast);
         Assert.True(window.Drawn[^1].contrast);
@@ -111,7 +111,7 @@ public class SettingsPanelTests
         var err = new StringWriter();
         int code = HostMain.Run(new[] { "--data-dir", host.DataDir,
                 "--config-dir", config, "--scene", "1", "--replay", script },
-            () => window, TextWriter.Null, err, TextReader.Null);
+            () => window, TextWriter.Null, err, TextReader.Null, window.Services);
         Assert.Equal(0, code);
         Assert.True(window.Drawn[^1].motion);
         Assert.Single(err.ToString().Split('\n'), l =>

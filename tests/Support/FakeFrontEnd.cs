@@ -1,15 +1,17 @@
 using Slatewise.Host;
 using Slatewise.Platform;
-using Slatewise.Platform.Services;
 
 namespace Slatewise.Tests.Support;
 
 /// <summary>
-/// A window that is not there: a 540x960 screen, input from a queue, and a record of the settings
-/// the host handed it on each drawn frame.
+/// A window that is not there: a 540x960 screen, input from a queue, and a record of the display settings
+/// the host handed it (through <see cref="Services"/>) on each drawn frame.
 /// </summary>
-public sealed class FakeFrontEnd : IFrontEnd
+public sealed class FakeFrontEnd : IFrontEnd, IDisplaySettings
 {
+    /// <summary>What the window offers the host besides: its display settings.</summary>
+    public FrontEndServices Services => new() { Display = this };
+
     public bool ReducedMotion { get; set; }
     public float TextScale { get; set; } = 1f;
     public bool HighContrast { get; set; }
@@ -54,7 +56,5 @@ public sealed class FakeFrontEnd : IFrontEnd
         OnDraw?.Invoke(run);
     }
     public void Screenshot(string path) { }
-    public void ToggleFullscreen() { }
-    public IAudioBackend OpenAudio(DebugLog log) => new SilentAudio();
     public void Dispose() { }
 }
