@@ -62,12 +62,8 @@ public sealed class GameSession
         // unpaced runs wait for definitions still being read, so that they play the same on any machine
         var run = NewRun(store, log, options.Seed, catalog, Book, waitForDefinitions: !window.Paced);
         run.Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry();
-        run.Settings = new RunSettings
-        {
-            GamePageUrl = settings.GamePage,
-            OtherSiteUrl = settings.OtherSite,
-            Panel = hostSettings,
-        };
+        // the game reads the settings as they are, so a switch turned in the panel counts from the next frame
+        run.Settings = new RunSettings { Values = hostSettings, Panel = hostSettings };
         hostSettings.Run = run;
         Run = run;
         if (options.Date != null) run.Clock.DateOverride = options.Date;
@@ -368,14 +364,10 @@ public sealed class GameSession
     /// <summary>Larger text draws every text this many times its size.</summary>
     public const float LargeTextScale = 1.25f;
 
-    /// <summary>Hands the player's accessibility choices to the window (cheap: four fields).</summary>
+    /// <summary>Hands the player's display choices to the window (cheap: a few fields, nothing allocated).</summary>
     public static void ApplySettings(IFrontEnd window, GameSettings s)
     {
-        window.ReducedMotion = s.ReducedMotion;
-        window.TextScale = TextScaleOf(s);
-        window.HighContrast = s.HighContrast;
-        window.ColourSafeTrail = s.ColourSafeTrail;
-        window.MuteInBackground = s.MuteInBackground;
+        foreach (var setting in SettingTable.Switches) setting.Window?.Invoke(window, setting.IsOn(s));
     }
 
     /// <summary>
