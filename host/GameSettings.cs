@@ -33,7 +33,6 @@ public sealed class GameSettings
     public bool ClickToSelect { get; set; }
     /// <summary>A mouse drag is composed while the button is held and goes to the board when it is released.</summary>
     public bool OwnPace { get; set; }
-    public bool HideWord { get; set; }
 
     /// <summary>Where the window was when the last run ended; null until a window has closed once.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]

@@ -25,8 +25,6 @@ public static class SettingTable
             note: "Take your time: a drag is judged when you let go"),
         Setting.Switch("muteInBackground", "Mute in background", s => s.MuteInBackground,
             (s, v) => s.MuteInBackground = v, window: (w, on) => w.MuteInBackground = on),
-        Setting.Switch("hideWord", "Hide the word", s => s.HideWord, (s, v) => s.HideWord = v,
-            note: "The letters you spell are not spelled out"),
     };
 
     /// <summary>The switches, in the panel's order.</summary>

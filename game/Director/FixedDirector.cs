@@ -119,7 +119,6 @@ public abstract class FixedDirector : Behaviour, IWordBoard
     {
         var s = State;
         s.Session.ShowWord(showword);
-        showword?.Owner.SetActive(!Run.Settings.IsOn("hideWord"));
         s.Coins = Progress.SaveLevelCoins(s.Coins);
         foreach (var l in s.Kind.RevealOrder) Reveal(s, l);
         // the clued word, once found, shows its letters: its slots need no mark any more
