@@ -43,17 +43,20 @@ internal static class SettingRows
         float uprightStep = Math.Min(UprightStep, (UprightRows * UprightStep + growth) / n);
         int perColumn = (n + 1) / 2;
         float turnedStep = Math.Min(TurnedStep, TurnedRows * TurnedStep / perColumn);
-        float height = Math.Min(RowHeight, Math.Min(uprightStep - (UprightStep - RowHeight),
-            turnedStep - (TurnedStep - RowHeight)));
+        // rows closer together are lower too; what is inside a row fits the lower of the two
+        float uprightHeight = Math.Min(RowHeight, uprightStep - (UprightStep - RowHeight));
+        float turnedHeight = Math.Min(RowHeight, turnedStep - (TurnedStep - RowHeight));
 
         for (int i = 0; i < n; i++)
         {
-            var row = Row(template, switches[i], height / RowHeight);
+            var row = Row(template, switches[i], Math.Min(uprightHeight, turnedHeight) / RowHeight);
             row.Position = new[] { 0, UprightTop - growth / 2 + i * uprightStep, 0 };
+            row.Size = new[] { row.Size![0], uprightHeight };
             int column = i < perColumn ? 0 : 1, line = i < perColumn ? i : i - perColumn;
             row.Landscape = new PoseData
             {
                 Position = new[] { column == 0 ? -TurnedColumn : TurnedColumn, TurnedTop + line * turnedStep, 0 },
+                Size = turnedHeight == uprightHeight ? null : new[] { row.Size[0], turnedHeight },
             };
             parts.Insert(at + i, row);
         }
@@ -64,7 +67,6 @@ internal static class SettingRows
     {
         var row = template.Copy();
         row.Name = setting.RowName;
-        row.Size![1] *= scale;
         foreach (var bind in row.Button!.OnClick)
             bind.Arg = JsonSerializer.SerializeToElement(setting.RowName, SettingsJson.Default.String);
         var caption = Child(row.Children, "Caption");
