@@ -86,6 +86,9 @@ public sealed class GameDriver : IScriptActions
             if (o.Name == name && o.Get<Button>() is { } b && o.ActiveInHierarchy) return b;
         foreach (var o in world.Objects)
             if (o.Get<Button>() is { } b && o.ActiveInHierarchy && ButtonInvoker.IsBoundTo(b, name)) return b;
+        foreach (var o in world.Objects)
+            if (o.Get<Button>() is { } b && o.ActiveInHierarchy && ButtonInvoker.IsBoundWithArgumentTo(b, name))
+                return b;
         return null;
     }
 

@@ -62,12 +62,8 @@ public sealed class GameSession
         // unpaced runs wait for definitions still being read, so that they play the same on any machine
         var run = NewRun(store, log, options.Seed, catalog, Book, waitForDefinitions: !window.Paced);
         run.Behaviours = Behaviours?.GetAwaiter().GetResult() ?? HostMain.Registry();
-        run.Settings = new RunSettings
-        {
-            GamePageUrl = settings.GamePage,
-            OtherSiteUrl = settings.OtherSite,
-            Panel = hostSettings,
-        };
+        // the game reads the settings as they are, so a switch turned in the panel counts from the next frame
+        run.Settings = new RunSettings { Values = hostSettings, Panel = hostSettings };
         hostSettings.Run = run;
         Run = run;
         if (options.Date != null) run.Clock.DateOverride = options.Date;
@@ -340,17 +336,10 @@ public sealed class GameSession
     /// <summary>Larger text draws every text this many times its size.</summary>
     public const float LargeTextScale = 1.25f;
 
-    /// <summary>Hands the player's accessibility choices to the window and the sound (cheap: five fields).</summary>
-    private static void ApplySettings(FrontEndServices services, GameSettings s)
+    /// <summary>Hands the player's display and sound choices to the window (cheap: a few fields, nothing allocated).</summary>
+    public static void ApplySettings(FrontEndServices services, GameSettings s)
     {
-        if (services.Display is { } display)
-        {
-            display.ReducedMotion = s.ReducedMotion;
-            display.TextScale = TextScaleOf(s);
-            display.HighContrast = s.HighContrast;
-            display.ColourSafeTrail = s.ColourSafeTrail;
-        }
-        if (services.Audio is { } audio) audio.MuteInBackground = s.MuteInBackground;
+        foreach (var setting in SettingTable.Switches) setting.Window?.Invoke(services, setting.IsOn(s));
     }
 
     /// <summary>The front end's sound device; silence where it has none.</summary>

@@ -3,14 +3,20 @@ using System.Text.Json.Serialization;
 namespace Slatewise.Host;
 
 /// <summary>
-/// The player's settings: the two web addresses, accessibility choices and the window's place.
-/// The sound on/off switch is not among them: every run starts with sound on.
+/// The player's settings as settings.json stores them: the two web addresses, accessibility choices and the
+/// window's place. <see cref="SettingTable"/> says what each one is (its default, its row on the panel, what
+/// the window does with it). The sound on/off switch is not among them: every run starts with sound on.
 /// </summary>
 public sealed class GameSettings
 {
+    public GameSettings()
+    {
+        foreach (var s in SettingTable.All) s.SetDefault(this);
+    }
+
     /// <summary>The game's page; empty until the player (or a packager) sets one: its buttons then say so.</summary>
-    public string GamePage { get; set; } = Product.GamePage;
-    public string OtherSite { get; set; } = Product.OtherSite;
+    public string GamePage { get; set; } = "";
+    public string OtherSite { get; set; } = "";
 
     /// <summary>
     /// An older settings file's "sound" key: read so that such a file still loads, never acted on, never written.

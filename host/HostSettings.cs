@@ -10,11 +10,11 @@ namespace Slatewise.Host;
 /// settings.json off the main thread (written whole, then renamed into place); a settings file that
 /// failed to load is never overwritten: the changes then last for this run only.
 /// </summary>
-public sealed class HostSettings : ISettingsPanel
+public sealed class HostSettings : ISettingsPanel, ISettingValues
 {
     private readonly object gate = new();
     private Task pending = Task.CompletedTask;
-    private string? problem;
+    private string? problem, lastProblem;
 
     public HostSettings(GameSettings settings, string folder, bool canSave)
     {
@@ -54,9 +54,19 @@ public sealed class HostSettings : ISettingsPanel
                 {
                     p = "Settings could not be saved (" + e.Message + ").";
                 }
-                if (p != null) lock (gate) problem = p;
+                lock (gate)
+                {
+                    // a folder that cannot be written is said once, not at every change
+                    if (p != null && p != lastProblem) problem = p;
+                    lastProblem = p;
+                }
             }, TaskScheduler.Default);
     }
+
+    /// <summary>The switch stored under this name, as it is now (the game reads it through its settings).</summary>
+    public bool IsOn(string name) => SettingTable.Find(name)?.IsOn(Settings) ?? false;
+
+    public string? Text(string name) => SettingTable.Find(name)?.TextOf(Settings);
 
     /// <summary>A save problem since the last call, or null.</summary>
     public string? TakeProblem()

@@ -6,8 +6,8 @@ using Slatewise.Platform.Files;
 namespace Slatewise.Host;
 
 /// <summary>
-/// Reads settings.json from the configuration folder. A missing file is created with the defaults;
-/// a bad file gives one clear message and the defaults, and is left as it is.
+/// Reads and writes settings.json in the configuration folder. A missing file gives the defaults; a bad file
+/// gives one clear message and the defaults, and is left as it is.
 /// </summary>
 public static class SettingsFile
 {
@@ -28,28 +28,15 @@ public static class SettingsFile
 
     public static string DefaultFolder() => BaseDirectories.ConfigHome(Product.FolderName);
 
+    /// <summary>
+    /// Reads the settings and nothing else: the file is never written here (a missing one is made, an older one
+    /// brought up to date, by the first save, when the player changes a setting).
+    /// </summary>
     public static (GameSettings settings, string? problem) Load(string folder)
     {
         var path = Path.Combine(folder, "settings.json");
         var kind = SafeFile.KindOf(path, followLinks: false, out _);
-        if (kind == FileKind.Missing)
-        {
-            var defaults = new GameSettings();
-            try
-            {
-                Directory.CreateDirectory(folder);
-                // made whole under another name first; never over a file someone else put there meanwhile
-                var tmp = SafeFile.TemporaryNameFor(path);
-                SafeFile.WriteAtomically(tmp, JsonSerializer.Serialize(defaults, Info));
-                try { File.Move(tmp, path, overwrite: false); }
-                finally { SafeFile.TryDelete(tmp); }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return (defaults, $"Settings could not be created at {path} ({e.Message}); using the defaults.");
-            }
-            return (defaults, null);
-        }
+        if (kind == FileKind.Missing) return (new GameSettings(), null);
         var (text, unreadable) = SafeFile.ReadSmallText(path);
         if (text == null)
             return (new GameSettings(),
@@ -57,12 +44,8 @@ public static class SettingsFile
         try
         {
             var s = JsonSerializer.Deserialize(text, Info) ?? throw new JsonException("the file is empty");
-            if (s.OldSound != null)
-            {
-                // the old "sound" key switched nothing; the file is written once without it
-                s.OldSound = null;
-                Write(folder, Serialize(s));
-            }
+            // the old "sound" key switched nothing: the next save leaves it out
+            s.OldSound = null;
             return (s, null);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)

@@ -6,6 +6,7 @@ using Slatewise.Platform.Files;
 namespace Slatewise.Host;
 
 [System.Text.Json.Serialization.JsonSerializable(typeof(GameSettings))]
+[System.Text.Json.Serialization.JsonSerializable(typeof(string))]
 internal sealed partial class SettingsJson : System.Text.Json.Serialization.JsonSerializerContext
 {
 }

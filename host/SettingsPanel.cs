@@ -4,32 +4,28 @@ using Slatewise.Platform.Services;
 
 namespace Slatewise.Host;
 
-/// <summary>The settings panel: one switch per setting and a Done button.</summary>
+/// <summary>The settings panel: a row per switch of <see cref="SettingTable"/>, and a Done button.</summary>
 public sealed class SettingsPanel : Behaviour
 {
     internal HostSettings? host;
 
-    /// <summary>
-    /// The switches: object name (the panel's scene data has a row of that name, with its caption), read, write.
-    /// </summary>
-    internal static readonly (string name, Func<GameSettings, bool> get, Action<GameSettings, bool> set)[] Switches =
+    /// <summary>Turns the switch whose row has this name (a row's button passes its own name).</summary>
+    public void Toggle(string row)
     {
-        ("LargeText", s => s.LargeText, (s, v) => s.LargeText = v),
-        ("HighContrast", s => s.HighContrast, (s, v) => s.HighContrast = v),
-        ("ReducedMotion", s => s.ReducedMotion, (s, v) => s.ReducedMotion = v),
-        ("ColourSafeTrail", s => s.ColourSafeTrail, (s, v) => s.ColourSafeTrail = v),
-        ("ClickToSelect", s => s.ClickToSelect, (s, v) => s.ClickToSelect = v),
-        ("OwnPace", s => s.OwnPace, (s, v) => s.OwnPace = v),
-        ("MuteInBackground", s => s.MuteInBackground, (s, v) => s.MuteInBackground = v),
-    };
+        if (host == null) return;
+        var setting = SettingTable.FindRow(row);
+        if (setting is not { Kind: SettingKind.Switch })
+        {
+            Run.Log.Log("Settings: there is no switch " + row);
+            return;
+        }
+        bool on = !setting.IsOn(host.Settings);
+        setting.Turn(host.Settings, on);
+        Run.Log.Log("setting " + setting.RowName + " " + (on ? "on" : "off"));
+        if (Run.World != null) ShowStateNow(Run.World, setting);
+        host.Save();
+    }
 
-    public void ToggleLargeText() => Toggle(0);
-    public void ToggleHighContrast() => Toggle(1);
-    public void ToggleReducedMotion() => Toggle(2);
-    public void ToggleColourSafeTrail() => Toggle(3);
-    public void ToggleClickToSelect() => Toggle(4);
-    public void ToggleOwnPace() => Toggle(5);
-    public void ToggleMuteInBackground() => Toggle(6);
     public void Close() => gameObject.SetActive(false);
 
     /// <summary>Asks before the progress is reset (the question's Reset ends the run).</summary>
@@ -44,38 +40,26 @@ public sealed class SettingsPanel : Behaviour
         if (Run.World != null) ShortcutsPanel.Show(Run.World);
     }
 
-    private void Toggle(int i)
-    {
-        if (host == null) return;
-        var (name, get, set) = Switches[i];
-        bool on = !get(host.Settings);
-        set(host.Settings, on);
-        Run.Log.Log("setting " + name + " " + (on ? "on" : "off"));
-        if (Run.World != null) ShowStateNow(Run.World, i);
-        host.Save();
-    }
-
     private static readonly Rgba OnColour = new(0.98f, 0.87f, 0.45f, 1f), OffColour = new(0.93f, 0.93f, 0.88f, 1f);
 
     internal static void Show(SceneWorld world, HostSettings host)
     {
         var old = world.FindByName("SettingsLayer");
         if (old != null) world.DestroyImmediate(old);
-        PanelData.Build(world, PanelData.Settings);
+        PanelData.Build(world, PanelData.Settings, SettingRows.Compose);
         var panel = world.Find("SettingsLayer/SettingsPanel")!;
         // a settings file that could not be read is never written: the panel says so
         if (!host.CanSave) world.Find("SettingsLayer/SettingsPanel/Card/NotSaved")?.SetActive(true);
         var behaviour = panel.GetBehaviour<SettingsPanel>()!;
         behaviour.host = host;
-        for (int i = 0; i < Switches.Length; i++) behaviour.ShowStateNow(world, i);
+        foreach (var setting in SettingTable.Switches) behaviour.ShowStateNow(world, setting);
     }
 
-    private void ShowStateNow(SceneWorld world, int i)
+    private void ShowStateNow(SceneWorld world, Setting setting)
     {
         if (host == null) return;
-        var (name, get, _) = Switches[i];
-        var state = world.FindByName(name + "State");
-        bool on = get(host.Settings);
+        var state = world.FindByName(setting.RowName + "State");
+        bool on = setting.IsOn(host.Settings);
         var label = state?.Get<TextLabel>();
         if (label != null) label.text = on ? "On" : "Off";
         var image = state?.Parent?.Get<Image>();

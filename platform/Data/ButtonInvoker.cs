@@ -23,4 +23,17 @@ public static class ButtonInvoker
         foreach (var b in button.OnClick) if (b.Method == method) return true;
         return false;
     }
+
+    /// <summary>
+    /// True when the button is bound to an operation whose text argument completes the name: a row's
+    /// <c>Toggle("LargeText")</c> answers to "ToggleLargeText", as scripts have always called it.
+    /// </summary>
+    public static bool IsBoundWithArgumentTo(Button button, string name)
+    {
+        foreach (var b in button.OnClick)
+            if (b.Argument is string a && a.Length > 0 && name.Length == b.Method.Length + a.Length
+                && name.StartsWith(b.Method, StringComparison.Ordinal) && name.EndsWith(a, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
 }

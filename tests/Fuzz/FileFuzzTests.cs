@@ -81,8 +81,8 @@ public class FileFuzzTests
     {
         using var data = new DataFolder();
         var config = Path.Combine(data.Root, "config");
-        var (defaults, first) = SettingsFile.Load(config);
-        Assert.Null(first);
+        var defaults = new GameSettings();
+        Assert.Null(SettingsFile.Write(config, SettingsFile.Serialize(defaults)));
         var path = Path.Combine(config, "settings.json");
         var valid = File.ReadAllBytes(path);
         foreach (var (name, bytes) in Mutations.All(valid, seed: 9))

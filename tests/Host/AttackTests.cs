@@ -155,8 +155,9 @@ public class AttackTests(ITestOutputHelper output)
             (s, run) => Holds(new FileInfo(Path.Combine(s.Data, "slatewise.log")).LinkTarget == null,
                 "slatewise.log is still a link")),
         ["a link as settings.json.tmp"] = new(s => s.Link(Path.Combine(s.Config, "settings.json.tmp"), s.StandIn.Path),
-            new[] { "--headless", "--scene", "1", "--frames", "10" }, 0, "",
-            (s, run) => Holds(File.Exists(Path.Combine(s.Config, "settings.json")), "no settings.json was made")),
+            new[] { "--headless", "--scene", "1", "--replay", "-" }, 0, "",
+            (s, run) => Holds(File.Exists(Path.Combine(s.Config, "settings.json")), "no settings.json was made"),
+            "wait 1\npress Settings\npress ToggleLargeText\nframes 2\n"),
         ["a dangling link as the lock file"] = new(s =>
             s.Link(Path.Combine(s.Data, "slatewise.lock"), Path.Combine(s.Root, "elsewhere", "made-by-the-game")),
             new[] { "--headless", "--scene", "1", "--frames", "10" }, 1, "slatewise.lock",
@@ -256,7 +257,10 @@ public class AttackTests(ITestOutputHelper output)
             new[] { "--data-dir", s.Data, "--config-dir", s.Config, "--headless", "--scene", "1", "--replay", "-" },
             Quick, stdin: "wait 1.5\npress OpenSettings\nwait 0.2\n", keepStdinOpen: true, whileRunning: (p, _) =>
             {
-                for (int i = 0; i < 500 && !File.Exists(Path.Combine(s.Config, "settings.json")); i++) Thread.Sleep(20);
+                // the home scene's first lines are logged once the settings have been read
+                var logFile = Path.Combine(s.Data, "slatewise.log");
+                for (int i = 0; i < 500 && !(File.Exists(logFile) && File.ReadAllText(logFile).Contains(
+                    "not available", StringComparison.Ordinal)); i++) Thread.Sleep(20);
                 Thread.Sleep(300);
                 // the settings folder is gone, a file in its place: nothing can be saved there now
                 Directory.Delete(s.Config, recursive: true);

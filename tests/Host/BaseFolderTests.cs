@@ -41,8 +41,9 @@ public class BaseFolderTests
             + $"[ -f {expected} ] || exit 3; "
             // nothing in the working folder, and no folder named with the replacement character
             + "[ -z \"$(ls -A \"$T/work\")\" ] || exit 4; [ ! -e \"$T/x\"$'\\xef\\xbf\\xbd' ] || exit 5; exit $rc";
-        var run = GuardedRun.Start(new[] { "--headless", "--frames", "3", "--store-set", "Currency=7" }, Limit,
-            shell: shell);
+        // a setting turned, so that settings.json is written too
+        var run = GuardedRun.Start(new[] { "--headless", "--scene", "1", "--replay", "-", "--store-set", "Currency=7" },
+            Limit, stdin: "wait 1\npress Settings\npress ToggleLargeText\nframes 2\n", shell: shell);
         Assert.True(run.Code == 0, run.ToString());
     }
 

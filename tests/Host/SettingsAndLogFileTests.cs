@@ -9,12 +9,12 @@ namespace Slatewise.Tests.Host;
 public class SettingsAndLogFileTests
 {
     [Theory]
-    [InlineData("""{ "gamePage": "https://example.org/a", "highContrast": true }""", false)]
-    [InlineData("""{ "gamePage": "https://example.org/a", "sound": false, "highContrast": true }""", true)]
+    [InlineData("""{ "gamePage": "https://example.org/a", "highContrast": true }""")]
+    [InlineData("""{ "gamePage": "https://example.org/a", "sound": false, "highContrast": true }""")]
     [InlineData("""
         { "gamePage": "https://example.org/a", "sound": true, "highContrast": true, "colourSafeTrail": false }
-        """, true)]
-    public void A_settings_file_without_the_new_keys_or_with_the_old_sound_key_loads(string json, bool hadSound)
+        """)]
+    public void A_settings_file_without_the_new_keys_or_with_the_old_sound_key_loads(string json)
     {
         using var host = new HostRun();
         Directory.CreateDirectory(host.ConfigDir);
@@ -26,9 +26,8 @@ public class SettingsAndLogFileTests
         Assert.True(settings.HighContrast);
         Assert.False(settings.MuteInBackground);
         Assert.Null(settings.Window);
-        // the old key switched nothing: the file is written without it, and untouched otherwise
-        Assert.DoesNotContain("\"sound\"", File.ReadAllText(path), StringComparison.Ordinal);
-        if (!hadSound) Assert.Equal(json, File.ReadAllText(path));
+        // reading leaves the file as it is; the old key switched nothing, and the next save leaves it out
+        Assert.Equal(json, File.ReadAllText(path));
         Assert.DoesNotContain("\"sound\"", SettingsFile.Serialize(settings), StringComparison.Ordinal);
     }
 

@@ -56,6 +56,27 @@ public class SettingsPanelTests
         Assert.Equal("Off", Dumped(dump, "HighContrastState").GetProperty("text").GetString());
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("""{ "gamePage": "", "sound": false, "reducedMotion": true }""")]
+    public void A_run_that_changes_no_setting_leaves_the_file_as_it_was_and_the_first_change_writes_it(string? old)
+    {
+        using var host = new HostRun();
+        Directory.CreateDirectory(host.ConfigDir);
+        var path = Path.Combine(host.ConfigDir, "settings.json");
+        if (old != null) File.WriteAllText(path, old);
+        var (code, _, err) = host.RunWithInput("wait 1\npress Settings\nframes 2\n",
+            "--headless", "--scene", "1", "--replay", "-");
+        Assert.True(code == 0, err);
+        Assert.Equal(old, File.Exists(path) ? File.ReadAllText(path) : null);
+
+        host.RunWithInput("wait 1\npress Settings\npress ToggleOwnPace\nframes 2\n",
+            "--headless", "--scene", "1", "--replay", "-");
+        Assert.True(Saved(host).GetProperty("ownPace").GetBoolean());
+        Assert.Equal(old != null, Saved(host).GetProperty("reducedMotion").GetBoolean());
+        Assert.False(Saved(host).TryGetProperty("sound", out _), "the old key was written again");
+    }
+
     [Fact]
     public void A_settings_file_that_failed_to_load_is_never_overwritten()
     {
@@ -115,6 +136,6 @@ public class SettingsPanelTests
         Assert.Equal(0, code);
         Assert.True(window.Drawn[^1].motion);
         Assert.Single(err.ToString().Split('\n'), l =>
-            l.Contains("Settings could not be created", StringComparison.Ordinal));
+            l.Contains("Settings could not be saved", StringComparison.Ordinal));
     }
 }
