@@ -52,6 +52,11 @@ public static class HostMain
         return stderr.Problem != null && code == 0 ? 1 : code;
     }
 
+    /// <summary>
+    /// The start-up in its order: the options (a listing of the catalogue needs nothing more), the checks of
+    /// what they name, the data folder locked, the window opened while the store opens, what the options
+    /// store, then the session (or a listing of the progress), and what the end has to say.
+    /// </summary>
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr,
         TextReader stdin)
     {
