@@ -60,13 +60,6 @@ public static class OptionTable
         Lists("--make-level WORD,WORD,...",
             "print the level made from these words (with its share code) as JSON and exit", Listings.MadeLevel,
             OptionValue.Required, (o, a) => o.MakeLevel = a.Text),
-        Lists("--list-settings", "print the settings as JSON and exit", new(9, ReadsProgress: false, run =>
-            {
-                var (settings, problem) = SettingsFile.Load(run.Options.ConfigDir ?? SettingsFile.DefaultFolder());
-                if (problem != null) run.Stderr.WriteLine("slatewise: " + DebugLog.OneLine(problem));
-                run.Stdout.WriteLine(SettingsFile.Serialize(settings));
-                return 0;
-            })),
         Valued("--play-code CODE", "start the level a share code holds", (o, a) => o.PlayCode = a.Text),
         Lists("--list-own-levels", "print the levels made or received (code, title, stars) as JSON and exit",
             Listings.OwnLevels),
