@@ -95,24 +95,12 @@ public static class HostMain
         if (held == null) return RaiseRunningCopyOrRefuse(dataDir, lockError!, window, o, stdout, stderr);
         StartupTrace.Mark("data folder locked");
 
-        // The window opens first: opening it while other threads start up measurably slows it down.
-        // The progress, the first scene's data and the sound device are then opened on other threads
-        // while the window's art goes to the graphics card. The level files are read after the first
-        // frame, unless the first scene needs them.
-        var remembered = readingSettings.Result.settings.Window;
-        StartupTrace.Mark("settings read");
-        var windowProblem = OpenWindow(window, o, remembered);
-        var audioOpening = windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
-        var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));
-        var findingBehaviours = Task.Run(Registry);
-        var firstScene = o.Listing != null ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
-        if (windowProblem == null) windowProblem = window.LoadArt();
-        StartupTrace.Mark("window");
-        var (store, storeError, book) = opening.GetAwaiter().GetResult();
-        if (store == null) return CannotStart(storeError!, window, o, stderr);
+        var opened = OpenWindowWhileStoreOpens(window, o, held, readingSettings, log, catalog, startScene, stderr);
+        if (opened.Store is not { } store) return CannotStart(opened.StoreError!, window, o, stderr);
         StartupTrace.Mark("store");
         signals.Rescue = () => StoreOpening.Flush(store);
-        if (windowProblem != null) return RefuseWithoutWindow(windowProblem, store, window, o, log, stderr);
+        if (opened.WindowProblem is { } windowProblem)
+            return RefuseWithoutWindow(windowProblem, store, window, o, log, stderr);
 
         var writers = new List<AsyncLineWriter>();
         int code;
@@ -131,19 +119,26 @@ public static class HostMain
             }
             SetUpStore(o, store, startScene, playCode);
             if (o.Listing is { } dump)
-                code = dump.Print(new ListingRun(o, catalog, stdout, stderr) { Store = store, Log = log, Book = book });
+            {
+                code = dump.Print(new ListingRun(o, catalog, stdout, stderr)
+                {
+                    Store = store,
+                    Log = log,
+                    Book = opened.Book,
+                });
+            }
             else
             {
                 OpenLogFiles(o, log, extraLog, writers, stderr);
                 var hostSettings = TakeSettings(readingSettings, configDir, log, stderr);
                 var session = new GameSession(o, hostSettings, store, log, catalog, script, stderr)
                 {
-                    Behaviours = findingBehaviours,
-                    Book = book,
+                    Behaviours = opened.Behaviours,
+                    Book = opened.Book,
                     Quit = signals.Token,
                     WriterProblems = () => TakeWriterProblem(writers),
                 };
-                (code, internalError) = Play(session, startScene, firstScene!, window, audioOpening, log);
+                (code, internalError) = Play(session, startScene, opened.FirstScene!, window, opened.Audio, log);
                 resetAsked = hostSettings.ResetRequested;
             }
         }
@@ -275,6 +270,29 @@ public static class HostMain
             return 0;
         }
         return CannotStart(lockError, window, o, stderr);
+    }
+
+    /// <summary>
+    /// The window opens first: opening it while other threads start up measurably slows it down. The
+    /// progress, the first scene's data and the sound device are then opened on other threads while the
+    /// window's art goes to the graphics card; this returns once the store is open. The level files are
+    /// read after the first frame, unless the first scene needs them.
+    /// </summary>
+    private static StartOpening OpenWindowWhileStoreOpens(IFrontEnd window, Options o, DataFolderLock held,
+        Task<(GameSettings settings, string? problem)> readingSettings, DebugLog log, GameSceneCatalog catalog,
+        int startScene, TextWriter stderr)
+    {
+        var remembered = readingSettings.Result.settings.Window;
+        StartupTrace.Mark("settings read");
+        var windowProblem = OpenWindow(window, o, remembered);
+        var audioOpening = windowProblem == null ? Task.Run(() => OpenAudio(window)) : null;
+        var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));
+        var findingBehaviours = Task.Run(Registry);
+        var firstScene = o.Listing != null ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
+        if (windowProblem == null) windowProblem = window.LoadArt();
+        StartupTrace.Mark("window");
+        var (store, storeError, book) = opening.GetAwaiter().GetResult();
+        return new StartOpening(store, storeError, book, windowProblem, findingBehaviours, firstScene, audioOpening);
     }
 
     /// <summary>A window that could not open (no display, no OpenGL): the store closes untouched.</summary>
