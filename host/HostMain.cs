@@ -53,72 +53,154 @@ public static class HostMain
     }
 
     /// <summary>
-    /// Runs the game in the window <paramref name="makeFrontEnd"/> makes, with the <paramref name="services"/> it
-    /// offers besides; a headless run (or a listing) has the null front end and none of them.
+    /// The start-up in its order: the options (a listing of the catalogue needs nothing more), the checks of
+    /// what they name, the data folder locked, the window opened while the store opens, what the options
+    /// store, then the session (or a listing of the progress), and what the end has to say.
     /// </summary>
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr,
         TextReader stdin, FrontEndServices? services = null)
     {
         StartupTrace.Mark("main");
-        Options o;
-        try
-        {
-            o = Options.Parse(args);
-        }
-        catch (Options.BadOption e)
-        {
-            stderr.WriteLine($"slatewise: {e.Message} (see --help)");
-            return 2;
-        }
-        if (o.Help) { stdout.WriteLine(ProgramName.Usage(ProgramName.OfThisProcess())); return 0; }
-        if (o.Version) { stdout.WriteLine($"{GameName} {Version}"); return 0; }
+        if (ReadOptions(args, stderr) is not { } o) return 2;
+        if (o.Help || o.Version) return HelpOrVersion(o, stdout);
 
         StartupTrace.Mark("options");
         // the window's art is read on another thread while the rest of the game starts; headless runs
         // (and the listings, which show nothing) have the null front end
-        var nullFrontEnd = o.Headless || makeFrontEnd == null || o.ListLevels || o.ListScenes || o.DumpStore ||
-                           o.ListDaily != null || o.DumpWords || o.DumpStats || o.MakeLevel != null ||
-                           o.ListOwnLevels
+        var nullFrontEnd = o.Headless || makeFrontEnd == null || o.Listing != null
             ? new NullFrontEnd(o.Width, o.Height)
             : null;
         // the benchmarks' marks (only when asked for) are taken around the front end
         using var window = MarkingFrontEnd.Around(nullFrontEnd ?? makeFrontEnd!(), o, stderr);
+        // a headless run (or a listing) has the null front end's services, and none of the window's
         var offered = nullFrontEnd?.Services ?? services ?? FrontEndServices.None;
         window.Prepare();
         var catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         if (o.Date is string date) catalog.Today = () => date;
-        if (o.ListLevels)
-        {
-            if (o.LevelRange is var (from, to)) CatalogJson.WriteLevels(catalog, from, to, stdout, stderr);
-            else CatalogJson.WriteLevels(catalog, stdout, stderr);
-            stdout.WriteLine();
-            return 0;
-        }
-        if (o.ListScenes) { stdout.WriteLine(CatalogJson.Scenes(catalog)); return 0; }
-        if (o.ListDaily != null)
-        {
-            var daily = catalog.Daily(o.ListDaily);
-            if (!daily.Playable) { stderr.WriteLine($"slatewise: {daily.Problem}"); return 1; }
-            stdout.WriteLine(CatalogJson.Entry(daily, SceneNumbers.Daily, new CatalogWords(catalog, wait: true)));
-            return 0;
-        }
+        if (o.Listing is { ReadsProgress: false } listing)
+            return listing.Print(new ListingRun(o, catalog, stdout, stderr));
 
-        if (o.MakeLevel != null) return MakeLevel(o.MakeLevel, catalog, stdout, stderr);
-        string? playCode = null;
-        if (o.PlayCode != null)
+        if (ReadPlayCode(o, catalog, stderr, out var playCode) is int badCode) return badCode;
+        if (FindStartScene(o, catalog, playCode, stderr, out int startScene) is int badStart) return badStart;
+        if (OpenReplay(o, stdin, stderr, out var script) is int badScript) return badScript;
+        using var scriptOwner = script;
+        if (CheckScreenshotFolder(o, stderr) is int badShot) return badShot;
+
+        using var signals = QuitSignals.Listen();
+        var dataDir = o.DataDir ?? DefaultDataDir();
+        var configDir = o.ConfigDir ?? SettingsFile.DefaultFolder();
+        // what is said before the log has its files (while the store opens) is kept for them
+        var log = new DebugLog(holdUntilReleased: true);
+        // the window's remembered place is needed to open it: the (small) file is read while the folder is locked
+        var readingSettings = Task.Run(() => SettingsFile.Load(configDir));
+        // The data folder is locked before any window opens: a second copy, or a folder that cannot be
+        // written, is refused before it shows anything but its reason.
+        var (held, lockError) = StoreOpening.Lock(dataDir);
+        if (held == null) return RaiseRunningCopyOrRefuse(dataDir, lockError!, window, offered, o, stdout, stderr);
+        StartupTrace.Mark("data folder locked");
+
+        var opened = OpenWindowWhileStoreOpens(window, offered, o, held, readingSettings, log, catalog, startScene, stderr);
+        if (opened.Store is not { } store) return CannotStart(opened.StoreError!, window, offered, o, stderr);
+        StartupTrace.Mark("store");
+        signals.Rescue = () => StoreOpening.Flush(store);
+        if (opened.WindowProblem is { } windowProblem)
+            return RefuseWithoutWindow(windowProblem, store, window, offered, o, log, stderr);
+
+        var writers = new List<AsyncLineWriter>();
+        int code;
+        string? internalError = null;
+        bool resetAsked = false;
+        string? unsaved;
+        bool logLost;
+        try
         {
-            // a code is read whole before anything is stored: a bad one changes nothing
-            var read = ShareCode.Read(o.PlayCode);
-            if (read.Level is null)
+            // every option is checked before anything is stored
+            if (OpenExtraLog(o, writers, stderr, out var extraLog) is int badLog) return badLog;
+            if (script?.Error is { } early)
             {
-                stderr.WriteLine($"slatewise: option --play-code: {read.Problem}");
+                stderr.WriteLine($"slatewise: {early.Message}");
                 return 2;
             }
-            playCode = o.PlayCode.Trim().ToUpperInvariant();
-            catalog.OwnLevel = (read.Level, playCode);
+            SetUpStore(o, store, startScene, playCode);
+            if (o.Listing is { } dump)
+            {
+                code = dump.Print(new ListingRun(o, catalog, stdout, stderr)
+                {
+                    Store = store,
+                    Log = log,
+                    Book = opened.Book,
+                });
+            }
+            else
+            {
+                OpenLogFiles(o, log, extraLog, writers, stderr);
+                var hostSettings = TakeSettings(readingSettings, configDir, log, stderr);
+                var session = new GameSession(o, hostSettings, store, log, catalog, script, stderr)
+                {
+                    Behaviours = opened.Behaviours,
+                    Book = opened.Book,
+                    Quit = signals.Token,
+                    WriterProblems = () => TakeWriterProblem(writers),
+                };
+                (code, internalError) = Play(session, startScene, opened.FirstScene!, window, offered, opened.Audio, log);
+                resetAsked = hostSettings.ResetRequested;
+            }
         }
+        finally
+        {
+            (unsaved, logLost) = CloseStore(store, writers, stderr);
+        }
+        signals.Finished();
+        SayWhatWasLost(internalError, unsaved, stderr);
+        if (signals.Number != 0) return signals.ExitCode;
+        if (resetAsked && internalError == null && code == 0)
+            return ResetProgress(args, dataDir, o, makeFrontEnd != null, stdout, stderr);
+        // lines the log could not keep fail the run as what could not be saved does
+        return (unsaved != null || logLost) && code == 0 ? 1 : code;
+    }
 
-        int startScene = SceneNumbers.Splash;
+    /// <summary>The options, or null when one is bad (it is named on standard error).</summary>
+    private static Options? ReadOptions(string[] args, TextWriter stderr)
+    {
+        try
+        {
+            return Options.Parse(args);
+        }
+        catch (Options.BadOption e)
+        {
+            stderr.WriteLine($"slatewise: {e.Message} (see --help)");
+            return null;
+        }
+    }
+
+    private static int HelpOrVersion(Options o, TextWriter stdout)
+    {
+        stdout.WriteLine(o.Help ? ProgramName.Usage(ProgramName.OfThisProcess()) : $"{GameName} {Version}");
+        return 0;
+    }
+
+    /// <summary>The level of --play-code for the catalogue, or the exit code of a code that holds none.</summary>
+    private static int? ReadPlayCode(Options o, GameSceneCatalog catalog, TextWriter stderr, out string? playCode)
+    {
+        playCode = null;
+        if (o.PlayCode == null) return null;
+        // a code is read whole before anything is stored: a bad one changes nothing
+        var read = ShareCode.Read(o.PlayCode);
+        if (read.Level is null)
+        {
+            stderr.WriteLine($"slatewise: option --play-code: {read.Problem}");
+            return 2;
+        }
+        playCode = o.PlayCode.Trim().ToUpperInvariant();
+        catalog.OwnLevel = (read.Level, playCode);
+        return null;
+    }
+
+    /// <summary>The scene the run starts at, or the exit code of a start the options cannot have.</summary>
+    private static int? FindStartScene(Options o, GameSceneCatalog catalog, string? playCode, TextWriter stderr,
+        out int startScene)
+    {
+        startScene = SceneNumbers.Splash;
         if (o.Level is int level)
         {
             // a generated level is taken as playable here: it is made with the first scene, off this thread
@@ -153,225 +235,195 @@ public static class HostMain
         }
         if (o.Daily) startScene = SceneNumbers.Daily;
         if (playCode != null) startScene = SceneNumbers.OwnLevel;
+        return null;
+    }
 
-        ScriptSource? script = null;
-        if (o.Replay != null)
+    /// <summary>The script of --replay, or the exit code of one that cannot be read.</summary>
+    private static int? OpenReplay(Options o, TextReader stdin, TextWriter stderr, out ScriptSource? script)
+    {
+        script = null;
+        if (o.Replay == null) return null;
+        var (source, problem) = OpenScript(o.Replay, stdin);
+        if (problem != null)
         {
-            var (source, problem) = OpenScript(o.Replay, stdin);
-            if (problem != null) { stderr.WriteLine($"slatewise: option --replay: {problem}"); return 2; }
-            script = source;
-        }
-        using var scriptOwner = script;
-        if (o.Screenshot != null && FolderProblem(o.Screenshot) is { } shotProblem)
-        {
-            stderr.WriteLine($"slatewise: option --screenshot: {shotProblem}");
+            stderr.WriteLine($"slatewise: option --replay: {problem}");
             return 2;
         }
+        script = source;
+        return null;
+    }
 
-        using var signals = QuitSignals.Listen();
-        var dataDir = o.DataDir ?? DefaultDataDir();
-        var configDir = o.ConfigDir ?? SettingsFile.DefaultFolder();
-        // what is said before the log has its files (while the store opens) is kept for them
-        var log = new DebugLog(holdUntilReleased: true);
-        // the window's remembered place is needed to open it: the (small) file is read while the folder is locked
-        var readingSettings = Task.Run(() => SettingsFile.Load(configDir));
-        // The data folder is locked before any window opens: a second copy, or a folder that cannot be
-        // written, is refused before it shows anything but its reason.
-        var (held, lockError) = StoreOpening.Lock(dataDir);
-        if (held == null)
+    private static int? CheckScreenshotFolder(Options o, TextWriter stderr)
+    {
+        if (o.Screenshot == null || FolderProblem(o.Screenshot) is not { } problem) return null;
+        stderr.WriteLine($"slatewise: option --screenshot: {problem}");
+        return 2;
+    }
+
+    /// <summary>
+    /// Started again while the game runs on this folder: its window comes forward instead, and this copy
+    /// leaves without touching the progress. Else the folder cannot be used, and the game cannot start.
+    /// </summary>
+    private static int RaiseRunningCopyOrRefuse(string dataDir, string lockError, IFrontEnd window,
+        FrontEndServices offered, Options o,
+        TextWriter stdout, TextWriter stderr)
+    {
+        if (offered.RunningCopy?.BringForward(Product.Name,
+                pid => SqliteProgressStore.HeldBy(dataDir, Product.Info, pid)) == true)
         {
-            // started again while the game runs on this folder: its window comes forward instead, and
-            // this copy leaves without touching the progress
-            if (offered.RunningCopy?.BringForward(Product.Name,
-                    pid => SqliteProgressStore.HeldBy(dataDir, Product.Info, pid)) == true)
-            {
-                stdout.WriteLine($"slatewise: {GameName} is already running on {Path.GetFullPath(dataDir)}; "
-                    + "its window was brought forward");
-                return 0;
-            }
-            return CannotStart(lockError!, window, offered, o, stderr);
+            stdout.WriteLine($"slatewise: {GameName} is already running on {Path.GetFullPath(dataDir)}; "
+                + "its window was brought forward");
+            return 0;
         }
-        StartupTrace.Mark("data folder locked");
-        // The window opens first: opening it while other threads start up measurably slows it down.
-        // The progress, the first scene's data and the sound device are then opened on other threads
-        // while the window's art goes to the graphics card. The level files are read after the first
-        // frame, unless the first scene needs them.
+        return CannotStart(lockError, window, offered, o, stderr);
+    }
+
+    /// <summary>
+    /// The window opens first: opening it while other threads start up measurably slows it down. The
+    /// progress, the first scene's data and the sound device are then opened on other threads while the
+    /// window's art goes to the graphics card; this returns once the store is open. The level files are
+    /// read after the first frame, unless the first scene needs them.
+    /// </summary>
+    private static StartOpening OpenWindowWhileStoreOpens(IFrontEnd window, FrontEndServices offered, Options o,
+        DataFolderLock held,
+        Task<(GameSettings settings, string? problem)> readingSettings, DebugLog log, GameSceneCatalog catalog,
+        int startScene, TextWriter stderr)
+    {
         var remembered = readingSettings.Result.settings.Window;
         StartupTrace.Mark("settings read");
         var windowProblem = OpenWindow(window, offered.Placement, o, remembered);
         var audioOpening = windowProblem == null ? Task.Run(() => OpenAudio(offered)) : null;
         var opening = Task.Run(() => StoreOpening.Open(held, log, stderr));
         var findingBehaviours = Task.Run(Registry);
-        bool dumping = o.DumpStore || o.DumpWords || o.DumpStats || o.ListOwnLevels;
-        var firstScene = dumping ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
+        var firstScene = o.Listing != null ? null : Task.Run(() => catalog.Build(startScene, _ => { }));
         if (windowProblem == null) windowProblem = window.LoadArt();
         StartupTrace.Mark("window");
         var (store, storeError, book) = opening.GetAwaiter().GetResult();
-        if (store == null) return CannotStart(storeError!, window, offered, o, stderr);
-        StartupTrace.Mark("store");
-        signals.Rescue = () => StoreOpening.Flush(store);
-        if (windowProblem != null)
-        {
-            StoreOpening.Close(store);
-            KeepInLog(o, log, "cannot open a window: " + windowProblem);
-            return CannotStart("cannot open a window: " + windowProblem, window, offered, o, stderr);
-        }
+        return new StartOpening(store, storeError, book, windowProblem, findingBehaviours, firstScene, audioOpening);
+    }
 
-        var writers = new List<AsyncLineWriter>();
-        HostSettings? hostSettings = null;
-        int code;
-        string? internalError = null;
-        string? unsaved;
-        bool logLost;
+    /// <summary>A window that could not open (no display, no OpenGL): the store closes untouched.</summary>
+    private static int RefuseWithoutWindow(string windowProblem, IProgressStore store, IFrontEnd window,
+        FrontEndServices offered, Options o,
+        DebugLog log, TextWriter stderr)
+    {
+        StoreOpening.Close(store);
+        KeepInLog(o, log, "cannot open a window: " + windowProblem);
+        return CannotStart("cannot open a window: " + windowProblem, window, offered, o, stderr);
+    }
+
+    /// <summary>The log file of --log, or the exit code of one that cannot be written.</summary>
+    private static int? OpenExtraLog(Options o, List<AsyncLineWriter> writers, TextWriter stderr,
+        out AsyncLineWriter? extraLog)
+    {
+        extraLog = null;
+        if (o.LogFile == null) return null;
+        TextWriter target;
+        try { target = o.LogFile == "-" ? stderr : new StreamWriter(o.LogFile, append: false, LogFiles.Utf8); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"slatewise: option --log: cannot write {o.LogFile}: {e.Message}");
+            return 2;
+        }
+        extraLog = new AsyncLineWriter(target, o.LogFile != "-", o.LogFile == "-" ? "on standard error" : o.LogFile);
+        writers.Add(extraLog);
+        return null;
+    }
+
+    /// <summary>What the options store before the game starts (nothing for a listing but --store-set).</summary>
+    private static void SetUpStore(Options o, IProgressStore store, int startScene, string? playCode)
+    {
+        // a start straight into a scene past home counts as having passed home: its first-run set-up
+        // comes first, so that what this run earns is not undone by home at the next start
+        if (o.Listing == null && startScene is not (SceneNumbers.Splash or SceneNumbers.Home))
+            new PlayerProgress(store).SetUpFirstRun();
+        foreach (var (key, value) in o.StoreSets)
+        {
+            if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                store.SetInt(key, n);
+            else store.SetString(key, value);
+        }
+        if (playCode != null) new OwnLevelShelf(StoreOpening.Records(store)).Keep(playCode, made: false);
+    }
+
+    /// <summary>The log's files, and what was said before they were open.</summary>
+    private static void OpenLogFiles(Options o, DebugLog log, AsyncLineWriter? extraLog, List<AsyncLineWriter> writers,
+        TextWriter stderr)
+    {
         try
         {
-            // every option is checked before anything is stored
-            AsyncLineWriter? extraLog = null;
-            if (o.LogFile != null)
-            {
-                TextWriter target;
-                try { target = o.LogFile == "-" ? stderr : new StreamWriter(o.LogFile, append: false, LogFiles.Utf8); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    stderr.WriteLine($"slatewise: option --log: cannot write {o.LogFile}: {e.Message}");
-                    return 2;
-                }
-                extraLog = new AsyncLineWriter(target, o.LogFile != "-",
-                    o.LogFile == "-" ? "on standard error" : o.LogFile);
-                writers.Add(extraLog);
-            }
-            if (script != null && script.Error is { } early)
-            {
-                stderr.WriteLine($"slatewise: {early.Message}");
-                return 2;
-            }
-
-            // a start straight into a scene past home counts as having passed home: its first-run set-up
-            // comes first, so that what this run earns is not undone by home at the next start
-            if (!dumping && startScene is not (SceneNumbers.Splash or SceneNumbers.Home))
-                new PlayerProgress(store).SetUpFirstRun();
-            foreach (var (key, value) in o.StoreSets)
-            {
-                if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-                    store.SetInt(key, n);
-                else store.SetString(key, value);
-            }
-            if (playCode != null) new OwnLevelShelf(StoreOpening.Records(store)).Keep(playCode, made: false);
-            if (o.ListOwnLevels)
-            {
-                var kept = new OwnLevelShelf(StoreOpening.Records(store)).Levels();
-                stdout.WriteLine(OwnLevelsJson.Shelf(kept, new CatalogWords(catalog, wait: true), stderr));
-                code = 0;
-            }
-            else if (o.DumpStore)
-            {
-                stdout.WriteLine(CatalogJson.Store(store));
-                code = 0;
-            }
-            else if (o.DumpWords || o.DumpStats)
-            {
-                var run = GameSession.NewRun(store, log, null, catalog, book);
-                if (o.Date != null) run.Clock.DateOverride = o.Date;
-                var records = PlayRecords.Of(run);
-                stdout.WriteLine(o.DumpWords
-                    ? CatalogJson.Words(records)
-                    : CatalogJson.Statistics(records.Statistics(PlayerProgress.Of(run), run.Clock.Today)));
-                code = 0;
-            }
-            else
-            {
-                try
-                {
-                    // a run given its own data folder keeps its log there too (the command line says so)
-                    var logFolder = o.DataDir ?? LogFiles.DefaultFolder();
-                    var fileLog = new AsyncLineWriter(LogFiles.Open(logFolder), true,
-                        Path.Combine(logFolder, LogFiles.Current));
-                    writers.Add(fileLog);
-                    log.AddSink(fileLog.Write);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    stderr.WriteLine($"slatewise: the log file cannot be written ({e.Message}); going on without it");
-                }
-                if (extraLog != null) log.AddSink(extraLog.Write);
-                log.ReleaseHeld();
-
-                var (settings, settingsProblem) = readingSettings.GetAwaiter().GetResult();
-                if (settingsProblem != null)
-                {
-                    stderr.WriteLine("slatewise: " + DebugLog.OneLine(settingsProblem));
-                    log.Log(settingsProblem);
-                }
-
-                // a settings file that failed to load is never overwritten by the settings panel
-                hostSettings = new HostSettings(settings, configDir, canSave: settingsProblem == null);
-                var session = new GameSession(o, hostSettings, store, log, catalog, script, stderr)
-                {
-                    Behaviours = findingBehaviours,
-                    Book = book,
-                    Quit = signals.Token,
-                    WriterProblems = () => TakeWriterProblem(writers),
-                };
-                try
-                {
-                    code = session.Play(startScene, firstScene!, window, offered, audioOpening);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    // Progress is written in the finally below; the details go to the log file.
-                    log.Log("Internal error: " + e.GetType().Name + ": " + e.Message);
-                    foreach (var line in (e.StackTrace ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries))
-                        log.Log(line.TrimEnd());
-                    internalError = $"the game stopped because of an internal error ({e.GetType().Name}: "
-                        + $"{DebugLog.OneLine(e.Message)})";
-                    code = 1;
-                }
-            }
+            // a run given its own data folder keeps its log there too (the command line says so)
+            var logFolder = o.DataDir ?? LogFiles.DefaultFolder();
+            var fileLog = new AsyncLineWriter(LogFiles.Open(logFolder), true,
+                Path.Combine(logFolder, LogFiles.Current));
+            writers.Add(fileLog);
+            log.AddSink(fileLog.Write);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unsaved = StoreOpening.Close(store);
-            // a notice the store gave as it closed (the folder made again) is said all the same
-            if (unsaved == null && StoreOpening.TakeNotice(store) is { } late
-                && late != SqliteProgressStore.SaveFailedNotice)
-            {
-                stderr.WriteLine("slatewise: " + late);
-            }
-            foreach (var w in writers) w.Dispose();
-            if (TakeWriterProblem(writers) is { } logProblem) stderr.WriteLine("slatewise: " + logProblem);
-            logLost = writers.Exists(w => w.Failed);
+            stderr.WriteLine($"slatewise: the log file cannot be written ({e.Message}); going on without it");
         }
-        signals.Finished();
+        if (extraLog != null) log.AddSink(extraLog.Write);
+        log.ReleaseHeld();
+    }
+
+    /// <summary>The settings file as read at the start (its problem said); one that failed to load is never
+    /// overwritten by the settings panel.</summary>
+    private static HostSettings TakeSettings(Task<(GameSettings settings, string? problem)> reading, string configDir,
+        DebugLog log, TextWriter stderr)
+    {
+        var (settings, settingsProblem) = reading.GetAwaiter().GetResult();
+        if (settingsProblem != null)
+        {
+            stderr.WriteLine("slatewise: " + DebugLog.OneLine(settingsProblem));
+            log.Log(settingsProblem);
+        }
+        return new HostSettings(settings, configDir, canSave: settingsProblem == null);
+    }
+
+    /// <summary>The session played to its end; an internal error ends it with exit 1 and its reason.</summary>
+    private static (int code, string? internalError) Play(GameSession session, int startScene,
+        Task<Platform.Data.SceneData> firstScene, IFrontEnd window, FrontEndServices offered,
+        Task<(Platform.Services.IAudioBackend audio, IReadOnlyList<string> said)>? audioOpening, DebugLog log)
+    {
+        try
+        {
+            return (session.Play(startScene, firstScene, window, offered, audioOpening), null);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Progress is written as the store closes; the details go to the log file.
+            log.Log("Internal error: " + e.GetType().Name + ": " + e.Message);
+            foreach (var line in (e.StackTrace ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                log.Log(line.TrimEnd());
+            return (1, $"the game stopped because of an internal error ({e.GetType().Name}: "
+                + $"{DebugLog.OneLine(e.Message)})");
+        }
+    }
+
+    /// <summary>The store closed (what it could not save, if anything) and the log files with it.</summary>
+    private static (string? unsaved, bool logLost) CloseStore(IProgressStore store, List<AsyncLineWriter> writers,
+        TextWriter stderr)
+    {
+        var unsaved = StoreOpening.Close(store);
+        // a notice the store gave as it closed (the folder made again) is said all the same
+        if (unsaved == null && StoreOpening.TakeNotice(store) is { } late
+            && late != SqliteProgressStore.SaveFailedNotice)
+        {
+            stderr.WriteLine("slatewise: " + late);
+        }
+        foreach (var w in writers) w.Dispose();
+        if (TakeWriterProblem(writers) is { } logProblem) stderr.WriteLine("slatewise: " + logProblem);
+        return (unsaved, writers.Exists(w => w.Failed));
+    }
+
+    private static void SayWhatWasLost(string? internalError, string? unsaved, TextWriter stderr)
+    {
         // "saved" is said only when the store has confirmed it
         if (internalError != null)
             stderr.WriteLine($"slatewise: {internalError}; " + (unsaved == null ? "your progress is saved" : unsaved));
         else if (unsaved != null)
             stderr.WriteLine($"slatewise: {unsaved}");
-        if (signals.Number != 0) return signals.ExitCode;
-        if (hostSettings?.ResetRequested == true && internalError == null && code == 0)
-            return ResetProgress(args, dataDir, o, makeFrontEnd != null, stdout, stderr);
-        // lines the log could not keep fail the run as what could not be saved does
-        return (unsaved != null || logLost) && code == 0 ? 1 : code;
-    }
-
-    /// <summary>--make-level: the level made from the words, or what to change (exit 2).</summary>
-    private static int MakeLevel(string words, GameSceneCatalog catalog, TextWriter stdout, TextWriter stderr)
-    {
-        WordPools pools;
-        try { pools = catalog.Generated.Pools; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            stderr.WriteLine($"slatewise: the word list cannot be read: {DebugLog.OneLine(e.Message)}");
-            return 1;
-        }
-        var made = WordListLevels.Make(new WordListRequest(words.Split(',')), pools);
-        if (made.Level is not { } level)
-        {
-            foreach (var problem in made.Problems) stderr.WriteLine($"slatewise: option --make-level: {problem}");
-            return 2;
-        }
-        stdout.WriteLine(OwnLevelsJson.Made(level, made.Code!, new CatalogWords(catalog, wait: true)));
-        return 0;
     }
 
     /// <summary>The first problem of a log file that can no longer be written, once.</summary>
