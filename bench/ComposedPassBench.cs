@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Slatewise.Host;
+using Slatewise.Platform.Input;
 using Slatewise.Platform;
 
 namespace Slatewise.Bench;
@@ -18,7 +19,7 @@ public class ComposedPassBench
     private GameRun run = null!;
     private KeyboardPlay keyboard = null!;
     private List<Vector2> path = null!;
-    private string[] keys = null!;
+    private Key[] keys = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -27,7 +28,7 @@ public class ComposedPassBench
         run = BenchLevels.Open(level);
         path = BenchLevels.NoTargetPath(run, level);
         var letters = level.Level!.Letters;
-        keys = new[] { letters[0][..1], letters[1][..1], letters[2][..1] };
+        keys = letters.Take(3).Select(l => KeyNames.OfLetter(l[0])).ToArray();
         keyboard = new KeyboardPlay(run, new GameDriver(run));
         for (int i = 0; i < 20; i++) { Drag(); Composed(); }
     }
@@ -49,7 +50,7 @@ public class ComposedPassBench
     public void Composed()
     {
         foreach (var k in keys) keyboard.Key(k, false);
-        keyboard.Key("Enter", false);
+        keyboard.Key(Key.Enter, false);
         for (int f = 0; f < Frames; f++)
         {
             keyboard.BeforeStep();

@@ -1,3 +1,4 @@
+using Slatewise.Platform.Input;
 using System.Numerics;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
@@ -59,23 +60,23 @@ public sealed class FocusNavigation
     public SceneObject? Cursor => cursor;
 
     /// <summary>Handles a focus key; false when the key is not one (others then take it).</summary>
-    public bool Key(string key, bool modifier)
+    public bool Key(Key key, bool modifier)
     {
         if (modifier) return false;
         switch (key)
         {
-            case "Tab": Step(+1); return true;
-            case "Shift+Tab": Step(-1); return true;
-            case "Left": Arrow(new Vector2(-1, 0)); return true;
-            case "Right": Arrow(new Vector2(1, 0)); return true;
-            case "Up": Arrow(new Vector2(0, -1)); return true;
-            case "Down": Arrow(new Vector2(0, 1)); return true;
-            case "Enter": return Activate(lift: true);
-            case "Space": return Activate(lift: false);
-            case "Escape" when HoldsFinger: DropWord(); return true;
+            case Platform.Input.Key.Tab: Step(+1); return true;
+            case Platform.Input.Key.ShiftTab: Step(-1); return true;
+            case Platform.Input.Key.Left: Arrow(new Vector2(-1, 0)); return true;
+            case Platform.Input.Key.Right: Arrow(new Vector2(1, 0)); return true;
+            case Platform.Input.Key.Up: Arrow(new Vector2(0, -1)); return true;
+            case Platform.Input.Key.Down: Arrow(new Vector2(0, 1)); return true;
+            case Platform.Input.Key.Enter: return Activate(lift: true);
+            case Platform.Input.Key.Space: return Activate(lift: false);
+            case Platform.Input.Key.Escape when HoldsFinger: DropWord(); return true;
             default:
                 // typing letters plays the board from the keyboard: the ring steps aside, as for the mouse
-                if (key.Length == 1 && char.IsLetter(key[0])) Visible = false;
+                if (key.IsLetter()) Visible = false;
                 return false;
         }
     }

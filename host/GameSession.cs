@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Progress;
+using Slatewise.Platform.Input;
 using Slatewise.Platform;
 using Slatewise.Platform.Services;
 using Slatewise.Platform.Store;
@@ -171,8 +172,8 @@ public sealed class GameSession
         bool quitKey = false;
         driver.KeyHandler = (key, modifier) =>
         {
-            if (modifier && key == "Q") quitKey = true;
-            else if (!modifier && key == "F1") { if (run.World != null) ShortcutsPanel.Show(run.World); }
+            if (modifier && key == Key.Q) quitKey = true;
+            else if (!modifier && key == Key.F1) { if (run.World != null) ShortcutsPanel.Show(run.World); }
             else if (!focus.Key(key, modifier)) keyboard.Key(key, modifier);
         };
         var scriptedPad = new QueuedGamepad();
@@ -242,7 +243,7 @@ public sealed class GameSession
             }
             foreach (var key in input.Keys)
             {
-                if (key == "F11") { window.ToggleFullscreen(); continue; }
+                if (key == Key.F11) { window.ToggleFullscreen(); continue; }
                 driver.KeyHandler(key, input.Modifier);
             }
             if (frames == 0) StartupTrace.Mark("first poll");

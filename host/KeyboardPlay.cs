@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
+using Slatewise.Platform.Input;
 using Slatewise.Platform;
 using Slatewise.Platform.Scene;
 
@@ -195,7 +196,7 @@ public sealed class KeyboardPlay
     }
 
     /// <summary>A key press from the window or a script: letters, Enter, Space and Backspace make the word.</summary>
-    public void Key(string key, bool modifier)
+    public void Key(Key key, bool modifier)
     {
         SyncScene();
         if (modifier)
@@ -204,14 +205,19 @@ public sealed class KeyboardPlay
             if (driver.ShortcutButton(key) is { } b) run.Click(b);
             return;
         }
-        if (key == "Escape") { Escape(); return; }
+        if (key == Platform.Input.Key.Escape) { Escape(); return; }
         // a panel over the board (the buy panel, the leave question, the word book) has the keys to itself
         if (CoveringPanelUp()) { run.Input.PressKey(key); return; }
         // the scene sees them too: the level maker's word field takes a Space between words, Enter to make
-        if (key is "Enter" or "Space") { EndComposed(); run.Input.PressKey(key); return; }
+        if (key is Platform.Input.Key.Enter or Platform.Input.Key.Space)
+        {
+            EndComposed();
+            run.Input.PressKey(key);
+            return;
+        }
         // the scene sees Backspace too: the word book's search field takes its letter back
-        if (key == "Backspace") { TakeBack(); run.Input.PressKey(key); return; }
-        if (key.Length == 1 && char.IsLetter(key[0])) Type(char.ToUpperInvariant(key[0]));
+        if (key == Platform.Input.Key.Backspace) { TakeBack(); run.Input.PressKey(key); return; }
+        if (key.IsLetter()) Type(key.Letter());
         run.Input.PressKey(key);
     }
 

@@ -47,9 +47,10 @@ public sealed class FocusPlay
         for (int i = 0; i < n; i++) Frame();
     }
 
-    /// <summary>A key press, then one frame.</summary>
-    public void Key(string key)
+    /// <summary>A key press (by its name), then one frame.</summary>
+    public void Key(string name)
     {
+        var key = TestKeys.Parse(name);
         if (!Focus.Key(key, false)) Keyboard.Key(key, false);
         Frame();
     }
