@@ -408,7 +408,7 @@ public static class MenuLayouts
             loader,
             screen,
         ], landscape: false);
-        return Scene("words", Camera(), c);
+        return Scene(SceneNumbers.OwnSceneName(SceneNumbers.Words)!, Camera(), c);
     }
 
     /// <summary>
@@ -478,6 +478,6 @@ public static class MenuLayouts
             loader,
             screen,
         ]);
-        return Scene("more levels", Camera(), c);
+        return Scene(SceneNumbers.OwnSceneName(SceneNumbers.MoreLevels)!, Camera(), c);
     }
 }

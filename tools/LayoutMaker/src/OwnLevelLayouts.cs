@@ -1,3 +1,4 @@
+using Slatewise.Content.Scenes;
 using static Slatewise.LayoutMaker.MenuKit;
 
 namespace Slatewise.LayoutMaker;
@@ -19,7 +20,7 @@ public static class OwnLevelLayouts
             loader,
             screen,
         ], landscape: false);
-        return Scene("make", Camera(), c);
+        return Scene(SceneNumbers.OwnSceneName(SceneNumbers.MakeLevel)!, Camera(), c);
     }
 
     public static JsonMap Mine()
@@ -33,6 +34,6 @@ public static class OwnLevelLayouts
             loader,
             screen,
         ], landscape: false);
-        return Scene("my levels", Camera(), c);
+        return Scene(SceneNumbers.OwnSceneName(SceneNumbers.MyLevels)!, Camera(), c);
     }
 }
