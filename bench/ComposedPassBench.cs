@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Slatewise.Host;
-using Slatewise.Platform.Input;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Bench;
 
@@ -17,7 +17,7 @@ public class ComposedPassBench
 {
     private const int Frames = 3 + 35 + 32;
     private GameRun run = null!;
-    private KeyboardPlay keyboard = null!;
+    private MouseAndKeysPlay keyboard = null!;
     private List<Vector2> path = null!;
     private Key[] keys = null!;
 
@@ -29,7 +29,7 @@ public class ComposedPassBench
         path = BenchLevels.NoTargetPath(run, level);
         var letters = level.Level!.Letters;
         keys = letters.Take(3).Select(l => KeyNames.OfLetter(l[0])).ToArray();
-        keyboard = new KeyboardPlay(run, new GameDriver(run));
+        keyboard = new MouseAndKeysPlay(run, new GameDriver(run));
         for (int i = 0; i < 20; i++) { Drag(); Composed(); }
     }
 

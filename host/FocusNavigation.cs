@@ -29,7 +29,7 @@ public sealed class FocusNavigation
 
     private readonly GameRun run;
     private readonly GameDriver driver;
-    private readonly KeyboardPlay keyboard;
+    private readonly MouseAndKeysPlay keyboard;
     private readonly List<Stop> stops = new();
     private readonly List<(SceneObject tile, string text)> tiles = new();
     private SceneWorld? world;
@@ -42,7 +42,7 @@ public sealed class FocusNavigation
     private double takenAt = double.NegativeInfinity;
 
     /// <param name="keyboard">Plays the picked tiles and holds the finger until the board has judged the word.</param>
-    public FocusNavigation(GameRun run, GameDriver driver, KeyboardPlay keyboard)
+    public FocusNavigation(GameRun run, GameDriver driver, MouseAndKeysPlay keyboard)
     {
         this.run = run;
         this.driver = driver;
@@ -220,7 +220,7 @@ public sealed class FocusNavigation
         {
             // Enter only ends a word; a Space on the last tile of a word the board already took ends nothing more
             bool endOfTaken = cursor != null && cursor == lastTaken
-                && run.Clock.Time < takenAt + KeyboardPlay.EndClickGrace;
+                && run.Clock.Time < takenAt + MouseAndKeysPlay.EndClickGrace;
             lastTaken = null;
             if (!lift && !endOfTaken && cursor != null) Pick(cursor);
             return true;

@@ -1,5 +1,5 @@
-using Slatewise.Platform.Input;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Host;
 

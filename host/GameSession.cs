@@ -1,8 +1,8 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Progress;
-using Slatewise.Platform.Input;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Services;
 using Slatewise.Platform.Store;
 
@@ -164,7 +164,7 @@ public sealed class GameSession
         var driver = new GameDriver(run);
         var runner = script != null ? new ScriptRunner(script.Commands(Quit), driver) : null;
         var input = new FrontEndInput();
-        var keyboard = new KeyboardPlay(run, driver);
+        var keyboard = new MouseAndKeysPlay(run, driver);
         // the focus keys first (Tab, arrows, Enter and Space on a focused button or the tile cursor), then the keyboard
         // play
         var focus = new FocusNavigation(run, driver, keyboard);

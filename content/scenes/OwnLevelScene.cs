@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Slatewise.Platform.Data;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Content.Scenes;
 
@@ -59,7 +60,7 @@ public static class OwnLevelScene
             Image = new ImageData { Sprite = "button", Raycast = true },
             Button = new ButtonData
             {
-                Shortcut = behaviour == null ? null : "Ctrl+V",
+                Shortcut = behaviour == null ? null : KeyNames.Shortcut(Key.V),
                 OnClick =
             [
                 new BindingData

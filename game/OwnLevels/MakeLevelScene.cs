@@ -62,7 +62,7 @@ public sealed class MakeLevelScene : Behaviour
             .Wide(350, 110, 200, 50);
         var paste = UiKit.Button(canvas, "EnterCode", 0, 330, 480, 56, "Enter a code: paste it (Ctrl+V)", 20,
             gameObject, "PasteCode").Wide(-110, 200, 420, 50);
-        paste.Get<Button>()!.Shortcut = "Ctrl+V";
+        paste.Get<Button>()!.Shortcut = KeyNames.Shortcut(Key.V);
         paste.Children[0].Wide(0, 0, 410, 28); // the captions keep to their buttons in either layout
         UiKit.Button(canvas, "MyLevels", 0, 400, 300, 56, "My levels", 22, gameObject, "MyLevels")
             .Wide(230, 200, 220, 50).Children[0].Wide(0, 0, 210, 30);

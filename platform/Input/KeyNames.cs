@@ -57,6 +57,9 @@ public static class KeyNames
         return TryParse(modifier ? written[ModifierPrefix.Length..] : written, out key);
     }
 
+    /// <summary>A button's shortcut as scene data writes it: the key with the modifier ("Ctrl+H").</summary>
+    public static string Shortcut(Key key) => ModifierPrefix + key.Name();
+
     /// <summary>Whether a shortcut as scene data writes it ("Ctrl+H") is this key with the modifier.</summary>
     public static bool IsShortcut(string shortcut, Key key)
     {

@@ -23,13 +23,13 @@ public class KeysFromSceneDataTests
     """;
 
     private readonly Harness h = new();
-    private readonly KeyboardPlay keys;
+    private readonly MouseAndKeysPlay keys;
 
     public KeysFromSceneDataTests()
     {
         h.Load(Scene);
         h.Frame();
-        keys = new KeyboardPlay(h.Run, new GameDriver(h.Run));
+        keys = new MouseAndKeysPlay(h.Run, new GameDriver(h.Run));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Slatewise.Game.Board;
 using Slatewise.Game.Menus;
 using Slatewise.Game.Session;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 using static Slatewise.LayoutMaker.MenuKit;
 
 namespace Slatewise.LayoutMaker;
@@ -53,7 +54,7 @@ public static class LevelKit
         var o = Button(name, Vec(x, 0, 0), Vec(50, 50), "swatch", [Call("Director", call)], TrailColours.Colour(index));
         ((JsonMap)o["image"]!)["palette"] = index;
         // Ctrl+1 to Ctrl+4 pick the colours in order
-        return o.Shortcut("Ctrl+" + (index + 1));
+        return o.Shortcut(KeyNames.Shortcut(KeyNames.OfDigit((char)('1' + index))));
     }
 
     /// <summary>The four colour buttons, one a trail colour, 64 pixels apart from x = 22.</summary>
@@ -75,11 +76,11 @@ public static class LevelKit
         ["children"] = new object[]
         {
             Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")],
-                children: [Price()]).Shortcut("Ctrl+H"),
+                children: [Price()]).Shortcut(KeyNames.Shortcut(Key.H)),
             Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")],
-                children: [Price()]).Shortcut("Ctrl+C"),
+                children: [Price()]).Shortcut(KeyNames.Shortcut(Key.C)),
             Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")])
-                .Shortcut("Ctrl+S"),
+                .Shortcut(KeyNames.Shortcut(Key.S)),
         }.Concat(Swatches()).ToArray(),
     };
 

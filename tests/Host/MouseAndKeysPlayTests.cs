@@ -9,7 +9,7 @@ using Xunit;
 namespace Slatewise.Tests.Host;
 
 /// <summary>Keyboard play, the shortcuts, Escape and click-to-select, through the command line.</summary>
-public class KeyboardPlayTests
+public class MouseAndKeysPlayTests
 {
     private static readonly string[] Rows = { "", "", "Two", "Three", "Four", "Five" };
 
