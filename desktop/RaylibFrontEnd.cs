@@ -212,15 +212,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     public long DrawnAt { get; private set; }
 
-    private readonly List<(int key, bool shift)> pressedKeys = new();
-
     public double Poll(FrontEndInput input)
     {
         input.Keys.Clear();
         if (!windowOpen) return GameClock.FixedStep;
-        input.Modifier = WindowButtons.TakeKeys(pressedKeys);
-        foreach (var (code, shift) in pressedKeys)
-            if (WindowKeys.Of(code, shift) is var key and not Slatewise.Platform.Input.Key.None) input.Keys.Add(key);
+        input.Modifier = WindowButtons.TakeKeys(input.Keys);
         var mouse = Raylib.GetMousePosition();
         input.MouseX = mouse.X;
         input.MouseY = mouse.Y;

@@ -58,14 +58,6 @@ public sealed class GameDriver : IScriptActions
 
     public void Pad(string button) => PadHandler?.Invoke(button);
 
-    /// <summary>A script's key: NAME, or a shortcut written Ctrl+NAME (checked when the script was read).</summary>
-    public void Key(string name)
-    {
-        if (!KeyNames.TryParseWritten(name, out var key, out bool modifier))
-            throw new ArgumentException($"'{name}' is not a key", nameof(name));
-        Key(key, modifier);
-    }
-
     /// <summary>A key pressed, with the modifier or not: to the session's handler, else to the scene.</summary>
     public void Key(Key key, bool modifier)
     {
