@@ -2,6 +2,7 @@ using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
 using Slatewise.Game.Director;
 using Slatewise.Game.Session;
+using Slatewise.Platform.Scene;
 using static Slatewise.LayoutMaker.LevelKit;
 using static Slatewise.LayoutMaker.MenuKit;
 
@@ -53,7 +54,7 @@ public static class FixedLevelLayouts
         int[] lengths = k.Rows.Keys.Order().ToArray();
         var objs = new List<object>
         {
-            Image("Board", Vec(0, 0, 0), Vec(6.19, 11), "board")
+            Image("Board", Vec(0, 0, 0), Vec(6.19, 11), SpriteNames.Board)
                 .With("landscape", new JsonMap { ["size"] = Vec(16.46, 9.26) }),
         };
         var rows = new List<object>();
@@ -71,7 +72,7 @@ public static class FixedLevelLayouts
                     ["motion"] = "fill",
                     ["position"] = Vec(Math.Round(x, 3), 0, 0),
                     ["size"] = Vec(0.7, 0.7),
-                    ["image"] = new JsonMap { ["sprite"] = "slot" },
+                    ["image"] = new JsonMap { ["sprite"] = SpriteNames.Slot },
                     ["textMesh"] = new JsonMap
                     {
                         ["text"] = "",
@@ -138,7 +139,7 @@ public static class FixedLevelLayouts
             },
             ["name"] = "Tile${i}",
             ["size"] = Vec(1.02, 1.02),
-            ["image"] = new JsonMap { ["sprite"] = "tile", ["ellipse"] = true },
+            ["image"] = new JsonMap { ["sprite"] = SpriteNames.Tile, ["ellipse"] = true },
             // the letter is drawn over the chalk trail
             ["textMesh"] = new JsonMap
             {
@@ -231,7 +232,7 @@ public static class FixedLevelLayouts
                         ["slider"] = new JsonMap { ["value"] = 0 },
                     },
                     Label("ExtraCount", Vec(150, 14, 0), Vec(90, 24), "", 20, SceneColours.Chalk),
-                    Image("CoinIcon", Vec(178, -22, 0), Vec(26, 26), "coin", raycast: false),
+                    Image("CoinIcon", Vec(178, -22, 0), Vec(26, 26), SpriteNames.Coin, raycast: false),
                     Label("Coins", Vec(222, -22, 0), Vec(60, 26), "", 20, SceneColours.Gold).Moves("count")
                         .With("behaviours", new object[]
                         {
@@ -240,7 +241,7 @@ public static class FixedLevelLayouts
                 },
             },
             // the way back to the map, top left as on the map itself (in landscape it keeps to its corner)
-            Button("Back", Vec(-226, -436, 0), Vec(56, 56), "back", [Call("LevelExit", "Leave")]),
+            Button("Back", Vec(-226, -436, 0), Vec(56, 56), SpriteNames.Back, [Call("LevelExit", "Leave")]),
             Label("Word", Vec(0, -60, 0), Vec(460, 50), "", 40, SceneColours.Chalk)
                 .With("landscape", new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 50) }),
             Label("ClueText", Vec(0, 352, 0), Vec(500, 40), "", 22, SceneColours.Chalk, wrap: 480)
@@ -252,17 +253,18 @@ public static class FixedLevelLayouts
         };
         // the five-letter row reaches lower: a slimmer popup fits between it and the word being spelled
         var popup = fiveLetters
-            ? Image("Popup", Vec(0, -106, 0), Vec(300, 46), "panel", active: false, raycast: false,
+            ? Image("Popup", Vec(0, -106, 0), Vec(300, 46), SpriteNames.Panel, active: false, raycast: false,
                 children: [Label("Text", Vec(0, 0, 0), Vec(280, 36), "", 28, SceneColours.Gold)])
                 .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0), ["size"] = Vec(300, 66) })
                 .Moves("pop")
-            : Image("Popup", Vec(0, -120, 0), Vec(300, 66), "panel", active: false, raycast: false,
+            : Image("Popup", Vec(0, -120, 0), Vec(300, 66), SpriteNames.Panel, active: false, raycast: false,
                 children: [Label("Text", Vec(0, 0, 0), Vec(280, 50), "", 32, SceneColours.Gold)])
                 .With("landscape", new JsonMap { ["position"] = Vec(240, -150, 0) }).Moves("pop");
         ui.Add(popup);
         // shown for a moment where the word was, when a word the board would take was let go before the board judged it
         // with the setting that lets a word be let go at any time
-        ui.Add(Image("ReleaseHint", Vec(0, -60, 0), Vec(500, 66), "panel", active: false, raycast: false, children:
+        ui.Add(Image("ReleaseHint", Vec(0, -60, 0), Vec(500, 66), SpriteNames.Panel, active: false, raycast: false,
+            children:
             [
                 Label("Text", Vec(0, -11, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk)
                     .With("landscape", new JsonMap
@@ -276,25 +278,26 @@ public static class FixedLevelLayouts
         ui.AddRange(DemonstrationUi(Vec(0, -60, 0), Vec(-240, -150, 0)));
         // the extra word's coin shows under the coin count, clear of the extra-word count
         // (in landscape beside the coin count, clear of the popup)
-        ui.Add(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", active: false, raycast: false,
+        ui.Add(Image("Matka", Vec(196, -380, 0), Vec(40, 40), SpriteNames.Coin, active: false, raycast: false,
             children:
             [
                 Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold),
             ])
             .With("landscape", new JsonMap { ["position"] = Vec(290, -252, 0) }).Moves("pop"));
-        ui.Add(Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim, children:
-            [Image("Card", Vec(0, -40, 0), Vec(440, 220), "panel", children:
+        ui.Add(Image("Notification", Vec(0, 0, 0), Vec(540, 960), SpriteNames.Panel, dim, children:
+            [Image("Card", Vec(0, -40, 0), Vec(440, 220), SpriteNames.Panel, children:
             [
                 Label("Text", Vec(0, -20, 0), Vec(400, 120), "${goal}", 30, SceneColours.Chalk, wrap: 400),
                 Label("Tap", Vec(0, 70, 0), Vec(400, 30), "Click to start", 20, SceneColours.Gold),
             ]).Moves("pop")]).Panel("notice")
             .With("button", new JsonMap { ["onClick"] = new object[] { Call("UI/Notification", "SetActive", false) } })
             .With("behaviours", new object[] { Behaviour("dissapearinseconds", new JsonMap()) }));
-        ui.Add(Image("BuyPanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
-            [Image("Card", Vec(0, 0, 0), Vec(440, 240), "panel", children:
+        ui.Add(Image("BuyPanel", Vec(0, 0, 0), Vec(540, 960), SpriteNames.Panel, dim, active: false, children:
+            [Image("Card", Vec(0, 0, 0), Vec(440, 240), SpriteNames.Panel, children:
             [
                 Label("Text", Vec(0, -30, 0), Vec(400, 120), TooFewCoins, 28, SceneColours.Chalk, wrap: 380),
-                Button("Close", Vec(0, 70, 0), Vec(60, 60), "close", [Call("UI/BuyPanel", "SetActive", false)]),
+                Button("Close", Vec(0, 70, 0), Vec(60, 60), SpriteNames.Close,
+                    [Call("UI/BuyPanel", "SetActive", false)]),
             ]).Moves("pop")]).Panel("covering"));
         ui.AddRange(EndPanels());
         return UiRoot(ui);

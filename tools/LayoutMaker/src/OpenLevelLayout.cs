@@ -1,6 +1,7 @@
 using Slatewise.Content.Scenes;
 using Slatewise.Game.OpenWord;
 using Slatewise.Game.Session;
+using Slatewise.Platform.Scene;
 using static Slatewise.LayoutMaker.LevelKit;
 using static Slatewise.LayoutMaker.MenuKit;
 
@@ -22,7 +23,7 @@ public static class OpenLevelLayout
     {
         var objs = new List<object>
         {
-            Image("Board", Vec(0, 0, 0), Vec(6.19, 11), "board")
+            Image("Board", Vec(0, 0, 0), Vec(6.19, 11), SpriteNames.Board)
                 .With("landscape", new JsonMap { ["size"] = Vec(16.46, 9.26) }),
             new JsonMap { ["name"] = "Grid", ["position"] = Vec(0, 0, 0), ["children"] = new object[] { new JsonMap
             {
@@ -36,7 +37,7 @@ public static class OpenLevelLayout
                 ["name"] = "${cell}",
                 ["motion"] = "fill",
                 ["size"] = Vec(0.56, 0.56),
-                ["image"] = new JsonMap { ["sprite"] = "slot" },
+                ["image"] = new JsonMap { ["sprite"] = SpriteNames.Slot },
                 ["textMesh"] = new JsonMap { ["text"] = "", ["size"] = 0.42, ["color"] = Colour(SceneColours.Chalk) },
             } } },
             new JsonMap { ["name"] = "Words", ["children"] = new object[] { new JsonMap
@@ -75,7 +76,7 @@ public static class OpenLevelLayout
             },
             ["name"] = "Tile${i}",
             ["size"] = Vec(1.0, 1.0),
-            ["image"] = new JsonMap { ["sprite"] = "tile", ["ellipse"] = true },
+            ["image"] = new JsonMap { ["sprite"] = SpriteNames.Tile, ["ellipse"] = true },
             // the letter is drawn over the chalk trail
             ["textMesh"] = new JsonMap
             {
@@ -137,22 +138,22 @@ public static class OpenLevelLayout
                         ["slider"] = new JsonMap { ["value"] = 0 },
                     },
                     Label("ExtraCount", Vec(150, 14, 0), Vec(90, 24), "", 20, SceneColours.Chalk),
-                    Image("CoinIcon", Vec(170, -22, 0), Vec(26, 26), "coin", raycast: false),
+                    Image("CoinIcon", Vec(170, -22, 0), Vec(26, 26), SpriteNames.Coin, raycast: false),
                     Label("Coins", Vec(222, -22, 0), Vec(80, 26), "", 20, SceneColours.Gold).Moves("count"),
                 },
             },
-            Button("Back", Vec(-226, -436, 0), Vec(56, 56), "back", [Call("LevelExit", "Leave")]),
+            Button("Back", Vec(-226, -436, 0), Vec(56, 56), SpriteNames.Back, [Call("LevelExit", "Leave")]),
             Placed(Label("Word", Vec(0, -31, 0), Vec(460, 44), "", 36, SceneColours.Chalk),
                 new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 44) }),
             Placed(Label("ClueText", Vec(0, 362, 0), Vec(500, 40), "", 20, SceneColours.Chalk, wrap: 480),
                 new JsonMap { ["position"] = Vec(240, 150, 0), ["size"] = Vec(440, 40), ["wrap"] = 430 }),
             BottomBar(),
-            Hidden(Image("Popup", Vec(0, -36, 0), Vec(300, 64), "panel", raycast: false).Moves("pop"),
+            Hidden(Image("Popup", Vec(0, -36, 0), Vec(300, 64), SpriteNames.Panel, raycast: false).Moves("pop"),
                 new JsonMap { ["position"] = Vec(-240, -150, 0) },
                 [Label("Text", Vec(0, 0, 0), Vec(280, 48), "", 32, SceneColours.Gold)]),
             // shown for a moment where the word was, when a word the board would take was let go before the board
             // judged it, with the setting that lets a word be let go at any time
-            Hidden(Image("ReleaseHint", Vec(0, -31, 0), Vec(500, 66), "panel", raycast: false),
+            Hidden(Image("ReleaseHint", Vec(0, -31, 0), Vec(500, 66), SpriteNames.Panel, raycast: false),
                 new JsonMap { ["position"] = Vec(-240, -150, 0), ["size"] = Vec(420, 88) },
                 [
                     Placed(Label("Text", Vec(0, -11, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk),
@@ -160,10 +161,10 @@ public static class OpenLevelLayout
                     Placed(Label("OwnPace", Vec(0, 16, 0), Vec(480, 22), OwnPaceNote, 16, SceneColours.Gold),
                         new JsonMap { ["position"] = Vec(0, 28, 0), ["size"] = Vec(400, 22) }),
                 ]),
-            Hidden(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", raycast: false).Moves("pop"),
+            Hidden(Image("Matka", Vec(196, -380, 0), Vec(40, 40), SpriteNames.Coin, raycast: false).Moves("pop"),
                 new JsonMap { ["position"] = Vec(290, -252, 0) },
                 [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold)]),
-            Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim).Panel("notice")
+            Image("Notification", Vec(0, 0, 0), Vec(540, 960), SpriteNames.Panel, dim).Panel("notice")
                 .With("button", new JsonMap
                 {
                     ["onClick"] = new object[] { Call("UI/Notification", "SetActive", false) },
@@ -174,12 +175,13 @@ public static class OpenLevelLayout
                     Label("Text", Vec(0, -20, 0), Vec(400, 120), "${goal}", 30, SceneColours.Chalk, wrap: 400),
                     Label("Tap", Vec(0, 70, 0), Vec(400, 30), "Click to start", 20, SceneColours.Gold),
                 ]) }),
-            Image("BuyPanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
+            Image("BuyPanel", Vec(0, 0, 0), Vec(540, 960), SpriteNames.Panel, dim, active: false, children:
             [
                 Card(0, Vec(440, 240),
                 [
                     Label("Text", Vec(0, -30, 0), Vec(400, 120), TooFewCoins, 28, SceneColours.Chalk, wrap: 380),
-                    Button("Close", Vec(0, 70, 0), Vec(60, 60), "close", [Call("UI/BuyPanel", "SetActive", false)]),
+                    Button("Close", Vec(0, 70, 0), Vec(60, 60), SpriteNames.Close,
+                    [Call("UI/BuyPanel", "SetActive", false)]),
                 ]),
             ]).Panel("covering"),
         };
