@@ -1,6 +1,6 @@
-using Slatewise.Platform.Input;
 using System.Numerics;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Host;

@@ -1,6 +1,6 @@
-using Slatewise.Platform.Input;
 using System.Globalization;
 using System.Numerics;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Host;
 
