@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Slatewise.Host;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Bench;
 
@@ -16,9 +17,9 @@ public class ComposedPassBench
 {
     private const int Frames = 3 + 35 + 32;
     private GameRun run = null!;
-    private KeyboardPlay keyboard = null!;
+    private MouseAndKeysPlay keyboard = null!;
     private List<Vector2> path = null!;
-    private string[] keys = null!;
+    private Key[] keys = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -27,8 +28,8 @@ public class ComposedPassBench
         run = BenchLevels.Open(level);
         path = BenchLevels.NoTargetPath(run, level);
         var letters = level.Level!.Letters;
-        keys = new[] { letters[0][..1], letters[1][..1], letters[2][..1] };
-        keyboard = new KeyboardPlay(run, new GameDriver(run));
+        keys = letters.Take(3).Select(l => KeyNames.OfLetter(l[0])).ToArray();
+        keyboard = new MouseAndKeysPlay(run, new GameDriver(run));
         for (int i = 0; i < 20; i++) { Drag(); Composed(); }
     }
 
@@ -49,7 +50,7 @@ public class ComposedPassBench
     public void Composed()
     {
         foreach (var k in keys) keyboard.Key(k, false);
-        keyboard.Key("Enter", false);
+        keyboard.Key(Key.Enter, false);
         for (int f = 0; f < Frames; f++)
         {
             keyboard.BeforeStep();

@@ -6,6 +6,7 @@ using Slatewise.Game.WordBook;
 using Slatewise.Host;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Store;
 
@@ -93,7 +94,7 @@ public class WordBookBench
     [Benchmark]
     public void SearchKey()
     {
-        words.Input.PressKey(typed ? "Backspace" : "E");
+        words.Input.PressKey(typed ? Key.Backspace : Key.E);
         typed = !typed;
         words.Step();
     }

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slatewise.Desktop.Art;
 using Slatewise.Host;
+using SpriteNames = Slatewise.Platform.Scene.SpriteNames;
 
 namespace Slatewise.Desktop;
 
@@ -38,10 +39,10 @@ internal static class ArtComposer
         var font = Raylib.LoadFontEx(fontPath, ChalkFont.BaseSize, cps, cps.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
         var skyline = new Skyline();
-        var boardSprite = painted.TryGetValue("board", out var b) ? b : SpriteBook.Paint("board")!;
+        var boardSprite = painted.TryGetValue(SpriteNames.Board, out var b) ? b : SpriteBook.Paint(SpriteNames.Board)!;
         var sprites = new List<Sprite>();
         foreach (var name in SpriteBook.Names)
-            if (name != "board" && painted.TryGetValue(name, out var sp)) sprites.Add(sp);
+            if (name != SpriteNames.Board && painted.TryGetValue(name, out var sp)) sprites.Add(sp);
         // tallest first packs the shelves tightly
         sprites.Sort((x, y) =>
             y.Height != x.Height ? y.Height.CompareTo(x.Height) : string.CompareOrdinal(x.Name, y.Name));
@@ -102,7 +103,7 @@ internal static class ArtComposer
             {
                 var sp = sprites[i];
                 var place = places[i];
-                if (sp.Name == "logo")
+                if (sp.Name == SpriteNames.Logo)
                 {
                     var img = ToImage(sp);
                     PaintName(ref img, font);

@@ -16,8 +16,6 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
 {
     public const int MinWidth = 270, MinHeight = 480;
 
-    private static readonly string[] KeyNames = BuildKeyNames();
-
     /// <summary>
     /// Frames between redraws of an unchanged scene, so a window uncovered by another shows again within
     /// three seconds where nothing keeps its picture (an X server without a compositor); a focus change
@@ -216,19 +214,11 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
 
     public long DrawnAt { get; private set; }
 
-    private readonly List<(int key, bool shift)> pressedKeys = new();
-
     public double Poll(FrontEndInput input)
     {
         input.Keys.Clear();
         if (!windowOpen) return GameClock.FixedStep;
-        input.Modifier = WindowButtons.TakeKeys(pressedKeys);
-        foreach (var (key, shift) in pressedKeys)
-        {
-            var name = (uint)key < (uint)KeyNames.Length ? KeyNames[key] : null;
-            if (name == "Tab" && shift) name = "Shift+Tab";
-            if (name != null) input.Keys.Add(name);
-        }
+        input.Modifier = WindowButtons.TakeKeys(input.Keys);
         var mouse = Raylib.GetMousePosition();
         input.MouseX = mouse.X;
         input.MouseY = mouse.Y;
@@ -461,25 +451,5 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
             if (display != IntPtr.Zero) close(display);
             display = IntPtr.Zero;
         }
-    }
-
-    private static string[] BuildKeyNames()
-    {
-        var names = new string[400];
-        for (int c = 'A'; c <= 'Z'; c++) names[c] = ((char)c).ToString();
-        for (int c = '0'; c <= '9'; c++) names[c] = ((char)c).ToString();
-        names[(int)KeyboardKey.Enter] = "Enter";
-        names[(int)KeyboardKey.KpEnter] = "Enter";
-        names[(int)KeyboardKey.Space] = "Space";
-        names[(int)KeyboardKey.Escape] = "Escape";
-        names[(int)KeyboardKey.F11] = "F11";
-        names[(int)KeyboardKey.F1] = "F1";
-        names[(int)KeyboardKey.Backspace] = "Backspace";
-        names[(int)KeyboardKey.Tab] = "Tab";
-        names[(int)KeyboardKey.Left] = "Left";
-        names[(int)KeyboardKey.Right] = "Right";
-        names[(int)KeyboardKey.Up] = "Up";
-        names[(int)KeyboardKey.Down] = "Down";
-        return names;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Slatewise.Desktop.Art;
 using Slatewise.Platform;
+using SpriteNames = Slatewise.Platform.Scene.SpriteNames;
 
 namespace Slatewise.Desktop;
 
@@ -28,7 +29,7 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.SetTextureFilter(board, TextureFilter.Bilinear);
         foreach (var s in pack.Sprites)
         {
-            bool isBoard = s.Name == "board";
+            bool isBoard = s.Name == SpriteNames.Board;
             byName[s.Name] = new SpriteTexture(SpriteBook.RoleOf(s.Name), s.Slice, s.Corner, s.Backdrop,
                 isBoard ? board : atlas, new Rectangle(s.Place.X, s.Place.Y, s.Place.Width, s.Place.Height));
         }
@@ -42,11 +43,11 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>True when a texture went up through Raylib, level by level (no texture storage here).</summary>
     public bool LevelByLevel { get; private set; }
 
-    public SpriteTexture Board => byName["board"];
-    public SpriteTexture Disc => byName["disc"];
-    public SpriteTexture Pill => byName["bar"];
-    public SpriteTexture Panel => byName["panel"];
-    public SpriteTexture Button => byName["button"];
+    public SpriteTexture Board => byName[SpriteNames.Board];
+    public SpriteTexture Disc => byName[SpriteNames.Disc];
+    public SpriteTexture Pill => byName[SpriteNames.Bar];
+    public SpriteTexture Panel => byName[SpriteNames.Panel];
+    public SpriteTexture Button => byName[SpriteNames.Button];
     public SpriteTexture ChalkStroke => byName["chalk-stroke"];
     public SpriteTexture ChalkDot => byName["chalk-dot"];
 
@@ -75,7 +76,7 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>The window icon from the pack (set before the pack is let go).</summary>
     public static unsafe void SetWindowIcon(ArtPack pack)
     {
-        var icon = pack.Sprites.Find(s => s.Name == "icon");
+        var icon = pack.Sprites.Find(s => s.Name == SpriteNames.Icon);
         if (icon == null) return;
         var pixels = pack.Atlas.Copy((int)icon.Place.X, (int)icon.Place.Y, icon.Width, icon.Height);
         fixed (byte* p = pixels)

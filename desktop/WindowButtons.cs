@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Desktop;
 
@@ -22,7 +23,7 @@ internal static class WindowButtons
     /// This frame's pressed keys, oldest first, into <paramref name="pressed"/> (cleared first); returns whether
     /// they came with Ctrl, Alt or Super.
     /// </summary>
-    public static bool TakeKeys(List<(int key, bool shift)> pressed)
+    public static bool TakeKeys(List<Key> pressed)
     {
         pressed.Clear();
         var queue = WindowEventHook.Queue;
@@ -31,7 +32,8 @@ internal static class WindowButtons
             return queue.TakeKeys(pressed) || (pressed.Count == 0 && ModifierHeld());
         }
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((key, shift));
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (WindowKeys.Of(code, shift) is var key and not Key.None) pressed.Add(key);
         return ModifierHeld();
     }
 

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slatewise.Host;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Desktop;
 
@@ -83,8 +84,10 @@ internal static unsafe class WindowEventHook
     [UnmanagedCallersOnly]
     private static void OnKey(IntPtr window, int key, int scancode, int action, int mods)
     {
-        if (action == Press && key >= 0)
-            queue?.KeyPressed(key, (mods & ShiftMod) != 0, (mods & ControlAltSuperMods) != 0);
+        // keys the game has no use for are not kept
+        if (action == Press && queue != null && WindowKeys.Of(key, (mods & ShiftMod) != 0) is var pressed
+            && pressed != Key.None)
+            queue.KeyPressed(pressed, (mods & ControlAltSuperMods) != 0);
         if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
     }
 }

@@ -88,13 +88,6 @@ public static class CatalogJson
         return a;
     }
 
-    // the level of a code (56) is listed too, though only a chosen code (--play-code) opens it
-    private static readonly int[] OwnScenes =
-    [
-        SceneNumbers.Words, SceneNumbers.Daily, SceneNumbers.MoreLevels, SceneNumbers.OwnLevel,
-        SceneNumbers.MakeLevel, SceneNumbers.MyLevels,
-    ];
-
     public static string Scenes(GameSceneCatalog catalog)
     {
         var arr = new JsonArray();
@@ -103,7 +96,8 @@ public static class CatalogJson
             if (i >= SceneNumbers.FirstLevelScene && catalog.Level(SceneNumbers.LevelOf(i)) == null) continue;
             arr.Add((JsonNode)new JsonObject { ["index"] = i, ["name"] = catalog.NameOf(i) });
         }
-        foreach (int own in OwnScenes)
+        // the level of a code is listed too, though only a chosen code (--play-code) opens it
+        foreach (var (own, _) in SceneNumbers.OwnScenes)
             if (own >= catalog.Count)
                 arr.Add((JsonNode)new JsonObject { ["index"] = own, ["name"] = catalog.NameOf(own) });
         return arr.ToJsonString(Compact);

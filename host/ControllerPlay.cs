@@ -1,4 +1,5 @@
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Host;
 
@@ -16,8 +17,8 @@ public sealed class ControllerPlay
     /// The keyboard shortcuts (with the modifier) the buttons stand for: X, Y, and the four chalk colours LB and RB
     /// step through.
     /// </summary>
-    private const string ShuffleKey = "S", HintKey = "H";
-    private static readonly string[] Colours = { "1", "2", "3", "4" };
+    private const Key ShuffleKey = Key.S, HintKey = Key.H;
+    private static readonly Key[] Colours = { Key.D1, Key.D2, Key.D3, Key.D4 };
 
     /// <summary>The button prompts shown in the corner while a controller is connected.</summary>
     public const string PromptText = "A pick / press   B back   X shuffle   Y hint   LB RB chalk   Start done";
@@ -25,12 +26,12 @@ public sealed class ControllerPlay
     private readonly GameRun run;
     private readonly GameDriver driver;
     private readonly FocusNavigation focus;
-    private readonly Action<string> key;
+    private readonly Action<Key> key;
     private readonly List<string> pressed = new();
     private int colour;
 
     /// <param name="key">Where keys the focus does not take go (the keyboard play: Escape).</param>
-    public ControllerPlay(GameRun run, GameDriver driver, FocusNavigation focus, Action<string> key)
+    public ControllerPlay(GameRun run, GameDriver driver, FocusNavigation focus, Action<Key> key)
     {
         this.run = run;
         this.driver = driver;
@@ -62,13 +63,16 @@ public sealed class ControllerPlay
     {
         switch (button)
         {
-            case "Up": case "Down": case "Left": case "Right": focus.Key(button, false); break;
+            case "Up": focus.Key(Key.Up, false); break;
+            case "Down": focus.Key(Key.Down, false); break;
+            case "Left": focus.Key(Key.Left, false); break;
+            case "Right": focus.Key(Key.Right, false); break;
             case "A":
                 if (!focus.Visible) focus.Reveal(); // the first press shows where the focus is
-                else focus.Key("Space", false);
+                else focus.Key(Key.Space, false);
                 break;
-            case "Start": focus.Key("Enter", false); break;
-            case "B": if (!focus.Key("Escape", false)) key("Escape"); break;
+            case "Start": focus.Key(Key.Enter, false); break;
+            case "B": if (!focus.Key(Key.Escape, false)) key(Key.Escape); break;
             case "X": Click(ShuffleKey); break;
             case "Y": Click(HintKey); break;
             case "LB": colour = (colour + Colours.Length - 1) % Colours.Length; Click(Colours[colour]); break;
@@ -77,7 +81,7 @@ public sealed class ControllerPlay
     }
 
     /// <summary>Presses the scene's button that carries this shortcut, as the keyboard does.</summary>
-    private void Click(string shortcutKey)
+    private void Click(Key shortcutKey)
     {
         if (driver.ShortcutButton(shortcutKey) is { } b) run.Click(b);
     }

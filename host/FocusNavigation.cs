@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Host;
@@ -28,7 +29,7 @@ public sealed class FocusNavigation
 
     private readonly GameRun run;
     private readonly GameDriver driver;
-    private readonly KeyboardPlay keyboard;
+    private readonly MouseAndKeysPlay keyboard;
     private readonly List<Stop> stops = new();
     private readonly List<(SceneObject tile, string text)> tiles = new();
     private SceneWorld? world;
@@ -41,7 +42,7 @@ public sealed class FocusNavigation
     private double takenAt = double.NegativeInfinity;
 
     /// <param name="keyboard">Plays the picked tiles and holds the finger until the board has judged the word.</param>
-    public FocusNavigation(GameRun run, GameDriver driver, KeyboardPlay keyboard)
+    public FocusNavigation(GameRun run, GameDriver driver, MouseAndKeysPlay keyboard)
     {
         this.run = run;
         this.driver = driver;
@@ -59,23 +60,23 @@ public sealed class FocusNavigation
     public SceneObject? Cursor => cursor;
 
     /// <summary>Handles a focus key; false when the key is not one (others then take it).</summary>
-    public bool Key(string key, bool modifier)
+    public bool Key(Key key, bool modifier)
     {
         if (modifier) return false;
         switch (key)
         {
-            case "Tab": Step(+1); return true;
-            case "Shift+Tab": Step(-1); return true;
-            case "Left": Arrow(new Vector2(-1, 0)); return true;
-            case "Right": Arrow(new Vector2(1, 0)); return true;
-            case "Up": Arrow(new Vector2(0, -1)); return true;
-            case "Down": Arrow(new Vector2(0, 1)); return true;
-            case "Enter": return Activate(lift: true);
-            case "Space": return Activate(lift: false);
-            case "Escape" when HoldsFinger: DropWord(); return true;
+            case Platform.Input.Key.Tab: Step(+1); return true;
+            case Platform.Input.Key.ShiftTab: Step(-1); return true;
+            case Platform.Input.Key.Left: Arrow(new Vector2(-1, 0)); return true;
+            case Platform.Input.Key.Right: Arrow(new Vector2(1, 0)); return true;
+            case Platform.Input.Key.Up: Arrow(new Vector2(0, -1)); return true;
+            case Platform.Input.Key.Down: Arrow(new Vector2(0, 1)); return true;
+            case Platform.Input.Key.Enter: return Activate(lift: true);
+            case Platform.Input.Key.Space: return Activate(lift: false);
+            case Platform.Input.Key.Escape when HoldsFinger: DropWord(); return true;
             default:
                 // typing letters plays the board from the keyboard: the ring steps aside, as for the mouse
-                if (key.Length == 1 && char.IsLetter(key[0])) Visible = false;
+                if (key.IsLetter()) Visible = false;
                 return false;
         }
     }
@@ -219,7 +220,7 @@ public sealed class FocusNavigation
         {
             // Enter only ends a word; a Space on the last tile of a word the board already took ends nothing more
             bool endOfTaken = cursor != null && cursor == lastTaken
-                && run.Clock.Time < takenAt + KeyboardPlay.EndClickGrace;
+                && run.Clock.Time < takenAt + MouseAndKeysPlay.EndClickGrace;
             lastTaken = null;
             if (!lift && !endOfTaken && cursor != null) Pick(cursor);
             return true;

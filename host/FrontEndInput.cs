@@ -1,4 +1,5 @@
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Host;
 
@@ -10,11 +11,8 @@ public sealed class FrontEndInput
     public bool MouseDown;
     /// <summary>The right button went down since the last frame (ends a word in click-to-select mode).</summary>
     public bool MouseRightPressed;
-    /// <summary>
-    /// Keys pressed since the last frame, by name: "A".."Z", "Enter", "Space", "Escape", "F1", "F11", "Backspace",
-    /// "Tab", "Shift+Tab", the arrows.
-    /// </summary>
-    public readonly List<string> Keys = new();
+    /// <summary>Keys pressed since the last frame, oldest first (kept and cleared, never made anew).</summary>
+    public readonly List<Key> Keys = new();
     /// <summary>Ctrl, Alt or Super held with the keys above (shortcuts, not letters).</summary>
     public bool Modifier;
     public bool CloseRequested;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Host;
@@ -50,18 +51,16 @@ public sealed class GameDriver : IScriptActions
     }
 
     /// <summary>Where key presses go: the keyboard play of the session (Escape, typed letters, shortcuts).</summary>
-    public Action<string, bool>? KeyHandler { get; set; }
+    public Action<Key, bool>? KeyHandler { get; set; }
 
     /// <summary>Where a script's controller presses go: the session's scripted controller.</summary>
     public Action<string>? PadHandler { get; set; }
 
     public void Pad(string button) => PadHandler?.Invoke(button);
 
-    /// <summary>A script's key: NAME, or a shortcut written Ctrl+NAME.</summary>
-    public void Key(string name)
+    /// <summary>A key pressed, with the modifier or not: to the session's handler, else to the scene.</summary>
+    public void Key(Key key, bool modifier)
     {
-        bool modifier = name.StartsWith(ModifierPrefix, StringComparison.Ordinal);
-        var key = modifier ? name[ModifierPrefix.Length..] : name;
         if (KeyHandler != null) KeyHandler(key, modifier);
         else run.Input.PressKey(key);
     }
@@ -92,18 +91,13 @@ public sealed class GameDriver : IScriptActions
         return null;
     }
 
-    /// <summary>A key written as the scripts write it, with the modifier: "Ctrl+" and the key's name.</summary>
-    public const string ModifierPrefix = "Ctrl+";
-
     /// <summary>The first shown button whose scene data gives it this key with the modifier as its shortcut.</summary>
-    public Button? ShortcutButton(string key)
+    public Button? ShortcutButton(Key key)
     {
         var world = run.World;
         if (world == null) return null;
         foreach (var o in world.Objects)
-            if (o.Get<Button>() is { Shortcut: { } s } b && o.ActiveInHierarchy
-                && s.Length == ModifierPrefix.Length + key.Length
-                && s.StartsWith(ModifierPrefix, StringComparison.Ordinal) && s.EndsWith(key, StringComparison.Ordinal))
+            if (o.Get<Button>() is { Shortcut: { } s } b && o.ActiveInHierarchy && KeyNames.IsShortcut(s, key))
                 return b;
         return null;
     }

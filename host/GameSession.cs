@@ -2,6 +2,7 @@ using System.Numerics;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Progress;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Services;
 using Slatewise.Platform.Store;
 
@@ -161,7 +162,7 @@ public sealed class GameSession
         var driver = new GameDriver(run);
         var runner = script != null ? new ScriptRunner(script.Commands(Quit), driver) : null;
         var input = new FrontEndInput();
-        var keyboard = new KeyboardPlay(run, driver);
+        var keyboard = new MouseAndKeysPlay(run, driver);
         // the focus keys first (Tab, arrows, Enter and Space on a focused button or the tile cursor), then the keyboard
         // play
         var focus = new FocusNavigation(run, driver, keyboard);
@@ -169,8 +170,8 @@ public sealed class GameSession
         bool quitKey = false;
         driver.KeyHandler = (key, modifier) =>
         {
-            if (modifier && key == "Q") quitKey = true;
-            else if (!modifier && key == "F1") { if (run.World != null) ShortcutsPanel.Show(run.World); }
+            if (modifier && key == Key.Q) quitKey = true;
+            else if (!modifier && key == Key.F1) { if (run.World != null) ShortcutsPanel.Show(run.World); }
             else if (!focus.Key(key, modifier)) keyboard.Key(key, modifier);
         };
         var scriptedPad = new QueuedGamepad();
@@ -240,7 +241,7 @@ public sealed class GameSession
             }
             foreach (var key in input.Keys)
             {
-                if (key == "F11") { services.Placement?.ToggleFullscreen(); continue; }
+                if (key == Key.F11) { services.Placement?.ToggleFullscreen(); continue; }
                 driver.KeyHandler(key, input.Modifier);
             }
             if (frames == 0) StartupTrace.Mark("first poll");

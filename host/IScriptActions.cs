@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Host;
 
@@ -9,7 +10,8 @@ public interface IScriptActions
     bool FingerDown { get; }
     Vector2 FingerAt { get; }
     void Finger(bool down, Vector2 reference);
-    void Key(string name);
+    /// <summary>A key press, with the modifier (a shortcut written Ctrl+NAME) or not.</summary>
+    void Key(Key key, bool modifier);
     /// <summary>A game controller button press (A, B, X, Y, LB, RB, Up, Down, Left, Right, Start).</summary>
     void Pad(string button);
     Vector2? ButtonCentre(string name);

@@ -1,3 +1,4 @@
+using Slatewise.Platform.Input;
 namespace Slatewise.Host;
 
 /// <summary>
@@ -16,7 +17,7 @@ public sealed class InputEventQueue
     public const int Capacity = 64;
 
     private readonly (int button, bool pressed)[] buttons = new (int, bool)[Capacity];
-    private readonly (int key, bool shift, bool modifier)[] keys = new (int, bool, bool)[Capacity];
+    private readonly (Key key, bool modifier)[] keys = new (Key, bool)[Capacity];
     private int buttonHead, buttonCount, keyHead, keyCount;
     private bool leftDown, rightDown;
 
@@ -27,11 +28,11 @@ public sealed class InputEventQueue
         buttons[(buttonHead + buttonCount++) % Capacity] = (button, pressed);
     }
 
-    /// <summary>A key went down, with the modifiers held at that moment (repeats and releases are not kept).</summary>
-    public void KeyPressed(int key, bool shift, bool modifier)
+    /// <summary>A key went down, with the modifier held at that moment (repeats and releases are not kept).</summary>
+    public void KeyPressed(Key key, bool modifier)
     {
         if (keyCount == Capacity) return;
-        keys[(keyHead + keyCount++) % Capacity] = (key, shift, modifier);
+        keys[(keyHead + keyCount++) % Capacity] = (key, modifier);
     }
 
     /// <summary>
@@ -64,16 +65,16 @@ public sealed class InputEventQueue
     }
 
     /// <summary>
-    /// Takes this frame's keys, oldest first, into <paramref name="pressed"/> (as numbers the caller names); all
-    /// of them were pressed with the same modifier state, which is returned (false when no key was waiting).
+    /// Takes this frame's keys, oldest first, into <paramref name="pressed"/>; all of them were pressed with the
+    /// same modifier state, which is returned (false when no key was waiting).
     /// </summary>
-    public bool TakeKeys(List<(int key, bool shift)> pressed)
+    public bool TakeKeys(List<Key> pressed)
     {
         if (keyCount == 0) return false;
         bool modifier = keys[keyHead].modifier;
         while (keyCount > 0 && keys[keyHead].modifier == modifier)
         {
-            pressed.Add((keys[keyHead].key, keys[keyHead].shift));
+            pressed.Add(keys[keyHead].key);
             keyHead = (keyHead + 1) % Capacity;
             keyCount--;
         }

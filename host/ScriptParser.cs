@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Host;
 
@@ -61,21 +62,13 @@ public static class ScriptParser
         return new ScriptCommand(n, verb, args);
     }
 
-    /// <summary>The keys a script may press besides the letters A to Z and the Ctrl+ shortcuts.</summary>
-    public static readonly string[] NamedKeys =
-    {
-        "Enter", "Space", "Backspace", "Tab", "Shift+Tab", "Left", "Right", "Up", "Down", "Escape", "F1", "F11",
-    };
+    /// <summary>The keys a script may press besides the letters A to Z and the Ctrl+ shortcuts, by name.</summary>
+    public static readonly string[] NamedKeys = KeyNames.Named.Select(k => k.Name()).ToArray();
 
     /// <summary>A key the window can press: a capital letter, a named key, or Ctrl+ with a letter or digit.</summary>
-    public static bool IsKeyName(string name)
-    {
-        if (name.Length == 1) return char.IsAsciiLetterUpper(name[0]);
-        if (name.Length == GameDriver.ModifierPrefix.Length + 1
-            && name.StartsWith(GameDriver.ModifierPrefix, StringComparison.Ordinal))
-            return char.IsAsciiLetterUpper(name[^1]) || char.IsAsciiDigit(name[^1]);
-        return Array.IndexOf(NamedKeys, name) >= 0;
-    }
+    public static bool IsKeyName(string name) =>
+        KeyNames.TryParseWritten(name, out var key, out bool modifier)
+        && (modifier ? key.IsLetter() || key.IsDigit() : !key.IsDigit());
 
     private static void Need(int line, string verb, string[] args, int min, int max)
     {

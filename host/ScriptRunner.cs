@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Host;
 
@@ -109,7 +110,10 @@ public sealed class ScriptRunner
                     break;
                 }
             case "key":
-                game.Key(c.Args[0]);
+                // the parser let only key names through
+                if (!KeyNames.TryParseWritten(c.Args[0], out var key, out bool modifier))
+                    throw new ArgumentException($"'{c.Args[0]}' is not a key");
+                game.Key(key, modifier);
                 yield return frame;
                 break;
             case "pad":

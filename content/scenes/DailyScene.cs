@@ -3,6 +3,7 @@ using System.Text.Json;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
 using static Slatewise.Content.Scenes.SceneTree;
+using Slatewise.Platform.Scene;
 
 namespace Slatewise.Content.Scenes;
 
@@ -85,7 +86,7 @@ public static class DailyScene
             Position = at,
             Landscape = new PoseData { Position = wideAt },
             Size = [460, streakLine is null ? 230 : 290],
-            Image = new ImageData { Sprite = "panel", Raycast = false, Round = 0.2f },
+            Image = new ImageData { Sprite = SpriteNames.Panel, Raycast = false, Round = 0.2f },
             Children = [Label("Month", [0, -96], [400, 26], "", 20, Chalk)],
         };
         if (streakLine != null) calendar.Children.Add(streakLine);
@@ -106,7 +107,7 @@ public static class DailyScene
                 // a soft gold pill behind the day's number, which stays readable on it
                 Image = new ImageData
                 {
-                    Sprite = "panel",
+                    Sprite = SpriteNames.Panel,
                     Color = SceneColours.Channels(SceneColours.Gold with { A = 0.5f }),
                     Round = 0.5f,
                     Raycast = false,

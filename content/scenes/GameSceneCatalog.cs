@@ -160,13 +160,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
 
     public string NameOf(int buildIndex) =>
         buildIndex < SceneNumbers.FirstLevelScene ? SceneNumbers.MenuNames[buildIndex]
-        : buildIndex == SceneNumbers.Daily ? "daily"
-        : buildIndex == SceneNumbers.MoreLevels ? "more levels"
-        : buildIndex == SceneNumbers.Words ? "words"
-        : buildIndex == SceneNumbers.OwnLevel ? "own level"
-        : buildIndex == SceneNumbers.MakeLevel ? "make"
-        : buildIndex == SceneNumbers.MyLevels ? "my levels"
-        : "level " + SceneNumbers.LevelOf(buildIndex);
+        : SceneNumbers.OwnSceneName(buildIndex) ?? "level " + SceneNumbers.LevelOf(buildIndex);
 
     /// <summary>
     /// The menu scenes, the levels up to the last level file, the scenes of our own and every generated level.
@@ -174,9 +168,8 @@ public sealed class GameSceneCatalog : ISceneCatalog
     public bool Has(int buildIndex) =>
         // the menu scenes are known without the level files, which a start reads only after its first frame
         buildIndex >= 0 && (buildIndex < SceneNumbers.FirstLevelScene ||
-                            buildIndex is SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words ||
-                            (buildIndex == SceneNumbers.OwnLevel && OwnLevel != null) ||
-                            buildIndex is SceneNumbers.MakeLevel or SceneNumbers.MyLevels ||
+                            (buildIndex == SceneNumbers.OwnLevel ? OwnLevel != null
+                                : SceneNumbers.IsOwnScene(buildIndex)) ||
                             buildIndex < Count || GeneratedLevels.IsGenerated(SceneNumbers.LevelOf(buildIndex)));
 
     /// <summary>Every target and extra word of every playable level, each level's words counted once.</summary>
@@ -200,24 +193,23 @@ public sealed class GameSceneCatalog : ISceneCatalog
     {
         if (!Has(buildIndex) ||
             (buildIndex >= SceneNumbers.FirstLevelScene && buildIndex < SceneNumbers.FirstGeneratedScene &&
-             buildIndex is not (SceneNumbers.Daily or SceneNumbers.MoreLevels or SceneNumbers.Words
-                 or SceneNumbers.OwnLevel or SceneNumbers.MakeLevel or SceneNumbers.MyLevels) &&
+             !SceneNumbers.IsOwnScene(buildIndex) &&
              !SceneNumbers.IsLevelScene(buildIndex)))
             throw new SceneDataException("no scene has build index " + buildIndex);
         if (buildIndex == SceneNumbers.MoreLevels)
         {
             Generated.StartLoading(); // the player is on the way to a generated level
-            return BuildMenu("more.json", "more levels", progress);
+            return BuildMenu("more.json", buildIndex, progress);
         }
         if (buildIndex == SceneNumbers.Daily) return BuildDaily(Today(), progress);
         if (buildIndex == SceneNumbers.OwnLevel) return BuildOwnLevel(progress);
         if (buildIndex == SceneNumbers.MakeLevel)
         {
             Generated.StartLoading(); // the level is made from the word index
-            return BuildMenu("make.json", "make", progress);
+            return BuildMenu("make.json", buildIndex, progress);
         }
-        if (buildIndex == SceneNumbers.MyLevels) return BuildMenu("mine.json", "my levels", progress);
-        if (buildIndex == SceneNumbers.Words) return BuildMenu("words.json", "words", progress, WordsLayoutRead());
+        if (buildIndex == SceneNumbers.MyLevels) return BuildMenu("mine.json", buildIndex, progress);
+        if (buildIndex == SceneNumbers.Words) return BuildMenu("words.json", buildIndex, progress, WordsLayoutRead());
         if (buildIndex < SceneNumbers.FirstLevelScene)
         {
             var text = File.ReadAllText(Path.Combine(layoutDir, SceneNumbers.MenuLayouts[buildIndex]));
@@ -267,12 +259,12 @@ public sealed class GameSceneCatalog : ISceneCatalog
         return t is { IsCompletedSuccessfully: true } ? t.Result : null;
     }
 
-    private SceneData BuildMenu(string layoutFile, string name, Action<float> progress, string? read = null)
+    private SceneData BuildMenu(string layoutFile, int buildIndex, Action<float> progress, string? read = null)
     {
         var text = read ?? File.ReadAllText(Path.Combine(layoutDir, layoutFile));
         progress(0.5f);
         var data = SceneData.Parse(text);
-        data.Name = name;
+        data.Name = NameOf(buildIndex);
         return data;
     }
 
@@ -289,7 +281,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         progress(0.2f);
         var links = new LevelLinks(SceneNumbers.Daily, SceneNumbers.Home, SceneNumbers.Home);
         var scene = LevelSceneComposer.Compose(layout, level.Level!, links, progress);
-        scene.Name = "daily";
+        scene.Name = NameOf(SceneNumbers.Daily);
         DailyScene.Dress(scene, day);
         WordBookButtons.AddToLevel(scene, level.Level!, "daily " + day);
         return WithCamera(scene);
@@ -303,7 +295,7 @@ public sealed class GameSceneCatalog : ISceneCatalog
         progress(0.2f);
         var links = new LevelLinks(SceneNumbers.OwnLevel, SceneNumbers.Home, SceneNumbers.Home);
         var scene = LevelSceneComposer.Compose(layout, level, links, progress);
-        scene.Name = "own level";
+        scene.Name = NameOf(SceneNumbers.OwnLevel);
         OwnLevelScene.Dress(scene, code);
         return WithCamera(scene);
     }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Slatewise.Platform.Data;
+using Slatewise.Platform.Input;
+using Slatewise.Platform.Scene;
 
 namespace Slatewise.Content.Scenes;
 
@@ -50,10 +52,10 @@ public static class OwnLevelScene
             Position = [x, 430, 0],
             Size = [RowWidth, 42],
             Landscape = new PoseData { Position = [wide[0], wide[1], 0], Size = [wideWidth, 36] },
-            Image = new ImageData { Sprite = "button", Raycast = true },
+            Image = new ImageData { Sprite = SpriteNames.Button, Raycast = true },
             Button = new ButtonData
             {
-                Shortcut = behaviour == null ? null : "Ctrl+V",
+                Shortcut = behaviour == null ? null : KeyNames.Shortcut(Key.V),
                 OnClick = [SceneTree.Call(target, call, arg)],
             },
             Behaviours = behaviour == null ? null : [new BehaviourData { Type = behaviour }],

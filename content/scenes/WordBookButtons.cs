@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Slatewise.Platform.Data;
+using Slatewise.Platform.Scene;
 
 namespace Slatewise.Content.Scenes;
 
@@ -41,7 +42,7 @@ public static class WordBookButtons
             Position = [x, 266, 0],
             Size = [RowWidth, 56],
             Landscape = new PoseData { Position = [wideX, -227, 0], Size = [180, 50] },
-            Image = new ImageData { Sprite = "button", Raycast = true },
+            Image = new ImageData { Sprite = SpriteNames.Button, Raycast = true },
             Button = new ButtonData
             {
                 OnClick = [SceneTree.Call(target, call, arg)],
@@ -81,7 +82,7 @@ public static class WordBookButtons
             Landscape = count.Landscape?.Position is { Length: >= 2 } l
                 ? new PoseData { Position = [l[0] + 85, l[1], 0] }
                 : null,
-            Image = new ImageData { Sprite = "button", Raycast = true, Round = 0.3f },
+            Image = new ImageData { Sprite = SpriteNames.Button, Raycast = true, Round = 0.3f },
             Button = new ButtonData { OnClick = [new BindingData { Target = "WordBook", Call = "ShowBook" }] },
             Children =
             [

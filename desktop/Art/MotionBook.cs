@@ -31,9 +31,6 @@ public sealed class MotionBook
         public float Spin;
     }
 
-    /// <summary>The animator flag under which a tile spins as the letters are shuffled.</summary>
-    public const string ShuffleFlag = "shuffle";
-
     private readonly Dictionary<SceneObject, Moving> motions = new(ReferenceEqualityComparer.Instance);
     private object? world;
     private long frame;
@@ -113,7 +110,7 @@ public sealed class MotionBook
         bool appeared = m.SeenFrame != frame - 1;
         m.SeenFrame = frame;
         // the shuffle spin runs from the frame its flag turns on
-        if (animator != null) m.Spin = animator.GetBool(ShuffleFlag) ? m.Spin + dt : 0f;
+        if (animator != null) m.Spin = animator.GetBool(AnimatorFlags.Shuffle) ? m.Spin + dt : 0f;
         if (appears && appeared && !first)
         {
             m.Pop = 0f;
@@ -173,7 +170,7 @@ public sealed class MotionBook
     {
         seconds = 0f;
         var animator = o.Get<Animator>();
-        if (animator == null || !animator.GetBool(ShuffleFlag)) return false;
+        if (animator == null || !animator.GetBool(AnimatorFlags.Shuffle)) return false;
         if (motions.TryGetValue(o, out var m)) seconds = m.Spin;
         return true;
     }

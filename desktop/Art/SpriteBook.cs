@@ -1,4 +1,5 @@
 using Slatewise.Platform;
+using Slatewise.Platform.Scene;
 
 namespace Slatewise.Desktop.Art;
 
@@ -10,10 +11,14 @@ public static class SpriteBook
 {
     public static readonly IReadOnlyList<string> Names = new[]
     {
-        "board", "panel", "button", "button-round", "tile", "slot", "bar", "star", "star-empty",
-        "stars-0", "stars-1", "stars-2", "stars-3", "coin", "hand", "wheel", "pointer", "marker", "frame", "lock",
-        "sound-on", "sound-off", "share", "video", "hint", "clue", "shuffle", "swatch", "back", "close", "logo", "gear",
-        "chalk-stroke", "chalk-dot", "disc", "icon",
+        SpriteNames.Board, SpriteNames.Panel, SpriteNames.Button, SpriteNames.ButtonRound, SpriteNames.Tile,
+        SpriteNames.Slot, SpriteNames.Bar, SpriteNames.Star, SpriteNames.StarEmpty,
+        SpriteNames.Stars(0), SpriteNames.Stars(1), SpriteNames.Stars(2), SpriteNames.Stars(3),
+        SpriteNames.Coin, SpriteNames.Hand, SpriteNames.Wheel, SpriteNames.Pointer, SpriteNames.Marker,
+        SpriteNames.Frame, SpriteNames.Lock, SpriteNames.SoundOn, SpriteNames.SoundOff, SpriteNames.Share,
+        SpriteNames.Video, SpriteNames.Hint, SpriteNames.Clue, SpriteNames.Shuffle, SpriteNames.Swatch,
+        SpriteNames.Back, SpriteNames.Close, SpriteNames.Logo, SpriteNames.Gear,
+        SpriteNames.ChalkStroke, SpriteNames.ChalkDot, SpriteNames.Disc, SpriteNames.Icon,
     };
 
     private static readonly Rgba Outline = new(0.05f, 0.08f, 0.07f, 0.55f);
@@ -21,54 +26,56 @@ public static class SpriteBook
     /// <summary>What surface the sprite of that name is, for the high-contrast theme.</summary>
     public static SpriteRole RoleOf(string name) => name switch
     {
-        "board" => SpriteRole.Board,
-        "panel" => SpriteRole.Panel,
-        "button" or "tile" or "button-round" => SpriteRole.Surface,
+        SpriteNames.Board => SpriteRole.Board,
+        SpriteNames.Panel => SpriteRole.Panel,
+        SpriteNames.Button or SpriteNames.Tile or SpriteNames.ButtonRound => SpriteRole.Surface,
         _ => SpriteRole.Plain,
     };
 
     /// <summary>Paints the named sprite, or returns null for a name the game does not know.</summary>
     public static Sprite? Paint(string name)
     {
-        if (name.StartsWith("wheel-", StringComparison.Ordinal) &&
-            int.TryParse(name.AsSpan(6), out int n) && n >= 2 && n <= 24)
+        if (name.StartsWith(SpriteNames.WheelPrefix, StringComparison.Ordinal) &&
+            int.TryParse(name.AsSpan(SpriteNames.WheelPrefix.Length), out int n) && n >= 2 && n <= 24)
             return new Sprite(name, Wheel(n));
-        if (name.StartsWith("stars-", StringComparison.Ordinal) && name.Length == 7 && name[6] >= '0' && name[6] <= '3')
-            return new Sprite(name, StarRow(name[6] - '0'));
+        int stars = SpriteNames.StarsPrefix.Length;
+        if (name.StartsWith(SpriteNames.StarsPrefix, StringComparison.Ordinal) && name.Length == stars + 1 &&
+            name[stars] >= '0' && name[stars] <= '3')
+            return new Sprite(name, StarRow(name[stars] - '0'));
         return name switch
         {
-            "board" => new Sprite(name, Board()),
-            "panel" => new Sprite(name, Panel(), slice: 48, corner: 26),
-            "button" => new Sprite(name, Button(), slice: 48, corner: 22),
-            "slot" => new Sprite(name, Slot(), slice: 36, corner: 12),
-            "bar" => new Sprite(name, Bar(), slice: 31, corner: -1),
-            "button-round" => new Sprite(name, RoundButton()),
-            "tile" => new Sprite(name, Tile()),
-            "swatch" => new Sprite(name, Swatch()),
-            "star" => new Sprite(name, Star(filled: true)),
-            "star-empty" => new Sprite(name, Star(filled: false)),
-            "coin" => new Sprite(name, Coin()),
-            "hand" => new Sprite(name, Hand()),
-            "wheel" => new Sprite(name, Wheel(8)),
-            "pointer" => new Sprite(name, Pointer()),
-            "marker" => new Sprite(name, Marker()),
-            "frame" => new Sprite(name, Frame(), slice: 48, corner: 24),
-            "lock" => new Sprite(name, Lock()),
-            "sound-on" => new Sprite(name, Sound(on: true)),
-            "sound-off" => new Sprite(name, Sound(on: false)),
-            "share" => new Sprite(name, Share()),
-            "video" => new Sprite(name, Video()),
-            "hint" => new Sprite(name, Hint()),
-            "clue" => new Sprite(name, Clue()),
-            "shuffle" => new Sprite(name, Shuffle()),
-            "back" => new Sprite(name, Back()),
-            "close" => new Sprite(name, Close()),
-            "logo" => new Sprite(name, Logo()),
-            "gear" => new Sprite(name, Gear()),
-            "chalk-stroke" => new Sprite(name, ChalkStroke()),
-            "chalk-dot" => new Sprite(name, ChalkDot()),
-            "icon" => new Sprite(name, Icon()),
-            "disc" => new Sprite(name, Disc()),
+            SpriteNames.Board => new Sprite(name, Board()),
+            SpriteNames.Panel => new Sprite(name, Panel(), slice: 48, corner: 26),
+            SpriteNames.Button => new Sprite(name, Button(), slice: 48, corner: 22),
+            SpriteNames.Slot => new Sprite(name, Slot(), slice: 36, corner: 12),
+            SpriteNames.Bar => new Sprite(name, Bar(), slice: 31, corner: -1),
+            SpriteNames.ButtonRound => new Sprite(name, RoundButton()),
+            SpriteNames.Tile => new Sprite(name, Tile()),
+            SpriteNames.Swatch => new Sprite(name, Swatch()),
+            SpriteNames.Star => new Sprite(name, Star(filled: true)),
+            SpriteNames.StarEmpty => new Sprite(name, Star(filled: false)),
+            SpriteNames.Coin => new Sprite(name, Coin()),
+            SpriteNames.Hand => new Sprite(name, Hand()),
+            SpriteNames.Wheel => new Sprite(name, Wheel(8)),
+            SpriteNames.Pointer => new Sprite(name, Pointer()),
+            SpriteNames.Marker => new Sprite(name, Marker()),
+            SpriteNames.Frame => new Sprite(name, Frame(), slice: 48, corner: 24),
+            SpriteNames.Lock => new Sprite(name, Lock()),
+            SpriteNames.SoundOn => new Sprite(name, Sound(on: true)),
+            SpriteNames.SoundOff => new Sprite(name, Sound(on: false)),
+            SpriteNames.Share => new Sprite(name, Share()),
+            SpriteNames.Video => new Sprite(name, Video()),
+            SpriteNames.Hint => new Sprite(name, Hint()),
+            SpriteNames.Clue => new Sprite(name, Clue()),
+            SpriteNames.Shuffle => new Sprite(name, Shuffle()),
+            SpriteNames.Back => new Sprite(name, Back()),
+            SpriteNames.Close => new Sprite(name, Close()),
+            SpriteNames.Logo => new Sprite(name, Logo()),
+            SpriteNames.Gear => new Sprite(name, Gear()),
+            SpriteNames.ChalkStroke => new Sprite(name, ChalkStroke()),
+            SpriteNames.ChalkDot => new Sprite(name, ChalkDot()),
+            SpriteNames.Icon => new Sprite(name, Icon()),
+            SpriteNames.Disc => new Sprite(name, Disc()),
             _ => null,
         };
     }

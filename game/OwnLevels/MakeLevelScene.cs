@@ -1,6 +1,7 @@
 using Slatewise.Content.Scenes;
 using Slatewise.Game.WordBook;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.OwnLevels;
@@ -61,7 +62,7 @@ public sealed class MakeLevelScene : Behaviour
             .Wide(350, 110, 200, 50);
         var paste = UiKit.Button(canvas, "EnterCode", 0, 330, 480, 56, "Enter a code: paste it (Ctrl+V)", 20,
             gameObject, "PasteCode").Wide(-110, 200, 420, 50);
-        paste.Get<Button>()!.Shortcut = "Ctrl+V";
+        paste.Get<Button>()!.Shortcut = KeyNames.Shortcut(Key.V);
         paste.Children[0].Wide(0, 0, 410, 28); // the captions keep to their buttons in either layout
         UiKit.Button(canvas, "MyLevels", 0, 400, 300, 56, "My levels", 22, gameObject, "MyLevels")
             .Wide(230, 200, 220, 50).Children[0].Wide(0, 0, 210, 30);
@@ -88,14 +89,13 @@ public sealed class MakeLevelScene : Behaviour
         bool changed = false;
         for (int i = 0; i < keys.Count; i++)
         {
-            string k = keys[i];
+            var k = keys[i];
             if (clueChosen) { changed |= TypeClue(k); continue; }
             ref string field = ref titleChosen ? ref typedTitle : ref typedWords;
-            if (k.Length == 1 && char.IsAsciiLetter(k[0]) && field.Length < MaxTyped)
-                field += titleChosen ? k : k.ToUpperInvariant();
-            else if (k == "Space" && field.Length < MaxTyped && field.Length > 0 && field[^1] != ' ') field += " ";
-            else if (k == "Backspace" && field.Length > 0) field = field[..^1];
-            else if (k == "Enter" && !titleChosen) { MakeIt(); continue; }
+            if (k.IsLetter() && field.Length < MaxTyped) field += k.Letter();
+            else if (k == Key.Space && field.Length < MaxTyped && field.Length > 0 && field[^1] != ' ') field += " ";
+            else if (k == Key.Backspace && field.Length > 0) field = field[..^1];
+            else if (k == Key.Enter && !titleChosen) { MakeIt(); continue; }
             else continue;
             changed = true;
         }
@@ -147,15 +147,15 @@ public sealed class MakeLevelScene : Behaviour
     /// A key in the clue field: letters and a space, the clue written as a sentence (the keys come as
     /// capitals); Enter moves on to the next word.
     /// </summary>
-    private bool TypeClue(string k)
+    private bool TypeClue(Key k)
     {
         if (ClueWord() is not { } word) return false;
-        if (k == "Enter") { NextClue(); return false; }
+        if (k == Key.Enter) { NextClue(); return false; }
         string text = clues.GetValueOrDefault(word, "");
-        if (k.Length == 1 && char.IsAsciiLetter(k[0]) && text.Length < MaxClue)
-            text += text.Length == 0 ? k.ToUpperInvariant() : k.ToLowerInvariant();
-        else if (k == "Space" && text.Length is > 0 and < MaxClue && text[^1] != ' ') text += " ";
-        else if (k == "Backspace" && text.Length > 0) text = text[..^1];
+        if (k.IsLetter() && text.Length < MaxClue)
+            text += text.Length == 0 ? k.Letter() : char.ToLowerInvariant(k.Letter());
+        else if (k == Key.Space && text.Length is > 0 and < MaxClue && text[^1] != ' ') text += " ";
+        else if (k == Key.Backspace && text.Length > 0) text = text[..^1];
         else return false;
         clues[word] = text;
         return true;

@@ -3,6 +3,7 @@ using Slatewise.Content.Scenes;
 using Slatewise.Content.Sharing;
 using Slatewise.Game.WordBook;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.OwnLevels;
@@ -56,7 +57,7 @@ public sealed class MyLevelsScene : Behaviour
         UiKit.Button(canvas, "MakeLevel", -125, 405, 230, 56, "Make a level", 22, gameObject, "MakeLevel")
             .Wide(-240, 240, 260, 46);
         UiKit.Button(canvas, "EnterCode", 125, 405, 230, 56, "Enter a code", 22, gameObject, "PasteCode")
-            .Wide(240, 240, 260, 46).Get<Button>()!.Shortcut = "Ctrl+V";
+            .Wide(240, 240, 260, 46).Get<Button>()!.Shortcut = KeyNames.Shortcut(Key.V);
         confirm = UiKit.Box(canvas, "Confirm", 0, -150, 460, 240, "panel", Rgba.White, raycast: true, round: 0.08f)
             .Wide(0, -40, 480, 230);
         confirm.Add(new Panel { Kind = PanelKind.Closable }); // Escape keeps the level, as "Keep it" does

@@ -229,7 +229,7 @@ public sealed class LevelSession
 
     private static void SetShuffleFlags(SceneObject?[] letters, bool on)
     {
-        for (int i = 0; i < letters.Length; i++) letters[i]?.Get<Animator>()?.SetBool("shuffle", on);
+        for (int i = 0; i < letters.Length; i++) letters[i]?.Get<Animator>()?.SetBool(AnimatorFlags.Shuffle, on);
     }
 
     /// <summary>

@@ -55,7 +55,8 @@ internal static class UiKit
     /// A chalk button that calls <paramref name="method"/> of the behaviours on <paramref name="target"/>.
     /// </summary>
     public static SceneObject Button(SceneObject parent, string name, float x, float y, float w, float h,
-        string caption, float size, SceneObject target, string method, object? arg = null, string sprite = "button")
+        string caption, float size, SceneObject target, string method, object? arg = null,
+        string sprite = SpriteNames.Button)
     {
         var o = Box(parent, name, x, y, w, h, sprite, Rgba.White, raycast: true, round: 0.3f);
         o.Add(new Button { OnClick = { new ButtonBinding(target.Path, method, arg) } });

@@ -2,6 +2,7 @@ using System.Globalization;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Progress;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Game.WordBook;
@@ -70,8 +71,8 @@ public sealed class WordBookScene : Behaviour
         for (int i = 0; i < keys.Count; i++)
         {
             var k = keys[i];
-            if (k.Length == 1 && k[0] is >= 'A' and <= 'Z' or >= 'a' and <= 'z') search.Type(k[0]);
-            else if (k == "Backspace") search.Backspace();
+            if (k.IsLetter()) search.Type(k.Letter());
+            else if (k == Key.Backspace) search.Backspace();
         }
         if (search.Query != shownQuery)
         {

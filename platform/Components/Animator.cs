@@ -1,6 +1,6 @@
 namespace Slatewise.Platform.Scene;
 
-/// <summary>Named bool flags that drive an object's animation ("shuffle").</summary>
+/// <summary>Named bool flags that drive an object's animation (<see cref="AnimatorFlags"/>).</summary>
 public sealed class Animator : Component
 {
     private Dictionary<string, bool> flags = new(StringComparer.Ordinal);

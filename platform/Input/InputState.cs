@@ -12,8 +12,8 @@ public sealed class InputState
     private readonly Dictionary<int, (bool down, Vector2 pos)> reported = new();
     private readonly Dictionary<int, Vector2> previous = new();
     private readonly List<Touch> touches = new();
-    private readonly List<string> keys = new();
-    private readonly List<string> pendingKeys = new();
+    private readonly List<Key> keys = new();
+    private readonly List<Key> pendingKeys = new();
     private readonly List<int> fingerIds = new();
 
     /// <summary>The current touches in finger order; a lifted finger appears once as Ended.</summary>
@@ -23,8 +23,8 @@ public sealed class InputState
     /// <summary>Pointer position in screen pixels (the last finger reported).</summary>
     public Vector2 mousePosition { get; private set; }
 
-    /// <summary>Keys pressed in this frame, by name ("Escape", "Enter", "A", "F11"...).</summary>
-    public IReadOnlyList<string> KeysPressed => keys;
+    /// <summary>Keys pressed in this frame (Escape, Enter, A, F11...).</summary>
+    public IReadOnlyList<Key> KeysPressed => keys;
 
     public bool AnyFingerDown
     {
@@ -42,7 +42,7 @@ public sealed class InputState
         mousePosition = screenPosition;
     }
 
-    public void PressKey(string name) => pendingKeys.Add(name);
+    public void PressKey(Key key) => pendingKeys.Add(key);
 
     /// <summary>Builds this frame's touch list from the reported finger state.</summary>
     internal void BeginFrame()

@@ -194,12 +194,12 @@ public class DirectorFrameTests
         var p = new LevelPlay(level);
         var tiles = p.H.Obj("Tiles").Children;
         p.H.Click("UI/Bottom/Shuffle");
-        Assert.All(tiles, t => Assert.True(t.Get<Animator>()!.GetBool("shuffle")));
+        Assert.All(tiles, t => Assert.True(t.Get<Animator>()!.GetBool(AnimatorFlags.Shuffle)));
         p.H.Frames(58);
         Assert.Equal(level.Letters, tiles.Select(t => t.Get<TextMesh>()!.text));
         p.H.Seconds(0.1);
         Assert.Equal(level.Letters.Skip(1).Append(level.Letters[0]), tiles.Select(t => t.Get<TextMesh>()!.text));
-        Assert.All(tiles, t => Assert.False(t.Get<Animator>()!.GetBool("shuffle")));
+        Assert.All(tiles, t => Assert.False(t.Get<Animator>()!.GetBool(AnimatorFlags.Shuffle)));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class FuzzRun
         Run.Screen.Resize(540, 960);
         Run.Share = new HostShare(Run, headless: true);
         Driver = new GameDriver(Run);
-        Keyboard = new KeyboardPlay(Run, Driver);
+        Keyboard = new MouseAndKeysPlay(Run, Driver);
         Driver.KeyHandler = Keyboard.Key;
     }
 
@@ -40,7 +40,7 @@ public sealed class FuzzRun
     public IProgressStore Store { get; }
     public DebugLog Log { get; }
     public GameDriver Driver { get; }
-    public KeyboardPlay Keyboard { get; }
+    public MouseAndKeysPlay Keyboard { get; }
 
     public void Open(int buildIndex) => Run.Scenes.LoadSceneNow(buildIndex);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 using Xunit.Abstractions;
 
@@ -78,7 +79,8 @@ public class InputFuzzTests(ITestOutputHelper output)
             else if (roll < 40)
             {
                 var key = Keys[random.Next(Keys.Length)];
-                fuzz.Driver.Key(key);
+                Assert.True(KeyNames.TryParseWritten(key, out var k, out bool modifier), key);
+                fuzz.Driver.Key(k, modifier);
                 last = "key " + key;
             }
             else if (roll < 46)

@@ -47,6 +47,7 @@ public class CommandLineTests
     [InlineData("key Ctrl+F1", 1, "'Ctrl+F1' is not a key")]
     [InlineData("key -1", 1, "'-1' is not a key")]
     [InlineData("key a", 1, "'a' is not a key")]
+    [InlineData("key 5", 1, "'5' is not a key")]
     public void A_bad_script_line_is_named_with_its_number_and_nothing_is_stored(string script, int line, string named)
     {
         using var h = new HostRun();

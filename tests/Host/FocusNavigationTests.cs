@@ -142,7 +142,7 @@ public class FocusNavigationTests
         var p = new FocusPlay(Level(2), coins: 100);
         p.H.Obj("UI/Notification").SetActive(false);
         p.Button("X");
-        Assert.True(p.H.Obj("Tiles/Tile0").Get<Animator>()!.GetBool("shuffle"));
+        Assert.True(p.H.Obj("Tiles/Tile0").Get<Animator>()!.GetBool(AnimatorFlags.Shuffle));
         p.Button("Y");
         Assert.Equal(75, p.H.Store.GetInt("Currency"));
         p.Button("RB");

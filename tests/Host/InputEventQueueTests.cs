@@ -1,4 +1,5 @@
 using Slatewise.Host;
+using Slatewise.Platform.Input;
 
 namespace Slatewise.Tests.Host;
 
@@ -53,18 +54,18 @@ public class InputEventQueueTests
     {
         var queue = new InputEventQueue();
         // Ctrl+Z, then A and Shift+Tab typed straight after, then Ctrl+Y: all between two frames
-        queue.KeyPressed('Z', false, true);
-        queue.KeyPressed('A', false, false);
-        queue.KeyPressed(258, true, false);
-        queue.KeyPressed('Y', false, true);
+        queue.KeyPressed(Key.Z, true);
+        queue.KeyPressed(Key.A, false);
+        queue.KeyPressed(Key.ShiftTab, false);
+        queue.KeyPressed(Key.Y, true);
         var frames = new List<string>();
-        var keys = new List<(int key, bool shift)>();
+        var keys = new List<Key>();
         for (int f = 0; f < 4; f++)
         {
             keys.Clear();
             bool modifier = queue.TakeKeys(keys);
-            frames.Add((modifier ? "^" : "") + string.Join(",", keys.Select(k => (k.shift ? "s" : "") + k.key)));
+            frames.Add((modifier ? "^" : "") + string.Join(",", keys.Select(k => k.Name())));
         }
-        Assert.Equal(new[] { "^90", "65,s258", "^89", "" }, frames);
+        Assert.Equal(new[] { "^Z", "A,Shift+Tab", "^Y", "" }, frames);
     }
 }

@@ -1,4 +1,5 @@
 using Slatewise.Host;
+using Slatewise.Platform.Input;
 using Slatewise.Tests.Support;
 using Xunit;
 
@@ -22,20 +23,20 @@ public class KeysFromSceneDataTests
     """;
 
     private readonly Harness h = new();
-    private readonly KeyboardPlay keys;
+    private readonly MouseAndKeysPlay keys;
 
     public KeysFromSceneDataTests()
     {
         h.Load(Scene);
         h.Frame();
-        keys = new KeyboardPlay(h.Run, new GameDriver(h.Run));
+        keys = new MouseAndKeysPlay(h.Run, new GameDriver(h.Run));
     }
 
     [Theory]
-    [InlineData("Q", true, false)]
-    [InlineData("Q", false, true)]
-    [InlineData("H", true, true)]
-    public void A_shortcut_presses_the_button_that_carries_it(string key, bool modifier, bool lampStaysOn)
+    [InlineData(Key.Q, true, false)]
+    [InlineData(Key.Q, false, true)]
+    [InlineData(Key.H, true, true)]
+    public void A_shortcut_presses_the_button_that_carries_it(Key key, bool modifier, bool lampStaysOn)
     {
         keys.Key(key, modifier);
         h.Frames(2);
@@ -46,7 +47,7 @@ public class KeysFromSceneDataTests
     public void A_hidden_button_takes_no_shortcut()
     {
         h.Obj("UI/Switch").SetActive(false);
-        keys.Key("Q", true);
+        keys.Key(Key.Q, true);
         h.Frames(2);
         Assert.True(h.Obj("UI/Lamp").ActiveSelf);
     }
@@ -54,11 +55,11 @@ public class KeysFromSceneDataTests
     [Fact]
     public void Escape_closes_the_panels_the_data_marks_topmost_first_and_no_object_by_its_name()
     {
-        keys.Key("Escape", false);
+        keys.Key(Key.Escape, false);
         Assert.Equal((true, false), (h.Obj("UI/Lower").ActiveSelf, h.Obj("UI/Upper").ActiveSelf));
-        keys.Key("Escape", false);
+        keys.Key(Key.Escape, false);
         Assert.False(h.Obj("UI/Lower").ActiveSelf);
-        keys.Key("Escape", false);
+        keys.Key(Key.Escape, false);
         Assert.True(h.Obj("UI/LeavePanel").ActiveSelf);
     }
 }

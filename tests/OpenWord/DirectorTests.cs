@@ -271,13 +271,13 @@ public class DirectorTests
         var s = OpenWordScene.Start(new[] { "A", "B", "C", "QU" }, CatAndTaco);
         s.Director.Shuffle();
         Assert.All(Enumerable.Range(0, 4), i =>
-            Assert.True(s.H.Obj("Tiles/T" + i).Get<Animator>()!.GetBool("shuffle")));
+            Assert.True(s.H.Obj("Tiles/T" + i).Get<Animator>()!.GetBool(AnimatorFlags.Shuffle)));
         s.H.Seconds(1);
         var shown = Enumerable.Range(0, 4).Select(i => s.H.Obj("Tiles/T" + i).Get<TextMesh>()!.text).ToArray();
         Assert.Equal(new[] { "B", "C", "QU", "A" }, shown);
         Assert.Equal(shown, Enumerable.Range(0, 4).Select(i => s.Tile(i).tex).ToArray());
         Assert.All(Enumerable.Range(0, 4), i =>
-            Assert.False(s.H.Obj("Tiles/T" + i).Get<Animator>()!.GetBool("shuffle")));
+            Assert.False(s.H.Obj("Tiles/T" + i).Get<Animator>()!.GetBool(AnimatorFlags.Shuffle)));
         s.Slide(2, 3);
         Assert.Equal("QUA", s.Director.currentword);
     }

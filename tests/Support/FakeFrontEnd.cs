@@ -20,7 +20,7 @@ public sealed class FakeFrontEnd : IFrontEnd, IDisplaySettings
     /// <summary>(reduced motion, text scale, high contrast, colour-safe) as seen at each Draw.</summary>
     public readonly List<(bool motion, float text, bool contrast, bool safe)> Drawn = new();
 
-    /// <summary>Keys to report, one list per frame (frames past the end report none).</summary>
+    /// <summary>Keys to report by name, one list per frame (frames past the end report none).</summary>
     public readonly Queue<string[]> KeysPerFrame = new();
 
     /// <summary>The mouse, one entry per frame in window pixels (the 540x960 window is the reference screen);
@@ -44,7 +44,8 @@ public sealed class FakeFrontEnd : IFrontEnd, IDisplaySettings
         input.Width = 540;
         input.Height = 960;
         input.Keys.Clear();
-        if (KeysPerFrame.Count > 0) input.Keys.AddRange(KeysPerFrame.Dequeue());
+        if (KeysPerFrame.Count > 0)
+            foreach (var name in KeysPerFrame.Dequeue()) input.Keys.Add(TestKeys.Parse(name));
         if (MousePerFrame.Count > 0) mouse = MousePerFrame.Dequeue();
         (input.MouseDown, input.MouseX, input.MouseY) = mouse;
         return GameClock.FixedStep;

@@ -19,7 +19,7 @@ public sealed class FocusPlay
         H.Run.Scenes.Catalog = new GameSceneCatalog(GameSceneCatalog.DefaultDataDir);
         H.Run.Scenes.BuildInBackground = false;
         Driver = new GameDriver(H.Run);
-        Keyboard = new KeyboardPlay(H.Run, Driver);
+        Keyboard = new MouseAndKeysPlay(H.Run, Driver);
         Focus = new FocusNavigation(H.Run, Driver, Keyboard);
         Controller = new ControllerPlay(H.Run, Driver, Focus, k => Keyboard.Key(k, false));
         H.Run.Scenes.LoadSceneNow(scene);
@@ -28,7 +28,7 @@ public sealed class FocusPlay
 
     public Harness H { get; }
     public GameDriver Driver { get; }
-    public KeyboardPlay Keyboard { get; }
+    public MouseAndKeysPlay Keyboard { get; }
     public FocusNavigation Focus { get; }
     public ControllerPlay Controller { get; }
     public QueuedGamepad Pad { get; } = new();
@@ -47,9 +47,10 @@ public sealed class FocusPlay
         for (int i = 0; i < n; i++) Frame();
     }
 
-    /// <summary>A key press, then one frame.</summary>
-    public void Key(string key)
+    /// <summary>A key press (by its name), then one frame.</summary>
+    public void Key(string name)
     {
+        var key = TestKeys.Parse(name);
         if (!Focus.Key(key, false)) Keyboard.Key(key, false);
         Frame();
     }

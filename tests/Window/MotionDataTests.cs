@@ -76,7 +76,7 @@ public class MotionDataTests
     public void A_shuffle_spin_runs_by_the_steps_and_no_longer_changes_the_picture_once_over()
     {
         var tile = h.Obj("Tile");
-        tile.Get<Animator>()!.SetBool(MotionBook.ShuffleFlag, true);
+        tile.Get<Animator>()!.SetBool(AnimatorFlags.Shuffle, true);
         m.Step(h.World, Dt);
         ulong before = Fingerprint();
         Assert.True(m.Spinning(tile, out float spun));
@@ -88,7 +88,7 @@ public class MotionDataTests
         ulong over = Fingerprint();
         m.Step(h.World, Dt);
         Assert.Equal(over, Fingerprint());
-        tile.Get<Animator>()!.SetBool(MotionBook.ShuffleFlag, false);
+        tile.Get<Animator>()!.SetBool(AnimatorFlags.Shuffle, false);
         m.Step(h.World, Dt);
         Assert.False(m.Spinning(tile, out _));
     }

@@ -2,6 +2,7 @@ using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
 using Slatewise.Game.Director;
 using Slatewise.Game.Session;
+using Slatewise.Platform.Scene;
 using static Slatewise.LayoutMaker.LevelKit;
 using static Slatewise.LayoutMaker.MenuKit;
 
@@ -72,7 +73,7 @@ public static class FixedLevelLayouts
                     ["motion"] = "fill",
                     ["position"] = Vec(Math.Round(x, 3), 0, 0),
                     ["size"] = Vec(0.7, 0.7),
-                    ["image"] = new JsonMap { ["sprite"] = "slot" },
+                    ["image"] = new JsonMap { ["sprite"] = SpriteNames.Slot },
                     ["textMesh"] = new JsonMap
                     {
                         ["text"] = "",

@@ -3,6 +3,8 @@ using Slatewise.Game.Board;
 using Slatewise.Game.Menus;
 using Slatewise.Game.Session;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
+using Slatewise.Platform.Scene;
 using static Slatewise.LayoutMaker.MenuKit;
 
 namespace Slatewise.LayoutMaker;
@@ -50,10 +52,11 @@ public static class LevelKit
     /// <summary>A colour button: its trail colour index lets the window draw it in the player's palette.</summary>
     public static JsonMap Swatch(int index, string name, int x, string call)
     {
-        var o = Button(name, Vec(x, 0, 0), Vec(50, 50), "swatch", [Call("Director", call)], TrailColours.Colour(index));
+        var o = Button(name, Vec(x, 0, 0), Vec(50, 50), SpriteNames.Swatch, [Call("Director", call)],
+            TrailColours.Colour(index));
         ((JsonMap)o["image"]!)["palette"] = index;
         // Ctrl+1 to Ctrl+4 pick the colours in order
-        return o.Shortcut("Ctrl+" + (index + 1));
+        return o.Shortcut(KeyNames.Shortcut(KeyNames.OfDigit((char)('1' + index))));
     }
 
     /// <summary>The four colour buttons, one a trail colour, 64 pixels apart from x = 22.</summary>
@@ -74,21 +77,21 @@ public static class LevelKit
         ["landscape"] = new JsonMap { ["position"] = Vec(0, 230, 0) },
         ["children"] = new object[]
         {
-            Button("Hint", Vec(-218, 0, 0), Vec(62, 62), "hint", [Call("Director", "Hintreveal")],
-                children: [Price()]).Shortcut("Ctrl+H"),
-            Button("Clue", Vec(-146, 0, 0), Vec(62, 62), "clue", [Call("Director", "Cluereveal")],
-                children: [Price()]).Shortcut("Ctrl+C"),
-            Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), "shuffle", [Call("Director", "Shuffle")])
-                .Shortcut("Ctrl+S"),
+            Button("Hint", Vec(-218, 0, 0), Vec(62, 62), SpriteNames.Hint, [Call("Director", "Hintreveal")],
+                children: [Price()]).Shortcut(KeyNames.Shortcut(Key.H)),
+            Button("Clue", Vec(-146, 0, 0), Vec(62, 62), SpriteNames.Clue, [Call("Director", "Cluereveal")],
+                children: [Price()]).Shortcut(KeyNames.Shortcut(Key.C)),
+            Button("Shuffle", Vec(-74, 0, 0), Vec(62, 62), SpriteNames.Shuffle, [Call("Director", "Shuffle")])
+                .Shortcut(KeyNames.Shortcut(Key.S)),
         }.Concat(Swatches()).ToArray(),
     };
 
     /// <summary>What a press of the hint or the clue button costs, on the button's top corner.</summary>
     public static JsonMap Price()
     {
-        var badge = Image("Price", Vec(24, -27, 0), Vec(50, 24), "panel", raycast: false, children:
+        var badge = Image("Price", Vec(24, -27, 0), Vec(50, 24), SpriteNames.Panel, raycast: false, children:
         [
-            Image("Coin", Vec(-12, 0, 0), Vec(16, 16), "coin", raycast: false),
+            Image("Coin", Vec(-12, 0, 0), Vec(16, 16), SpriteNames.Coin, raycast: false),
             Label("Amount", Vec(9, 0, 0), Vec(28, 20), LevelSession.HelpPrice.ToString(
                 System.Globalization.CultureInfo.InvariantCulture), 15, SceneColours.Gold),
         ]);
@@ -110,12 +113,12 @@ public static class LevelKit
         }) },
         ["children"] = new object[]
         {
-            Button("Mute", Vec(0, 0, 0), Vec(40, 40), "sound-on",
+            Button("Mute", Vec(0, 0, 0), Vec(40, 40), SpriteNames.SoundOn,
                 [
                     Call(path, "setmute"), Call(path + "/Unmute", "SetActive", true),
                     Call(path + "/Mute", "SetActive", false),
                 ]),
-            Button("Unmute", Vec(0, 0, 0), Vec(40, 40), "sound-off",
+            Button("Unmute", Vec(0, 0, 0), Vec(40, 40), SpriteNames.SoundOff,
                 [
                     Call(path, "setunmute"), Call(path + "/Mute", "SetActive", true),
                     Call(path + "/Unmute", "SetActive", false),
@@ -183,11 +186,11 @@ public static class LevelKit
     /// </summary>
     public static IEnumerable<JsonMap> DemonstrationUi(object[] at, object[] landscapeAt) =>
     [
-        Image("DemoSay", at, Vec(500, 44), "panel", active: false, raycast: false, children:
+        Image("DemoSay", at, Vec(500, 44), SpriteNames.Panel, active: false, raycast: false, children:
             [Label("Text", Vec(0, 0, 0), Vec(480, 30), SlideAndHold, 20, SceneColours.Gold)
                 .With("landscape", new JsonMap { ["size"] = Vec(400, 50), ["wrap"] = 400 })])
             .With("landscape", new JsonMap { ["position"] = landscapeAt, ["size"] = Vec(420, 60) }),
-        Image("DemoHand", Vec(0, 0, 0), Vec(84, 84), "hand", active: false, raycast: false),
+        Image("DemoHand", Vec(0, 0, 0), Vec(84, 84), SpriteNames.Hand, active: false, raycast: false),
     ];
 
     public static JsonMap LevelLoader() => new()
@@ -200,7 +203,7 @@ public static class LevelKit
     };
 
     /// <summary>The chalk board behind the level, over the whole screen.</summary>
-    public static JsonMap Board() => Image("Board", Vec(0, 0, 0), Vec(6.19, 11), "board")
+    public static JsonMap Board() => Image("Board", Vec(0, 0, 0), Vec(6.19, 11), SpriteNames.Board)
         .With("landscape", new JsonMap { ["size"] = Vec(16.46, 9.26) });
 
     /// <summary>
@@ -242,7 +245,7 @@ public static class LevelKit
                 },
                 ["name"] = "Tile${i}",
                 ["size"] = Vec(ring.Size, ring.Size),
-                ["image"] = new JsonMap { ["sprite"] = "tile", ["ellipse"] = true },
+                ["image"] = new JsonMap { ["sprite"] = SpriteNames.Tile, ["ellipse"] = true },
                 ["textMesh"] = new JsonMap
                 {
                     ["text"] = letter, ["size"] = ring.Font, ["color"] = Colour(SceneColours.TileInk), ["onTop"] = true,
@@ -290,35 +293,38 @@ public static class LevelKit
             Label("Title", Vec(0, -150, 0), Vec(400, 40), "Level complete!", 34, SceneColours.Chalk),
         };
         for (int i = 0; i < 3; i++)
-            card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -66, 0), Vec(72, 72), "star-empty", raycast: false));
+            card.Add(Image("Empty" + (i + 1), Vec((i - 1) * 90, -66, 0), Vec(72, 72), SpriteNames.StarEmpty,
+                raycast: false));
         for (int i = 0; i < 3; i++)
         {
-            card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -66, 0), Vec(72, 72), "star", active: false,
+            card.Add(Image("Star" + (i + 1), Vec((i - 1) * 90, -66, 0), Vec(72, 72), SpriteNames.Star, active: false,
                 raycast: false).Moves("star"));
         }
         // the window writes here the coins this level earned (the game leaves it empty)
         card.Add(Label("Earned", Vec(0, 0, 0), Vec(400, 30), "", 22, SceneColours.Gold).Moves("tally"));
         // what earned the stars: the tiles fill in the extra words found when the card opens
         card.Add(Label("Reason", Vec(0, 40, 0), Vec(420, 28), "", 21, SceneColours.Chalk));
-        card.Add(Button("Replay", Vec(-140, 124, 0), Vec(124, 56), "button",
+        card.Add(Button("Replay", Vec(-140, 124, 0), Vec(124, 56), SpriteNames.Button,
             [Call("Loader", "LoadLevelPlay", "${levelScene}")], children: ButtonText("Replay", 114)));
-        card.Add(Button("Map", Vec(0, 124, 0), Vec(124, 56), "button",
+        card.Add(Button("Map", Vec(0, 124, 0), Vec(124, 56), SpriteNames.Button,
             [Call("Loader", "LoadLevelPlay", "${mapScene}")], children: ButtonText("${mapName}", 114)));
-        card.Add(Button("Next", Vec(140, 124, 0), Vec(124, 56), "button",
+        card.Add(Button("Next", Vec(140, 124, 0), Vec(124, 56), SpriteNames.Button,
             [Call("Loader", "LoadLevelPlay", "${nextScene}")], children: ButtonText("Next", 114)));
-        panels.Add(Image("Gamecomplete", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false,
-            children: [Image("Card", Vec(0, -20, 0), Vec(460, 380), "panel", children: card.ToArray()).Moves("pop")]));
+        panels.Add(Image("Gamecomplete", Vec(0, 0, 0), Vec(540, 960), SpriteNames.Panel, dim, active: false,
+            children: [Image("Card", Vec(0, -20, 0), Vec(460, 380), SpriteNames.Panel, children: card.ToArray())
+                .Moves("pop")]));
         // the question the back button and Escape ask when words found in this visit would be lost
-        panels.Add(Image("LeavePanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
-            [Image("Card", Vec(0, 0, 0), Vec(440, 260), "panel", children:
+        panels.Add(Image("LeavePanel", Vec(0, 0, 0), Vec(540, 960), SpriteNames.Panel, dim, active: false, children:
+            [Image("Card", Vec(0, 0, 0), Vec(440, 260), SpriteNames.Panel, children:
             [
                 Label("Text", Vec(0, -40, 0), Vec(400, 120), LeaveQuestion, 28, SceneColours.Chalk, wrap: 380),
-                Button("Stay", Vec(-90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "Stay")],
+                Button("Stay", Vec(-90, 80, 0), Vec(140, 56), SpriteNames.Button, [Call("LevelExit", "Stay")],
                     children: ButtonText("Stay", 130)),
-                Button("Leave", Vec(90, 80, 0), Vec(140, 56), "button", [Call("LevelExit", "LeaveNow")],
+                Button("Leave", Vec(90, 80, 0), Vec(140, 56), SpriteNames.Button, [Call("LevelExit", "LeaveNow")],
                     children: ButtonText("Leave", 130)),
             ]).Moves("pop")]).Panel("covering"));
-        panels.Add(Image("Loading", Vec(0, 0, 0), Vec(540, 960), "panel", SceneColours.Loading, active: false, children:
+        panels.Add(Image("Loading", Vec(0, 0, 0), Vec(540, 960), SpriteNames.Panel, SceneColours.Loading, active: false,
+            children:
         [
             Label("Text", Vec(0, -40, 0), Vec(400, 40), "Loading...", 28, SceneColours.Chalk)
                 .With("landscape", new JsonMap { ["position"] = Vec(0, -40, 0) }),

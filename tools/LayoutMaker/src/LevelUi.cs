@@ -1,5 +1,6 @@
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Session;
+using Slatewise.Platform.Scene;
 using static Slatewise.LayoutMaker.LevelKit;
 using static Slatewise.LayoutMaker.MenuKit;
 
@@ -43,18 +44,18 @@ public sealed class LevelUi(LevelUiPlaces places)
         {
             TopBar(),
             // the way back to the map, top left as on the map itself (in landscape it keeps to its corner)
-            Button("Back", Vec(-226, -436, 0), Vec(56, 56), "back", [Call("LevelExit", "Leave")]),
+            Button("Back", Vec(-226, -436, 0), Vec(56, 56), SpriteNames.Back, [Call("LevelExit", "Leave")]),
             Placed(Label("Word", word, Vec(460, p.WordHeight), "", p.WordFont, SceneColours.Chalk),
                 new JsonMap { ["position"] = wordLandscape, ["size"] = Vec(420, p.WordHeight) }),
             Placed(Label("ClueText", Vec(0, p.ClueY, 0), Vec(500, 40), "", p.ClueFont, SceneColours.Chalk, wrap: 480),
                 new JsonMap { ["position"] = Vec(240, 150, 0), ["size"] = Vec(440, 40), ["wrap"] = 430 }),
             BottomBar(),
-            Hidden(Image("Popup", Vec(0, p.Popup.Y, 0), Vec(300, p.Popup.Height), "panel", raycast: false)
+            Hidden(Image("Popup", Vec(0, p.Popup.Y, 0), Vec(300, p.Popup.Height), SpriteNames.Panel, raycast: false)
                     .Moves("pop"), p.Popup.Landscape,
                 [Label("Text", Vec(0, 0, 0), Vec(280, p.Popup.TextHeight), "", p.Popup.Font, SceneColours.Gold)]),
             // shown for a moment where the word was, when a word the board would take was let go before the board
             // judged it, with the setting that lets a word be let go at any time
-            Hidden(Image("ReleaseHint", word, Vec(500, 66), "panel", raycast: false),
+            Hidden(Image("ReleaseHint", word, Vec(500, 66), SpriteNames.Panel, raycast: false),
                 new JsonMap { ["position"] = wordLandscape, ["size"] = Vec(420, 88) },
                 [
                     Placed(Label("Text", Vec(0, -11, 0), Vec(480, 30), KeepPointer, 20, SceneColours.Chalk),
@@ -66,10 +67,10 @@ public sealed class LevelUi(LevelUiPlaces places)
         if (p.Demonstration) ui.AddRange(DemonstrationUi(word, wordLandscape));
         // the extra word's coin shows under the coin count, clear of the extra-word count
         // (in landscape beside the coin count, clear of the popup)
-        ui.Add(Hidden(Image("Matka", Vec(196, -380, 0), Vec(40, 40), "coin", raycast: false).Moves("pop"),
+        ui.Add(Hidden(Image("Matka", Vec(196, -380, 0), Vec(40, 40), SpriteNames.Coin, raycast: false).Moves("pop"),
             new JsonMap { ["position"] = Vec(290, -252, 0) },
             [Label("Plus", Vec(34, 0, 0), Vec(50, 30), "+" + LevelSession.ExtraWordReward, 24, SceneColours.Gold)]));
-        var notice = Image("Notification", Vec(0, 0, 0), Vec(540, 960), "panel", dim, children:
+        var notice = Image("Notification", Vec(0, 0, 0), Vec(540, 960), SpriteNames.Panel, dim, children:
             [Card(-40, Vec(440, 220),
             [
                 Label("Text", Vec(0, -20, 0), Vec(400, 120), "${goal}", 30, SceneColours.Chalk, wrap: 400),
@@ -79,11 +80,11 @@ public sealed class LevelUi(LevelUiPlaces places)
             .With("behaviours", new object[] { Behaviour("dissapearinseconds", new JsonMap()) });
         if (p.OpenFileOrder) notice.After("behaviours", "children", notice["children"]);
         ui.Add(notice);
-        ui.Add(Image("BuyPanel", Vec(0, 0, 0), Vec(540, 960), "panel", dim, active: false, children:
+        ui.Add(Image("BuyPanel", Vec(0, 0, 0), Vec(540, 960), SpriteNames.Panel, dim, active: false, children:
             [Card(0, Vec(440, 240),
             [
                 Label("Text", Vec(0, -30, 0), Vec(400, 120), TooFewCoins, 28, SceneColours.Chalk, wrap: 380),
-                Button("Close", Vec(0, 70, 0), Vec(60, 60), "close", [Call("UI/BuyPanel", "SetActive", false)]),
+                Button("Close", Vec(0, 70, 0), Vec(60, 60), SpriteNames.Close, [Call("UI/BuyPanel", "SetActive", false)]),
             ])]).Panel("covering"));
         ui.AddRange(EndPanels());
         return UiRoot(ui);
@@ -123,14 +124,14 @@ public sealed class LevelUi(LevelUiPlaces places)
                     ["slider"] = new JsonMap { ["value"] = 0 },
                 },
                 Label("ExtraCount", Vec(150, 14, 0), Vec(90, 24), "", 20, SceneColours.Chalk),
-                Image("CoinIcon", Vec(places.CoinIconX, -22, 0), Vec(26, 26), "coin", raycast: false),
+                Image("CoinIcon", Vec(places.CoinIconX, -22, 0), Vec(26, 26), SpriteNames.Coin, raycast: false),
                 coins,
             },
         };
     }
 
     private static JsonMap Card(Num y, object[] size, object[] children) =>
-        Image("Card", Vec(0, y, 0), size, "panel", children: children).Moves("pop");
+        Image("Card", Vec(0, y, 0), size, SpriteNames.Panel, children: children).Moves("pop");
 
     /// <summary>A label with its landscape place.</summary>
     private JsonMap Placed(JsonMap label, JsonMap landscape) =>

@@ -1,5 +1,6 @@
 using Slatewise.Content.Scenes;
 using Slatewise.Platform;
+using Slatewise.Platform.Scene;
 
 namespace Slatewise.LayoutMaker;
 
@@ -59,7 +60,7 @@ public static class MenuKit
         int size = 26)
     {
         var o = Obj(name, x, y, w, h)
-            .With("image", new JsonMap { ["sprite"] = "button", ["raycast"] = true })
+            .With("image", new JsonMap { ["sprite"] = SpriteNames.Button, ["raycast"] = true })
             .With("button", new JsonMap { ["onClick"] = calls });
         return o.With("children", new object[] { Label("Text", text, 0, 0, size, SceneColours.Ink, w - 16, size + 8) });
     }
@@ -118,7 +119,7 @@ public static class MenuKit
         var screen = Obj("LoadingScreen", 0, 0, 540, 960, active: false)
             .With("image", new JsonMap
             {
-                ["sprite"] = "panel",
+                ["sprite"] = SpriteNames.Panel,
                 ["color"] = Colour(SceneColours.Shade),
                 ["raycast"] = true,
             })
@@ -128,7 +129,7 @@ public static class MenuKit
 
     public static JsonMap BackButton(string canvas, int target = SceneNumbers.Home) =>
         Obj("Back", -226, -436, 64, 64)
-            .With("image", new JsonMap { ["sprite"] = "back", ["raycast"] = true })
+            .With("image", new JsonMap { ["sprite"] = SpriteNames.Back, ["raycast"] = true })
             .With("button", new JsonMap
             {
                 ["onClick"] = new object[] { Call(canvas + "/Loader", "LoadLevelPlay", target) },
@@ -136,10 +137,10 @@ public static class MenuKit
 
     public static JsonMap CoinBar(int x = 170, int y = -436) =>
         Obj("CoinBar", x, y, 170, 56)
-            .With("image", new JsonMap { ["sprite"] = "panel", ["raycast"] = false, ["round"] = 0.5 })
+            .With("image", new JsonMap { ["sprite"] = SpriteNames.Panel, ["raycast"] = false, ["round"] = 0.5 })
             .With("children", new object[]
             {
-                Image("Coin", "coin", -56, 0, 40, 40),
+                Image("Coin", SpriteNames.Coin, -56, 0, 40, 40),
                 Label("Coins", "0", 20, 0, 26, SceneColours.Yellow, 110, 34).Moves("count")
                     .With("behaviours", new object[]
                     {
@@ -157,7 +158,7 @@ public static class MenuKit
             ["size"] = Vec(540, 960),
         };
         if (landscape) c["landscape"] = new JsonMap { ["position"] = Vec(480, 270, 0), ["size"] = Vec(960, 540) };
-        c["image"] = new JsonMap { ["sprite"] = "board", ["raycast"] = false };
+        c["image"] = new JsonMap { ["sprite"] = SpriteNames.Board, ["raycast"] = false };
         c["children"] = children.ToList();
         return c;
     }

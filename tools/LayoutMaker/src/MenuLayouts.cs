@@ -2,6 +2,7 @@ using Slatewise.Content;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Menus;
 using Slatewise.Game.Progress;
+using Slatewise.Platform.Scene;
 using static Slatewise.LayoutMaker.MenuKit;
 
 namespace Slatewise.LayoutMaker;
@@ -21,17 +22,18 @@ public static class MenuLayouts
 
     public static JsonMap Splash()
     {
-        var tiles = "SLATE".Select((ch, i) => (object)Image("Tile" + (i + 1), "slot", -152 + i * 76, -40, 68, 68)
+        var tiles = "SLATE".Select((ch, i) =>
+                (object)Image("Tile" + (i + 1), SpriteNames.Slot, -152 + i * 76, -40, 68, 68)
             .With("children", new object[] { Label("Letter", ch.ToString(), 0, 0, 40, SceneColours.Chalk, 60, 48) }))
             .ToArray();
         // The name chalked on a small board, the letters of its first word on slots below.
         var c = Canvas([
             Land(Obj("Chalkboard", 0, -110, 440, 220)
-                .With("image", new JsonMap { ["sprite"] = "panel", ["raycast"] = false, ["round"] = 0.08 })
+                .With("image", new JsonMap { ["sprite"] = SpriteNames.Panel, ["raycast"] = false, ["round"] = 0.08 })
                 .With("children", new object[]
                 {
                     Label("Title", "Slatewise", 0, -14, 72, SceneColours.Chalk, 400, 84),
-                    Image("Underline", "bar", 0, 50, 280, 10, SceneColours.Yellow),
+                    Image("Underline", SpriteNames.Bar, 0, 50, 280, 10, SceneColours.Yellow),
                 }), -220, -20),
             Land(Obj("Tiles", 0, 130, 400, 80).With("children", tiles), 240, -50),
             Land(Label("Tagline", "a chalkboard word game", 0, 230, 24, SceneColours.Dim), 240, 40),
@@ -45,9 +47,9 @@ public static class MenuLayouts
     {
         var (loader, screen) = Loader("Canvas");
         var slots = Enumerable.Range(0, 12)
-            .Select(i => (object)Image("Slot" + (i + 1), "star-empty", -209 + i * 38, 0, 32, 32)).ToArray();
+            .Select(i => (object)Image("Slot" + (i + 1), SpriteNames.StarEmpty, -209 + i * 38, 0, 32, 32)).ToArray();
         var marks = Enumerable.Range(0, 12)
-            .Select(i => (object)Image("Level" + (i + 1), "star", -209 + i * 38, 0, 32, 32, active: false)
+            .Select(i => (object)Image("Level" + (i + 1), SpriteNames.Star, -209 + i * 38, 0, 32, 32, active: false)
                 .Moves("star"))
             .ToArray();
         // Three hands one after another, nudging at the play button's right end like a clicking finger.
@@ -55,7 +57,7 @@ public static class MenuLayouts
         var hands = nudges.Select((d, i) => (object)Obj("Hand" + (i + 1), 0, 0, active: false)
             .With("children", new object[]
             {
-                Image("Picture", "hand", d.X, d.Y, 84, 84),
+                Image("Picture", SpriteNames.Hand, d.X, d.Y, 84, 84),
                 // in landscape the words go left of the button, clear of the coin bar above it
                 Land(Label("Say", "Click Play to start!", 0, -80, 22, SceneColours.Yellow, 300, 30), -245, 0, 220, 30),
             })).ToArray();
@@ -70,14 +72,14 @@ public static class MenuLayouts
             {
                 Obj("Music", 0, 0).With("audio", new JsonMap { ["clip"] = "chalk", ["volume"] = 0.5 }),
                 Obj("Mute", 0, 0, 64, 64)
-                    .With("image", new JsonMap { ["sprite"] = "sound-on", ["raycast"] = true })
+                    .With("image", new JsonMap { ["sprite"] = SpriteNames.SoundOn, ["raycast"] = true })
                     .With("button", new JsonMap { ["onClick"] = new object[]
                     {
                         Call("Canvas/Sound", "setmute"), Call("Canvas/Sound/Unmute", "SetActive", true),
                         Call("Canvas/Sound/Mute", "SetActive", false),
                     } }),
                 Obj("Unmute", 0, 0, 64, 64, active: false)
-                    .With("image", new JsonMap { ["sprite"] = "sound-off", ["raycast"] = true })
+                    .With("image", new JsonMap { ["sprite"] = SpriteNames.SoundOff, ["raycast"] = true })
                     .With("button", new JsonMap { ["onClick"] = new object[]
                     {
                         Call("Canvas/Sound", "setunmute"), Call("Canvas/Sound/Mute", "SetActive", true),
@@ -100,13 +102,14 @@ public static class MenuLayouts
             }) })
             .With("children", new object[]
             {
-                IconButton("Share", "share", "Share", [Call("Canvas/Links", "OnAndroidTextSharingClick")], -200, 0),
-                IconButton("Rate", "star", "Rate us", [Call("Canvas/Links", "RateUs")], -100, 0),
-                IconButton("MoreGames", "button-round", "More games", [Call("Canvas/Links", "Similarapps")], 0, 0,
-                    glyph: "..."),
-                IconButton("OtherSite", "clue", "Our site", [Call("Canvas/Links", "Ads")], 100, 0),
+                IconButton("Share", SpriteNames.Share, "Share", [Call("Canvas/Links", "OnAndroidTextSharingClick")],
+                    -200, 0),
+                IconButton("Rate", SpriteNames.Star, "Rate us", [Call("Canvas/Links", "RateUs")], -100, 0),
+                IconButton("MoreGames", SpriteNames.ButtonRound, "More games", [Call("Canvas/Links", "Similarapps")],
+                    0, 0, glyph: "..."),
+                IconButton("OtherSite", SpriteNames.Clue, "Our site", [Call("Canvas/Links", "Ads")], 100, 0),
                 Land(Obj("Video", 200, 0, 76, 76)
-                    .With("image", new JsonMap { ["sprite"] = "video", ["raycast"] = true })
+                    .With("image", new JsonMap { ["sprite"] = SpriteNames.Video, ["raycast"] = true })
                     .With("button", new JsonMap
                     {
                         ["onClick"] = new object[] { Call("Canvas/Links/Video", "Playvideo") },
@@ -118,11 +121,11 @@ public static class MenuLayouts
                     }), 280, 0),
             }), 0, 198);
         var gear = Obj("Settings", -146, -436, 64, 64)
-            .With("image", new JsonMap { ["sprite"] = "gear", ["raycast"] = true })
+            .With("image", new JsonMap { ["sprite"] = SpriteNames.Gear, ["raycast"] = true })
             .With("button", new JsonMap { ["onClick"] = new object[] { Call("Canvas/Settings", "OpenSettings") } })
             .With("behaviours", new object[] { Behaviour("SettingsOpener") });
         var cleared = Land(Obj("Cleared", 0, 190, 480, 80)
-            .With("image", new JsonMap { ["sprite"] = "panel", ["raycast"] = false, ["round"] = 0.3 })
+            .With("image", new JsonMap { ["sprite"] = SpriteNames.Panel, ["raycast"] = false, ["round"] = 0.3 })
             .With("behaviours", new object[] { Behaviour("Initializeall", new JsonMap
             {
                 ["wordlist"] = Paths("@Canvas/Cleared/Marks/Level{0}", 1, 12),
@@ -140,7 +143,7 @@ public static class MenuLayouts
             sound,
             gear,
             CoinBar(),
-            Land(Image("Logo", "logo", 0, -318, 110, 110), -240, -140),
+            Land(Image("Logo", SpriteNames.Logo, 0, -318, 110, 110), -240, -140),
             Land(Label("Title", "Slatewise", 0, -212, 60, SceneColours.Chalk, 480, 72), -240, -40),
             Land(Label("Tagline", "spell the hidden words in chalk", 0, -162, 20, SceneColours.Dim), -240, 14, 440, 28),
             Land(Button("Play", "Play", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Map)],
@@ -152,7 +155,7 @@ public static class MenuLayouts
             cleared,
             // the row of three (Words and Statistics either side) keeps the margin of the rows above
             Land(Obj("DailyPuzzle", 0, 266, 176, 56)
-                .With("image", new JsonMap { ["sprite"] = "button", ["raycast"] = true })
+                .With("image", new JsonMap { ["sprite"] = SpriteNames.Button, ["raycast"] = true })
                 .With("button", new JsonMap
                 {
                     ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Daily) },
@@ -180,7 +183,7 @@ public static class MenuLayouts
         // landscape: three columns of two rows
         int i = (n - 1) % PerPage;
         var button = Obj("Level" + n, x, y, 210, 160)
-            .With("image", new JsonMap { ["sprite"] = "button", ["raycast"] = true })
+            .With("image", new JsonMap { ["sprite"] = SpriteNames.Button, ["raycast"] = true })
             .With("button", new JsonMap
             {
                 ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.LevelScene(n)) },
@@ -191,11 +194,11 @@ public static class MenuLayouts
                     SceneColours.Chalk, 120, 56),
                 // the level file's title, filled in when the map is built
                 Label("LevelTitle", "", 0, 10, 17, SceneColours.Dim, 196, 22),
-                Image("Stars", "stars-0", 0, 48, 132, 40),
-                Image("Lock", "lock", 80, -54, 40, 40, active: false),
+                Image("Stars", SpriteNames.Stars(0), 0, 48, 132, 40),
+                Image("Lock", SpriteNames.Lock, 80, -54, 40, 40, active: false),
                 // the current level: a gold frame round the button and a pin on its corner
-                Image("Fox", "frame", 0, 0, 226, 176, active: false)
-                    .With("children", new object[] { Image("Pin", "marker", 92, -70, 60, 60) }),
+                Image("Fox", SpriteNames.Frame, 0, 0, 226, 176, active: false)
+                    .With("children", new object[] { Image("Pin", SpriteNames.Marker, 92, -70, 60, 60) }),
             });
         return Land(button, -240 + i % 3 * 240, -58 + i / 3 * 178);
     }
@@ -226,7 +229,7 @@ public static class MenuLayouts
             else
                 // the last page leads on to the generated levels
                 kids.Add(Land(Obj("MoreLevels", 170, 330, 170, 60)
-                    .With("image", new JsonMap { ["sprite"] = "button", ["raycast"] = true })
+                    .With("image", new JsonMap { ["sprite"] = SpriteNames.Button, ["raycast"] = true })
                     .With("button", new JsonMap
                     {
                         ["onClick"] = new object[] { Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.MoreLevels) },
@@ -246,10 +249,10 @@ public static class MenuLayouts
             ["level"] = levels,
             ["fox"] = ForLevels("/Fox"),
             ["stars"] = ForLevels("/Stars"),
-            ["star3"] = "stars-3",
-            ["star2"] = "stars-2",
-            ["star1"] = "stars-1",
-            ["star0"] = "stars-0",
+            ["star3"] = SpriteNames.Stars(3),
+            ["star2"] = SpriteNames.Stars(2),
+            ["star1"] = SpriteNames.Stars(1),
+            ["star0"] = SpriteNames.Stars(0),
             ["levelist"] = Paths("@Canvas/Pages/Page{0}", 0, Pages - 1),
         };
         var c = Canvas([
@@ -279,7 +282,7 @@ public static class MenuLayouts
             int col = i / rowsPerColumn, row = i % rowsPerColumn;
             int x = -120 + col * 240, y = -170 + row * 62;
             rows.Add(Land(Obj("Row" + (i + 1), x, y, 220, 54)
-                .With("image", new JsonMap { ["sprite"] = "slot", ["raycast"] = false, ["round"] = 0.3 })
+                .With("image", new JsonMap { ["sprite"] = SpriteNames.Slot, ["raycast"] = false, ["round"] = 0.3 })
                 .With("children", new object[]
                 {
                     Label("Name", "Level " + (i + 1), -40, 0, 22, SceneColours.Dim, 120, 30, align: "left"),
@@ -294,13 +297,13 @@ public static class MenuLayouts
             Land(Label("Heading", "Scores of the first twelve levels", 0, -240, 20, SceneColours.Dim), 0, -150),
         };
         card.AddRange(rows);
-        card.Add(Land(Image("Coin", "coin", -90, 230, 44, 44), -90, 150));
+        card.Add(Land(Image("Coin", SpriteNames.Coin, -90, 230, 44, 44), -90, 150));
         card.Add(Land(Label("Balance", "0 coins", 30, 230, 32, SceneColours.Yellow, 220, 40), 30, 150));
         var c = Canvas([
             BackButton("Canvas"),
             Land(Label("Title", "Score card", 0, -360, 44, SceneColours.Chalk, 400, 54), 0, -226),
             Land(Obj("Card", 0, 20, 500, 560).Moves("pop")
-                .With("image", new JsonMap { ["sprite"] = "panel", ["raycast"] = false, ["round"] = 0.06 })
+                .With("image", new JsonMap { ["sprite"] = SpriteNames.Panel, ["raycast"] = false, ["round"] = 0.06 })
                 .With("behaviours", new object[] { Behaviour("scorecard", fields) })
                 .With("children", card), 0, 12, 860, 370),
             Land(Label("Note", $"Every level you open is worth at least {scorecard.CoinsPerLevel} coins",
@@ -331,12 +334,12 @@ public static class MenuLayouts
                 .With("children", new object[]
                 {
                     Recoloured(Label("Prize", text, 0, 0, 30, null, 90, 36), colours[k % colours.Length]),
-                    Image("Coin", "coin", 0, 34, 24, 24),
+                    Image("Coin", SpriteNames.Coin, 0, 34, 24, 24),
                 }));
         }
-        sectors.Add(Image("Hub", "button-round", 0, 0, 70, 70));
+        sectors.Add(Image("Hub", SpriteNames.ButtonRound, 0, 0, 70, 70));
         var wheel = Obj("Wheel", 0, 0, 400, 400)
-            .With("image", new JsonMap { ["sprite"] = "wheel", ["raycast"] = false, ["ellipse"] = true })
+            .With("image", new JsonMap { ["sprite"] = SpriteNames.Wheel, ["raycast"] = false, ["ellipse"] = true })
             .With("behaviours", new object[] { Behaviour("SpinWheel", new JsonMap
             {
                 ["prize"] = Prizes.Cast<object>().ToArray(),
@@ -358,7 +361,8 @@ public static class MenuLayouts
         (int X, int Y)[] wide = [(-150, -20), (-20, -80), (110, -130), (240, -175), (350, -215)];
         (int X, int Y)[] tall = [(0, -40), (50, -150), (100, -250), (140, -340), (170, -420)];
         var coins = tall.Select((t, i) => (object)Land(
-            Image("Coin" + (i + 1), "coin", t.X, t.Y, 64, 64, active: false), wide[i].X, wide[i].Y)).ToArray();
+            Image("Coin" + (i + 1), SpriteNames.Coin, t.X, t.Y, 64, 64, active: false), wide[i].X, wide[i].Y))
+            .ToArray();
         var c = Canvas([
             BackButton("Canvas"),
             CoinBar(),
@@ -367,16 +371,16 @@ public static class MenuLayouts
             {
                 Land(Label("Hint", "One free spin every day", 0, -296, 22, SceneColours.Dim), 250, -55, 400, 30),
                 Land(Obj("WheelSpot", 0, -20, 400, 400).With("children", new object[] { wheel }), -170, 30),
-                Land(Image("Pointer", "pointer", 0, -240, 56, 70), -170, -190),
+                Land(Image("Pointer", SpriteNames.Pointer, 0, -240, 56, 70), -170, -190),
                 Land(Button("SpinButton", "Spin", [Call("Canvas/Others/WheelSpot/Wheel", "Spin")],
                     0, 290, 240, 84, size: 36), 250, 60),
             }),
             Obj("Coins", 0, 0, 540, 960).With("children", coins),
             Obj("Panel", 0, 0, 460, 380, active: false)
-                .With("image", new JsonMap { ["sprite"] = "panel", ["raycast"] = true, ["round"] = 0.08 })
+                .With("image", new JsonMap { ["sprite"] = SpriteNames.Panel, ["raycast"] = true, ["round"] = 0.08 })
                 .With("children", new object[]
                 {
-                    Image("Coin", "coin", 0, -110, 80, 80),
+                    Image("Coin", SpriteNames.Coin, 0, -110, 80, 80),
                     Label("Heading", "Spin used for today", 0, -30, 32, SceneColours.Chalk, 420, 40),
                     Label("Body", "Come back tomorrow for another spin!", 0, 20, 20, SceneColours.Dim, 420, 28),
                     Button("Home", "Home", [Call("Canvas/Loader", "LoadLevelPlay", SceneNumbers.Home)],
@@ -421,10 +425,10 @@ public static class MenuLayouts
             ["pagenumber"] = "@Canvas/Chapter/PageNumber",
             ["next"] = "@Canvas/Chapter/Next",
             ["loader"] = "@Canvas/Loader",
-            ["star3"] = "stars-3",
-            ["star2"] = "stars-2",
-            ["star1"] = "stars-1",
-            ["star0"] = "stars-0",
+            ["star3"] = SpriteNames.Stars(3),
+            ["star2"] = SpriteNames.Stars(2),
+            ["star1"] = SpriteNames.Stars(1),
+            ["star0"] = SpriteNames.Stars(0),
             ["first"] = first,
             ["perpage"] = perPage,
             ["firstscene"] = SceneNumbers.FirstGeneratedScene,
@@ -440,17 +444,17 @@ public static class MenuLayouts
         {
             int x = -120 + i % 2 * 240, y = -190 + i / 2 * 190;
             kids.Add(Land(Obj("Slot" + (i + 1), x, y, 210, 160)
-                .With("image", new JsonMap { ["sprite"] = "button", ["raycast"] = true })
+                .With("image", new JsonMap { ["sprite"] = SpriteNames.Button, ["raycast"] = true })
                 .With("button", new JsonMap { ["onClick"] = new object[] { Call("Canvas/Chapter", "OpenSlot", i) } })
                 .With("children", new object[]
                 {
                     Label("Number", (first + i).ToString(System.Globalization.CultureInfo.InvariantCulture),
                         0, -36, 48, SceneColours.Chalk, 120, 56),
                     Label("LevelTitle", "Puzzle " + (i + 1), 0, 10, 17, SceneColours.Dim, 196, 22),
-                    Image("Stars", "stars-0", 0, 48, 132, 40),
-                    Image("Lock", "lock", 80, -54, 40, 40, active: false),
-                    Image("Fox", "frame", 0, 0, 226, 176, active: false)
-                        .With("children", new object[] { Image("Pin", "marker", 92, -70, 60, 60) }),
+                    Image("Stars", SpriteNames.Stars(0), 0, 48, 132, 40),
+                    Image("Lock", SpriteNames.Lock, 80, -54, 40, 40, active: false),
+                    Image("Fox", SpriteNames.Frame, 0, 0, 226, 176, active: false)
+                        .With("children", new object[] { Image("Pin", SpriteNames.Marker, 92, -70, 60, 60) }),
                 }), -240 + i % 3 * 240, -62 + i / 3 * 167));
         }
         kids.Add(Land(Label("PageNumber", "Chapter " + firstChapter, 0, 330, 20, SceneColours.Dim, h: 28), 0, 236));
@@ -468,6 +472,6 @@ public static class MenuLayouts
             loader,
             screen,
         ]);
-        return Scene("more levels", Camera(), c);
+        return Scene(SceneNumbers.OwnSceneName(SceneNumbers.MoreLevels)!, Camera(), c);
     }
 }

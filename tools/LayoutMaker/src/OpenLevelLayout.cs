@@ -1,6 +1,7 @@
 using Slatewise.Content.Scenes;
 using Slatewise.Game.OpenWord;
 using Slatewise.Game.Session;
+using Slatewise.Platform.Scene;
 using static Slatewise.LayoutMaker.LevelKit;
 using static Slatewise.LayoutMaker.MenuKit;
 
@@ -37,7 +38,7 @@ public static class OpenLevelLayout
                 ["name"] = "${cell}",
                 ["motion"] = "fill",
                 ["size"] = Vec(0.56, 0.56),
-                ["image"] = new JsonMap { ["sprite"] = "slot" },
+                ["image"] = new JsonMap { ["sprite"] = SpriteNames.Slot },
                 ["textMesh"] = new JsonMap { ["text"] = "", ["size"] = 0.42, ["color"] = Colour(SceneColours.Chalk) },
             } } },
             new JsonMap { ["name"] = "Words", ["children"] = new object[] { new JsonMap

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Slatewise.Host;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Support;
 using Xunit;
@@ -8,7 +9,7 @@ using Xunit;
 namespace Slatewise.Tests.Host;
 
 /// <summary>Keyboard play, the shortcuts, Escape and click-to-select, through the command line.</summary>
-public class KeyboardPlayTests
+public class MouseAndKeysPlayTests
 {
     private static readonly string[] Rows = { "", "", "Two", "Three", "Four", "Five" };
 
@@ -223,8 +224,8 @@ public class KeyboardPlayTests
         var letters = ShippedLevels.Level(level).Letters;
         long PassBytes()
         {
-            foreach (var l in letters.Take(3)) p.Keyboard.Key(l[..1], false);
-            p.Keyboard.Key("Enter", false);
+            foreach (var l in letters.Take(3)) p.Keyboard.Key(KeyNames.OfLetter(l[0]), false);
+            p.Keyboard.Key(Key.Enter, false);
             long bytes = 0;
             int held = 0;
             for (int f = 0; f < 150; f++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
 using Slatewise.Platform;
+using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Host;
@@ -12,51 +13,25 @@ namespace Slatewise.Host;
 /// drag are composed off the board first: the word is shown with its path as it is picked, Backspace
 /// takes the last tile back, and nothing reaches the board until the player ends the word (Enter or
 /// Space, a second click on its last tile, a right-click, the release of a composing drag). The word
-/// then goes to the board in one quick pass, a tile a frame, and the finger stays down until the
-/// board's word checks have judged the whole word, so the board never judges a beginning however
-/// slowly the word was picked. Shortcuts with Ctrl reach the level's buttons; Escape drops a composed
-/// word, closes a panel or leaves the scene. All of it feeds the same touch and pointer-enter events
-/// as a real drag.
+/// then goes to the board in one quick pass (<see cref="ComposedWordPass"/>). Shortcuts with Ctrl reach
+/// the level's buttons; Escape drops a composed word, closes a panel or leaves the scene. All of it feeds
+/// the same touch and pointer-enter events as a real drag.
 /// </summary>
-public sealed class KeyboardPlay
+public sealed class MouseAndKeysPlay
 {
-    /// <summary>The board judges the word this long after each accepted letter (the word check's wait).</summary>
-    public const double CheckDelay = 0.5;
-
-    /// <summary>
-    /// The latest a word check clears the word after its letter (an extra word, a word of a settled length).
-    /// </summary>
-    public const double LastClear = 1.0;
-
     /// <summary>How long after a word was let go a click on its last tile still counts as its end click.</summary>
     public const double EndClickGrace = 1.5;
-
-    private readonly record struct Picked(SceneObject Tile, string Text);
 
     private readonly GameRun run;
     private readonly GameDriver driver;
     private readonly ComposedWordView view = new();
+    private readonly ComposedWordPass pass;
 
     // the word being composed, and what its label shows (made when a tile comes or goes)
-    private readonly List<Picked> composing = new();
+    private readonly List<PickedTile> composing = new();
     private readonly List<SceneObject> composingTiles = new();
     private string composedText = "";
     private string typedTail = ""; // the rest of a multi-letter tile ("U" of "QU") that the next keys may repeat
-
-    // words ended and waiting for their pass, and the lists kept for the next ones
-    private readonly List<List<Picked>> ready = new();
-    private readonly List<List<Picked>> spare = new();
-
-    // the pass of one word over the board
-    private List<Picked>? passing;
-    private int passNext;
-    private bool passAccepted;
-    private bool holding;
-    private SceneObject? pendingTile;
-    private string wordBefore = "";
-    private double lastAccepted = double.NegativeInfinity;
-    private double liftedAt = double.NegativeInfinity;
-    private bool liftedAnchored;
     private readonly List<(SceneObject tile, string text)> tiles = new();
 
     private bool mouseWasDown;
@@ -68,17 +43,18 @@ public sealed class KeyboardPlay
     private SceneWorld? world;
     private IWordBoard? board;
 
-    public KeyboardPlay(GameRun run, GameDriver driver)
+    public MouseAndKeysPlay(GameRun run, GameDriver driver)
     {
         this.run = run;
         this.driver = driver;
+        pass = new ComposedWordPass(run, driver);
     }
 
     /// <summary>A typed, clicked or composed word is being picked, waits for its pass, or holds the finger.</summary>
-    public bool Holding => composing.Count > 0 || ready.Count > 0 || passing != null;
+    public bool Holding => composing.Count > 0 || pass.Busy;
 
     /// <summary>Words ended and waiting for their pass over the board.</summary>
-    public int Queued => ready.Count;
+    public int Queued => pass.Queued;
 
     /// <summary>The window's mouse for this frame, in reference pixels.</summary>
     public void Mouse(bool down, Vector2 reference, bool clickToSelect, bool rightPressed = false,
@@ -91,11 +67,11 @@ public sealed class KeyboardPlay
         if (clickToSelect) { Clicks(down, pressed, reference, rightPressed); return; }
         if (ownPace) { OwnPace(down, pressed, reference, rightPressed); return; }
         // the finger is the pass's until the board has judged the word
-        if (passing != null || ready.Count > 0) return;
+        if (pass.Busy) return;
         // a press drops a word still being typed: the mouse takes the finger
         if (pressed && composing.Count > 0) DropComposed();
         // the clean-up of a typed word let go unjudged would clear the first letters of this drag
-        if (down && !mouseDriving && CleanUpPending()) return;
+        if (down && !mouseDriving && pass.CleanUpPending(board)) return;
         mouseDriving = down;
         driver.Finger(down, reference);
     }
@@ -119,11 +95,11 @@ public sealed class KeyboardPlay
             {
                 // a click beside the tiles ends the word; while a word is passed, the finger is the board's
                 if (composing.Count > 0) { EndComposed(); return; }
-                if (passing != null) return;
+                if (pass.Passing) return;
             }
-            else if (passing != null)
+            else if (pass.Passing)
             {
-                Lift(); // a button: the press works as usual at once
+                pass.Lift(board); // a button: the press works as usual at once
             }
             passThrough = true;
         }
@@ -139,7 +115,7 @@ public sealed class KeyboardPlay
             var world = run.World;
             if (world == null || board == null || run.TopmostUiAt(world, reference) != null)
             {
-                if (passing != null) Lift();
+                if (pass.Passing) pass.Lift(board);
                 passThrough = true;
             }
             else
@@ -191,11 +167,11 @@ public sealed class KeyboardPlay
     public void DropWord()
     {
         DropComposed();
-        if (passing != null) Lift();
+        if (pass.Passing) pass.Lift(board);
     }
 
     /// <summary>A key press from the window or a script: letters, Enter, Space and Backspace make the word.</summary>
-    public void Key(string key, bool modifier)
+    public void Key(Key key, bool modifier)
     {
         SyncScene();
         if (modifier)
@@ -204,14 +180,19 @@ public sealed class KeyboardPlay
             if (driver.ShortcutButton(key) is { } b) run.Click(b);
             return;
         }
-        if (key == "Escape") { Escape(); return; }
+        if (key == Platform.Input.Key.Escape) { Escape(); return; }
         // a panel over the board (the buy panel, the leave question, the word book) has the keys to itself
         if (CoveringPanelUp()) { run.Input.PressKey(key); return; }
         // the scene sees them too: the level maker's word field takes a Space between words, Enter to make
-        if (key is "Enter" or "Space") { EndComposed(); run.Input.PressKey(key); return; }
+        if (key is Platform.Input.Key.Enter or Platform.Input.Key.Space)
+        {
+            EndComposed();
+            run.Input.PressKey(key);
+            return;
+        }
         // the scene sees Backspace too: the word book's search field takes its letter back
-        if (key == "Backspace") { TakeBack(); run.Input.PressKey(key); return; }
-        if (key.Length == 1 && char.IsLetter(key[0])) Type(char.ToUpperInvariant(key[0]));
+        if (key == Platform.Input.Key.Backspace) { TakeBack(); run.Input.PressKey(key); return; }
+        if (key.IsLetter()) Type(key.Letter());
         run.Input.PressKey(key);
     }
 
@@ -233,45 +214,15 @@ public sealed class KeyboardPlay
     public void BeforeStep()
     {
         SyncScene();
-        double now = run.Clock.Time;
-        if (passing == null && ready.Count > 0 && board != null && Quiet(now) && !BoardCovered())
-        {
-            passing = ready[0];
-            ready.RemoveAt(0);
-            passNext = 0;
-            passAccepted = false;
-            FindMovedTiles(passing);
-        }
-        if (passing == null) return;
-        if (passNext < passing.Count)
-        {
-            var tile = passing[passNext++].Tile;
-            if (tile.Destroyed || !tile.ActiveInHierarchy) return;
-            holding = true;
-            pendingTile = tile;
-            wordBefore = board?.SpelledWord ?? "";
-            driver.Finger(true, driver.CentreOf(tile));
-            return; // one tile a frame: each needs its own pointer entry
-        }
-        // every check of the word's letters has had its say: the finger lifts
-        if (!passAccepted || now >= lastAccepted + CheckDelay + GameClock.FixedStep / 2) Lift();
+        if (pass.CanStart(board, mouseDriving) && !BoardCovered()) pass.Start();
+        pass.BeforeStep(board);
     }
 
     /// <summary>After each frame: sees whether the board took the pass's tile; shows the composed word.</summary>
     public void AfterFrame()
     {
         SyncScene();
-        if (pendingTile != null)
-        {
-            // Taken when the word changed: a check may have judged (and cleared) it in the same frame,
-            // after the tile joined it. An unchanged word means the tile refused the letter.
-            if ((board?.SpelledWord ?? "") != wordBefore)
-            {
-                lastAccepted = run.Clock.Time;
-                passAccepted = true;
-            }
-            pendingTile = null;
-        }
+        pass.AfterFrame(board);
         view.Show(composedText, composingTiles, dragComposing && hovered == null ? pointer : null, run.Screen);
     }
 
@@ -283,7 +234,7 @@ public sealed class KeyboardPlay
         foreach (var (t, s) in tiles)
             if (t == tile) text = s;
         if (text == null) return;
-        composing.Add(new Picked(tile, text));
+        composing.Add(new PickedTile(tile, text));
         composingTiles.Add(tile);
         composedText += text;
         typedTail = "";
@@ -303,15 +254,7 @@ public sealed class KeyboardPlay
     private void EndComposed()
     {
         if (composing.Count == 0) return;
-        List<Picked> word;
-        if (spare.Count > 0)
-        {
-            word = spare[^1];
-            spare.RemoveAt(spare.Count - 1);
-        }
-        else word = new List<Picked>();
-        word.AddRange(composing);
-        ready.Add(word);
+        pass.Add(composing);
         DropComposed();
     }
 
@@ -320,43 +263,6 @@ public sealed class KeyboardPlay
         composing.Clear();
         composingTiles.Clear();
         composedText = typedTail = "";
-    }
-
-    /// <summary>
-    /// The tiles were shuffled since the word was picked: each letter goes on a tile that shows it now.
-    /// </summary>
-    private void FindMovedTiles(List<Picked> word)
-    {
-        driver.Tiles(tiles);
-        for (int i = 0; i < word.Count; i++)
-        {
-            var p = word[i];
-            if (Shows(p.Tile, p.Text)) continue;
-            foreach (var (t, s) in tiles)
-            {
-                if (s != p.Text || word.Exists(q => q.Tile == t && Shows(q.Tile, q.Text))) continue;
-                word[i] = p with { Tile = t };
-                break;
-            }
-        }
-
-        bool Shows(SceneObject tile, string text)
-        {
-            foreach (var (t, s) in tiles)
-                if (t == tile) return s == text;
-            return false;
-        }
-    }
-
-    /// <summary>
-    /// The next word may start: the checks of the last one can clear the word no more, and the
-    /// clean-up of a lift with the trail still anchored has run.
-    /// </summary>
-    private bool Quiet(double now)
-    {
-        if (mouseDriving) return false;
-        if (now < lastAccepted + LastClear + GameClock.FixedStep / 2) return false;
-        return !CleanUpPending();
     }
 
     /// <summary>
@@ -388,26 +294,6 @@ public sealed class KeyboardPlay
         return null;
     }
 
-    /// <summary>The director's clean-up of our last lift (with the trail anchored) has yet to run.</summary>
-    private bool CleanUpPending() =>
-        liftedAnchored && run.Clock.Time < liftedAt + (board?.LiftClearsAfter ?? 0) + GameClock.FixedStep / 2;
-
-    private void Lift()
-    {
-        if (holding)
-        {
-            liftedAnchored = board?.TrailAnchored ?? false;
-            liftedAt = run.Clock.Time;
-            driver.Finger(false, driver.FingerAt);
-        }
-        holding = false;
-        pendingTile = null;
-        if (passing == null) return;
-        passing.Clear();
-        spare.Add(passing);
-        passing = null;
-    }
-
     /// <summary>A new scene: nothing typed for the old one carries over.</summary>
     private void SyncScene()
     {
@@ -419,13 +305,9 @@ public sealed class KeyboardPlay
                 if (b is IWordBoard wb) { board = wb; break; }
         view.Reset(world, board);
         DropComposed();
-        foreach (var w in ready) { w.Clear(); spare.Add(w); }
-        ready.Clear();
-        if (passing != null) { passing.Clear(); spare.Add(passing); passing = null; }
-        holding = passAccepted = dragComposing = false;
-        hovered = pendingTile = null;
-        lastAccepted = liftedAt = double.NegativeInfinity;
-        liftedAnchored = false;
+        pass.Reset();
+        dragComposing = false;
+        hovered = null;
     }
 
     private bool InComposed(SceneObject tile) => composingTiles.Contains(tile);
