@@ -4,10 +4,11 @@ using Slatewise.Game.Board;
 using Slatewise.Game.Director;
 using Slatewise.Game.OpenWord;
 using Slatewise.Game.Session;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.Run;
+using Slatewise.Host.Scripts;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Store;
+using Slatewise.Platform;
 
 namespace Slatewise.Bench;
 
@@ -23,7 +24,7 @@ public static class BenchLevels
     /// <summary>A run with the level open, its goal notice gone and a full minute of frames behind it.</summary>
     public static GameRun Open(LevelEntry level)
     {
-        var run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info)
+        var run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Run.Product.Info)
         {
             Behaviours = HostMain.Registry(),
         };

@@ -1,8 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.Input;
+using Slatewise.Host.Scripts;
 using Slatewise.Platform.Input;
+using Slatewise.Platform;
 
 namespace Slatewise.Bench;
 

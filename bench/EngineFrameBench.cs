@@ -15,7 +15,7 @@ public class EngineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info)
+        run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Run.Product.Info)
         {
             Behaviours = new BehaviourRegistry(GeneratedBehaviours.AddTo),
         };

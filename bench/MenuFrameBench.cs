@@ -18,7 +18,7 @@ public class MenuFrameBench
 
     private static GameRun Run(IProgressStore store)
     {
-        var run = new GameRun(store, Slatewise.Host.Product.Info)
+        var run = new GameRun(store, Slatewise.Host.Run.Product.Info)
         {
             Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo),
         };

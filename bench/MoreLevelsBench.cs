@@ -22,7 +22,7 @@ public class MoreLevelsBench
         var store = new MemoryProgressStore();
         store.SetInt("openlevel", 10000);
         for (int n = 9990; n < 10000; n++) store.SetInt("stars" + n, 1 + n % 3);
-        run = new GameRun(store, Slatewise.Host.Product.Info)
+        run = new GameRun(store, Slatewise.Host.Run.Product.Info)
         {
             Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo),
         };

@@ -24,11 +24,11 @@ public static class Program
     /// </summary>
     private static int SeedWords(string dataDir, int words)
     {
-        var opened = Slatewise.Platform.Store.SqliteProgressStore.Open(dataDir, Slatewise.Host.Product.Info,
+        var opened = Slatewise.Platform.Store.SqliteProgressStore.Open(dataDir, Slatewise.Host.Run.Product.Info,
             new Slatewise.Platform.DebugLog(), Console.Error);
         if (!opened.IsOpen) { Console.Error.WriteLine(opened.Error); return 1; }
         using var store = opened.Store;
-        var run = new Slatewise.Platform.GameRun(store, Slatewise.Host.Product.Info) { Records = store.Records };
+        var run = new Slatewise.Platform.GameRun(store, Slatewise.Host.Run.Product.Info) { Records = store.Records };
         WordBookBench.Fill(Slatewise.Game.Progress.PlayRecords.Of(run), words);
         store.SetInt("HasPlayed", 1);
         store.SetInt("openlevel", 5);

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Menus;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.Run;
 using Slatewise.Platform.Store;
+using Slatewise.Platform;
 
 namespace Slatewise.Bench;
 
@@ -43,7 +43,7 @@ public static class SceneChange
         var store = new MemoryProgressStore();
         store.SetInt("openlevel", 49);
         store.SetInt("Currency", 500);
-        var run = new GameRun(store, Slatewise.Host.Product.Info) { Behaviours = HostMain.Registry() };
+        var run = new GameRun(store, Slatewise.Host.Run.Product.Info) { Behaviours = HostMain.Registry() };
         run.Scenes.Catalog = BenchLevels.Catalog;
         run.Scenes.BuildInBackground = true;
         run.Scenes.LoadSceneNow(SceneNumbers.Map);

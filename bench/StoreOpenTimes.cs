@@ -45,7 +45,7 @@ public static class StoreOpenTimes
 
     private static void Fill(string dir, int rows)
     {
-        var opened = SqliteProgressStore.Open(dir, Slatewise.Host.Product.Info, new DebugLog(), Console.Error);
+        var opened = SqliteProgressStore.Open(dir, Slatewise.Host.Run.Product.Info, new DebugLog(), Console.Error);
         using var store = opened.Store!;
         store.SetInt("openlevel", 5);
         for (int i = 0; i < rows; i++)
@@ -56,7 +56,7 @@ public static class StoreOpenTimes
     private static double OpenMs(string dir)
     {
         long t0 = Stopwatch.GetTimestamp();
-        var opened = SqliteProgressStore.Open(dir, Slatewise.Host.Product.Info, new DebugLog(), Console.Error);
+        var opened = SqliteProgressStore.Open(dir, Slatewise.Host.Run.Product.Info, new DebugLog(), Console.Error);
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         opened.Store!.Dispose();
         return ms;

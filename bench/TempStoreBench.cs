@@ -15,7 +15,7 @@ public abstract class TempStoreBench
     public void Setup()
     {
         dir = Path.Combine(Path.GetTempPath(), "slatewise-bench-" + Guid.NewGuid().ToString("N"));
-        var opened = SqliteProgressStore.Open(dir, Slatewise.Host.Product.Info, new DebugLog(), Console.Error);
+        var opened = SqliteProgressStore.Open(dir, Slatewise.Host.Run.Product.Info, new DebugLog(), Console.Error);
         if (!opened.IsOpen) throw new InvalidOperationException(opened.Error);
         store = opened.Store;
         store.SetInt("Currency", 500);

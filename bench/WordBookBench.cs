@@ -1,14 +1,14 @@
 using BenchmarkDotNet.Attributes;
-using Slatewise.Content;
 using Slatewise.Content.Scenes;
+using Slatewise.Content;
 using Slatewise.Game.Progress;
 using Slatewise.Game.WordBook;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.Run;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Store;
+using Slatewise.Platform;
 
 namespace Slatewise.Bench;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slatewise.Desktop.Art;
-using Slatewise.Host;
+using Slatewise.Host.Run;
 using SpriteNames = Slatewise.Platform.Scene.SpriteNames;
 
 namespace Slatewise.Desktop;

@@ -1,6 +1,6 @@
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.FrontEnd;
 using Slatewise.Platform.Services;
+using Slatewise.Platform;
 
 namespace Slatewise.Desktop;
 

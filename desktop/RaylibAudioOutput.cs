@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.FrontEnd;
 using Slatewise.Platform.Services;
+using Slatewise.Platform;
 
 namespace Slatewise.Desktop;
 

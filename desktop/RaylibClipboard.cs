@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Slatewise.Host;
+using Slatewise.Host.FrontEnd;
 
 namespace Slatewise.Desktop;
 

@@ -1,8 +1,9 @@
 using Raylib_cs;
 using Slatewise.Desktop.Art;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.FrontEnd;
+using Slatewise.Host.Run;
 using Slatewise.Platform.Services;
+using Slatewise.Platform;
 
 namespace Slatewise.Desktop;
 

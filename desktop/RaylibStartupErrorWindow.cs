@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Slatewise.Desktop.Art;
-using Slatewise.Host;
+using Slatewise.Host.FrontEnd;
+using Slatewise.Host.Run;
 using Slatewise.Platform;
 
 namespace Slatewise.Desktop;

@@ -6,7 +6,7 @@ namespace Slatewise.Desktop;
 /// those the one the caller recognises (the holder of the data folder). It is raised and the window
 /// manager is asked to activate it (_NET_ACTIVE_WINDOW), which also brings it back from a minimised state.
 /// </summary>
-internal sealed unsafe class RunningCopy : Slatewise.Host.IRunningCopyWindow
+internal sealed unsafe class RunningCopy : Slatewise.Host.FrontEnd.IRunningCopyWindow
 {
     public bool BringForward(string windowClass, Func<int, bool> isTheCopy) => Raise(windowClass, isTheCopy);
 

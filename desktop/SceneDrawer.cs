@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Slatewise.Desktop.Art;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.Run;
 using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
+using Slatewise.Platform;
 using Image = Slatewise.Platform.Scene.Image;
 
 namespace Slatewise.Desktop;

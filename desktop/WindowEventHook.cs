@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Slatewise.Host;
+using Slatewise.Host.FrontEnd;
 using Slatewise.Platform.Input;
 
 namespace Slatewise.Desktop;

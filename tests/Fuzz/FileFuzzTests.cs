@@ -1,7 +1,7 @@
 using System.Text;
-using Slatewise.Content;
 using Slatewise.Content.Scenes;
-using Slatewise.Host;
+using Slatewise.Content;
+using Slatewise.Host.Settings;
 
 namespace Slatewise.Tests.Fuzz;
 

@@ -3,10 +3,13 @@ using Slatewise.Content.Scenes;
 using Slatewise.Game.Board;
 using Slatewise.Game.Director;
 using Slatewise.Game.OpenWord;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.Input;
+using Slatewise.Host.Panels;
+using Slatewise.Host.Run;
+using Slatewise.Host.Scripts;
 using Slatewise.Platform.Scene;
 using Slatewise.Platform.Store;
+using Slatewise.Platform;
 
 namespace Slatewise.Tests.Fuzz;
 

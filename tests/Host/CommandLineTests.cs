@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Slatewise.Host;
+using Slatewise.Host.CommandLine;
 using Slatewise.Tests.Support;
 using Xunit;
 
@@ -108,7 +108,7 @@ public class CommandLineTests
         var blocker = h.File("not-a-folder", "x");
         var o = new StringWriter();
         var e = new StringWriter();
-        int code = Slatewise.Host.HostMain.Run(new[] { "--data-dir", Path.Combine(blocker, "sub"),
+        int code = Slatewise.Host.Run.HostMain.Run(new[] { "--data-dir", Path.Combine(blocker, "sub"),
                 "--config-dir", h.ConfigDir, "--headless", "--frames", "1" },
             null, o, e, new StringReader(""));
         Assert.Equal(1, code);

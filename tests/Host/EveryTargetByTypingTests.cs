@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Slatewise.Content;
-using Slatewise.Host;
 using Slatewise.Tests.Support;
 
 namespace Slatewise.Tests.Host;

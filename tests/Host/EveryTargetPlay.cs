@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
+using System.Text;
 using Slatewise.Content;
-using Slatewise.Host;
+using Slatewise.Host.Run;
 using Slatewise.Tests.Support;
 
 namespace Slatewise.Tests.Host;

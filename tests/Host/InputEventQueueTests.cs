@@ -1,4 +1,4 @@
-using Slatewise.Host;
+using Slatewise.Host.FrontEnd;
 using Slatewise.Platform.Input;
 
 namespace Slatewise.Tests.Host;

@@ -1,4 +1,5 @@
-using Slatewise.Host;
+using Slatewise.Host.Input;
+using Slatewise.Host.Scripts;
 using Slatewise.Platform.Input;
 using Slatewise.Tests.Support;
 using Xunit;

@@ -1,7 +1,7 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
 using Slatewise.Content.Scenes;
-using Slatewise.Host;
+using Slatewise.Host.CommandLine;
 
 namespace Slatewise.Tests.Host;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Slatewise.Host;
+using Slatewise.Host.CommandLine;
+using Slatewise.Host.Run;
 using Slatewise.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Slatewise.Host;
+using Slatewise.Host.Input;
+using Slatewise.Host.Run;
 using Slatewise.Platform.Input;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Support;

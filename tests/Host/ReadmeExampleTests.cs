@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Slatewise.Host;
+using Slatewise.Host.Run;
 using Slatewise.Tests.Store;
 using Slatewise.Tests.Support;
 using Xunit;

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Slatewise.Host;
+using Slatewise.Host.CommandLine;
 using Slatewise.Tests.Support;
 using Xunit;
 

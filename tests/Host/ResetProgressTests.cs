@@ -11,7 +11,7 @@ public class ResetProgressTests
     {
         if (dataDir == null) return JsonDocument.Parse(host.Run("--dump-store").stdout).RootElement;
         var o = new StringWriter();
-        int code = Slatewise.Host.HostMain.Run(
+        int code = Slatewise.Host.Run.HostMain.Run(
             new[] { "--data-dir", dataDir, "--config-dir", host.ConfigDir, "--dump-store" }, null, o, TextWriter.Null,
             new StringReader(""));
         Assert.Equal(0, code);

@@ -4,7 +4,7 @@ using Slatewise.Desktop.Art;
 using Slatewise.Game.Board;
 using Slatewise.Game.Menus;
 using Slatewise.Game.Session;
-using Slatewise.Host;
+using Slatewise.Host.CommandLine;
 using Slatewise.Tests.Support;
 using Xunit;
 
@@ -243,7 +243,7 @@ public class ScreenTextsTests
     {
         var root = GameProcess.RepoRoot;
         var files = Directory.GetFiles(Path.Combine(root, "content", "layouts"), "*.json")
-            .Concat(Directory.GetFiles(Path.Combine(root, "host", "panels"), "*.json"));
+            .Concat(Directory.GetFiles(Path.Combine(root, "host", "Panels"), "*.json"));
         var phone = new System.Text.RegularExpressions.Regex(@"\b(tap|taps|tapped|tapping)\b",
             System.Text.RegularExpressions.RegexOptions.IgnoreCase);
         foreach (var file in files)

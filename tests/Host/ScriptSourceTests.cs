@@ -1,5 +1,5 @@
 using System.IO.Pipes;
-using Slatewise.Host;
+using Slatewise.Host.Scripts;
 using Xunit;
 
 namespace Slatewise.Tests.Host;

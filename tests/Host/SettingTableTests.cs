@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.Panels;
+using Slatewise.Host.Settings;
 using Slatewise.Platform.Data;
+using Slatewise.Platform;
 using Slatewise.Tests.Support;
 using Xunit;
 

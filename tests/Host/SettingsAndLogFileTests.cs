@@ -1,4 +1,5 @@
-using Slatewise.Host;
+using Slatewise.Host.FrontEnd;
+using Slatewise.Host.Settings;
 using Slatewise.Tests.Support;
 using Xunit;
 

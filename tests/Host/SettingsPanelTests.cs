@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Slatewise.Host;
+using Slatewise.Host.Run;
 using Slatewise.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,7 @@
 using Slatewise.Game.Menus;
-using Slatewise.Host;
+using Slatewise.Host.FrontEnd;
+using Slatewise.Host.Panels;
+using Slatewise.Host.Settings;
 using Slatewise.Platform.Services;
 using Slatewise.Tests.Support;
 using Xunit;

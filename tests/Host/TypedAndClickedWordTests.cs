@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Slatewise.Host;
+using Slatewise.Host.Run;
 using Slatewise.Platform.Scene;
 using Slatewise.Tests.Support;
 using Xunit;

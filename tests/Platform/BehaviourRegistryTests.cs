@@ -1,9 +1,9 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.Run;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Scene;
+using Slatewise.Platform;
 using Slatewise.Tests.Support;
 using Xunit;
 

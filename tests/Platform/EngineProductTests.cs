@@ -1,14 +1,15 @@
 using System.Numerics;
-using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
+using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using System.Text.RegularExpressions;
 using Slatewise.Content.Scenes;
-using Slatewise.Host;
-using Slatewise.Platform;
+using Slatewise.Host.CommandLine;
+using Slatewise.Host.Run;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Services;
 using Slatewise.Platform.Store;
+using Slatewise.Platform;
 using Slatewise.Tests.Store;
 using Slatewise.Tests.Support;
 

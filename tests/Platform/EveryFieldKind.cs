@@ -1,6 +1,5 @@
 using System.Numerics;
 using Slatewise.Content.Scenes;
-using Slatewise.Host;
 using Slatewise.Platform;
 using Slatewise.Platform.Data;
 using Slatewise.Platform.Scene;

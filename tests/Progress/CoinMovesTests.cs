@@ -12,7 +12,7 @@ public class CoinMovesTests
     [Fact]
     public void Rises_count_as_earned_falls_as_spent_and_the_first_balance_as_neither()
     {
-        var run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info);
+        var run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Run.Product.Info);
         var progress = PlayerProgress.Of(run);
         Assert.Same(progress, PlayerProgress.Of(run));
         var records = PlayRecords.Of(run);
@@ -46,7 +46,7 @@ public class CoinMovesTests
     {
         var store = new MemoryProgressStore();
         store.SetInt(PlayerProgress.CurrencyKey, stored);
-        var run = new GameRun(store, Slatewise.Host.Product.Info);
+        var run = new GameRun(store, Slatewise.Host.Run.Product.Info);
         var progress = PlayerProgress.Of(run);
         progress.Records = PlayRecords.Of(run);
 

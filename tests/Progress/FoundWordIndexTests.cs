@@ -29,7 +29,7 @@ public class FoundWordIndexTests
     [Fact]
     public void Every_query_and_order_matches_a_full_scan_also_with_words_found_while_the_book_is_read()
     {
-        var run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Product.Info);
+        var run = new GameRun(new MemoryProgressStore(), Slatewise.Host.Run.Product.Info);
         var records = PlayRecords.Of(run);
         for (int i = 0; i < 40; i++) Find(records, i);
         records.UseBook(BookRead.Start(run.Records.Snapshot()));

@@ -209,7 +209,7 @@ public class StoreDamageTests
         byte[] before = File.ReadAllBytes(dir.Db);
 
         var result = Slatewise.Platform.Store.SqliteProgressStore.Open(dir.Path,
-            Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
+            Slatewise.Host.Run.Product.Info, new DebugLog(), TextWriter.Null);
 
         Assert.False(result.IsOpen);
         Assert.Contains("newer version", result.Error);

@@ -1,5 +1,6 @@
-using Slatewise.Platform;
+using Slatewise.Host.CommandLine;
 using Slatewise.Platform.Store;
+using Slatewise.Platform;
 
 namespace Slatewise.Tests.Store;
 

@@ -12,7 +12,7 @@ public class StoreLockTests
         var first = dir.Open();
         first.SetInt("Currency", 500);
 
-        var second = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
+        var second = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Run.Product.Info, new DebugLog(), TextWriter.Null);
         Assert.False(second.IsOpen);
         Assert.Contains($"data folder {dir.Path} is in use by another copy of Slatewise", second.Error);
 
@@ -31,7 +31,7 @@ public class StoreLockTests
             Assert.False(worker.HasExited);
 
             var refused =
-                SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
+                SqliteProgressStore.Open(dir.Path, Slatewise.Host.Run.Product.Info, new DebugLog(), TextWriter.Null);
             Assert.False(refused.IsOpen);
             Assert.Contains("is in use by another copy of Slatewise", refused.Error);
 
@@ -61,7 +61,7 @@ public class StoreLockTests
             folder = Path.Combine(dir.File("plain-file"), "slatewise");
         }
 
-        var result = SqliteProgressStore.Open(folder, Slatewise.Host.Product.Info, new DebugLog(), TextWriter.Null);
+        var result = SqliteProgressStore.Open(folder, Slatewise.Host.Run.Product.Info, new DebugLog(), TextWriter.Null);
 
         Assert.False(result.IsOpen);
         Assert.Contains(expected, result.Error);

@@ -83,7 +83,7 @@ public class StoreTortureTests(ITestOutputHelper output)
         string where = $"after run {run} (seed {seed})";
         tally.Checks++;
         var errorOut = new StringWriter();
-        var opened = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Product.Info,
+        var opened = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Run.Product.Info,
             new DebugLog(keepInMemory: true), errorOut, StoreOptions.Default);
         if (!opened.IsOpen)
         {

@@ -27,7 +27,7 @@ internal sealed class TempDataDir : IDisposable
     public SqliteProgressStore Open(TextWriter? errorOut = null, DebugLog? log = null, StoreOptions? options = null)
     {
         var result = SqliteProgressStore.Open(Path,
-            Slatewise.Host.Product.Info, log ?? new DebugLog(keepInMemory: true),
+            Slatewise.Host.Run.Product.Info, log ?? new DebugLog(keepInMemory: true),
             errorOut ?? TextWriter.Null, options ?? StoreOptions.Default);
         if (!result.IsOpen) Assert.Fail(result.Error);
         return result.Store;

@@ -15,7 +15,7 @@ if (args.Length < 2 || !long.TryParse(args[1], out long first))
 }
 int pauseEvery = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0;
 
-var opened = SqliteProgressStore.Open(args[0], Slatewise.Host.Product.Info, new DebugLog(), Console.Error);
+var opened = SqliteProgressStore.Open(args[0], Slatewise.Host.Run.Product.Info, new DebugLog(), Console.Error);
 if (!opened.IsOpen)
 {
     Console.Error.WriteLine(opened.Error);

@@ -1,4 +1,5 @@
-using Slatewise.Host;
+using Slatewise.Host.FrontEnd;
+using Slatewise.Host.Run;
 using Slatewise.Platform;
 
 namespace Slatewise.Tests.Support;

@@ -1,5 +1,7 @@
 using Slatewise.Content.Scenes;
-using Slatewise.Host;
+using Slatewise.Host.FrontEnd;
+using Slatewise.Host.Input;
+using Slatewise.Host.Scripts;
 using Slatewise.Platform.Scene;
 
 namespace Slatewise.Tests.Support;

@@ -16,7 +16,7 @@ public sealed class Harness
     {
         Store = store ?? new MemoryProgressStore();
         Log = new DebugLog(keepInMemory: true);
-        Run = new GameRun(Store, Slatewise.Host.Product.Info, Log, seed)
+        Run = new GameRun(Store, Slatewise.Host.Run.Product.Info, Log, seed)
         {
             Behaviours = new BehaviourRegistry(Slatewise.Game.GeneratedBehaviours.AddTo,
                 Slatewise.Host.GeneratedBehaviours.AddTo, GeneratedBehaviours.AddTo),

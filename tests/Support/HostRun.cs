@@ -1,4 +1,4 @@
-using Slatewise.Host;
+using Slatewise.Host.Run;
 
 namespace Slatewise.Tests.Support;
 

@@ -20,8 +20,8 @@ public class DesktopEntryWindowTests
     private static string EntryValue(string key) =>
         File.ReadAllLines(Path.Combine(GameProcess.RepoRoot, "packaging", "slatewise.desktop"))
             .Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..]
-            .Replace("@NAME@", Slatewise.Host.Product.Name, StringComparison.Ordinal)
-            .Replace("@ID@", Slatewise.Host.Product.Id, StringComparison.Ordinal);
+            .Replace("@NAME@", Slatewise.Host.Run.Product.Name, StringComparison.Ordinal)
+            .Replace("@ID@", Slatewise.Host.Run.Product.Id, StringComparison.Ordinal);
 
     [Fact]
     public void The_windows_class_is_the_entrys_startup_class_and_the_launchers_notification_is_completed()

@@ -16,7 +16,7 @@ public class FontCharactersTests
         var root = GameProcess.RepoRoot;
         var files = Directory.GetFiles(Path.Combine(root, "content", "levels"), "*.json")
             .Concat(Directory.GetFiles(Path.Combine(root, "content", "layouts"), "*.json"))
-            .Concat(Directory.GetFiles(Path.Combine(root, "host", "panels"), "*.json"))
+            .Concat(Directory.GetFiles(Path.Combine(root, "host", "Panels"), "*.json"))
             .Append(Path.Combine(root, "content", "words", "definitions.json"));
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in files)

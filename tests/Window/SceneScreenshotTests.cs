@@ -103,8 +103,8 @@ public class SceneScreenshotTests
         Assert.True(code == 0, err);
         var png = Png.Read(shot);
         // the default window fits 90 % of the 1280x1024 test screen at the reference shape
-        Assert.Equal(Slatewise.Desktop.Art.WindowFit.DefaultSize((Slatewise.Host.Product.ReferenceWidth,
-                    Slatewise.Host.Product.ReferenceHeight), (1280, 1024), 1f), (png.Width, png.Height));
+        Assert.Equal(Slatewise.Desktop.Art.WindowFit.DefaultSize((Slatewise.Host.Run.Product.ReferenceWidth,
+                    Slatewise.Host.Run.Product.ReferenceHeight), (1280, 1024), 1f), (png.Width, png.Height));
         var (ink, colours) = Measure(png);
         Assert.True(ink >= 0.015 && colours >= 15,
             $"the first scene is nearly blank (ink {ink:P1}, {colours} colours)");

@@ -1,5 +1,5 @@
 using Slatewise.Desktop.Art;
-using Slatewise.Host;
+using Slatewise.Host.Run;
 using Xunit;
 
 namespace Slatewise.Tests.Window;
