@@ -343,7 +343,7 @@ public sealed class GameSession
     /// <summary>Larger text draws every text this many times its size.</summary>
     public const float LargeTextScale = 1.25f;
 
-    /// <summary>Hands the player's display and sound choices to the window (cheap: a few fields, nothing allocated).</summary>
+    /// <summary>Hands the player's display and sound choices to the window (a few fields, nothing allocated).</summary>
     public static void ApplySettings(FrontEndServices services, GameSettings s)
     {
         foreach (var setting in SettingTable.Switches) setting.Window?.Invoke(services, setting.IsOn(s));

@@ -103,7 +103,8 @@ public static class HostMain
         if (held == null) return RaiseRunningCopyOrRefuse(dataDir, lockError!, window, offered, o, stdout, stderr);
         StartupTrace.Mark("data folder locked");
 
-        var opened = OpenWindowWhileStoreOpens(window, offered, o, held, readingSettings, log, catalog, startScene, stderr);
+        var opened = OpenWindowWhileStoreOpens(window, offered, o, held, readingSettings, log, catalog, startScene,
+            stderr);
         if (opened.Store is not { } store) return CannotStart(opened.StoreError!, window, offered, o, stderr);
         StartupTrace.Mark("store");
         signals.Rescue = () => StoreOpening.Flush(store);
@@ -146,7 +147,8 @@ public static class HostMain
                     Quit = signals.Token,
                     WriterProblems = () => TakeWriterProblem(writers),
                 };
-                (code, internalError) = Play(session, startScene, opened.FirstScene!, window, offered, opened.Audio, log);
+                (code, internalError) =
+                    Play(session, startScene, opened.FirstScene!, window, offered, opened.Audio, log);
                 resetAsked = hostSettings.ResetRequested;
             }
         }

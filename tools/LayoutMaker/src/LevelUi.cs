@@ -84,7 +84,8 @@ public sealed class LevelUi(LevelUiPlaces places)
             [Card(0, Vec(440, 240),
             [
                 Label("Text", Vec(0, -30, 0), Vec(400, 120), TooFewCoins, 28, SceneColours.Chalk, wrap: 380),
-                Button("Close", Vec(0, 70, 0), Vec(60, 60), SpriteNames.Close, [Call("UI/BuyPanel", "SetActive", false)]),
+                Button("Close", Vec(0, 70, 0), Vec(60, 60), SpriteNames.Close,
+                    [Call("UI/BuyPanel", "SetActive", false)]),
             ])]).Panel("covering"));
         ui.AddRange(EndPanels());
         return UiRoot(ui);
