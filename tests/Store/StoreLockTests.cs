@@ -1,3 +1,4 @@
+using Slatewise.Host.Run;
 using Slatewise.Platform;
 using Slatewise.Platform.Store;
 
@@ -12,7 +13,7 @@ public class StoreLockTests
         var first = dir.Open();
         first.SetInt("Currency", 500);
 
-        var second = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Run.Product.Info, new DebugLog(), TextWriter.Null);
+        var second = SqliteProgressStore.Open(dir.Path, Product.Info, new DebugLog(), TextWriter.Null);
         Assert.False(second.IsOpen);
         Assert.Contains($"data folder {dir.Path} is in use by another copy of Slatewise", second.Error);
 
