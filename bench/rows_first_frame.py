@@ -27,6 +27,7 @@ def main():
             data = os.path.join(tmp, "data")
             shutil.rmtree(data, ignore_errors=True)
             shutil.copytree(seed, data)
+            os.sync()  # on the disk before the start, as a player's store is: the game's first fsync waits for no copy
             p, ms = launch([dotnet, game, "--scene", "1", "--data-dir", data, "--config-dir",
                             os.path.join(tmp, "config"), "--bench-mark-first-frame"], env)
             time.sleep(1)

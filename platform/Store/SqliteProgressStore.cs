@@ -10,7 +10,9 @@ namespace Slatewise.Platform.Store;
 /// The main thread is answered from a dictionary loaded at open; a set that changes something is
 /// queued for one background writer thread, which commits the changed keys in batches (WAL,
 /// synchronous=FULL) and then publishes the set sequence that is now on disk. When the disk fails
-/// the game goes on from memory and the writer keeps retrying.
+/// the game goes on from memory and the writer keeps retrying. Opened for the game, the store reads only
+/// the progress before the first frame; the writer's first job is then to check and load the records and
+/// the whole file and to take the backup, before it writes anything of the run.
 /// </summary>
 public sealed class SqliteProgressStore : IProgressStore, IDisposable
 {
@@ -496,7 +498,6 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             // the disk, not the file, failed: nothing more is written to a file that could not be checked
             reportLines.Enqueue($"Progress store: the progress in {files.Dir} cannot be checked: {OneLine(e.Message)}");
-            PublishRecords(new Dictionary<string, StoredValue>(StringComparer.Ordinal));
             throw;
         }
         PublishRecords(records);
@@ -657,7 +658,12 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                     while (!laterChecksAllowed) Monitor.Wait(gate);
                 }
                 try { FinishOpeningOnWriter(); }
-                finally { openingFinished.TrySetResult(); }
+                finally
+                {
+                    // whatever stopped the checks, a game waiting for the records is not kept waiting
+                    if (!recordsReady.IsSet) PublishRecords(new(StringComparer.Ordinal));
+                    openingFinished.TrySetResult();
+                }
             }
             while (true)
             {
