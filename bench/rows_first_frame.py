@@ -16,6 +16,13 @@ def main():
     runs = int(args[args.index("--runs") + 1]) if "--runs" in args else 9
     dotnet = os.environ.get("DOTNET", "dotnet")
     tmp = tempfile.mkdtemp(prefix="slatewise-rows-")
+    try:
+        measure(game, bench, rows, runs, dotnet, tmp)
+    finally:
+        shutil.rmtree(tmp, ignore_errors=True)
+
+
+def measure(game, bench, rows, runs, dotnet, tmp):
     seeds = {}
     for n in (0, rows):
         seeds[n] = os.path.join(tmp, f"seed-{n}")
