@@ -16,6 +16,13 @@ def main():
     runs = int(args[args.index("--runs") + 1]) if "--runs" in args else 9
     dotnet = os.environ.get("DOTNET", "dotnet")
     tmp = tempfile.mkdtemp(prefix="slatewise-rows-")
+    try:
+        measure(game, bench, rows, runs, dotnet, tmp)
+    finally:
+        shutil.rmtree(tmp, ignore_errors=True)
+
+
+def measure(game, bench, rows, runs, dotnet, tmp):
     seeds = {}
     for n in (0, rows):
         seeds[n] = os.path.join(tmp, f"seed-{n}")
@@ -27,6 +34,7 @@ def main():
             data = os.path.join(tmp, "data")
             shutil.rmtree(data, ignore_errors=True)
             shutil.copytree(seed, data)
+            os.sync()  # on the disk before the start, as a player's store is: the game's first fsync waits for no copy
             p, ms = launch([dotnet, game, "--scene", "1", "--data-dir", data, "--config-dir",
                             os.path.join(tmp, "config"), "--bench-mark-first-frame"], env)
             time.sleep(1)

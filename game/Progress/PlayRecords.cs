@@ -126,6 +126,8 @@ public sealed class PlayRecords
     private List<FoundWord>? TakeRead()
     {
         if (reading == null) return null;
+        // a book read from records the store is still checking waits on the store, which begins that check now
+        if (!reading.IsCompleted) _ = records.HasKey(Finds);
         var read = reading.GetAwaiter().GetResult();
         reading = null;
         index ??= read.Index;

@@ -276,6 +276,7 @@ public sealed class GameSession
             window.Draw(run, overlay);
             if (frames == 0) StartupTrace.Mark("first frame");
             if (frames == 0) catalog.StartReading(); // long before the player can ask for the map or a level
+            if (frames == 0) StoreOpening.FinishOpening(store); // the records and the backup, off this thread
             frames++;
         }
     done:

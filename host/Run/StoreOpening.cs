@@ -15,17 +15,24 @@ public static class StoreOpening
 
     /// <summary>
     /// The store in a folder this process has locked and the word book in it being read, or a one-line
-    /// reason why the game cannot start. The records are copied here, on the opening thread, before the
-    /// game touches the store; the book is read from the copy on another thread, so that no frame, the
-    /// first included, waits for it.
+    /// reason why the game cannot start. Only the progress is read and checked before the first frame;
+    /// the records (which grow with every word found), the rest of the file and the backup are checked
+    /// and taken on the store's writer thread once <see cref="FinishOpening"/> is called, and the book is
+    /// read from the records as they were opened on another thread, so that no frame, the first included,
+    /// waits for any of it.
     /// </summary>
     public static (IProgressStore? store, string? error, Task<BookRead>? book) Open(DataFolderLock held, DebugLog log,
         TextWriter errorOut)
     {
-        var result = SqliteProgressStore.Open(held, log, errorOut);
+        var result = SqliteProgressStore.OpenProgressFirst(held, log, errorOut);
         if (!result.IsOpen) return (null, result.Error, null);
-        return (result.Store, null, BookRead.Start(result.Store.Records.Snapshot()));
+        var book = result.Store.RecordsAtOpen.ContinueWith(read => BookRead.Start(read.Result),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default).Unwrap();
+        return (result.Store, null, book);
     }
+
+    /// <summary>The first frame is drawn: the store may now check and back up what its open left for later.</summary>
+    public static void FinishOpening(IProgressStore store) => (store as SqliteProgressStore)?.FinishOpening();
 
     /// <summary>The store, or a one-line reason why the game cannot start.</summary>
     public static (IProgressStore? store, string? error) Open(string dataDir, DebugLog log, TextWriter errorOut)

@@ -10,7 +10,9 @@ namespace Slatewise.Platform.Store;
 /// The main thread is answered from a dictionary loaded at open; a set that changes something is
 /// queued for one background writer thread, which commits the changed keys in batches (WAL,
 /// synchronous=FULL) and then publishes the set sequence that is now on disk. When the disk fails
-/// the game goes on from memory and the writer keeps retrying.
+/// the game goes on from memory and the writer keeps retrying. Opened for the game, the store reads only
+/// the progress before the first frame; the writer's first job is then to check and load the records and
+/// the whole file and to take the backup, before it writes anything of the run.
 /// </summary>
 public sealed class SqliteProgressStore : IProgressStore, IDisposable
 {
@@ -19,9 +21,11 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         + "with all your progress.";
 
     private readonly Dictionary<string, StoredValue> values;
-    private readonly Dictionary<string, StoredValue> recordValues;
+    // set once by the writer when the records are checked after the first frame; read after recordsReady
+    private Dictionary<string, StoredValue> recordValues;
     private readonly StoreFiles files;
     private readonly DebugLog log;
+    private readonly TextWriter errorOut;
     private FileStream lockFile; // replaced by the writer when the folder is made again; closed after it stops
     private readonly StoreDatabase db;
     private readonly StoreOptions options;
@@ -45,22 +49,77 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     private string? notice;
     private readonly ConcurrentQueue<string> writerLines = new();
+    // lines the later checks have for the player (damage, backup): said on errorOut and logged by the main thread
+    private readonly ConcurrentQueue<string> reportLines = new();
     private bool disposed;
 
+    // The checks and the backup left for after the first frame (null when the open made them all).
+    private readonly Dictionary<string, StoredValue>? progressAtOpen;
+    private bool laterChecksAllowed; // guarded by gate
+    private readonly ManualResetEventSlim recordsReady;
+    private readonly TaskCompletionSource<IReadOnlyList<KeyValuePair<string, object>>> recordsAtOpen =
+        new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource openingFinished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     private SqliteProgressStore(StoreFiles files, DebugLog log, FileStream lockFile, StoreDatabase db,
-        Dictionary<string, StoredValue> values, Dictionary<string, StoredValue> records, StoreOptions options)
+        Dictionary<string, StoredValue> values, Dictionary<string, StoredValue>? records, StoreOptions options,
+        TextWriter errorOut)
     {
         this.files = files;
         this.log = log;
+        this.errorOut = errorOut;
         this.lockFile = lockFile;
         this.db = db;
         this.values = values;
-        recordValues = records;
+        recordValues = records ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        recordsReady = new ManualResetEventSlim(records != null);
+        if (records == null) progressAtOpen = new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
+        else openingFinished.SetResult();
         Records = new RecordTable(this);
         this.options = options;
         db.BeforeCommit = options.BeforeCommit;
         writer = new Thread(WriterLoop) { IsBackground = true, Name = files.Product.Name + " store writer" };
         writer.Start();
+    }
+
+    /// <summary>
+    /// Done when everything the open left for later (the check of the records and of the whole file, the
+    /// backup) is done and its lines are ready to be said; done at once for a store opened in full.
+    /// </summary>
+    public Task OpeningFinished => openingFinished.Task;
+
+    /// <summary>
+    /// The records as the store was opened, sorted by key, once they are checked: a copy, taken before
+    /// the game can change them. Ask for it before the game sets a record.
+    /// </summary>
+    public Task<IReadOnlyList<KeyValuePair<string, object>>> RecordsAtOpen
+    {
+        get
+        {
+            if (progressAtOpen == null) recordsAtOpen.TrySetResult(Records.Snapshot());
+            return recordsAtOpen.Task;
+        }
+    }
+
+    /// <summary>
+    /// Lets the writer begin what the open left for later (called once the first frame is drawn). Using
+    /// the records, flushing or closing the store begins it too.
+    /// </summary>
+    public void FinishOpening()
+    {
+        lock (gate)
+        {
+            if (laterChecksAllowed) return;
+            laterChecksAllowed = true;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    private void WaitForRecords()
+    {
+        if (recordsReady.IsSet) return;
+        FinishOpening();
+        recordsReady.Wait();
     }
 
     /// <summary>
@@ -186,13 +245,31 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     public static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut) =>
         Open(held, log, errorOut, StoreOptions.Default);
 
-    internal static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut, StoreOptions options)
+    /// <summary>
+    /// Opens the store with only what the first frame needs read and checked (the file's header, the
+    /// progress and its tables); the records, the rest of the file and the backup are checked and taken
+    /// on the writer thread once <see cref="FinishOpening"/> is called, before anything of this run is
+    /// written. Damage found then is handled as at any open: the file is moved aside and the backup put
+    /// back in its place, keeping the progress the game already plays with, which had passed its checks.
+    /// A store that cannot be opened quickly (made new, missing, damaged where the first frame reads) is
+    /// opened in full, as <see cref="Open(DataFolderLock, DebugLog, TextWriter)"/> does.
+    /// </summary>
+    public static StoreOpenResult OpenProgressFirst(DataFolderLock held, DebugLog log, TextWriter errorOut) =>
+        Open(held, log, errorOut, StoreOptions.Default, progressFirst: true);
+
+    internal static StoreOpenResult Open(DataFolderLock held, DebugLog log, TextWriter errorOut, StoreOptions options,
+        bool progressFirst = false)
     {
         var files = held.Files;
         var lockFile = held.Take();
         try
         {
             var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            if (progressFirst && OpenProgressOnly(files, values) is { } quick)
+            {
+                return StoreOpenResult.Opened(
+                    new SqliteProgressStore(files, log, lockFile, quick, values, null, options, errorOut));
+            }
             var records = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
             var (database, damageLine) = OpenDatabase(files, values, records, options);
             if (damageLine is not null)
@@ -212,7 +289,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 log.Log(line);
             }
             return StoreOpenResult.Opened(
-                new SqliteProgressStore(files, log, lockFile, database, values, records, options));
+                new SqliteProgressStore(files, log, lockFile, database, values, records, options, errorOut));
         }
         catch (NewerStoreException)
         {
@@ -284,6 +361,22 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     private static string Shorten(string s) => s.Length <= 160 ? s : s[..157] + "...";
 
+    /// <summary>The store with only its progress read and checked, or null when it must be opened in full.</summary>
+    private static StoreDatabase? OpenProgressOnly(StoreFiles files, Dictionary<string, StoredValue> values)
+    {
+        files.RemoveStaging();
+        if (!File.Exists(files.Database)) return null;
+        try
+        {
+            return StoreDatabase.OpenProgressFirst(files.Database, files.Product, values);
+        }
+        catch (StoreDamagedException)
+        {
+            values.Clear();
+            return null; // the full open finds the damage again and deals with it
+        }
+    }
+
     /// <summary>Opens progress.db, handling every kind of damage; returns the one line to show, if any.</summary>
     private static (StoreDatabase, string?) OpenDatabase(StoreFiles files, Dictionary<string, StoredValue> values,
         Dictionary<string, StoredValue> records, StoreOptions options)
@@ -321,11 +414,14 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
         string what = damage is null
             ? $"Progress store: {StoreFiles.DatabaseName} is missing from {files.Dir}"
-            : $"Progress store: {StoreFiles.DatabaseName} in {files.Dir} is damaged ({damage}); " +
-              $"it was moved aside to {asideName}";
+            : DamagedLine(files, damage, asideName!);
         string outcome = RestoreBackup(files, values, records, options);
         return (StoreDatabase.OpenExisting(files.Database, files.Product, values, records), what + outcome);
     }
+
+    private static string DamagedLine(StoreFiles files, string damage, string asideName) =>
+        $"Progress store: {StoreFiles.DatabaseName} in {files.Dir} is damaged ({damage}); " +
+        $"it was moved aside to {asideName}";
 
     /// <summary>Puts a copy of the backup (or, failing that, an empty store) in place of progress.db.</summary>
     private static string RestoreBackup(StoreFiles files, Dictionary<string, StoredValue> values,
@@ -370,6 +466,59 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         StoreDatabase.CreateEmpty(files.Staging, files.Product.StoreMark);
         File.Move(files.Staging, files.Database);
         return outcome;
+    }
+
+    /// <summary>
+    /// What the open left for later, on the writer thread before its first commit: the records and the
+    /// whole file are checked (a damaged file is moved aside and the backup put back, keeping the progress
+    /// loaded at open), the records are handed to the game, and the backup is taken.
+    /// </summary>
+    private void FinishOpeningOnWriter()
+    {
+        var records = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        try
+        {
+            try
+            {
+                db.CompleteChecks(records);
+            }
+            catch (StoreDamagedException e)
+            {
+                db.Reset(); // leaves the damaged file as it is, WAL and all
+                string aside = files.MoveAside(files.Database, options.Now());
+                var restored = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+                string outcome = RestoreBackup(files, restored, records, options);
+                StoreDatabase.OpenExisting(files.Database, files.Product, restored, records).Dispose();
+                db.ReplaceProgress(progressAtOpen!);
+                reportLines.Enqueue(DamagedLine(files, Shorten(OneLine(e.Message)), aside) + outcome);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteError
+                                      or StoreDamagedException or NewerStoreException)
+        {
+            // the disk, not the file, failed: nothing more is written to a file that could not be checked
+            reportLines.Enqueue($"Progress store: the progress in {files.Dir} cannot be checked: {OneLine(e.Message)}");
+            throw;
+        }
+        PublishRecords(records);
+        try
+        {
+            TakeBackup(files, db);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteError)
+        {
+            reportLines.Enqueue($"Progress store: no new backup could be taken: {OneLine(e.Message)}");
+        }
+    }
+
+    private void PublishRecords(Dictionary<string, StoredValue> records)
+    {
+        var list = new List<KeyValuePair<string, object>>(records.Count);
+        foreach (var (k, v) in records) list.Add(new KeyValuePair<string, object>(k, v.Boxed));
+        list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        recordValues = records;
+        recordsAtOpen.TrySetResult(list);
+        recordsReady.Set();
     }
 
     /// <summary>Replaces progress.backup.db with a fresh copy of the store just opened.</summary>
@@ -438,6 +587,11 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     private void DrainWriterLines()
     {
         while (!writerLines.IsEmpty && writerLines.TryDequeue(out var line)) log.Log(line);
+        while (!reportLines.IsEmpty && reportLines.TryDequeue(out var line))
+        {
+            errorOut.WriteLine(line);
+            log.Log(line);
+        }
     }
 
     /// <summary>
@@ -446,6 +600,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// </summary>
     public void Flush()
     {
+        FinishOpening();
         long target;
         lock (gate)
         {
@@ -496,6 +651,20 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         long retryAt = 0;
         try
         {
+            if (progressAtOpen != null)
+            {
+                lock (gate)
+                {
+                    while (!laterChecksAllowed) Monitor.Wait(gate);
+                }
+                try { FinishOpeningOnWriter(); }
+                finally
+                {
+                    // whatever stopped the checks, a game waiting for the records is not kept waiting
+                    if (!recordsReady.IsSet) PublishRecords(new(StringComparer.Ordinal));
+                    openingFinished.TrySetResult();
+                }
+            }
             while (true)
             {
                 bool stopping;
@@ -644,7 +813,14 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// <summary>The records table seen through the store's five operations.</summary>
     private sealed class RecordTable(SqliteProgressStore store) : IProgressStore
     {
-        private Dictionary<string, StoredValue> Values => store.recordValues;
+        private Dictionary<string, StoredValue> Values
+        {
+            get
+            {
+                store.WaitForRecords();
+                return store.recordValues;
+            }
+        }
 
         public bool HasKey(string key) => Values.ContainsKey(key);
 

@@ -188,6 +188,82 @@ internal sealed class StoreDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens an existing store with only what the first frame needs checked and loaded: the header, the
+    /// structure of the meta and progress tables, and every progress row. The records and the rest of the
+    /// file are checked by <see cref="CompleteChecks"/>, later and on another thread; until then the file
+    /// is kept as it is on close, so that a store found damaged then is moved aside unchanged. Throws as
+    /// <see cref="OpenExisting"/> does.
+    /// </summary>
+    public static StoreDatabase OpenProgressFirst(string path, ProductInfo product,
+        Dictionary<string, StoredValue> into)
+    {
+        CheckHeader(path);
+        sqlite3 c;
+        try
+        {
+            c = Connect(path, create: false);
+        }
+        catch (SqliteError e) when (IsDamage(e))
+        {
+            throw new StoreDamagedException(e.Message);
+        }
+        try
+        {
+            SetNoCheckpointOnClose(c, true);
+            QuickCheck(c, "PRAGMA quick_check(meta)");
+            QuickCheck(c, "PRAGMA quick_check(progress)");
+            LoadProgress(c, product, into);
+            return new StoreDatabase(path, c);
+        }
+        catch (SqliteError e) when (IsDamage(e))
+        {
+            c.Dispose();
+            into.Clear();
+            throw new StoreDamagedException(e.Message);
+        }
+        catch
+        {
+            c.Dispose();
+            into.Clear();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The checks <see cref="OpenProgressFirst"/> left for later: the whole file's structure and every
+    /// record, loaded into <paramref name="records"/>. Throws StoreDamagedException as the open would
+    /// have; the caller then drops the connection (which leaves the file as it is) and moves it aside.
+    /// </summary>
+    public void CompleteChecks(Dictionary<string, StoredValue> records)
+    {
+        var c = connection ?? throw new InvalidOperationException("the store was opened without its checks");
+        try
+        {
+            QuickCheck(c, "PRAGMA quick_check");
+            LoadRecords(c, records);
+            SetNoCheckpointOnClose(c, false);
+            UseDurableWal(c);
+            Exec(c, RecordsTable);
+        }
+        catch (SqliteError e) when (IsDamage(e))
+        {
+            records.Clear();
+            throw new StoreDamagedException(e.Message);
+        }
+        catch
+        {
+            records.Clear();
+            throw;
+        }
+    }
+
+    private static void QuickCheck(sqlite3 c, string pragma)
+    {
+        string first = ScalarText(c, pragma) ?? "no answer";
+        if (first != "ok") throw new StoreDamagedException("integrity check: " + first);
+    }
+
     private static void CheckHeader(string path)
     {
         Span<byte> head = stackalloc byte[16];
@@ -214,8 +290,13 @@ internal sealed class StoreDatabase : IDisposable
     private static void Load(sqlite3 c, ProductInfo product, Dictionary<string, StoredValue> into,
         Dictionary<string, StoredValue> records)
     {
-        string first = ScalarText(c, "PRAGMA quick_check") ?? "no answer";
-        if (first != "ok") throw new StoreDamagedException("integrity check: " + first);
+        QuickCheck(c, "PRAGMA quick_check");
+        LoadProgress(c, product, into);
+        LoadRecords(c, records);
+    }
+
+    private static void LoadProgress(sqlite3 c, ProductInfo product, Dictionary<string, StoredValue> into)
+    {
         if (ScalarInt(c, "PRAGMA application_id") is not long id || id != product.StoreMark)
             throw new StoreDamagedException($"it is not a {product.Name} progress store");
 
@@ -232,6 +313,10 @@ internal sealed class StoreDatabase : IDisposable
         }
 
         LoadRows(c, "progress", into);
+    }
+
+    private static void LoadRecords(sqlite3 c, Dictionary<string, StoredValue> records)
+    {
         if (ScalarInt(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'records'") is 1L)
             LoadRows(c, "records", records);
     }
@@ -341,6 +426,28 @@ internal sealed class StoreDatabase : IDisposable
         upsert = upsertRecord = bumpCounter = null;
         connection?.Dispose();
         connection = null;
+    }
+
+    /// <summary>
+    /// Makes the progress table hold exactly <paramref name="progress"/>, in one transaction: a store put
+    /// back from its backup is given the progress the game already plays with.
+    /// </summary>
+    public void ReplaceProgress(Dictionary<string, StoredValue> progress)
+    {
+        var c = Connection();
+        Exec(c, "BEGIN");
+        try
+        {
+            Exec(c, "DELETE FROM progress");
+            using (var insert = Prepare(c, "INSERT INTO progress(key, value, checksum) VALUES (?1, ?2, ?3)"))
+                WriteRows(c, insert, progress);
+            Exec(c, "COMMIT");
+        }
+        catch
+        {
+            if (raw.sqlite3_get_autocommit(c) == 0) raw.sqlite3_exec(c, "ROLLBACK");
+            throw;
+        }
     }
 
     public void Dispose() => Reset();

@@ -188,6 +188,26 @@ public class AttackTests(ITestOutputHelper output)
                              !lines.Contains("Level cleared now openlevel is 48"),
                                  "the address was opened or forged a line");
             }, "wait 1.5\npress RateUs\nwait 0.2\n"),
+        ["a record damaged in a long history"] = new(s =>
+            {
+                var opened = Slatewise.Platform.Store.SqliteProgressStore.Open(s.Data, Slatewise.Host.Run.Product.Info,
+                    new Slatewise.Platform.DebugLog(), TextWriter.Null);
+                using (var store = opened.Store!)
+                    for (int i = 0; i < 5000; i++) store.Records.SetInt($"target:{1 + i / 100}:W{i}", i + 1);
+                s.Play("--headless", "--frames", "1"); // its start backs the history up
+                using var c = new Microsoft.Data.Sqlite.SqliteConnection(
+                    $"Data Source={Path.Combine(s.Data, "progress.db")};Pooling=False");
+                c.Open();
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = "UPDATE records SET value = 1 WHERE key = 'target:40:W3999'";
+                cmd.ExecuteNonQuery();
+            },
+            new[] { "--headless", "--scene", "1", "--frames", "3" }, 0, "fails its checksum",
+            (s, r) => Holds(
+                File.ReadAllText(Path.Combine(s.Data, "slatewise.log")).Contains("fails its checksum")
+                    && r.Stderr.Split('\n').Count(l => l.Contains("is damaged")) == 1
+                    && Directory.GetFiles(s.Data, "progress.db.damaged-*").Length > 0,
+                "not said once in the log and once on stderr, or not moved aside")),
         ["a backup that cannot be taken"] = new(s =>
             {
                 s.Play("--headless", "--frames", "1");

@@ -78,10 +78,25 @@ public class StoreTortureTests(ITestOutputHelper output)
         public void Problem(string text) => Problems.Add(text);
     }
 
+    private static string QuickCheck(string db, bool readOnly)
+    {
+        using var c = new SqliteConnection($"Data Source={db};Pooling=False" + (readOnly ? ";Mode=ReadOnly" : ""));
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "PRAGMA quick_check";
+        return cmd.ExecuteScalar() as string ?? "";
+    }
+
     private static void Check(TempDataDir dir, Dictionary<string, long> floor, int run, int seed, Tally tally)
     {
         string where = $"after run {run} (seed {seed})";
         tally.Checks++;
+        // a kill during the backup leaves the last whole one (or none yet), never a part of one
+        if (File.Exists(dir.Backup) && QuickCheck(dir.Backup, readOnly: true) is not "ok" and var backupCheck)
+        {
+            tally.Unreadable++;
+            tally.Problem($"{where}: the backup fails its check: {backupCheck}");
+        }
         var errorOut = new StringWriter();
         var opened = SqliteProgressStore.Open(dir.Path, Slatewise.Host.Run.Product.Info,
             new DebugLog(keepInMemory: true), errorOut, StoreOptions.Default);
@@ -95,14 +110,7 @@ public class StoreTortureTests(ITestOutputHelper output)
         using (var store = opened.Store)
             snapshot = store.Snapshot();
         var damaged = dir.Damaged();
-        string quick;
-        using (var c = new SqliteConnection($"Data Source={dir.Db};Pooling=False"))
-        {
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = "PRAGMA quick_check";
-            quick = cmd.ExecuteScalar() as string ?? "";
-        }
+        string quick = QuickCheck(dir.Db, readOnly: false);
         if (errorOut.ToString() != "" || damaged.Length > 0 || quick != "ok")
         {
             tally.Unreadable++;

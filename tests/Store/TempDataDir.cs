@@ -33,6 +33,18 @@ internal sealed class TempDataDir : IDisposable
         return result.Store;
     }
 
+    /// <summary>Opens the store as the game does (the progress now, the rest once asked) and fails the test when it
+    /// cannot.</summary>
+    public SqliteProgressStore OpenProgressFirst(TextWriter? errorOut = null, DebugLog? log = null)
+    {
+        var (held, error) = SqliteProgressStore.LockFolder(Path, Slatewise.Host.Run.Product.Info);
+        if (held == null) Assert.Fail(error);
+        var result = SqliteProgressStore.OpenProgressFirst(held, log ?? new DebugLog(keepInMemory: true),
+            errorOut ?? TextWriter.Null);
+        if (!result.IsOpen) Assert.Fail(result.Error);
+        return result.Store;
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Path, recursive: true); }

@@ -15,17 +15,21 @@ if (args.Length < 2 || !long.TryParse(args[1], out long first))
 }
 int pauseEvery = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0;
 
-var opened = SqliteProgressStore.Open(args[0], Slatewise.Host.Run.Product.Info, new DebugLog(), Console.Error);
-if (!opened.IsOpen)
+// opened as the game opens it: the records, the checks of the whole file and the backup follow "open"
+var (held, error) = SqliteProgressStore.LockFolder(args[0], Slatewise.Host.Run.Product.Info);
+var opened = held == null ? null : SqliteProgressStore.OpenProgressFirst(held, new DebugLog(), Console.Error);
+if (opened is not { IsOpen: true })
 {
-    Console.Error.WriteLine(opened.Error);
+    Console.Error.WriteLine(error ?? opened?.Error);
     return 1;
 }
 var store = opened.Store;
 var stdout = Console.Out;
 stdout.WriteLine("open");
 stdout.Flush();
+store.FinishOpening();
 long printed = 0;
+bool told = false;
 for (long i = first; ; i++)
 {
     var (key, isInt) = WorkerSteps.KeyOf(i);
@@ -38,5 +42,7 @@ for (long i = first; ; i++)
         stdout.WriteLine("durable " + durable);
         stdout.Flush();
     }
+    // what the later checks found is said on standard error (by the store) once they are done
+    if (!told && store.OpeningFinished.IsCompleted) { told = true; store.TakeNotice(); }
     if (pauseEvery > 0 && i % pauseEvery == 0) Thread.Sleep(1);
 }
