@@ -52,6 +52,7 @@ public static class HostMain
         return stderr.Problem != null && code == 0 ? 1 : code;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoOptimization)]
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr,
         TextReader stdin)
     {

@@ -21,7 +21,7 @@ public sealed class Options
     public (int From, int To)? LevelRange;
 
     /// <summary>The most levels one --list-levels range may hold: each generated level is made afresh.</summary>
-    public const int MaxListedLevels = 1000;
+    public const int MaxListedLevels = 10000;
     public bool Daily;
     public string? ListDaily;
     public bool ListScenes;
@@ -223,7 +223,7 @@ public sealed class Options
       --date yy-MM-dd       take this as today's date
       --store-set KEY=VALUE store a value before the game starts (repeatable)
       --dump-store          print the stored progress as JSON and exit
-      --list-levels [FROM-TO]  print the level catalogue (or levels FROM to TO, at most 1000) as JSON and exit
+      --list-levels [FROM-TO]  print the level catalogue (or levels FROM to TO, at most 10000) as JSON and exit
       --list-daily yy-MM-dd print the daily puzzle of that date as JSON and exit
       --dump-words          print the word book (every word found, its level and definition) as JSON and exit
       --dump-stats          print the player's statistics as JSON and exit
