@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Unicode;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -17,24 +18,68 @@ public sealed class DefinitionBook
     /// <summary>The longest definition the game accepts from the file (longer ones are left out).</summary>
     public const int MaxLength = 200;
 
-    public static readonly DefinitionBook Empty = new(new Dictionary<string, string>(StringComparer.Ordinal));
+    public static readonly DefinitionBook Empty = From([]);
 
-    private readonly Dictionary<string, string> definitions;
+    // the words in ordinal order, each once; a book read from a file keeps the file and where each
+    // definition lies in it (decoded when asked for: a listing wants a few of tens of thousands)
+    private readonly string[] words;
+    private readonly string[]? texts;
+    private readonly byte[]? json;
+    private readonly int[]? starts, ends;
 
-    private DefinitionBook(Dictionary<string, string> definitions) => this.definitions = definitions;
+    private DefinitionBook(string[] words, string[] texts)
+    {
+        this.words = words;
+        this.texts = texts;
+    }
 
-    public int Count => definitions.Count;
+    private DefinitionBook(string[] words, byte[] json, int[] starts, int[] ends)
+    {
+        this.words = words;
+        this.json = json;
+        this.starts = starts;
+        this.ends = ends;
+    }
+
+    public int Count => words.Length;
 
     /// <summary>The word's definition, or null when it has none.</summary>
-    public string? Of(string word) => definitions.TryGetValue(word, out var d) ? d : null;
+    public string? Of(string word)
+    {
+        int lo = 0, hi = words.Length - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            int c = string.CompareOrdinal(words[mid], word);
+            if (c == 0) return TextAt(mid);
+            if (c < 0) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return null;
+    }
 
-    public IEnumerable<KeyValuePair<string, string>> All => definitions.OrderBy(p => p.Key, StringComparer.Ordinal);
+    private string TextAt(int i)
+    {
+        if (texts != null) return texts[i];
+        var reader = new Utf8JsonReader(json.AsSpan(starts![i], ends![i] - starts[i]));
+        reader.Read();
+        return reader.GetString()!;
+    }
+
+    public IEnumerable<KeyValuePair<string, string>> All
+    {
+        get
+        {
+            for (int i = 0; i < words.Length; i++) yield return new(words[i], TextAt(i));
+        }
+    }
 
     public static DefinitionBook From(IEnumerable<KeyValuePair<string, string>> pairs)
     {
         var d = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (word, text) in pairs) d[word] = text;
-        return new DefinitionBook(d);
+        var words = d.Keys.Order(StringComparer.Ordinal).ToArray();
+        return new DefinitionBook(words, words.Select(w => d[w]).ToArray());
     }
 
     /// <summary>
@@ -57,9 +102,14 @@ public sealed class DefinitionBook
         }
     }
 
-    public static DefinitionBook Parse(ReadOnlySpan<byte> json)
+    public static DefinitionBook Parse(ReadOnlySpan<byte> json) => Parse(json.ToArray());
+
+    /// <summary>The definitions of a file's bytes, which the book keeps (they must not change).</summary>
+    private static DefinitionBook Parse(byte[] json)
     {
-        var d = new Dictionary<string, string>(StringComparer.Ordinal);
+        var words = new List<string>();
+        var starts = new List<int>();
+        var ends = new List<int>();
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return Empty;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
@@ -68,12 +118,38 @@ public sealed class DefinitionBook
             if (!reader.Read()) break;
             if (reader.TokenType == JsonTokenType.String)
             {
-                string text = reader.GetString() ?? "";
-                if (IsWord(word) && text.Length > 0 && text.Length <= MaxLength) d[word] = text;
+                if (IsWord(word) && TextLength(ref reader) is > 0 and <= MaxLength)
+                {
+                    words.Add(word);
+                    starts.Add((int)reader.TokenStartIndex);
+                    ends.Add((int)reader.BytesConsumed);
+                }
             }
             else reader.Skip();
         }
-        return new DefinitionBook(d);
+        // a word given twice keeps its last definition
+        var order = Enumerable.Range(0, words.Count).ToArray();
+        bool sorted = true;
+        for (int i = 1; i < words.Count && sorted; i++) sorted = string.CompareOrdinal(words[i - 1], words[i]) < 0;
+        if (!sorted)
+        {
+            Array.Sort(order, (a, b) =>
+            {
+                int c = string.CompareOrdinal(words[a], words[b]);
+                return c != 0 ? c : a.CompareTo(b);
+            });
+            order = order.Where((k, i) => i + 1 == order.Length || words[order[i + 1]] != words[k]).ToArray();
+        }
+        return new DefinitionBook(order.Select(k => words[k]).ToArray(), json,
+            order.Select(k => starts[k]).ToArray(), order.Select(k => ends[k]).ToArray());
+    }
+
+    /// <summary>The length of the string token's text, -1 when its bytes are not UTF-8.</summary>
+    private static int TextLength(ref Utf8JsonReader reader)
+    {
+        if (reader.ValueIsEscaped || reader.HasValueSequence) return reader.GetString()?.Length ?? 0;
+        var bytes = reader.ValueSpan;
+        return Utf8.IsValid(bytes) ? Encoding.UTF8.GetCharCount(bytes) : -1;
     }
 
     private static bool IsWord(string w)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace Slatewise.Content;
 
@@ -12,14 +11,16 @@ public static partial class LevelChecker
 {
     public const int LevelCount = 48;
 
-    [GeneratedRegex(@"^level(\d+)\.json$", RegexOptions.CultureInvariant)]
-    private static partial Regex FileNamePattern();
-
     /// <summary>The level number a file name promises (level07.json: 7), or null for any other name.</summary>
+    /// <remarks>Read by hand: a pattern would load the regular-expression library into every run for it.</remarks>
     public static int? NumberFromFileName(string fileName)
     {
-        var m = FileNamePattern().Match(Path.GetFileName(fileName));
-        return m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+        var name = Path.GetFileName(fileName.AsSpan());
+        if (!name.StartsWith("level", StringComparison.Ordinal) || !name.EndsWith(".json", StringComparison.Ordinal))
+            return null;
+        var digits = name["level".Length..^".json".Length];
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9') &&
+               int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             ? n : null;
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Slatewise.Content;
 using Slatewise.Content.Scenes;
 using Slatewise.Game.Progress;
 using Slatewise.Platform.Store;
@@ -25,9 +26,19 @@ public static class CatalogJson
     /// output flushed) as soon as its level is made, so a long range neither waits nor piles up.
     /// </summary>
     public static void WriteLevels(GameSceneCatalog catalog, int from, int to, TextWriter output,
-        TextWriter warnings) =>
+        TextWriter warnings)
+    {
+        // A level leaves about 1 MB of garbage, and the collector lets its youngest generation grow to tens
+        // of MB before it looks. Collected after each level (compacting: swept in place, its regions pile
+        // up), and in full once the chapters the generator keeps have turned over (their levels die old),
+        // a long listing stays near its live size.
+        int made = 0;
+        catalog.Generated.LevelMade = () =>
+            GC.Collect(++made % GeneratedLevels.KeptLevels == 0 ? 2 : 0, GCCollectionMode.Forced, blocking: true,
+                compacting: true);
         WriteLevels(Numbers(from, to).Select(catalog.Level).OfType<LevelEntry>(), new CatalogWords(catalog, wait: true),
             output, warnings);
+    }
 
     private static IEnumerable<int> Numbers(int from, int to)
     {

@@ -19,7 +19,7 @@ public sealed class Options
     public (int From, int To)? LevelRange;
 
     /// <summary>The most levels one --list-levels range may hold: each generated level is made afresh.</summary>
-    public const int MaxListedLevels = 1000;
+    public const int MaxListedLevels = 10000;
     public bool Daily;
     public string? ListDaily;
     /// <summary>The words of --make-level, as given (commas between them).</summary>

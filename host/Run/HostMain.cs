@@ -61,6 +61,7 @@ public static class HostMain
     /// what they name, the data folder locked, the window opened while the store opens, what the options
     /// store, then the session (or a listing of the progress), and what the end has to say.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoOptimization)]
     public static int Run(string[] args, Func<IFrontEnd>? makeFrontEnd, TextWriter stdout, TextWriter stderr,
         TextReader stdin, FrontEndServices? services = null)
     {

@@ -117,4 +117,21 @@ public sealed class DefinitionMakerTests : IDisposable
         Assert.Equal([new KeyValuePair<string, string>("OWL", "a bird")], odd.All);
         Assert.Equal(0, DefinitionBook.Parse("[1, 2"u8).Count);
     }
+
+    [Fact]
+    public void A_file_out_of_order_is_looked_up_by_word_with_the_last_of_a_repeated_word_kept()
+    {
+        var json = Encoding.UTF8.GetBytes("{\"OWL\": \"a bird\", \"CAT\": \"a \\\"cat\\\" \\u00fc\", \"ASP\": \"x\","
+            + $" \"LONG\": \"{new string('a', DefinitionBook.MaxLength + 1)}\","
+            + " \"BAD\": \"\u00ff\", \"OWL\": \"an owl\"}");
+        json[json.AsSpan().IndexOf("\u00ff"u8) + 1] = 0xFF; // a byte that is not UTF-8
+        var book = DefinitionBook.Parse(json);
+        Assert.Equal(["ASP", "CAT", "OWL"], book.All.Select(p => p.Key));
+        Assert.Equal("an owl", book.Of("OWL"));
+        Assert.Equal("a \"cat\" ü", book.Of("CAT"));
+        Assert.Equal("x", book.Of("ASP"));
+        Assert.Null(book.Of("LONG"));
+        Assert.Null(book.Of("BAD"));
+        Assert.Null(book.Of("DOG"));
+    }
 }

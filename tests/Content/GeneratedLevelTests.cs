@@ -65,7 +65,8 @@ public class GeneratedLevelTests
     [Fact]
     public void Levels_past_48_come_in_chapters_of_six_without_a_repeated_target()
     {
-        var levels = new GeneratedLevels(() => Pools.Index!);
+        int made = 0;
+        var levels = new GeneratedLevels(() => Pools.Index!) { LevelMade = () => made++ };
         for (int chapter = 0; chapter < 40; chapter++)
         {
             var targets = new List<string>();
@@ -78,6 +79,9 @@ public class GeneratedLevelTests
             }
             Assert.Equal(targets.Count, targets.Distinct().Count());
         }
+        // once after each level made (where a listing collects its garbage), none for a level asked for again
+        levels.Level(GeneratedLevels.FirstOfChapter(39));
+        Assert.Equal(40 * GeneratedLevels.ChapterSize, made);
     }
 
     [Fact]

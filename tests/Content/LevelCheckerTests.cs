@@ -328,6 +328,20 @@ public class LevelCheckerTests
         Extras(r, extras);
     }
 
+    [Theory]
+    [InlineData("level07.json", 7)]
+    [InlineData("levels/level7.json", 7)]
+    [InlineData("level123.json", 123)]
+    [InlineData("level.json", null)]
+    [InlineData("level07.JSON", null)]
+    [InlineData("Level07.json", null)]
+    [InlineData("level0x7.json", null)]
+    [InlineData("level\u0667.json", null)] // a digit, but not 0-9
+    [InlineData("level07.json.bak", null)]
+    [InlineData("level99999999999.json", null)]
+    public void A_file_name_promises_the_number_between_level_and_json(string name, int? number) =>
+        Assert.Equal(number, LevelChecker.NumberFromFileName(name));
+
     private static string Edit(string json, Action<JsonObject> change) => LevelFixtures.Edit(json, change);
 
     private static JsonArray Texts(params string[] items) => LevelFixtures.Texts(items);

@@ -86,9 +86,9 @@ public class DailyPuzzleTests
     [InlineData("--list-daily tomorrow", "--list-daily")]
     [InlineData("--list-levels 5-2", "--list-levels")]
     [InlineData("--list-levels 0-3", "--list-levels")]
-    [InlineData("--list-levels 1-2000000000", "at most 1000")]
-    [InlineData("--list-levels 1-1001", "at most 1000")]
-    [InlineData("--list-levels 2147483646-2147483647 --list-levels=1-2147483647", "at most 1000")]
+    [InlineData("--list-levels 1-2000000000", "at most 10000")]
+    [InlineData("--list-levels 1-10001", "at most 10000")]
+    [InlineData("--list-levels 2147483646-2147483647 --list-levels=1-2147483647", "at most 10000")]
     [InlineData("--daily --level 3", "--daily")]
     public void Bad_daily_and_range_options_name_themselves_and_exit_2(string args, string named)
     {

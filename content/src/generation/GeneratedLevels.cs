@@ -29,6 +29,8 @@ public sealed class GeneratedLevels
     public const int DailyNumber = 0;
 
     private const int CachedChapters = 8;
+    /// <summary>How many of the levels made last are kept for their next request (whole chapters).</summary>
+    public const int KeptLevels = CachedChapters * ChapterSize;
 
     private readonly Func<WordIndex> load;
     private readonly object gate = new();
@@ -38,6 +40,12 @@ public sealed class GeneratedLevels
     private readonly Dictionary<DateOnly, LevelFile> days = [];
 
     public GeneratedLevels(Func<WordIndex> load) => this.load = load;
+
+    /// <summary>
+    /// Called on the making thread after each level of a chapter is made (a long listing collects the
+    /// garbage of one level there, before the next adds to it).
+    /// </summary>
+    public Action? LevelMade { get; set; }
 
     /// <summary>The levels of the index in the game's data folder.</summary>
     public static GeneratedLevels FromDataFolder(string dataDir) =>
@@ -105,7 +113,7 @@ public sealed class GeneratedLevels
         lock (gate)
         {
             if (chapters.TryGetValue(chapter, out var known)) return known;
-            var made = new Lazy<LevelFile[]>(() => MakeChapter(Pools, chapter),
+            var made = new Lazy<LevelFile[]>(() => MakeChapter(Pools, chapter, LevelMade),
                 LazyThreadSafetyMode.ExecutionAndPublication);
             chapters[chapter] = made;
             chapterOrder.Enqueue(chapter);
@@ -125,12 +133,15 @@ public sealed class GeneratedLevels
     }
 
     /// <summary>The six levels of a chapter, made together so that none repeats a target of another.</summary>
-    public static LevelFile[] MakeChapter(WordPools pools, int chapter)
+    public static LevelFile[] MakeChapter(WordPools pools, int chapter, Action? levelMade = null)
     {
         var generator = new LevelGenerator(pools, Seed(0x4C45_5645_4C53UL, (ulong)chapter), chapter % ChaptersApart);
         var levels = new LevelFile[ChapterSize];
         for (int k = 0; k < ChapterSize; k++)
+        {
             levels[k] = MakeOrEasier(generator, PlanFor(FirstOfChapter(chapter) + k));
+            levelMade?.Invoke();
+        }
         return levels;
     }
 

@@ -37,10 +37,32 @@ public sealed class WordPools
     public WordPools(IEnumerable<string> dictionary, Func<string, int> commonness, Func<string, string?> clueOf,
         IReadOnlySet<string>? notTargets = null, Func<string, bool>? targetWords = null,
         Func<string, bool>? hasClue = null)
+        : this(dictionary.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToArray(), clueOf,
+            TargetScores(commonness, clueOf, notTargets, targetWords, hasClue))
+    {
+    }
+
+    private static Func<int, string, int> TargetScores(Func<string, int> commonness, Func<string, string?> clueOf,
+        IReadOnlySet<string>? notTargets, Func<string, bool>? targetWords, Func<string, bool>? hasClue)
     {
         hasClue ??= w => clueOf(w) is not null;
+        return (_, w) =>
+        {
+            if (targetWords != null && !targetWords(w)) return 0;
+            int score = commonness(w);
+            return score <= 0 || (notTargets?.Contains(w) ?? false) || !hasClue(w) ? 0 : score;
+        };
+    }
+
+    /// <param name="sorted">Every word a board may accept, each once, in ordinal order.</param>
+    /// <param name="clueOf">A word's clue, or null when it has none.</param>
+    /// <param name="targetScore">
+    /// The commonness of the word at a place in <paramref name="sorted"/> as a target, 0 when it is never one.
+    /// </param>
+    private WordPools(string[] sorted, Func<string, string?> clueOf, Func<int, string, int> targetScore)
+    {
         this.clueOf = clueOf;
-        words = dictionary.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToArray();
+        words = sorted;
         letters = new uint[words.Length];
         plain = new bool[words.Length];
         for (int i = 0, c = 0; c <= 26; c++)
@@ -49,19 +71,17 @@ public sealed class WordPools
             firstWithLetter[c] = i;
         }
         var lists = new Dictionary<int, List<Candidate>>();
-        var known = new HashSet<string>(words, StringComparer.Ordinal);
         for (int i = 0; i < words.Length; i++)
         {
             string w = words[i];
             letters[i] = LettersOf(w);
             plain[i] = LevelChecker.IsUpperAz(w);
-            if (targetWords != null && !targetWords(w)) continue;
-            int score = commonness(w);
-            if (score <= 0 || (notTargets?.Contains(w) ?? false) || !hasClue(w)) continue;
+            int score = targetScore(i, w);
+            if (score <= 0) continue;
             if (!lists.TryGetValue(w.Length, out var list)) lists[w.Length] = list = [];
             int beginning = 0;
             for (int k = w.Length - 1; k > 0 && beginning == 0; k--)
-                if (known.Contains(w[..k])) beginning = k;
+                if (IsWord(w.AsSpan(0, k))) beginning = k;
             list.Add(new Candidate(w, score, letters[i], beginning));
         }
         foreach (var (length, list) in lists)
@@ -80,22 +100,47 @@ public sealed class WordPools
         }
     }
 
+    /// <summary>Whether the text is one of the words (a binary search of the ordinal list).</summary>
+    private bool IsWord(ReadOnlySpan<char> text)
+    {
+        int lo = 0, hi = words.Length - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            int c = words[mid].AsSpan().SequenceCompareTo(text);
+            if (c == 0) return true;
+            if (c < 0) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return false;
+    }
+
     /// <summary>
     /// The pools of the game's word index: every word may be an extra word; targets come only from the
     /// everyday list, never from the words marked as poor targets, and need a clue.
     /// </summary>
     public static WordPools FromIndex(WordIndex index)
     {
-        var entries = index.Entries().ToList();
-        var byWord = new Dictionary<string, WordIndexEntry>(entries.Count, StringComparer.Ordinal);
-        foreach (var e in entries) byWord[e.Word] = e;
-        return new WordPools(entries.Select(e => e.Word),
-            w => byWord.TryGetValue(w, out var e) ? e.Commonness : 0,
-            w => byWord.TryGetValue(w, out var e) ? index.ClueAt(e.ClueAt) : null,
-            notTargets: null,
-            targetWords: w => byWord.TryGetValue(w, out var e)
-                && (e.Flags & (WordFlags.Common | WordFlags.NotTarget)) == WordFlags.Common,
-            hasClue: w => byWord.TryGetValue(w, out var e) && e.HasClue)
+        // the index lists its words once each in ordinal order: they are taken as they come, with what
+        // makes a target kept by place (a file out of order is sorted like any other list)
+        var words = new string[index.Count];
+        var scores = new int[index.Count];
+        int n = 0;
+        bool ordered = true;
+        foreach (var e in index.Entries())
+        {
+            if (n == words.Length) break;
+            if (n > 0 && string.CompareOrdinal(words[n - 1], e.Word) >= 0) ordered = false;
+            words[n] = e.Word;
+            scores[n++] = (e.Flags & (WordFlags.Common | WordFlags.NotTarget)) == WordFlags.Common && e.HasClue
+                ? Math.Max(0, e.Commonness) : 0;
+        }
+        if (ordered && n == words.Length)
+            return new WordPools(words, index.Clue, (i, _) => scores[i]) { Index = index };
+        var byWord = new Dictionary<string, int>(n, StringComparer.Ordinal);
+        for (int i = 0; i < n; i++) byWord[words[i]] = scores[i];
+        return new WordPools(words.Take(n), w => byWord.GetValueOrDefault(w), index.Clue,
+            hasClue: w => byWord.GetValueOrDefault(w) > 0)
         {
             Index = index,
         };
