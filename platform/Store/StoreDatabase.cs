@@ -151,41 +151,20 @@ internal sealed class StoreDatabase : IDisposable
     public static StoreDatabase OpenExisting(string path, ProductInfo product, Dictionary<string, StoredValue> into,
         Dictionary<string, StoredValue>? records = null)
     {
-        records ??= new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        CheckHeader(path);
-        sqlite3 c;
-        try
-        {
-            c = Connect(path, create: false);
-        }
-        catch (SqliteError e) when (IsDamage(e))
-        {
-            throw new StoreDamagedException(e.Message);
-        }
-        try
+        var loaded = records ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        return OpenChecked(path, c =>
         {
             // A damaged file is moved aside as it is: closing must not fold its WAL in and remove it.
             SetNoCheckpointOnClose(c, true);
-            Load(c, product, into, records);
+            Load(c, product, into, loaded);
             SetNoCheckpointOnClose(c, false);
             UseDurableWal(c);
             Exec(c, RecordsTable);
-            return new StoreDatabase(path, c);
-        }
-        catch (SqliteError e) when (IsDamage(e))
+        }, () =>
         {
-            c.Dispose();
             into.Clear();
-            records.Clear();
-            throw new StoreDamagedException(e.Message);
-        }
-        catch
-        {
-            c.Dispose();
-            into.Clear();
-            records.Clear();
-            throw;
-        }
+            loaded.Clear();
+        });
     }
 
     /// <summary>
@@ -197,6 +176,22 @@ internal sealed class StoreDatabase : IDisposable
     /// </summary>
     public static StoreDatabase OpenProgressFirst(string path, ProductInfo product,
         Dictionary<string, StoredValue> into)
+    {
+        return OpenChecked(path, c =>
+        {
+            SetNoCheckpointOnClose(c, true);
+            QuickCheck(c, "PRAGMA quick_check(meta)");
+            QuickCheck(c, "PRAGMA quick_check(progress)");
+            LoadProgress(c, product, into);
+        }, into.Clear);
+    }
+
+    /// <summary>
+    /// Connects to an existing store file and reads it with <paramref name="load"/>; on any failure the
+    /// connection closes, <paramref name="forget"/> drops what was read, and SQLite's word for damage
+    /// becomes a StoreDamagedException.
+    /// </summary>
+    private static StoreDatabase OpenChecked(string path, Action<sqlite3> load, Action forget)
     {
         CheckHeader(path);
         sqlite3 c;
@@ -210,22 +205,19 @@ internal sealed class StoreDatabase : IDisposable
         }
         try
         {
-            SetNoCheckpointOnClose(c, true);
-            QuickCheck(c, "PRAGMA quick_check(meta)");
-            QuickCheck(c, "PRAGMA quick_check(progress)");
-            LoadProgress(c, product, into);
+            load(c);
             return new StoreDatabase(path, c);
         }
         catch (SqliteError e) when (IsDamage(e))
         {
             c.Dispose();
-            into.Clear();
+            forget();
             throw new StoreDamagedException(e.Message);
         }
         catch
         {
             c.Dispose();
-            into.Clear();
+            forget();
             throw;
         }
     }
