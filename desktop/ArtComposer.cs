@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slatewise.Desktop.Art;
 using Slatewise.Host.Run;
-using SpriteNames = Slatewise.Platform.Scene.SpriteNames;
+using SpriteNames = Slatewise.Content.Scenes.SpriteNames;
 
 namespace Slatewise.Desktop;
 

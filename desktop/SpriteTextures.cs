@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Slatewise.Desktop.Art;
 using Slatewise.Platform;
-using SpriteNames = Slatewise.Platform.Scene.SpriteNames;
+using SpriteNames = Slatewise.Content.Scenes.SpriteNames;
 
 namespace Slatewise.Desktop;
 

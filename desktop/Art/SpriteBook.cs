@@ -1,5 +1,6 @@
-using Slatewise.Platform;
+using Slatewise.Content.Scenes;
 using Slatewise.Platform.Scene;
+using Slatewise.Platform;
 
 namespace Slatewise.Desktop.Art;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 
-namespace Slatewise.Platform.Scene;
+namespace Slatewise.Content.Scenes;
 
 /// <summary>
-/// The sprites an <see cref="Image"/> can name, as the window paints them: named once for the scene data that uses
-/// them and the painter that makes them.
+/// The sprites an <see cref="Slatewise.Platform.Scene.Image"/> can name, as the window paints them: named once
+/// for the scene data that uses them and the painter that makes them.
 /// </summary>
 public static class SpriteNames
 {
