@@ -81,8 +81,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     /// </summary>
     public void Prepare()
     {
-        preparing ??= Task.Run(ReadArt);
         GraphicsWarmUp.Start();
+        preparing ??= Task.Run(ReadArt);
         WindowEventHook.Prepare();
     }
 
@@ -122,7 +122,6 @@ public sealed class RaylibFrontEnd : IFrontEnd
         }
         // frames are paced here, so that a frame that draws nothing can still wait its turn
         Raylib.SetTargetFPS(0);
-        frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a panel, go back)
         if (fullscreen) ToggleFullscreen();
         return null;
@@ -156,6 +155,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
             HighContrast = highContrast,
             ColourSafeTrail = colourSafe,
         };
+        // the driver's drawing programs are made while the progress and the first scene are still opening
+        ShaderWarmUp.Run(sprites);
+        StartupTrace.Mark("shaders warmed");
         if (fresh)
         {
             // kept for the next start; the window does not wait for it
@@ -286,6 +288,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     {
         long period = (long)(System.Diagnostics.Stopwatch.Frequency * FramePeriod);
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        // the schedule starts with the first frame shown, which goes up at once
+        if (frameStart == 0) { frameStart = now; return; }
         // a late frame starts the schedule afresh instead of rushing to catch up
         frameStart = FramePacer.Next(frameStart, period, now);
         FramePacer.SleepUntil(frameStart);
