@@ -264,12 +264,16 @@ public sealed class RaylibFrontEnd : IFrontEnd
             idleFrames++;
             Raylib.PollInputEvents();
             intervals?.Skipped();
+            Pace();
         }
         else
         {
             idleFrames = 0;
             Raylib.BeginDrawing();
             drawer.Draw(run, overlay);
+            // the frame is shown at its turn, however long its drawing took within it
+            DrawingFlush.Now();
+            Pace();
             Raylib.EndDrawing();
             if (!anyShown) StartupNotification.FirstFrameDrawn();
             shown = signature;
@@ -278,11 +282,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
         }
         DrawnAt = System.Diagnostics.Stopwatch.GetTimestamp();
         if (idleFrames == 0) intervals?.Drawn(DrawnAt);
-        Pace();
     }
 
     /// <summary>
-    /// Waits for the rest of the frame's sixtieth of a second (a synchronised swap may have waited already).
+    /// Waits for the frame's turn, a sixtieth of a second after the last one's: a drawn frame is then shown,
+    /// so that frames appear at even times even where their drawing takes more or less of the sixtieth.
     /// </summary>
     private void Pace()
     {
