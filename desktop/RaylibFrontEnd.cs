@@ -81,9 +81,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
     /// </summary>
     public void Prepare()
     {
-        GraphicsWarmUp.Start();
+        // the driver library last: while it loads, no new thread can start, and the one that asked for it
+        // waits, so the other threads are started before it
         preparing ??= Task.Run(ReadArt);
         WindowEventHook.Prepare();
+        GraphicsWarmUp.Start();
     }
 
     private static readonly (int, int) Reference = (Product.ReferenceWidth, Product.ReferenceHeight);
