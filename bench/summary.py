@@ -25,7 +25,7 @@ def main():
     print(f"machine: {os.cpu_count()} cores ({model}), load average {load} at the end of the run")
     print()
     for name in ("archive.txt", "window.txt", "word-book.txt", "scene-change.txt", "startup-index.txt", "generate.txt",
-                 "frames.txt", "store-open.txt", "list-levels.txt", "own-levels.txt"):
+                 "frames.txt", "startup-glx.txt", "store-open.txt", "list-levels.txt", "own-levels.txt"):
         path = os.path.join(out, name)
         if os.path.exists(path):
             print(open(path).read().rstrip())

@@ -87,9 +87,11 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
     /// </summary>
     public void Prepare()
     {
+        // the driver library last: while it loads, no new thread can start, and the one that asked for it
+        // waits, so the other threads are started before it
         preparing ??= Task.Run(ReadArt);
-        GraphicsWarmUp.Start();
         WindowEventHook.Prepare();
+        GraphicsWarmUp.Start();
     }
 
     private static readonly (int, int) Reference = (Product.ReferenceWidth, Product.ReferenceHeight);
@@ -128,7 +130,6 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
         }
         // frames are paced here, so that a frame that draws nothing can still wait its turn
         Raylib.SetTargetFPS(0);
-        frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a panel, go back)
         if (fullscreen) placement.ToggleFullscreen();
         return null;
@@ -162,6 +163,9 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
             HighContrast = highContrast,
             ColourSafeTrail = colourSafe,
         };
+        // the driver's drawing programs are made while the progress and the first scene are still opening
+        ShaderWarmUp.Run(sprites);
+        StartupTrace.Mark("shaders warmed");
         if (fresh)
         {
             // kept for the next start; the window does not wait for it
@@ -255,12 +259,16 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
             idleFrames++;
             Raylib.PollInputEvents();
             intervals?.Skipped();
+            Pace();
         }
         else
         {
             idleFrames = 0;
             Raylib.BeginDrawing();
             drawer.Draw(run, overlay);
+            // the frame is shown at its turn, however long its drawing took within it
+            DrawingFlush.Now();
+            Pace();
             Raylib.EndDrawing();
             if (!anyShown) StartupNotification.FirstFrameDrawn();
             shown = signature;
@@ -269,16 +277,18 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
         }
         DrawnAt = System.Diagnostics.Stopwatch.GetTimestamp();
         if (idleFrames == 0) intervals?.Drawn(DrawnAt);
-        Pace();
     }
 
     /// <summary>
-    /// Waits for the rest of the frame's sixtieth of a second (a synchronised swap may have waited already).
+    /// Waits for the frame's turn, a sixtieth of a second after the last one's: a drawn frame is then shown,
+    /// so that frames appear at even times even where their drawing takes more or less of the sixtieth.
     /// </summary>
     private void Pace()
     {
         long period = (long)(System.Diagnostics.Stopwatch.Frequency * FramePeriod);
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        // the schedule starts with the first frame shown, which goes up at once
+        if (frameStart == 0) { frameStart = now; return; }
         // a late frame starts the schedule afresh instead of rushing to catch up
         frameStart = FramePacer.Next(frameStart, period, now);
         FramePacer.SleepUntil(frameStart);

@@ -148,23 +148,21 @@ public static class SpriteBook
         return c;
     }
 
-    private static Canvas RoundButton()
-    {
-        var c = new Canvas(128, 128);
-        c.Circle(64, 68, 60, Theme.Shadow);
-        c.Circle(64, 62, 60, new Rgba(0.80f, 0.78f, 0.70f));
-        c.Circle(64, 58, 56, new Rgba(0.97f, 0.96f, 0.90f));
-        c.Grain(0.04f, 0f, 14);
-        return c;
-    }
+    private static Canvas RoundButton() =>
+        RaisedDisc(68, 62, new Rgba(0.80f, 0.78f, 0.70f), 58, new Rgba(0.97f, 0.96f, 0.90f), 0.04f, 14);
 
-    private static Canvas Tile()
+    private static Canvas Tile() =>
+        RaisedDisc(67, 63, new Rgba(0.88f, 0.86f, 0.78f), 61, new Rgba(0.98f, 0.97f, 0.92f), 0.05f, 15);
+
+    /// <summary>A disc standing off the board: its shadow, its rim, then its face a little higher, grained.</summary>
+    private static Canvas RaisedDisc(float shadowY, float rimY, Rgba rim, float faceY, Rgba face, float grain,
+        int seed)
     {
         var c = new Canvas(128, 128);
-        c.Circle(64, 67, 60, Theme.Shadow);
-        c.Circle(64, 63, 60, new Rgba(0.88f, 0.86f, 0.78f));
-        c.Circle(64, 61, 56, new Rgba(0.98f, 0.97f, 0.92f));
-        c.Grain(0.05f, 0f, 15);
+        c.Circle(64, shadowY, 60, Theme.Shadow);
+        c.Circle(64, rimY, 60, rim);
+        c.Circle(64, faceY, 56, face);
+        c.Grain(grain, 0f, seed);
         return c;
     }
 
