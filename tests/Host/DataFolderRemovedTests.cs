@@ -16,7 +16,7 @@ public class DataFolderRemovedTests
         int frames = 0;
         window.OnDraw = _ =>
         {
-            if (++frames == 120) Directory.Delete(h.DataDir, recursive: true);
+            if (++frames == 120) RemoveWhileWritten(h.DataDir);
         };
         var err = new StringWriter();
         int code = HostMain.Run(new[] { "--data-dir", h.DataDir, "--config-dir", h.ConfigDir, "--level", "1",
@@ -29,5 +29,22 @@ public class DataFolderRemovedTests
         var (_, dump, _) = h.Run("--dump-store");
         Assert.Contains("\"openlevel\":2", dump);
         Assert.Contains("\"stars1\":", dump);
+    }
+
+    /// <summary>
+    /// Removes the folder as a player's file manager would; the game's writer thread may add a file while the
+    /// folder is emptied, so the removal is tried again until the folder is gone.
+    /// </summary>
+    private static void RemoveWhileWritten(string folder)
+    {
+        for (int tries = 0; ; tries++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+                return;
+            }
+            catch (IOException) when (tries < 100 && Directory.Exists(folder)) { }
+        }
     }
 }
