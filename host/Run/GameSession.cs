@@ -208,7 +208,7 @@ public sealed class GameSession
                         continue;
                     case ScriptStepKind.Dump:
                         ScriptFile(step.Value,
-                            () => File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings))));
+                            () => File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings.LargeText))));
                         continue;
                     case ScriptStepKind.Quit: goto done;
                 }
@@ -354,5 +354,6 @@ public sealed class GameSession
     internal static IAudioBackend OpenAudio(FrontEndServices services, DebugLog log) =>
         services.Audio?.Open(log) ?? new SilentAudio();
 
-    private static float TextScaleOf(GameSettings s) => s.LargeText ? LargeTextScale : 1f;
+    /// <summary>How many times their scene size texts are drawn, with larger text on or off.</summary>
+    public static float TextScaleOf(bool largeText) => largeText ? LargeTextScale : 1f;
 }

@@ -14,7 +14,7 @@ public static class SettingTable
         Setting.Text(Platform.RunSettings.GamePage, s => s.GamePage, (s, v) => s.GamePage = v, Product.GamePage),
         Setting.Text(Platform.RunSettings.OtherSite, s => s.OtherSite, (s, v) => s.OtherSite = v, Product.OtherSite),
         Setting.Switch("largeText", "Larger text", s => s.LargeText, (s, v) => s.LargeText = v,
-            window: (w, on) => w.Display?.TextScale = on ? GameSession.LargeTextScale : 1f),
+            window: (w, on) => w.Display?.TextScale = GameSession.TextScaleOf(on)),
         Setting.Switch("highContrast", "High contrast", s => s.HighContrast, (s, v) => s.HighContrast = v,
             window: (w, on) => w.Display?.HighContrast = on),
         Setting.Switch("reducedMotion", "Reduced motion", s => s.ReducedMotion, (s, v) => s.ReducedMotion = v,
