@@ -11,7 +11,8 @@ namespace Slatewise.Host.CommandLine;
 /// <summary>The JSON the command line prints: levels, scenes and the stored progress.</summary>
 public static class CatalogJson
 {
-    private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
+    /// <summary>One line, no indent: what every listing prints.</summary>
+    internal static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
 
     /// <summary>The shipped levels as a JSON array on <paramref name="output"/>, each written as it is made.</summary>
     public static void WriteLevels(GameSceneCatalog catalog, TextWriter output, TextWriter warnings)
@@ -72,7 +73,7 @@ public static class CatalogJson
     /// <summary>
     /// The level's entry; "definitions" maps each of its target and extra words that has one to its definition.
     /// </summary>
-    private static JsonObject EntryObject(LevelEntry level, int scene, IWordSource words)
+    internal static JsonObject EntryObject(LevelEntry level, int scene, IWordSource words)
     {
         var d = level.Level!;
         var definitions = new JsonObject();

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Slatewise.Content;
 using Slatewise.Content.Scenes;
@@ -11,15 +10,16 @@ namespace Slatewise.Host.CommandLine;
 /// <summary>What the command line prints of the levels players make: a made level, and the player's shelf.</summary>
 public static class OwnLevelsJson
 {
-    private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
-
     /// <summary>The catalogue entry of a made level (number 0, the own-level scene) with its share code.</summary>
-    public static string Made(LevelFile level, string code, IWordSource words)
+    public static string Made(LevelFile level, string code, IWordSource words) =>
+        MadeObject(level, code, words).ToJsonString(CatalogJson.Compact);
+
+    private static JsonObject MadeObject(LevelFile level, string code, IWordSource words)
     {
-        var entry = JsonNode.Parse(CatalogJson.Entry(new LevelEntry(level.Number, "own level", level, null),
-            SceneNumbers.OwnLevel, words))!.AsObject();
+        var entry = CatalogJson.EntryObject(new LevelEntry(level.Number, "own level", level, null),
+            SceneNumbers.OwnLevel, words);
         entry["code"] = code;
-        return entry.ToJsonString(Compact);
+        return entry;
     }
 
     /// <summary>
@@ -37,13 +37,13 @@ public static class OwnLevelsJson
                 warnings.WriteLine($"slatewise: a kept level cannot be opened: {read.Problem}");
                 continue;
             }
-            var entry = JsonNode.Parse(Made(level, own.Code, words))!.AsObject();
+            var entry = MadeObject(level, own.Code, words);
             entry.Remove("number");
             entry["title"] = level.Title;
             entry["stars"] = own.Stars;
             entry["made"] = own.Made;
             list.Add((JsonNode)entry);
         }
-        return list.ToJsonString(Compact);
+        return list.ToJsonString(CatalogJson.Compact);
     }
 }
