@@ -207,8 +207,8 @@ public sealed class GameSession
                         ScriptFile(step.Value, () => window.Screenshot(step.Value.File!));
                         continue;
                     case ScriptStepKind.Dump:
-                        ScriptFile(step.Value,
-                            () => File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings.LargeText))));
+                        ScriptFile(step.Value, () =>
+                            File.WriteAllText(step.Value.File!, SceneDump.Write(run, TextScaleOf(settings.LargeText))));
                         continue;
                     case ScriptStepKind.Quit: goto done;
                 }
