@@ -32,23 +32,17 @@ internal static unsafe class GlProbe
     public static readonly string[] DriverChoices =
         { "MESA_GL_VERSION_OVERRIDE", "GALLIUM_DRIVER", "MESA_LOADER_DRIVER_OVERRIDE", "MESA_GLSL_VERSION_OVERRIDE" };
 
-    /// <summary>
-    /// The reason the window cannot have its OpenGL on <paramref name="display"/> (an open Xlib connection,
-    /// named <paramref name="name"/>), or null when it can. The connection is left open.
-    /// <para>With <paramref name="mesaLoaded"/> (Mesa's driver library is in the process and none of
-    /// <see cref="DriverChoices"/> is set) on an X server that offers no direct rendering on a graphics card
-    /// (no DRI3 nor DRI2), Mesa renders in software (llvmpipe or softpipe), which has OpenGL 3.3 and more:
-    /// the probe then asks only whether the server has GLX, and sets up no GL screen of its own beside the
-    /// window's. Everywhere else it makes a context of the window's version to be sure.</para>
-    /// </summary>
-    public static string? Check(IntPtr display, string name, bool mesaLoaded)
+    /// <summary>What the X server says of its OpenGL, asked before the graphics driver has loaded.</summary>
+    /// <param name="Asked">false when this Xlib lacks the functions to ask with (the window library then says
+    /// what it can)</param>
+    /// <param name="Glx">the server has GLX</param>
+    /// <param name="OnCard">the server offers direct rendering on a graphics card (DRI3 or DRI2)</param>
+    public readonly record struct ServerAnswers(bool Asked, bool Glx, bool OnCard);
+
+    /// <summary>Asks the X server on <paramref name="display"/> (an open Xlib connection) its answers.</summary>
+    public static ServerAnswers Ask(IntPtr display)
     {
-        if (!X11Library.TryExport("XQueryExtension", out var queryExtension) ||
-            !X11Library.TryExport("XDefaultScreen", out var defaultScreen) ||
-            !X11Library.TryExport("XSetErrorHandler", out var setErrorHandler) ||
-            !X11Library.TryExport("XSync", out var sync) ||
-            !X11Library.TryExport("XFree", out var free))
-            return null; // an Xlib without them: the window library will say what it can
+        if (!X11Library.TryExport("XQueryExtension", out var queryExtension)) return default;
         bool Has(string extension)
         {
             int op, ev, err;
@@ -60,12 +54,45 @@ internal static unsafe class GlProbe
             }
             finally { Marshal.FreeCoTaskMem(text); }
         }
-        if (!Has("GLX"))
-            return $"The X display {name} has no OpenGL (its GLX extension is missing), and the game's window needs "
-                + $"OpenGL {Major}.{Minor}: start the X server with GLX (Xvfb: without -extension GLX), "
-                + "or use --headless to play without a window.";
+        bool glx = Has("GLX");
+        return new ServerAnswers(true, glx, glx && (Has("DRI3") || Has("DRI2")));
+    }
 
-        if (mesaLoaded && !Has("DRI3") && !Has("DRI2")) return null;
+    /// <summary>
+    /// Whether the server's answers settle it, and then the reason the window cannot have its OpenGL
+    /// (<paramref name="problem"/>, null when it can).
+    /// <para>With <paramref name="mesaLoaded"/> (Mesa's driver library is in the process and none of
+    /// <see cref="DriverChoices"/> is set) on an X server that offers no direct rendering on a graphics card,
+    /// Mesa renders in software (llvmpipe or softpipe), which has OpenGL 3.3 and more: no GL screen is set
+    /// up beside the window's to ask. Everywhere else <see cref="Check"/> makes a context of the window's
+    /// version to be sure.</para>
+    /// </summary>
+    public static bool Settled(ServerAnswers answers, string name, bool mesaLoaded, out string? problem)
+    {
+        problem = null;
+        if (!answers.Asked) return true;
+        if (!answers.Glx)
+        {
+            problem = $"The X display {name} has no OpenGL (its GLX extension is missing), and the game's window "
+                + $"needs OpenGL {Major}.{Minor}: start the X server with GLX (Xvfb: without -extension GLX), "
+                + "or use --headless to play without a window.";
+            return true;
+        }
+        return mesaLoaded && !answers.OnCard;
+    }
+
+    /// <summary>
+    /// The reason the window cannot have its OpenGL on <paramref name="display"/> (an open Xlib connection to a
+    /// server with GLX, named <paramref name="name"/>), or null when it can: the GL library and its driver load,
+    /// and a context of the window's version can be made. The connection is left open.
+    /// </summary>
+    public static string? Check(IntPtr display, string name)
+    {
+        if (!X11Library.TryExport("XDefaultScreen", out var defaultScreen) ||
+            !X11Library.TryExport("XSetErrorHandler", out var setErrorHandler) ||
+            !X11Library.TryExport("XSync", out var sync) ||
+            !X11Library.TryExport("XFree", out var free))
+            return null; // an Xlib without them: the window library will say what it can
 
         var gl = Gl.Load();
         if (gl == null)

@@ -34,22 +34,48 @@ internal static unsafe class GraphicsWarmUp
             !X11Library.TryExport("XOpenDisplay", out var open) ||
             !X11Library.TryExport("XDefaultScreen", out _))
             return;
+        HeapWarmUp.Prepare();
         // Two threads may talk to X from here on; the window's library asks for the same locking when it starts.
         ((delegate* unmanaged<int>)initThreads)();
         started = true;
         var mesa = MesaDriverPath.Find(Environment.GetEnvironmentVariable, File.Exists,
             RuntimeInformation.ProcessArchitecture);
+        LoadingMesa = mesa != null;
         // dlopen is in the C library itself since glibc 2.34 and on the BSDs, in libdl before
         var dlopen = mesa != null ? NativeExport.Find("dlopen", "libc.so.6", "libc.so.7", "libdl.so.2") : IntPtr.Zero;
         bool chosen = GlProbe.DriverChoices.Any(v => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(v)));
-        probing = Task.Run(() =>
+        // both threads are made before the driver starts loading, since no thread can start while a
+        // library is being loaded; the probe asks the X server its questions while the driver loads
+        probing = Task.Factory.StartNew(() => Probe(open, name, () => driverLoaded.Task.Result && !chosen),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        if (dlopen == IntPtr.Zero)
         {
-            bool loaded = dlopen != IntPtr.Zero && Load(dlopen, mesa!);
-            return Probe(open, name, loaded && !chosen);
-        });
+            driverLoaded.SetResult(false);
+            return;
+        }
+        new Thread(() =>
+        {
+            bool loaded = false;
+            try { loaded = Load(dlopen, mesa!); }
+            finally { driverLoaded.SetResult(loaded); }
+            Slatewise.Host.Run.StartupTrace.Mark("driver loaded (on another thread)");
+        })
+        { IsBackground = true, Name = "driver load" }.Start();
     }
 
+    /// <summary>Whether the warm-up is loading Mesa's driver library.</summary>
+    public static bool LoadingMesa { get; private set; }
+
     private static Task<string?>? probing;
+    private static readonly TaskCompletionSource<bool> driverLoaded =
+        new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// Done once the warm-up has loaded the driver library (or found it could not), at once where it loads
+    /// none. What reads many files or makes threads waits for it: either slows the loading down.
+    /// </summary>
+    public static Task DriverLoaded => started ? driverLoaded.Task : Task.CompletedTask;
+
     private static readonly string[] GlLibraryNotes = { "libGL error: " };
 
     /// <summary>How long the window waits for the probe's answer before it opens without one.</summary>
@@ -75,17 +101,18 @@ internal static unsafe class GraphicsWarmUp
     }
 
     // the connection is left open on purpose (see above)
-    private static string? Probe(IntPtr open, string name, bool mesaLoaded)
+    private static string? Probe(IntPtr open, string name, Func<bool> mesaLoaded)
     {
         var display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
         if (display == IntPtr.Zero) return null; // the display probe says why
+        var answers = GlProbe.Ask(display);
+        if (GlProbe.Settled(answers, name, mesaLoaded(), out var settled)) return settled;
         string? problem = null;
         // the GL library's own notes on what fails (a driver it cannot load) would come beside the game's
         // one line that says what to do
         try
         {
-            StandardErrorFilter.During(GlLibraryNotes, () => problem = GlProbe.Check(display, name, mesaLoaded),
-                byPrefix: true);
+            StandardErrorFilter.During(GlLibraryNotes, () => problem = GlProbe.Check(display, name), byPrefix: true);
         }
         catch (Exception e) when (e is not OutOfMemoryException) { return null; }
         return problem;

@@ -15,6 +15,9 @@ namespace Slatewise.Desktop;
 /// 10-bit ones, ~7 ms). The window asks for 8-bit colour, so it gets the same format either way;
 /// other drivers do not read the name. Mesa announces the setting on standard error; that line is
 /// kept off it while the window opens.</item>
+/// <item>always_have_depth_buffer=true: for the same reason, Mesa leaves out the formats without a depth
+/// buffer (480 formats become 384 on llvmpipe). The window asks for a depth buffer, so it gets the same
+/// format either way.</item>
 /// </list>
 /// </summary>
 internal static partial class OpeningEnvironment
@@ -25,6 +28,8 @@ internal static partial class OpeningEnvironment
         ("XCOMPOSEFILE", "/dev/null", null),
         ("allow_rgb10_configs", "false",
             "ATTENTION: default value of option allow_rgb10_configs overridden by environment."),
+        ("always_have_depth_buffer", "true",
+            "ATTENTION: default value of option always_have_depth_buffer overridden by environment."),
     };
 
     [LibraryImport("libc", EntryPoint = "getenv", StringMarshalling = StringMarshalling.Utf8)]

@@ -82,19 +82,28 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
     }
 
     /// <summary>
-    /// Starts reading (or, on a first start, painting) the art, and loading the graphics driver, while
-    /// the rest of the game starts.
+    /// Starts loading the graphics driver, and reading (or, on a first start, painting) the art, while the
+    /// rest of the game starts.
     /// </summary>
     public void Prepare()
     {
-        // the driver library last: while it loads, no new thread can start, and the one that asked for it
-        // waits, so the other threads are started before it
-        preparing ??= Task.Run(ReadArt);
-        WindowEventHook.Prepare();
+        if (preparing != null) return;
+        StartupTrace.Mark("prepare");
+        // the driver library first: it is what the window waits for longest, and it loads faster alone (the
+        // art's reading and the window library's symbol table, read beside it, slowed it by a third)
         GraphicsWarmUp.Start();
+        var loaded = GraphicsWarmUp.DriverLoaded;
+        preparing = loaded.ContinueWith(_ => ReadArt(), TaskScheduler.Default);
+        loaded.ContinueWith(_ => WindowEventHook.Prepare(), TaskScheduler.Default);
     }
 
     private static readonly (int, int) Reference = (Product.ReferenceWidth, Product.ReferenceHeight);
+
+    /// <summary>
+    /// What the window's opening and the art take from the software renderer's heap: the art on the graphics card
+    /// (atlas and board with their mipmaps, 14 MB), the window's buffers, Raylib's drawing buffers, the compiler.
+    /// </summary>
+    private const int ArtMemory = 48 << 20;
 
     public string? Open(int width, int height, bool fullscreen, string title)
     {
@@ -103,8 +112,14 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
         if (probe.Problem != null) return probe.Problem;
         StartupTrace.Mark("display probed");
         Prepare();
+        // while the driver loads, and no longer: the software renderer's texture memory (see HeapWarmUp)
+        if (GraphicsWarmUp.LoadingMesa) HeapWarmUp.Touch(ArtMemory, () => GraphicsWarmUp.DriverLoaded.IsCompleted);
         // the window library crashes where it cannot make its GL context: the warm-up has looked first
-        if (GraphicsWarmUp.GlProblem() is { } noGl) return noGl;
+        if (GraphicsWarmUp.GlProblem() is { } noGl)
+        {
+            HeapWarmUp.Release();
+            return noGl;
+        }
         StartupTrace.Mark("GL probed");
 
         bool fitted = width <= 0 || height <= 0;
@@ -114,9 +129,15 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
         (width, height) = FitToScreen(width, height, probe.ScreenWidth, probe.ScreenHeight);
         OpeningEnvironment.During(() =>
             Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title));
-        if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
+        if (!Raylib.IsWindowReady())
+        {
+            HeapWarmUp.Release();
+            return "The game's window could not be opened (no usable graphics driver).";
+        }
         windowOpen = true;
         StartupTrace.Mark("InitWindow");
+        // before the store and the sound start loading their libraries, which would make the lookups wait
+        TextureStorage.LookUp();
         WindowEventHook.Install();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         if (fitted)
@@ -141,6 +162,12 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
     public string? LoadArt()
     {
         if (!windowOpen) return null;
+        try { return PutArtUp(); }
+        finally { HeapWarmUp.Release(); } // the art is up (or will not be): the heap may shrink again
+    }
+
+    private string? PutArtUp()
+    {
         var art = preparing!.GetAwaiter().GetResult();
         StartupTrace.Mark("art read");
         if (art.Problem != null) return art.Problem;
@@ -153,6 +180,7 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
             StartupTrace.Mark("art composed");
         }
         SpriteTextures.SetWindowIcon(pack);
+        StartupTrace.Mark("icon set");
         sprites = new SpriteTextures(pack);
         font = sprites.Font;
         StartupTrace.Mark(sprites.LevelByLevel ? "art uploaded (level by level)" : "art uploaded");

@@ -27,6 +27,9 @@ internal static unsafe class TextureStorage
     private static delegate* unmanaged<uint, int*, void> getIntegerv;
     private static delegate* unmanaged<uint, uint, byte*> getStringi;
 
+    /// <summary>Looks up the functions it needs in the current context, once.</summary>
+    public static void LookUp() => Usable();
+
     /// <summary>Uploads the block to the current context; false (and nothing made) when that cannot be done.</summary>
     public static bool TryUpload(PixelBlock block, out Texture2D texture)
     {

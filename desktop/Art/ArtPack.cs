@@ -84,6 +84,9 @@ public sealed class ArtPack : IDisposable
 
     /// <summary>
     /// The pack in the file, or null when there is none, or it was made from something else, or it is damaged.
+    /// <para>The pixels are not copied: the pack's blocks are the file itself, mapped into memory (privately:
+    /// a write to them would never reach the file) until the pack is disposed. Reading 14 MB into fresh
+    /// memory beside the window's opening slowed that opening down by several milliseconds.</para>
     /// </summary>
     public static ArtPack? Load(string path, byte[] key)
     {
@@ -94,6 +97,7 @@ public sealed class ArtPack : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         using (f)
         {
+            MappedPixels? mapped = null;
             ArtPack? pack = null;
             try
             {
@@ -109,34 +113,41 @@ public sealed class ArtPack : IDisposable
                 if (metaLength <= 0 || metaLength > length - HeaderLength - SumLength) return null;
                 var meta = new byte[metaLength];
                 f.ReadExactly(meta);
+                if (ReadSizes(meta) is not var (aw, ah, bw, bh)) return null;
+                long atlasLength = PixelBlock.ChainLength(aw, ah), boardLength = PixelBlock.ChainLength(bw, bh);
+                if (HeaderLength + metaLength + atlasLength + boardLength + SumLength != length) return null;
+                mapped = MappedPixels.Open(f, length);
+                long atlasAt = HeaderLength + metaLength, boardAt = atlasAt + atlasLength;
+                pack = new ArtPack(mapped.Block(atlasAt, aw, ah), mapped.Block(boardAt, bw, bh)) { mapping = mapped };
+                mapped = null; // the pack has it now
+                if (!ReadTables(pack, meta)) return Discard(pack);
                 var check = new PackHash();
                 check.Append(header);
                 check.Append(meta);
-                pack = ReadMeta(meta);
-                if (pack == null) return null;
-                if (HeaderLength + metaLength + pack.Atlas.Length + pack.Board.Length + SumLength != length)
-                {
-                    pack.Dispose();
-                    return null;
-                }
-                foreach (var block in new[] { pack.Atlas, pack.Board })
-                {
-                    var span = block.All;
-                    f.ReadExactly(span);
-                    check.Append(span);
-                }
+                check.Append(pack.Atlas.All);
+                check.Append(pack.Board.All);
                 Span<byte> expected = stackalloc byte[SumLength];
+                f.Position = length - SumLength;
                 f.ReadExactly(expected);
-                if (!check.Finish().AsSpan().SequenceEqual(expected)) { pack.Dispose(); return null; }
-                return pack;
+                return check.Finish().AsSpan().SequenceEqual(expected) ? pack : Discard(pack);
             }
-            catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException or FormatException)
+            catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException or FormatException
+                                          or UnauthorizedAccessException)
             {
-                pack?.Dispose();
+                if (pack != null) Discard(pack);
+                mapped?.Dispose();
                 return null;
             }
         }
+
+        static ArtPack? Discard(ArtPack pack)
+        {
+            pack.Dispose();
+            return null;
+        }
     }
+
+    private MappedPixels? mapping;
 
     private byte[] WriteMeta()
     {
@@ -166,38 +177,41 @@ public sealed class ArtPack : IDisposable
         return ms.ToArray();
     }
 
-    private static ArtPack? ReadMeta(byte[] meta)
+    /// <summary>The atlas's and the board's sizes at the start of the tables, or null when they cannot be.</summary>
+    private static (int, int, int, int)? ReadSizes(byte[] meta)
+    {
+        if (meta.Length < 16) return null;
+        int Int(int at) => BinaryPrimitives.ReadInt32LittleEndian(meta.AsSpan(at));
+        int aw = Int(0), ah = Int(4), bw = Int(8), bh = Int(12);
+        return Side(aw) && Side(ah) && Side(bw) && Side(bh) ? (aw, ah, bw, bh) : null;
+
+        static bool Side(int n) => n >= 1 && n <= PixelBlock.MaxSide;
+    }
+
+    /// <summary>Reads the rest of the tables (after the sizes) into the pack; false when they are damaged.</summary>
+    private static bool ReadTables(ArtPack pack, byte[] meta)
     {
         using var r = new BinaryReader(new MemoryStream(meta), Encoding.UTF8);
-        int aw = r.ReadInt32(), ah = r.ReadInt32(), bw = r.ReadInt32(), bh = r.ReadInt32();
-        if (!Side(aw) || !Side(ah) || !Side(bw) || !Side(bh)) return null;
-        var pack = new ArtPack(new PixelBlock(aw, ah), new PixelBlock(bw, bh));
+        r.BaseStream.Position = 16;
         try
         {
             pack.FontBaseSize = r.ReadInt32();
             pack.GlyphPadding = r.ReadInt32();
             pack.White = ReadRect(r);
             int glyphs = r.ReadInt32();
-            if (glyphs < 0 || glyphs > 0x10000) throw new InvalidDataException("glyph count");
+            if (glyphs < 0 || glyphs > 0x10000) return false;
             for (int i = 0; i < glyphs; i++)
                 pack.Glyphs.Add(new PackedGlyph(r.ReadInt32(), ReadRect(r),
                     r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
             int sprites = r.ReadInt32();
-            if (sprites < 0 || sprites > 0x10000) throw new InvalidDataException("sprite count");
+            if (sprites < 0 || sprites > 0x10000) return false;
             for (int i = 0; i < sprites; i++)
                 pack.Sprites.Add(new PackedSprite(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
                     r.ReadSingle(), new Rgba(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),
                     ReadRect(r)));
-            if (r.BaseStream.Position != meta.Length) throw new InvalidDataException("trailing bytes");
-            return pack;
+            return r.BaseStream.Position == meta.Length;
         }
-        catch
-        {
-            pack.Dispose();
-            throw;
-        }
-
-        static bool Side(int n) => n >= 1 && n <= PixelBlock.MaxSide;
+        catch (EndOfStreamException) { return false; }
     }
 
     private static void Rect(BinaryWriter w, PackRect r)
@@ -214,5 +228,7 @@ public sealed class ArtPack : IDisposable
     {
         Atlas.Dispose();
         Board.Dispose();
+        mapping?.Dispose();
+        mapping = null;
     }
 }

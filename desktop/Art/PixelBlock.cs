@@ -10,17 +10,30 @@ namespace Slatewise.Desktop.Art;
 public sealed unsafe class PixelBlock : IDisposable
 {
     private byte* data;
+    private readonly bool owned;
+    private readonly object? owner; // kept reachable while the block is: its memory goes with it
 
-    public PixelBlock(int width, int height)
+    public PixelBlock(int width, int height) : this(width, height, null, null) { }
+
+    private PixelBlock(int width, int height, byte* pixels, object? owner)
     {
+        this.owner = owner;
         if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
             throw new ArgumentOutOfRangeException(nameof(width));
         Width = width;
         Height = height;
         Levels = LevelCount(width, height);
         Length = ChainLength(width, height);
-        data = (byte*)NativeMemory.AllocZeroed((nuint)Length);
+        owned = pixels == null;
+        data = owned ? (byte*)NativeMemory.AllocZeroed((nuint)Length) : pixels;
     }
+
+    /// <summary>
+    /// A block over memory that stays <paramref name="owner"/>'s (a mapped file), <see cref="ChainLength"/> bytes of
+    /// it: the block never frees it, and must not be used once its owner has let it go.
+    /// </summary>
+    internal static PixelBlock Over(byte* pixels, int width, int height, object owner) =>
+        new(width, height, pixels != null ? pixels : throw new ArgumentNullException(nameof(pixels)), owner);
 
     public const int MaxSide = 8192;
 
@@ -131,13 +144,13 @@ public sealed unsafe class PixelBlock : IDisposable
     public void Dispose()
     {
         if (data == null) return;
-        NativeMemory.Free(data);
+        if (owned) NativeMemory.Free(data);
         data = null;
         GC.SuppressFinalize(this);
     }
 
     ~PixelBlock()
     {
-        if (data != null) NativeMemory.Free(data);
+        if (data != null && owned) NativeMemory.Free(data);
     }
 }

@@ -96,15 +96,16 @@ public static class HostMain
         var configDir = o.ConfigDir ?? SettingsFile.DefaultFolder();
         // what is said before the log has its files (while the store opens) is kept for them
         var log = new DebugLog(holdUntilReleased: true);
-        // the window's remembered place is needed to open it: the (small) file is read while the folder is locked
-        var readingSettings = Task.Run(() => SettingsFile.Load(configDir));
         // The data folder is locked before any window opens: a second copy, or a folder that cannot be
         // written, is refused before it shows anything but its reason.
         var (held, lockError) = StoreOpening.Lock(dataDir);
         if (held == null) return RaiseRunningCopyOrRefuse(dataDir, lockError!, window, offered, o, stdout, stderr);
         StartupTrace.Mark("data folder locked");
+        // the window's remembered place is needed to open it. The (small) file is read here rather than on
+        // another thread: a thread started now may have to wait for a library the window's warm-up is loading
+        var readSettings = SettingsFile.Load(configDir);
 
-        var opened = OpenWindowWhileStoreOpens(window, offered, o, held, readingSettings, log, catalog, startScene,
+        var opened = OpenWindowWhileStoreOpens(window, offered, o, held, readSettings, log, catalog, startScene,
             stderr);
         if (opened.Store is not { } store) return CannotStart(opened.StoreError!, window, offered, o, stderr);
         StartupTrace.Mark("store");
@@ -140,7 +141,7 @@ public static class HostMain
             else
             {
                 OpenLogFiles(o, log, extraLog, writers, stderr);
-                var hostSettings = TakeSettings(readingSettings, configDir, log, stderr);
+                var hostSettings = TakeSettings(readSettings, configDir, log, stderr);
                 var session = new GameSession(o, hostSettings, store, log, catalog, script, stderr)
                 {
                     Behaviours = opened.Behaviours,
@@ -293,10 +294,10 @@ public static class HostMain
     /// </summary>
     private static StartOpening OpenWindowWhileStoreOpens(IFrontEnd window, FrontEndServices offered, Options o,
         DataFolderLock held,
-        Task<(GameSettings settings, string? problem)> readingSettings, DebugLog log, GameSceneCatalog catalog,
+        (GameSettings settings, string? problem) readSettings, DebugLog log, GameSceneCatalog catalog,
         int startScene, TextWriter stderr)
     {
-        var remembered = readingSettings.Result.settings.Window;
+        var remembered = readSettings.settings.Window;
         StartupTrace.Mark("settings read");
         var windowProblem = OpenWindow(window, offered.Placement, o, remembered);
         var audioOpening = windowProblem == null ? Task.Run(() => OpenAudio(offered)) : null;
@@ -376,10 +377,10 @@ public static class HostMain
 
     /// <summary>The settings file as read at the start (its problem said); one that failed to load is never
     /// overwritten by the settings panel.</summary>
-    private static HostSettings TakeSettings(Task<(GameSettings settings, string? problem)> reading, string configDir,
+    private static HostSettings TakeSettings((GameSettings settings, string? problem) read, string configDir,
         DebugLog log, TextWriter stderr)
     {
-        var (settings, settingsProblem) = reading.GetAwaiter().GetResult();
+        var (settings, settingsProblem) = read;
         if (settingsProblem != null)
         {
             stderr.WriteLine("slatewise: " + DebugLog.OneLine(settingsProblem));

@@ -65,6 +65,34 @@ public class ArtPackTests : IDisposable
         Assert.NotNull(back);
     }
 
+    /// <summary>
+    /// A read pack is the file's own bytes: what is written to it stays in this process, and another copy of the
+    /// game putting a new pack in place meanwhile changes nothing in the one being used.
+    /// </summary>
+    [Fact]
+    public void A_read_pack_is_a_private_copy_of_the_file_while_it_is_used()
+    {
+        var path = Path.Combine(dir, "art.pack");
+        using (var pack = Sample()) pack.Save(path, Key);
+        var saved = File.ReadAllBytes(path);
+        using var back = ArtPack.Load(path, Key);
+        Assert.NotNull(back);
+        back!.Atlas.Level0.Fill(9);
+        back.Board.Level0.Clear();
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        using (var other = Sample())
+        {
+            other.Atlas.Level0.Fill(77);
+            other.Save(path, Key);
+        }
+        Assert.True(back.Atlas.Level0.IndexOfAnyExcept((byte)9) < 0);
+        using var expected = Sample();
+        int mips = back.Board.Level0.Length; // the board's smaller levels were not written to
+        Assert.True(expected.Board.All[mips..].SequenceEqual(back.Board.All[mips..]));
+        using var newer = ArtPack.Load(path, Key);
+        Assert.Equal(77, newer!.Atlas.Level0[0]);
+    }
+
     /// <summary>Any damage, or art made from something else, means painting afresh, never drawing garbage.</summary>
     [Theory]
     [InlineData("missing")]

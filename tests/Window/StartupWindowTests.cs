@@ -163,7 +163,8 @@ public class StartupWindowTests
             env: env, timeoutSeconds: 90);
         Assert.True(code == 0, err);
         Assert.Contains("option vblank_mode overridden by environment", err, StringComparison.Ordinal);
-        Assert.DoesNotContain("allow_rgb10_configs", err, StringComparison.Ordinal);
+        foreach (var own in new[] { "allow_rgb10_configs", "always_have_depth_buffer" })
+            Assert.DoesNotContain(own, err, StringComparison.Ordinal);
     }
 
     [Fact]
