@@ -27,12 +27,12 @@ shot() { # name script args...
 notice='wait 0.4\npress Notification\nwait 0.6\n'
 for s in 0 1 2 3 4 53 55; do shot "scene-$s" 'wait 1\n' --scene "$s" --store-set openlevel=4 --store-set stars1=3; done
 for l in 1 2 5 9 13 20 25 30 48 49 200; do shot "level-$l" "$notice" --level "$l"; done
-shot level-trail "${notice}spell BY\nwait 1.2\ndown 270 497\nmove 270 600\nmove 270 768\nframes 3\n" --level 1
-shot level-complete "${notice}spell BY\nwait 1.2\nspell BOY\nwait 4.5\n" --level 1
+shot level-trail "${notice}spell OX\nwait 1.2\ndown 270 497\nmove 270 600\nmove 270 768\nframes 3\n" --level 1
+shot level-complete "${notice}spell OX\nwait 1.2\nspell BOX\nwait 4.5\n" --level 1
 shot daily 'wait 1\n' --daily
 shot settings 'wait 1\npress Settings\nframes 2\n' --scene 1
 CONTRAST=1 shot contrast-level "$notice" --level 13
 CONTRAST=1 shot contrast-home 'wait 1\n' --scene 1
-shot word-book "${notice}spell TOY\nwait 1.2\nspell BY\nwait 1.2\npress WordBookButton\nframes 2\n" --level 1
+shot word-book "${notice}spell OX\nwait 1.2\nspell OR\nwait 1.2\npress WordBookButton\nframes 2\n" --level 1
 shot wide-level "$notice" --level 13 --window 960x540
 echo "shots in $out" >&2
