@@ -8,8 +8,9 @@ namespace Slatewise.Desktop;
 /// its settings, so that opening the window finds the driver already in the process. Loading a
 /// driver (a software renderer brings a whole compiler with it) is a good part of a window's
 /// opening, and the window cannot open before the settings say where.
-/// <para>On a connection of its own, the warm-up then looks whether the window can have the OpenGL it
-/// needs (<see cref="GlProbe"/>); the window waits for that answer before it opens.</para>
+/// <para>On a connection of its own, the warm-up looks whether the window can have the OpenGL it needs
+/// (<see cref="GlProbe"/>): it asks the X server while the driver loads, and settles it once it has; the
+/// window waits for that answer before it opens.</para>
 /// <para>Where Mesa is the GL, its driver library is loaded directly, with the flags Mesa's own loader
 /// uses: the window's opening finds it loaded and does nothing twice. Elsewhere the probe's questions
 /// make the GL library load the driver this display uses, whichever it is (where the probe makes a

@@ -357,6 +357,7 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
 
     public void Dispose()
     {
+        HeapWarmUp.Release(); // a window that opened without its art
         audio.Close();
         sprites?.Dispose();
         sprites = null;
