@@ -15,7 +15,7 @@ internal static unsafe class HeapWarmUp
 {
     private const int TrimThreshold = -1, MmapThreshold = -3;
     private const int DefaultThreshold = 128 * 1024; // the C library's own starting value for both
-    private const int Page = 4096, Megabyte = 1 << 20;
+    private const int Page = 4096, Megabyte = 1 << 20, Piece = 4 << 20;
     private static delegate* unmanaged<int, int, int> mallocOption;
     private static delegate* unmanaged<nuint, void*> malloc;
     private static delegate* unmanaged<void*, void> free;
@@ -43,20 +43,35 @@ internal static unsafe class HeapWarmUp
     public static void Touch(int bytes, Func<bool> enough)
     {
         if (held || mallocOption == null || malloc == null || free == null || trim == null) return;
-        // from the heap rather than a mapping of its own (which would go back to the system when freed),
-        // and kept in the heap when freed
+        // what is freed stays in the heap, rather than going back to the system at once
         if (mallocOption(TrimThreshold, int.MaxValue) == 0) return;
         held = true;
-        mallocOption(MmapThreshold, bytes + DefaultThreshold);
-        var block = (byte*)malloc((nuint)bytes);
-        mallocOption(MmapThreshold, DefaultThreshold);
-        if (block == null) return;
-        for (long i = 0; i < bytes; i += Page)
+        // pieces below the threshold come from the heap's top, one after the other (a larger one would be
+        // a mapping of its own, which goes back to the system when freed)
+        if (mallocOption(MmapThreshold, Piece + DefaultThreshold) == 0) return;
+        var pieces = new IntPtr[(bytes + Piece - 1) / Piece];
+        int taken = 0;
+        try
         {
-            block[i] = 0;
-            if ((i & (Megabyte - 1)) == 0 && enough()) break;
+            bool done = false;
+            while (!done && taken < pieces.Length)
+            {
+                var piece = (byte*)malloc(Piece);
+                if (piece == null) break;
+                pieces[taken++] = (IntPtr)piece;
+                for (int i = 0; i < Piece && !done; i += Page)
+                {
+                    piece[i] = 0;
+                    done = (i & (Megabyte - 1)) == 0 && enough();
+                }
+            }
         }
-        free(block);
+        finally
+        {
+            mallocOption(MmapThreshold, DefaultThreshold);
+            // last first: each joins the heap's free top as it goes
+            for (int i = taken - 1; i >= 0; i--) free((void*)pieces[i]);
+        }
     }
 
     /// <summary>The art is up: the heap gives what it does not use back to the system again.</summary>
