@@ -115,11 +115,7 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
         // while the driver loads, and no longer: the software renderer's texture memory (see HeapWarmUp)
         if (GraphicsWarmUp.LoadingMesa) HeapWarmUp.Touch(ArtMemory, () => GraphicsWarmUp.DriverLoaded.IsCompleted);
         // the window library crashes where it cannot make its GL context: the warm-up has looked first
-        if (GraphicsWarmUp.GlProblem() is { } noGl)
-        {
-            HeapWarmUp.Release();
-            return noGl;
-        }
+        if (GraphicsWarmUp.GlProblem() is { } noGl) return noGl;
         StartupTrace.Mark("GL probed");
 
         bool fitted = width <= 0 || height <= 0;
@@ -129,11 +125,7 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
         (width, height) = FitToScreen(width, height, probe.ScreenWidth, probe.ScreenHeight);
         OpeningEnvironment.During(() =>
             Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title));
-        if (!Raylib.IsWindowReady())
-        {
-            HeapWarmUp.Release();
-            return "The game's window could not be opened (no usable graphics driver).";
-        }
+        if (!Raylib.IsWindowReady()) return "The game's window could not be opened (no usable graphics driver).";
         windowOpen = true;
         StartupTrace.Mark("InitWindow");
         // before the store and the sound start loading their libraries, which would make the lookups wait
@@ -357,7 +349,7 @@ public sealed class RaylibFrontEnd : IFrontEnd, IDisplaySettings
 
     public void Dispose()
     {
-        HeapWarmUp.Release(); // a window that opened without its art
+        HeapWarmUp.Release(); // a window that never got its art (or never opened)
         audio.Close();
         sprites?.Dispose();
         sprites = null;

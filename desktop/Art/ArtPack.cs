@@ -131,7 +131,7 @@ public sealed class ArtPack : IDisposable
                 f.ReadExactly(expected);
                 return check.Finish().AsSpan().SequenceEqual(expected) ? pack : Discard(pack);
             }
-            catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException or FormatException
+            catch (Exception e) when (e is IOException or ArgumentException or FormatException
                                           or UnauthorizedAccessException)
             {
                 if (pack != null) Discard(pack);

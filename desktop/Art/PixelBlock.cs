@@ -10,8 +10,9 @@ namespace Slatewise.Desktop.Art;
 public sealed unsafe class PixelBlock : IDisposable
 {
     private byte* data;
-    private readonly bool owned;
-    private readonly object? owner; // kept reachable while the block is: its memory goes with it
+    // the memory's owner where it is another's (kept reachable while the block is: the memory goes with it);
+    // null where the block allocated it and frees it
+    private readonly object? owner;
 
     public PixelBlock(int width, int height) : this(width, height, null, null) { }
 
@@ -24,8 +25,7 @@ public sealed unsafe class PixelBlock : IDisposable
         Height = height;
         Levels = LevelCount(width, height);
         Length = ChainLength(width, height);
-        owned = pixels == null;
-        data = owned ? (byte*)NativeMemory.AllocZeroed((nuint)Length) : pixels;
+        data = owner == null ? (byte*)NativeMemory.AllocZeroed((nuint)Length) : pixels;
     }
 
     /// <summary>
@@ -33,7 +33,8 @@ public sealed unsafe class PixelBlock : IDisposable
     /// it: the block never frees it, and must not be used once its owner has let it go.
     /// </summary>
     internal static PixelBlock Over(byte* pixels, int width, int height, object owner) =>
-        new(width, height, pixels != null ? pixels : throw new ArgumentNullException(nameof(pixels)), owner);
+        new(width, height, pixels != null ? pixels : throw new ArgumentNullException(nameof(pixels)),
+            owner ?? throw new ArgumentNullException(nameof(owner)));
 
     public const int MaxSide = 8192;
 
@@ -144,13 +145,13 @@ public sealed unsafe class PixelBlock : IDisposable
     public void Dispose()
     {
         if (data == null) return;
-        if (owned) NativeMemory.Free(data);
+        if (owner == null) NativeMemory.Free(data);
         data = null;
         GC.SuppressFinalize(this);
     }
 
     ~PixelBlock()
     {
-        if (data != null && owned) NativeMemory.Free(data);
+        if (data != null && owner == null) NativeMemory.Free(data);
     }
 }
